@@ -1,0 +1,40 @@
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The race state: what every race script meets in. One instance per running game; each race
+/// overwrites its fields on creation and at scene start, the rest keep the previous race's values.
+/// </summary>
+public sealed class RaceState
+{
+    public int nomerTrack;
+    public int rejimCamera;
+    public int vremiaSutok = 1;
+    public int vibrationUdar;
+    public int soundOn;
+    public int sceneDetail;
+    public string Lanquage = "";
+    public int bonusCoins;
+    public int speedCoins;
+    public int recordCoins;
+    public float otschetStarta = 5f;
+    public float vremiaZaezdaSs;
+    public float vremiaZaezdaSd;
+    public int vremiaZaezda;
+    public int flagAvaria;
+    public bool flagFinish;
+    public bool flagExit;
+    public float carSpeedD;
+    public float carSpeedC;
+    public int rekordTime;
+    public float chuvUpravlenia = 2.9f;
+    public float timeZastrial;
+    public int flagPovrejden;
+    public float krutMoment;
+    public float maxSpeed;
+    public float tormMoment;
+    public float jestPrujin;
+    public float jestDempfer;
+    public float koefShin;
+    public float koefDorog;
+    public float antiRoll;
+}

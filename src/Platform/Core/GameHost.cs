@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.Device;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Platform.Core;
+
+/// <summary>
+/// Owns the current scene and the process-wide records, and runs the frame loop:
+/// poll input, deliver presses and releases, physics steps (FixedUpdate, world step, trigger and
+/// collision callbacks), Update, LateUpdate, draw; a requested scene load happens after the frame.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly PointerRouter _pointer = new();
+    private string? _pendingScene;
+    private double _fixedAccumulator;
+
+    public GameHost(HostServices services, int screenWidth, int screenHeight)
+    {
+        Services = services;
+        Screen = new ScreenInfo(screenWidth, screenHeight);
+    }
+
+    public HostServices Services { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; }
+    public GlobalRecords Records { get; } = new();
+    public IKeyValueStore Store => Services.Store;
+    public IDeviceServices Device => Services.Device;
+    public IAudioBackend Audio => Services.Audio;
+    public ITextMeasurer TextMeasurer => Services.TextMeasurer;
+
+    public Scene? CurrentScene { get; private set; }
+    public string? PendingScene => _pendingScene;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Seconds the last scene took to build, wake and start (for the benchmarks).</summary>
+    public double LastSceneLoadSeconds { get; private set; }
+
+    /// <summary>Raised after a new scene has been built and started.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = builder;
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; it replaces the current one after the current frame. Unknown names are logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            Device.Log($"scene '{name}' does not exist; load ignored");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene now (used to start the game and by tests).</summary>
+    public Scene LoadSceneNow(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var builder))
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        var sw = Stopwatch.StartNew();
+        if (CurrentScene != null) { CurrentScene.DestroyAll(); Audio.UpdateLoops(Array.Empty<AudioSource>()); }
+        _pointer.Clear();
+        _fixedAccumulator = 0;
+        Time.SceneTime = 0;
+        Time.FixedStepCount = 0;
+        var scene = new Scene(this, name);
+        CurrentScene = scene;
+        _pendingScene = null;
+        builder(scene);
+        scene.RunPendingAwake();
+        scene.RunPendingStart();
+        LastSceneLoadSeconds = sw.Elapsed.TotalSeconds;
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> wall seconds. The input must already be in
+    /// <see cref="Input"/> for this frame. <paramref name="draw"/> runs after LateUpdate.
+    /// </summary>
+    public void RunFrame(float realDelta, Action<Scene>? draw = null)
+    {
+        var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (realDelta < 0) realDelta = 0;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.DeltaTime = realDelta * Time.TimeScale;
+        Time.RealTime += realDelta;
+        Time.SceneTime += Time.DeltaTime;
+        Time.FrameCount++;
+
+        scene.RunPendingStart();
+
+        // Presses and releases come before the frame's physics and scripts.
+        _pointer.Deliver(scene, Input, TextMeasurer, Screen);
+        if (scene.IsDestroyed) return;
+        scene.RunPendingStart();
+
+        RunFixedSteps(scene);
+
+        var list = scene.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive && b.StartCalled) b.Update();
+        }
+        scene.RunPendingStart();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive && b.StartCalled) b.LateUpdate();
+        }
+
+        Audio.UpdateLoops(scene.LiveLoops());
+        draw?.Invoke(scene);
+
+        if (_pendingScene != null && !QuitRequested) LoadSceneNow(_pendingScene);
+    }
+
+    private void RunFixedSteps(Scene scene)
+    {
+        float step = Time.FixedDeltaTime;
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        var frameDelta = Time.DeltaTime;
+        Time.InFixedStep = true;
+        try
+        {
+            while (_fixedAccumulator >= step - 1e-7 && steps < Time.MaxStepsPerFrame)
+            {
+                _fixedAccumulator -= step;
+                steps++;
+                Time.DeltaTime = step;
+                var list = scene.Behaviours;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.IsLive && b.StartCalled) b.FixedUpdate();
+                }
+                if (scene.HasPhysics) scene.Physics.Step(step);
+                Time.FixedStepCount++;
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            Time.DeltaTime = frameDelta;
+        }
+        // A stalled frame drops the physics it could not catch up on instead of replaying it later.
+        if (steps >= Time.MaxStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Device;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Platform.Hosting;
+
+/// <summary>
+/// Runs the real game without a window: fixed frame time, scripted pointer, keys and tilt, an
+/// in-memory store, and helpers to tap widgets and read what the player would see.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly Dictionary<int, Vector2> _heldTouches = new();
+    private readonly List<Touch> _queued = new();
+    private readonly HashSet<GameKey> _heldKeys = new();
+    private bool _backHeld;
+    private int _nextTouchId = 100;
+
+    public HeadlessHost(int width = 1280, int height = 720, IKeyValueStore? store = null, string language = "English", float frameTime = 1f / 60f)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Device = new RecordingDeviceServices(language);
+        Audio = new RecordingAudioBackend();
+        Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer()), width, height);
+        FrameTime = frameTime;
+    }
+
+    public GameHost Game { get; }
+    public IKeyValueStore Store { get; }
+    public RecordingDeviceServices Device { get; }
+    public RecordingAudioBackend Audio { get; }
+    public float FrameTime { get; set; }
+    public Scene Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>Left-right tilt fed to the accelerometer's x component every frame.</summary>
+    public float Tilt { get; set; }
+
+    /// <summary>Called before every frame, after the scripted input is in place (an autopilot hooks in here).</summary>
+    public event Action<HeadlessHost>? BeforeFrame;
+
+    // ---- input ----
+
+    /// <summary>Puts a finger down at a pixel position (y up) and keeps it there until released.</summary>
+    public int PressAt(float x, float y)
+    {
+        int id = _nextTouchId++;
+        _heldTouches[id] = new Vector2(x, y);
+        _queued.Add(new Touch(id, new Vector2(x, y), TouchPhase.Began));
+        return id;
+    }
+
+    public void MoveTouch(int id, float x, float y)
+    {
+        if (_heldTouches.ContainsKey(id)) _heldTouches[id] = new Vector2(x, y);
+    }
+
+    public void Release(int id, float? x = null, float? y = null)
+    {
+        if (!_heldTouches.Remove(id, out var p)) return;
+        if (x.HasValue && y.HasValue) p = new Vector2(x.Value, y.Value);
+        _queued.Add(new Touch(id, p, TouchPhase.Ended));
+    }
+
+    /// <summary>Holds a touch at screen fractions (0..1, y up) until released; returns its id.</summary>
+    public int HoldAtFraction(float fx, float fy) => PressAt(fx * Game.Screen.Width, fy * Game.Screen.Height);
+
+    public void ReleaseAll()
+    {
+        foreach (var id in _heldTouches.Keys.ToArray()) Release(id);
+    }
+
+    public void SetKey(GameKey key, bool held) { if (held) _heldKeys.Add(key); else _heldKeys.Remove(key); }
+    public void SetBackKey(bool held) => _backHeld = held;
+
+    /// <summary>Presses and releases the back key over two frames.</summary>
+    public void PressBack() { SetBackKey(true); Step(); SetBackKey(false); Step(); }
+
+    // ---- running ----
+
+    public Scene Load(string scene) => Game.LoadSceneNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) RunOneFrame();
+    }
+
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds or the time runs out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            RunOneFrame();
+        }
+        return condition();
+    }
+
+    private void RunOneFrame()
+    {
+        BeforeFrame?.Invoke(this);
+        var input = Game.Input;
+        input.BeginFrame();
+        var endedIds = new HashSet<int>();
+        foreach (var t in _queued)
+        {
+            input.AddTouch(t);
+            if (t.Phase == TouchPhase.Ended) endedIds.Add(t.Id);
+            input.PointerPosition = t.Position;
+        }
+        var began = _queued.Where(t => t.Phase == TouchPhase.Began).Select(t => t.Id).ToHashSet();
+        foreach (var (id, p) in _heldTouches)
+            if (!began.Contains(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));
+        _queued.Clear();
+        input.Acceleration = new Vector3(Tilt, 0, -1);
+        input.SetBackKey(_backHeld);
+        foreach (GameKey k in Enum.GetValues<GameKey>()) input.SetKey(k, _heldKeys.Contains(k));
+        Game.RunFrame(FrameTime);
+    }
+
+    // ---- reading the screen ----
+
+    public GameObject? Find(string name) => Game.CurrentScene?.Find(name);
+
+    public GameObject Get(string name) => Find(name) ?? throw new InvalidOperationException($"No object named '{name}' in scene '{Scene.Name}'.");
+
+    public ScreenElement Element(string name) =>
+        Get(name).GetComponent<ScreenElement>() ?? throw new InvalidOperationException($"'{name}' has no screen element.");
+
+    public ImageElement Image(string name) =>
+        Get(name).GetComponent<ImageElement>() ?? throw new InvalidOperationException($"'{name}' has no image element.");
+
+    public TextElement TextOf(string name) =>
+        Get(name).GetComponent<TextElement>() ?? throw new InvalidOperationException($"'{name}' has no text element.");
+
+    public bool IsShown(string name) => Find(name)?.GetComponent<ScreenElement>()?.Visible ?? false;
+
+    public RectF RectOf(string name) => Element(name).ScreenRect(Game.Screen, Game.TextMeasurer);
+
+    /// <summary>Presses the middle of a widget, runs a frame, releases there and runs another.</summary>
+    public void Tap(string name)
+    {
+        var r = RectOf(name);
+        var id = PressAt(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Step();
+        Release(id);
+        Step();
+    }
+
+    /// <summary>Presses and releases at a pixel position over two frames.</summary>
+    public void TapAt(float x, float y)
+    {
+        var id = PressAt(x, y);
+        Step();
+        Release(id);
+        Step();
+    }
+}

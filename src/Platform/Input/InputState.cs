@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace StuntTracks.Platform;
+
+public enum TouchPhase { Began, Held, Ended }
+
+/// <summary>One finger (or the mouse) on the screen; positions in pixels with (0, 0) at the bottom-left.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+
+/// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
+public enum GameKey { CameraSwitch, Screenshot }
+
+/// <summary>
+/// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<GameKey> _held = new();
+    private readonly HashSet<GameKey> _pressed = new();
+
+    /// <summary>Touches of this frame, including the ones that ended in it.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Device acceleration in g; x is the left-right tilt the steering reads.</summary>
+    public Vector3 Acceleration { get; set; } = new(0, 0, -1);
+
+    /// <summary>Where the pointer (mouse or last touch) is, in pixels, y up.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The back key went down in this frame.</summary>
+    public bool BackKeyDown { get; private set; }
+
+    /// <summary>The back key is held in this frame.</summary>
+    public bool BackKeyHeld { get; private set; }
+
+    public bool IsHeld(GameKey key) => _held.Contains(key);
+    public bool WasPressed(GameKey key) => _pressed.Contains(key);
+
+    // ---- written by the hosts ----
+
+    public void BeginFrame()
+    {
+        _touches.Clear();
+        _pressed.Clear();
+    }
+
+    public void AddTouch(Touch t) => _touches.Add(t);
+
+    public void SetBackKey(bool held)
+    {
+        BackKeyDown = held && !BackKeyHeld;
+        BackKeyHeld = held;
+    }
+
+    public void SetKey(GameKey key, bool held)
+    {
+        if (held && !_held.Contains(key)) _pressed.Add(key);
+        if (held) _held.Add(key); else _held.Remove(key);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Platform.UI;
+
+/// <summary>
+/// A flat element drawn over the scene. Its anchor is in screen fractions, (0, 0) bottom-left;
+/// the enabled flag shows or hides it; a higher depth is drawn in front and gets the press first.
+/// </summary>
+public abstract class ScreenElement : Component
+{
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public float Depth { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The element's box in screen pixels, y up, as the pointer sees it.</summary>
+    public abstract RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer);
+
+    /// <summary>Shown: enabled and on an active object.</summary>
+    public bool Visible => IsLive;
+
+    public Vector2 AnchorPixels(ScreenInfo screen) => new(Anchor.X * screen.Width, Anchor.Y * screen.Height);
+}
+
+/// <summary>A picture with a pixel rectangle relative to its anchor (x, y of the lower-left corner).</summary>
+public sealed class ImageElement : ScreenElement
+{
+    public RectF PixelRect { get; set; }
+    public Graphics.Picture? Picture { get; set; }
+
+    public override RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer)
+    {
+        var a = AnchorPixels(screen);
+        return new RectF(a.X + PixelRect.X, a.Y + PixelRect.Y, PixelRect.Width, PixelRect.Height);
+    }
+}
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>Where the text block sits relative to its anchor point plus offset.</summary>
+public enum TextVAlign { Top, Middle, Bottom }
+
+/// <summary>A text with a font size and a pixel offset from its anchor (y up).</summary>
+public sealed class TextElement : ScreenElement
+{
+    public string Text { get; set; } = "";
+    public int FontSize { get; set; } = 20;
+    public Vector2 PixelOffset { get; set; }
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public TextVAlign VerticalAlignment { get; set; } = TextVAlign.Middle;
+
+    /// <summary>Box of all lines, which is also the tappable area.</summary>
+    public override RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer)
+    {
+        var size = measurer.Measure(Text, FontSize);
+        var p = AnchorPixels(screen) + PixelOffset;
+        float x = Alignment switch { TextAlign.Left => p.X, TextAlign.Right => p.X - size.X, _ => p.X - size.X / 2 };
+        float y = VerticalAlignment switch { TextVAlign.Top => p.Y - size.Y, TextVAlign.Bottom => p.Y, _ => p.Y - size.Y / 2 };
+        return new RectF(x, y, size.X, size.Y);
+    }
+}
