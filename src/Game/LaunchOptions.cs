@@ -1,0 +1,11 @@
+namespace StuntTracks.Game;
+
+/// <summary>How this run was started (from the command line): kept as a record of the running game.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Race this track right after the splash (or at once with <see cref="SkipSplash"/>) instead of opening the menu.</summary>
+    public int? Track { get; set; }
+    public bool SkipSplash { get; set; }
+    /// <summary>Let the autopilot drive (demos and window tests).</summary>
+    public bool Autopilot { get; set; }
+}
