@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace StuntTracks.Game.Autopilot;
+
+/// <summary>One point of the line the autopilot follows: where, and how fast it may be taken.</summary>
+public readonly record struct PilotPoint(Vector3 Position, float Distance, float TargetSpeed);
+
+/// <summary>What the autopilot asks of the controls this frame, in the player's terms.</summary>
+public readonly record struct PilotCommand(float Tilt, bool Gas, bool Brake);
+
+/// <summary>
+/// Drives along a line by choosing the tilt and pedals a player would use. It never touches the
+/// car: its commands are fed in as device input, so the game's own control code does the rest.
+/// </summary>
+public sealed class Autopilot
+{
+    private readonly PilotPoint[] _line;
+    private int _index;
+
+    public Autopilot(IReadOnlyList<PilotPoint> line)
+    {
+        if (line.Count < 2) throw new ArgumentException("The line needs at least two points.", nameof(line));
+        _line = line.ToArray();
+    }
+
+    /// <summary>Steering sensitivity of the car control (steering = tilt × |tilt| × sensitivity).</summary>
+    public float Sensitivity { get; set; } = 2.9f;
+
+    /// <summary>Index of the line point nearest to the car, as last found.</summary>
+    public int Index => _index;
+
+    public float Progress => _line[_index].Distance / _line[^1].Distance;
+
+    /// <param name="carPosition">World position of the car.</param>
+    /// <param name="carForward">The car's forward axis (world).</param>
+    /// <param name="carRight">The car's right axis (world).</param>
+    /// <param name="speed">Forward speed in m/s.</param>
+    public PilotCommand Steer(Vector3 carPosition, Vector3 carForward, Vector3 carRight, float speed)
+    {
+        AdvanceNearest(carPosition);
+        float look = Math.Clamp(6f + MathF.Abs(speed) * 0.45f, 6f, 22f);
+        var target = PointAhead(_line[_index].Distance + look);
+
+        var toTarget = target - carPosition;
+        float ahead = Vector3.Dot(toTarget, carForward);
+        float side = Vector3.Dot(toTarget, carRight);
+        float angle = MathF.Atan2(side, MathF.Max(ahead, 0.5f));
+        float wanted = Math.Clamp(angle * 2.2f, -1f, 1f);
+        float tilt = MathF.Sign(wanted) * MathF.Sqrt(MathF.Abs(wanted) / Sensitivity);
+
+        float limit = SpeedLimitAhead(look + 25f);
+        bool gas = speed < limit;
+        bool brake = speed > limit + 4f;
+        return new PilotCommand(tilt, gas && !brake, brake);
+    }
+
+    private void AdvanceNearest(Vector3 p)
+    {
+        // Search a window ahead (and a little behind) so crossings and loops do not confuse it.
+        int best = _index;
+        float bestD = float.MaxValue;
+        int from = Math.Max(0, _index - 5), to = Math.Min(_line.Length - 1, _index + 60);
+        for (int i = from; i <= to; i++)
+        {
+            float d = Vector3.DistanceSquared(_line[i].Position, p);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        _index = best;
+    }
+
+    private Vector3 PointAhead(float distance)
+    {
+        for (int i = _index; i < _line.Length - 1; i++)
+        {
+            if (_line[i + 1].Distance >= distance)
+            {
+                float seg = _line[i + 1].Distance - _line[i].Distance;
+                float t = seg > 1e-4f ? (distance - _line[i].Distance) / seg : 0f;
+                return Vector3.Lerp(_line[i].Position, _line[i + 1].Position, Math.Clamp(t, 0f, 1f));
+            }
+        }
+        var last = _line[^1].Position;
+        var dir = Vector3.Normalize(_line[^1].Position - _line[^2].Position);
+        return last + dir * (distance - _line[^1].Distance);
+    }
+
+    private float SpeedLimitAhead(float window)
+    {
+        float start = _line[_index].Distance;
+        float limit = float.MaxValue;
+        for (int i = _index; i < _line.Length && _line[i].Distance <= start + window; i++)
+            limit = MathF.Min(limit, _line[i].TargetSpeed);
+        return limit == float.MaxValue ? _line[^1].TargetSpeed : limit;
+    }
+}

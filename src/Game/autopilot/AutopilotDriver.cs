@@ -1,0 +1,41 @@
+using System.Numerics;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Vehicle;
+
+namespace StuntTracks.Game.Autopilot;
+
+/// <summary>
+/// Looks at the running race and decides the player's inputs. A host feeds the result in as
+/// tilt and pedal-zone touches; in the menu or before a race it has nothing to say.
+/// </summary>
+public sealed class AutopilotDriver
+{
+    private Scene? _scene;
+    private Autopilot? _pilot;
+    private Transform? _car;
+    private VehicleController? _vehicle;
+
+    /// <summary>The command for the coming frame, or null when no race with a line is running.</summary>
+    public PilotCommand? Decide(GameHost host)
+    {
+        var scene = host.CurrentScene;
+        if (scene == null) return null;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            var line = scene.FindComponent<PilotLine>();
+            var car = scene.Find("car");
+            _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points) : null;
+            _car = car?.Transform;
+            _vehicle = car?.GetComponent<VehicleController>();
+        }
+        if (_pilot == null || _car == null) return null;
+        float speed = _vehicle?.Speed ?? 0f;
+        return _pilot.Steer(_car.Position, Flat(_car.Forward), Flat(_car.Right), speed);
+    }
+
+    /// <summary>How far along the line the car is, 0 to 1.</summary>
+    public float Progress => _pilot?.Progress ?? 0f;
+
+    private static Vector3 Flat(Vector3 v) => v;
+}
