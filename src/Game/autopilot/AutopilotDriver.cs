@@ -1,4 +1,3 @@
-using System.Numerics;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Vehicle;
 
@@ -31,11 +30,9 @@ public sealed class AutopilotDriver
         }
         if (_pilot == null || _car == null) return null;
         float speed = _vehicle?.Speed ?? 0f;
-        return _pilot.Steer(_car.Position, Flat(_car.Forward), Flat(_car.Right), speed);
+        return _pilot.Steer(_car.Position, _car.Forward, _car.Right, speed);
     }
 
     /// <summary>How far along the line the car is, 0 to 1.</summary>
     public float Progress => _pilot?.Progress ?? 0f;
-
-    private static Vector3 Flat(Vector3 v) => v;
 }
