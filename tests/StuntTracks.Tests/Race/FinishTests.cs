@@ -195,6 +195,16 @@ public class FinishTests
     }
 
     [Fact]
+    public void A_night_race_is_measured_against_the_night_record()
+    {
+        var f = Finish(650, dayRecord: 600, setup: g => { g.vremiaSutok = 2; g.rekordTrackN[1] = 700; });
+        Assert.Equal(300, f.Race.recordCoins);
+        Assert.StartsWith("YOU REACHED EXCELLENT RESULTS\n", f.Host.TextOf("TextFinish").Text);
+        f.Host.Tap("PanelFinish");
+        Assert.Equal(650, f.Game.rekordTrackNew[1]);
+    }
+
+    [Fact]
     public void Tapping_the_continue_line_printed_on_the_panel_also_continues()
     {
         var f = Finish(400);
