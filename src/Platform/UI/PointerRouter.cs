@@ -42,7 +42,7 @@ internal sealed class PointerRouter
         ScreenElement? best = null;
         foreach (var e in scene.Elements)
         {
-            if (!e.Visible) continue;
+            if (!e.Visible || !e.TakesPointer) continue;
             if (!e.ScreenRect(screen, measurer).Contains(p)) continue;
             if (best == null || e.Depth >= best.Depth) best = e;
         }

@@ -13,6 +13,9 @@ public abstract class ScreenElement : Component
     public float Depth { get; set; }
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>False lets presses pass through to the element behind (captions printed on a tappable panel).</summary>
+    public bool TakesPointer { get; set; } = true;
+
     /// <summary>The element's box in screen pixels, y up, as the pointer sees it.</summary>
     public abstract RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer);
 

@@ -1,0 +1,220 @@
+using StuntTracks.Game.State;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Vehicle;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The race controller. On creation it copies what the race needs from the game state and turns
+/// the fitted levels into the car's physical values; at scene start it resets the race and dresses
+/// the scene for day or night; every frame it runs the race loop (countdown, race time, displayed
+/// speed, water, back key, stuck timer). Every scene reference may be missing: it is then skipped.
+/// </summary>
+public class BasicModuleTrack : GameBehaviour
+{
+    /// <summary>Start time of the countdown in seconds.</summary>
+    public const float CountdownSeconds = 5f;
+    /// <summary>The car counts as fallen into the water at this height and below.</summary>
+    public const float WaterHeight = 0.5f;
+    /// <summary>Below this height the car has sunk.</summary>
+    public const float SunkHeight = -60f;
+
+    // ---- scene references ----
+    public CameraController? cameraController;
+    public AudioClip? vspleskSound;
+    public GameObject? SvetSolnca, Solnce;
+    public SkyMaterial? MatNebo1, MatNebo2;
+    public GameObject? WaterDen, WaterNoch;
+    public GameObject? SvetKabina;
+    public GameObject? CarFars;
+    public GameObject? SvetStart, SvetFinish;
+    public Material? PriborDen, PriborNoch;
+    public GameObject? PriborInd, PriborScor, PriborTem, PriborTah, StrelkaScor, StrelkaTah;
+    public GameObject? fonPalms, Palms, vetriak, scals;
+    public GameObject? car;
+    public GameObject? carAudio;
+
+    /// <summary>The car's height in the last frame.</summary>
+    public float car_Y = 10f;
+
+    public override void Awake()
+    {
+        var race = Race;
+        var game = State;
+
+        race.Lanquage = Host.Device.LanguageName;
+
+        race.soundOn = game.soundOn;
+        race.sceneDetail = game.sceneDetail;
+        race.vibrationUdar = game.vibrationUdar;
+        race.vremiaSutok = game.vremiaSutok;
+        race.flagPovrejden = game.flagPovrejden;
+
+        // A race scene's camera starts attached to the car; one request moves it to the follow view.
+        if (game.rejimCamera == 1 && cameraController != null) cameraController.NextModeRequested = true;
+
+        int n = game.vibranTrack;
+        if (n >= 1 && n <= GameState.TrackCount)
+        {
+            race.rekordTime = race.vremiaSutok == 1 ? game.rekordTrack[n] : game.rekordTrackN[n];
+            race.nomerTrack = n;
+        }
+
+        ApplyLevels(race, game);
+    }
+
+    /// <summary>A level outside 1..8 sets nothing, so that component keeps the previous race's values.</summary>
+    private static void ApplyLevels(RaceState race, GameState game)
+    {
+        if (CarLevelValues.IsLevel(game.vibranMotor))
+        {
+            race.krutMoment = CarLevelValues.KrutMoment[game.vibranMotor];
+            race.maxSpeed = CarLevelValues.MaxSpeed[game.vibranMotor];
+        }
+        if (CarLevelValues.IsLevel(game.vibranShina))
+        {
+            race.koefShin = CarLevelValues.KoefShin[game.vibranShina];
+            race.koefDorog = CarLevelValues.KoefDorog[game.vibranShina];
+        }
+        if (CarLevelValues.IsLevel(game.vibranPodves))
+        {
+            race.jestPrujin = CarLevelValues.JestPrujin[game.vibranPodves];
+            race.jestDempfer = CarLevelValues.JestDempfer[game.vibranPodves];
+            race.antiRoll = CarLevelValues.AntiRoll[game.vibranPodves];
+        }
+        if (CarLevelValues.IsLevel(game.vibranTormoz))
+            race.tormMoment = CarLevelValues.TormMoment[game.vibranTormoz];
+    }
+
+    public override void Start()
+    {
+        var race = Race;
+        carAudio?.SetActive(race.soundOn == 1);
+
+        race.otschetStarta = CountdownSeconds;
+        race.vremiaZaezdaSs = 0;
+        race.vremiaZaezdaSd = 0;
+        race.vremiaZaezda = 0;
+        race.bonusCoins = 0;
+        race.speedCoins = 0;
+        race.recordCoins = 0;
+        race.flagAvaria = 0;
+        race.flagFinish = false;
+        race.flagExit = false;
+        race.timeZastrial = 0;
+
+        Time.TimeScale = 1f;
+
+        DressForTimeOfDay(race.vremiaSutok == 1);
+        ShowScenery(race.sceneDetail);
+    }
+
+    private void DressForTimeOfDay(bool day)
+    {
+        WaterDen?.SetActive(day);
+        WaterNoch?.SetActive(!day);
+        CarFars?.SetActive(!day);
+
+        var settings = Scene.RenderSettings;
+        settings.Sky = day ? MatNebo1 : MatNebo2;
+        settings.AmbientColor = day ? new Color(0.3f, 0.3f, 0.3f, 1f) : new Color(0.09f, 0.09f, 0.1f, 1f);
+        settings.Fog = day;
+
+        SvetSolnca?.SetActive(day);
+        Solnce?.SetActive(day);
+
+        var cabin = SvetKabina?.GetComponentInChildren<Light>();
+        if (cabin != null)
+        {
+            cabin.Color = day ? new Color(1f, 1f, 1f, 1f) : new Color(0.196f, 0.392f, 0.8f, 1f);
+            cabin.Intensity = day ? 3f : 5f;
+        }
+
+        var instruments = day ? PriborDen : PriborNoch;
+        if (instruments != null)
+        {
+            foreach (var o in new[] { PriborInd, PriborScor, PriborTem, PriborTah, StrelkaScor, StrelkaTah })
+            {
+                if (o == null) continue;
+                foreach (var r in o.GetComponents<MeshRenderer>()) r.Material = instruments;
+            }
+        }
+
+        SvetStart?.SetActive(!day);
+        SvetFinish?.SetActive(!day);
+    }
+
+    private void ShowScenery(int detail)
+    {
+        switch (detail)
+        {
+            case 0:
+                Palms?.SetActive(false); fonPalms?.SetActive(false); vetriak?.SetActive(false); scals?.SetActive(false);
+                break;
+            case 1:
+                Palms?.SetActive(true); fonPalms?.SetActive(true); vetriak?.SetActive(true); scals?.SetActive(false);
+                break;
+            case 2:
+                Palms?.SetActive(true); fonPalms?.SetActive(true); vetriak?.SetActive(true); scals?.SetActive(true);
+                break;
+        }
+    }
+
+    public override void Update()
+    {
+        var race = Race;
+        float dt = Time.DeltaTime;
+
+        if (cameraController != null) race.rejimCamera = cameraController.Mode;
+
+        if (race.otschetStarta > 0)
+        {
+            race.otschetStarta -= dt;
+        }
+        else if (!race.flagFinish)
+        {
+            race.otschetStarta = 0;
+            race.vremiaZaezdaSs += dt;
+            race.vremiaZaezdaSd = race.vremiaZaezdaSs * 10f;
+            race.vremiaZaezda = (int)MathF.Floor(race.vremiaZaezdaSd);
+        }
+
+        // MathF.Round rounds exact halves to the even neighbour.
+        race.carSpeedC = MathF.Round(race.carSpeedD);
+
+        WatchWater(race);
+
+        if (race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && Input.BackKeyHeld)
+        {
+            race.flagExit = true;
+            carAudio?.SetActive(false);
+            Time.TimeScale = 0f;
+        }
+
+        if (race.otschetStarta == 0 && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && CarInput.gaz_Nagat)
+        {
+            if (race.carSpeedC == 0) race.timeZastrial += dt;
+            else race.timeZastrial = 0;
+        }
+    }
+
+    private void WatchWater(RaceState race)
+    {
+        if (car != null) car_Y = car.Transform.Position.Y;
+
+        if (car_Y <= WaterHeight && !race.flagFinish && race.flagAvaria == 0)
+        {
+            race.flagAvaria = 1;
+            carAudio?.SetActive(false);
+            if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(vspleskSound);
+        }
+        if (car_Y < SunkHeight && !race.flagFinish && race.flagAvaria != 2)
+        {
+            Time.TimeScale = 0f;
+            race.flagAvaria = 2;
+        }
+    }
+}

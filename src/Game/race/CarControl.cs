@@ -1,0 +1,159 @@
+using StuntTracks.Platform;
+using StuntTracks.Platform.Vehicle;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// Drives the player's car: hands the physical values to the vehicle and its wheels at scene
+/// start, then every physics step turns tilt into steering and the two pedal zones into throttle
+/// and brake (both together reverse), holds the car in the countdown and after the finish, stops
+/// it after an accident and weakens it by its damage.
+/// </summary>
+public class CarControl : GameBehaviour
+{
+    /// <summary>The gas zone is right of this fraction of the width, the brake zone left of 1 minus it.</summary>
+    public const float GasZoneLeft = 0.78f;
+    public const float BrakeZoneRight = 0.22f;
+    /// <summary>Both zones cover the screen below this fraction of its height.</summary>
+    public const float PedalZoneTop = 0.6f;
+    /// <summary>Brake force that stops the car after the finish.</summary>
+    public const float FinishBrakeForce = 6000f;
+
+    public float touch_PozX, touch_PozY;
+    /// <summary>The last four tilt readings, 1 the newest, and their mean.</summary>
+    public float ugol_Aks1, ugol_Aks2, ugol_Aks3, ugol_Aks4;
+    public float ugol_Aks;
+    /// <summary>Front left, front right, rear left, rear right.</summary>
+    public Wheel? koleso_PL, koleso_PP, koleso_ZL, koleso_ZP;
+    public float screenW, screenH;
+    public float krutMomentTormoz;
+    public float krutMomentRuchTormoz;
+    public VehicleController? vehicle;
+
+    public override void Start()
+    {
+        var input = CarInput;
+        var race = Race;
+        input.tekUgolKoles = 0;
+        input.krutMomentGaz = 0;
+        krutMomentTormoz = 0;
+        krutMomentRuchTormoz = 0;
+
+        screenW = Screen.Width;
+        screenH = Screen.Height;
+
+        vehicle = GameObject.GetComponentInChildren<VehicleController>();
+        if (vehicle != null)
+        {
+            vehicle.MaxDriveForce = race.krutMoment;
+            vehicle.MaxSpeed = race.maxSpeed;
+            vehicle.DriveForceAtFullSpin = 0.5f * race.krutMoment;
+            vehicle.TireFriction = race.koefShin;
+            vehicle.GroundGrip = race.koefDorog;
+            vehicle.MaxBrakeForce = race.tormMoment;
+            vehicle.BrakeForceAtFullSkid = race.tormMoment / 3f;
+            vehicle.AntiRoll = race.antiRoll;
+        }
+
+        var wheels = new[] { koleso_PL, koleso_PP, koleso_ZL, koleso_ZP };
+        // The spring is read and written whole: stiffness first for all four, then the damper.
+        foreach (var w in wheels)
+            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Spring = race.jestPrujin };
+        foreach (var w in wheels)
+            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Damper = race.jestDempfer };
+    }
+
+    public override void FixedUpdate()
+    {
+        var race = Race;
+        var input = CarInput;
+        float dt = Time.DeltaTime;
+
+        if (race.flagAvaria == 0 && vehicle != null) race.carSpeedD = vehicle.Speed * 3.6f;
+
+        input.gaz_Nagat = false;
+        input.tormoz_Nagat = false;
+
+        ugol_Aks4 = ugol_Aks3;
+        ugol_Aks3 = ugol_Aks2;
+        ugol_Aks2 = ugol_Aks1;
+        ugol_Aks1 = Input.Acceleration.X;
+        ugol_Aks = 0.25f * (ugol_Aks1 + ugol_Aks2 + ugol_Aks3 + ugol_Aks4);
+
+        // Square law with the sign kept: small tilts steer gently.
+        input.tekUgolKoles = Math.Clamp(ugol_Aks * MathF.Abs(ugol_Aks) * race.chuvUpravlenia, -1f, 1f);
+
+        ReadPedals(input);
+
+        if (!input.gaz_Nagat)
+            input.krutMomentGaz = 0;
+        else if (input.tormoz_Nagat)
+            input.krutMomentGaz = MathF.Max(input.krutMomentGaz - 2f * dt, -1f);
+        else
+        {
+            bool countdown = race.otschetStarta > 0;
+            input.krutMomentGaz += (countdown ? 5f : 2f) * dt;
+            input.krutMomentGaz = MathF.Min(input.krutMomentGaz, countdown ? 2f : 1f);
+        }
+
+        if (input.tormoz_Nagat && !input.gaz_Nagat)
+            krutMomentTormoz = MathF.Min(krutMomentTormoz + 2f * dt, 1f);
+        else
+            krutMomentTormoz = 0;
+
+        if (race.otschetStarta > 0 || race.flagFinish)
+        {
+            krutMomentTormoz = 1;
+            krutMomentRuchTormoz = 1;
+            if (race.flagFinish)
+            {
+                input.krutMomentGaz = 0;
+                if (vehicle != null) vehicle.MaxBrakeForce = FinishBrakeForce;
+            }
+        }
+        else
+        {
+            krutMomentRuchTormoz = 0;
+        }
+
+        if (race.flagAvaria > 0)
+        {
+            // The speed display runs down at 100 km/h per second and stops just below 0.
+            if (race.carSpeedD >= 0) race.carSpeedD -= 100f * dt;
+            input.krutMomentGaz = 0;
+            krutMomentTormoz = 1;
+            input.tekUgolKoles = 0;
+            if (vehicle != null) vehicle.Enabled = false;
+        }
+
+        if (vehicle == null) return;
+        vehicle.Steering = input.tekUgolKoles;
+        vehicle.Throttle = input.krutMomentGaz;
+        vehicle.Brake = krutMomentTormoz;
+        vehicle.HandBrake = krutMomentRuchTormoz;
+
+        // Set every step so that damage taken during the race weakens the car at once.
+        float drive = race.krutMoment - 80f * race.flagPovrejden;
+        vehicle.MaxDriveForce = drive;
+        vehicle.MaxSpeed = race.maxSpeed - 0.7f * race.flagPovrejden;
+        vehicle.DriveForceAtFullSpin = 0.5f * drive;
+    }
+
+    /// <summary>
+    /// Every finger on the screen in this frame presses the zone it is in. A finger that lifted in
+    /// this frame no longer presses: its last position is still reported, but the player has let go.
+    /// </summary>
+    private void ReadPedals(VehicleInputState input)
+    {
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.Phase == TouchPhase.Ended) continue;
+            touch_PozX = t.Position.X / screenW;
+            touch_PozY = t.Position.Y / screenH;
+            if (touch_PozX > GasZoneLeft && touch_PozY < PedalZoneTop) input.gaz_Nagat = true;
+            if (touch_PozX < BrakeZoneRight && touch_PozY < PedalZoneTop) input.tormoz_Nagat = true;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The result panel. It shows once the finished car has come to rest; releasing a press on it
+/// hands the race's results to the game state and returns to the menu, which banks them.
+/// </summary>
+public class PanelFinish : Widget
+{
+    protected override RectF ReferenceRect => new(-320, -204, 640, 408);
+
+    /// <summary>The race widgets have no purchase dialog to wait for.</summary>
+    protected override bool GuardedByDialogs => false;
+
+    protected override bool VisibilityRule() => ResultShown(Race);
+
+    /// <summary>The finish panel and its texts show once the finished car's displayed speed is 1 km/h or less.</summary>
+    public static bool ResultShown(RaceState race) => race.flagFinish && race.carSpeedC <= 1;
+
+    public override void OnRelease()
+    {
+        if (!TapAllowed()) return;
+        Host.LoadScene(StuntTracksGame.MenuScene);
+
+        var race = Race;
+        var game = State;
+        game.rejimCameraNew = race.rejimCamera;
+        game.flagPovrejdenNew = race.flagPovrejden;
+        if (race.vremiaZaezda < race.rekordTime && FinishTrackValues.IsTrack(race.nomerTrack))
+            game.rekordTrackNew[race.nomerTrack] = race.vremiaZaezda;
+        game.dobAllCoins = race.bonusCoins + race.speedCoins + race.recordCoins;
+        game.saveDan = true;
+    }
+}
