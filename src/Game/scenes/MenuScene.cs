@@ -1,0 +1,34 @@
+using System.Numerics;
+using StuntTracks.Game.Ads;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.Scenes;
+
+/// <summary>
+/// The menu scene: its controller first (so the saved game is loaded before any widget starts),
+/// the advertising hook, the background, then the widget groups, one method each, back to front.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        AddController(scene);
+        AddBackground(scene);
+    }
+
+    private static void AddController(Scene scene)
+    {
+        scene.CreateObject("BasicModule").AddComponent<BasicModule>();
+        scene.CreateObject("MyInterstitial").AddComponent<MyInterstitial>();
+    }
+
+    private static void AddBackground(Scene scene)
+    {
+        var pictures = scene.Host.Records.Get<ScenePictures>();
+        ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), pictures.FonMeny, ScreenLayers.Background);
+    }
+}
