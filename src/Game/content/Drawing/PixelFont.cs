@@ -115,7 +115,13 @@ public static class PixelFont
     private static Dictionary<char, string[]> BuildGlyphs()
     {
         var g = new Dictionary<char, string[]>();
-        void Add(char c, string rows) => g[c] = rows.Split(' ');
+        void Add(char c, string rows)
+        {
+            var r = rows.Split(' ');
+            if (r.Length is not (CapHeight or CapHeight + Descent) || r.Any(row => row.Length != GlyphWidth))
+                throw new InvalidOperationException($"glyph '{c}' is not {GlyphWidth} cells wide and {CapHeight} or {CapHeight + Descent} tall");
+            g[c] = r;
+        }
 
         Add(' ', "..... ..... ..... ..... ..... ..... .....");
         Add('A', ".###. #...# #...# ##### #...# #...# #...#");
