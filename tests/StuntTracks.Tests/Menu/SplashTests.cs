@@ -68,17 +68,20 @@ public class SplashTests
         Assert.Equal(75, host.Store.Keys.Count);
     }
 
-    [Fact]
-    public void A_race_named_on_the_command_line_starts_after_the_splash_when_a_launch_hook_takes_it()
+    [Theory]
+    [InlineData(false, 11)]
+    [InlineData(true, 0)]
+    public void A_race_named_on_the_command_line_starts_after_the_splash_when_a_launch_hook_takes_it(bool skipSplash, int frames)
     {
         var host = TestGames.New(frameTime: 0.5f);
         host.Game.Records.Get<LaunchOptions>().Track = 4;
+        host.Game.Records.Get<LaunchOptions>().SkipSplash = skipSplash;
         host.Game.RegisterScene("Track_4", _ => { });
         int calls = 0;
         StuntTracksGame.SetRaceLaunchHook(host.Game, g => { calls++; g.LoadScene("Track_4"); return true; });
         StuntTracksGame.Start(host.Game);
 
-        host.Step(11);
+        host.Step(frames);
         Assert.Equal("Track_4", host.Scene.Name);
         Assert.Equal(1, calls);
     }
