@@ -18,6 +18,9 @@ public sealed class ScenePictures
     private readonly Lazy<Picture> _fonMeny = new(() =>
         Canvas.ToPicture("fon-meny", MenuBackgroundArt.Width, MenuBackgroundArt.Height, MenuPixels.Value));
 
+    /// <summary>Draws the menu background now if it is not drawn yet (for a worker thread while the splash shows).</summary>
+    internal static void DrawMenuAhead() => _ = MenuPixels.Value;
+
     /// <summary>The splash: sunset, stunt loop, car and the title.</summary>
     public Picture Zastavka => _zastavka.Value;
 

@@ -15,6 +15,9 @@ public sealed class SoundLibrary
 
     private static readonly Lazy<Samples> Made = new(() => new Samples());
 
+    /// <summary>Makes every sound now if they are not made yet (for a worker thread while the splash shows).</summary>
+    internal static void MakeAhead() => _ = Made.Value;
+
     public SoundLibrary()
     {
         var s = Made.Value;

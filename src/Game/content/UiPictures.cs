@@ -55,6 +55,9 @@ public sealed class UiPictures
     /// <summary>Coin icon.</summary>
     public Picture Moneta { get; } = Copy("moneta");
 
+    /// <summary>Draws every picture now if they are not drawn yet (for a worker thread while the splash shows).</summary>
+    internal static void DrawAhead() => _ = Drawn.Value;
+
     private static Picture Copy(string name)
     {
         var (w, h, pixels) = Drawn.Value[name];

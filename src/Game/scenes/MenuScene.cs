@@ -18,6 +18,8 @@ public static class MenuScene
     {
         AddController(scene);
         AddBackground(scene);
+        // Then, each in a method of its own: the tabs and settings, the track view, the tuning view,
+        // the information strip and links, and last (frontmost) the exit dialog.
     }
 
     private static void AddController(Scene scene)

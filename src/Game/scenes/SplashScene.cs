@@ -12,6 +12,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var pictures = scene.Host.Records.Get<ScenePictures>();
+        ContentWarmUp.Start();
         ScreenObjects.Image<Zastavka>(scene, "Zastavka", new Vector2(0.5f, 0.5f), pictures.Zastavka, ScreenLayers.Background);
     }
 }
