@@ -48,12 +48,12 @@ public abstract class ScreenWidget : GameBehaviour
         screenH = Screen.Height;
         koefW = screenW / ReferenceWidth;
         koefH = screenH / ReferenceHeight;
-        Layout();
+        LayOutElement();
         OnLayout();
     }
 
     /// <summary>Sets the element's size and place from reference units (once per scene).</summary>
-    protected abstract void Layout();
+    protected abstract void LayOutElement();
 
     /// <summary>Work after the layout (picture lookups, first picture, fixed captions).</summary>
     protected virtual void OnLayout() { }

@@ -33,7 +33,7 @@ public abstract class TextWidget : ScreenWidget
         base.Start();
     }
 
-    protected override void Layout()
+    protected override void LayOutElement()
     {
         guiTextComp.FontSize = FontByWidth
             ? ScaledFontSize(ReferenceFontSize, screenW, ReferenceWidth)

@@ -24,7 +24,7 @@ public abstract class Widget : ScreenWidget
 
     protected override ScreenElement LatchedElement => Element;
 
-    protected override void Layout()
+    protected override void LayOutElement()
     {
         var r = ReferenceRect;
         Element.PixelRect = new RectF(ScaleX(r.X), ScaleY(r.Y), ScaleX(r.Width), ScaleY(r.Height));
