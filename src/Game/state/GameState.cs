@@ -52,7 +52,7 @@ public sealed class GameState
     public int flagPovrejdenNew;
     public readonly int[] rekordTrackNew = NewTrackArray(0);
 
-    /// <summary>Set once the first load of this run has happened (see the menu controller).</summary>
+    /// <summary>Set by the first load of this run, which also hands the stored camera mode over (see <see cref="SavedGame.Load"/>).</summary>
     public bool loadedThisRun;
 
     /// <summary>Any upgrade-purchase dialog is open.</summary>

@@ -1,75 +1,43 @@
+using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.UI;
 
 /// <summary>
-/// A screen-anchored picture widget: lays its rectangle out once from reference units, applies its
-/// visibility rule through the latch every frame, and guards its taps.
+/// A screen-anchored picture widget: lays its rectangle out once from reference units (width and
+/// height scaled independently), applies its visibility rule through the latch every frame, and
+/// guards its taps. Widgets that show one of several pictures use the picture latch.
 /// </summary>
-public abstract class Widget : GameBehaviour
+public abstract class Widget : ScreenWidget
 {
-    public bool sost_Object_New;
-    public bool sost_Object_Tek;
-    public float screenW, screenH, koefW, koefH;
+    /// <summary>The element's image component, looked up once.</summary>
+    public ImageElement guiTextureComp = null!;
+
+    /// <summary>Number of the picture the picture latch applied last; picture 1 is the one the element starts with.</summary>
+    public int prisvoenaTextura = 1;
 
     /// <summary>Rectangle (x, y, w, h) in reference units, (x, y) the lower-left corner relative to the anchor.</summary>
     protected abstract RectF ReferenceRect { get; }
 
-    /// <summary>1280 x 720 for almost every widget; a few use 800 x 480.</summary>
-    protected virtual float ReferenceWidth => 1280f;
-    protected virtual float ReferenceHeight => 720f;
-
-    /// <summary>False for FonMeny and the splash picture, which are always shown.</summary>
-    protected virtual bool UsesLatch => true;
-
-    /// <summary>Whether the element should be shown this frame.</summary>
-    protected virtual bool VisibilityRule() => true;
-
-    /// <summary>Whether taps are refused while an upgrade-purchase dialog is open.</summary>
-    protected virtual bool GuardedByDialogs => true;
-
-    protected ImageElement Element => GameObject.GetComponent<ImageElement>()
+    protected ImageElement Element => guiTextureComp ??= GameObject.GetComponent<ImageElement>()
         ?? throw new InvalidOperationException($"{GameObject.Name} has no image element");
 
-    public override void Start()
+    protected override ScreenElement LatchedElement => Element;
+
+    protected override void LayOutElement()
     {
-        screenW = Screen.Width;
-        screenH = Screen.Height;
-        koefW = screenW / ReferenceWidth;
-        koefH = screenH / ReferenceHeight;
         var r = ReferenceRect;
-        Element.PixelRect = new RectF(r.X * koefW, r.Y * koefH, r.Width * koefW, r.Height * koefH);
-        OnLayout();
+        Element.PixelRect = new RectF(ScaleX(r.X), ScaleY(r.Y), ScaleX(r.Width), ScaleY(r.Height));
     }
 
-    /// <summary>Work after the layout (picture lookups, first picture).</summary>
-    protected virtual void OnLayout() { }
-
-    public override void Update()
+    /// <summary>
+    /// Shows picture <paramref name="value"/> of <paramref name="pictures"/> (numbered from 1) when it
+    /// is not the one applied last. A value outside 1 to the count changes nothing.
+    /// </summary>
+    protected void ApplyPictureLatch(int value, IReadOnlyList<Picture> pictures)
     {
-        if (UsesLatch) ApplyLatch(VisibilityRule());
-        OnFrame();
-    }
-
-    /// <summary>Per-frame work after the latch.</summary>
-    protected virtual void OnFrame() { }
-
-    /// <summary>Changes the element's enabled state only when the wish differs from what was applied last.</summary>
-    protected void ApplyLatch(bool wish)
-    {
-        sost_Object_New = wish;
-        if (sost_Object_New != sost_Object_Tek)
-        {
-            Element.Enabled = sost_Object_New;
-            sost_Object_Tek = sost_Object_New;
-        }
-    }
-
-    /// <summary>The tap guard's first two steps: shown, and no purchase dialog open where that matters.</summary>
-    protected bool TapAllowed()
-    {
-        if (!sost_Object_Tek) return false;
-        if (GuardedByDialogs && State.AnyPurchaseDialogOpen) return false;
-        return true;
+        if (value < 1 || value > pictures.Count || value == prisvoenaTextura) return;
+        Element.Picture = pictures[value - 1];
+        prisvoenaTextura = value;
     }
 }

@@ -36,21 +36,31 @@ public sealed class FileKeyValueStore : IKeyValueStore
         _dirty = true;
     }
 
+    /// <summary>
+    /// Writes the values to a temporary file and renames it over the save. A save that cannot be
+    /// written is logged and kept pending: the game goes on and the next commit tries again.
+    /// </summary>
     public void Commit()
     {
         if (!_dirty && File.Exists(FilePath)) return;
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
         var temp = FilePath + ".tmp";
-        var json = JsonSerializer.Serialize(_values, new JsonSerializerOptions { WriteIndented = true });
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = Encoding.UTF8.GetBytes(json);
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var json = JsonSerializer.Serialize(_values, new JsonSerializerOptions { WriteIndented = true });
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(json);
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            _dirty = false;
         }
-        File.Move(temp, FilePath, overwrite: true);
-        _dirty = false;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log($"save file {FilePath} could not be saved ({ex.Message}); the game goes on and tries again at the next save");
+        }
     }
 
     private void Load()
@@ -72,11 +82,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
         catch (Exception ex) when (ex is JsonException or FormatException or DecoderFallbackException or IOException)
         {
-            QuarantinedPath = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-            try { File.Move(FilePath, QuarantinedPath, overwrite: true); }
+            QuarantinedPath = FreeAsidePath();
+            try { File.Move(FilePath, QuarantinedPath, overwrite: false); }
             catch (IOException) { QuarantinedPath = null; }
             _values.Clear();
             _log($"save file {FilePath} could not be read ({ex.Message}); kept it as {QuarantinedPath ?? "(could not move it)"} and started from defaults");
         }
+    }
+
+    /// <summary>A name for a damaged file that no earlier damaged file has taken.</summary>
+    private string FreeAsidePath()
+    {
+        var stem = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = stem;
+        for (int n = 2; File.Exists(path); n++) path = stem + "-" + n;
+        return path;
     }
 }

@@ -1,0 +1,47 @@
+using StuntTracks.Platform.Ads;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.Ads;
+
+/// <summary>
+/// The interstitial hook: one per running game. The first hook that wakes becomes the game's hook
+/// and stays it for the whole run, after the scene that carried it is gone; a later copy (carried
+/// again by a reloaded scene) removes its own object at once.
+/// </summary>
+public sealed class MyInterstitial : InterstitialBase
+{
+    /// <summary>Written to the log when the game goes on after an interstitial.</summary>
+    public const string NextLevelLogLine = "Нажата кнопка перехода на следующий уровень";
+
+    /// <summary>The game's hook, or null while none has woken yet.</summary>
+    public static MyInterstitial? InstanceIn(GameHost host) => host.Records.Get<Slot>().Instance;
+
+    /// <summary>Interstitials this hook asked for (for tests and the log).</summary>
+    public int ShowAdCount { get; private set; }
+
+    public override void Awake()
+    {
+        var slot = Host.Records.Get<Slot>();
+        if (slot.Instance != null)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        base.Awake();
+        slot.Instance = this;
+    }
+
+    /// <summary>Coins were banked: offer the level-complete interstitial.</summary>
+    public void ShowAd()
+    {
+        ShowAdCount++;
+        LevelComplete();
+    }
+
+    protected override void OnNextLevel() => OwnerHost.Device.Log(NextLevelLogLine);
+
+    private sealed class Slot
+    {
+        public MyInterstitial? Instance;
+    }
+}

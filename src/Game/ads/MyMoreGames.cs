@@ -1,0 +1,9 @@
+using StuntTracks.Platform.Ads;
+
+namespace StuntTracks.Game.Ads;
+
+/// <summary>The more-games button's press handler: opens the advertising service's offer wall.</summary>
+public sealed class MyMoreGames : GameBehaviour
+{
+    public override void OnPress() => Advertising.For(Host).ShowOfferWall();
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Content.Drawing;
+
+/// <summary>
+/// A picture being drawn: premultiplied RGBA in floats, row 0 at the top. Shapes are filled with
+/// anti-aliased edges; a larger softness blurs the edge (shadows, glows, haze).
+/// </summary>
+public sealed class Canvas
+{
+    private const int Block = 8;
+    private readonly float[] _px;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Paints every pixel (the canvas starts transparent).</summary>
+    public void FillAll(Paint paint)
+    {
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++)
+                Blend(x, y, paint(x + 0.5f, y + 0.5f), 1f);
+        });
+    }
+
+    /// <summary>
+    /// Fills a shape. <paramref name="softness"/> is the width in pixels over which the edge fades
+    /// (1 is a crisp anti-aliased edge); <paramref name="opacity"/> scales the whole fill.
+    /// </summary>
+    public void Fill(Shape shape, Paint paint, float softness = 1f, float opacity = 1f)
+    {
+        softness = MathF.Max(softness, 0.5f);
+        var b = shape.Bounds;
+        float pad = softness;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0 - pad)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0 - pad));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1 + pad)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y1 + pad));
+        if (x1 < x0 || y1 < y0) return;
+        int blocksX = (x1 - x0) / Block + 1, blocksY = (y1 - y0) / Block + 1;
+        Parallel.For(0, blocksX * blocksY, k =>
+        {
+            int bx0 = x0 + (k % blocksX) * Block, by0 = y0 + (k / blocksX) * Block;
+            int bx1 = Math.Min(bx0 + Block - 1, x1), by1 = Math.Min(by0 + Block - 1, y1);
+            // A distance never changes faster than the distance travelled, so one sample at the
+            // block's middle tells whether the whole block is outside or inside the shape.
+            float mx = (bx0 + bx1 + 1) * 0.5f, my = (by0 + by1 + 1) * 0.5f;
+            float reach = 0.5f * MathF.Sqrt((bx1 - bx0 + 1) * (bx1 - bx0 + 1) + (by1 - by0 + 1) * (by1 - by0 + 1));
+            float dm = shape.Distance(new Vector2(mx, my));
+            if (dm - reach >= softness * 0.5f) return;
+            bool solid = dm + reach <= -softness * 0.5f;
+            for (int y = by0; y <= by1; y++)
+            {
+                for (int x = bx0; x <= bx1; x++)
+                {
+                    float px = x + 0.5f, py = y + 0.5f;
+                    float t = 1f;
+                    if (!solid)
+                    {
+                        float d = shape.Distance(new Vector2(px, py));
+                        t = Math.Clamp(0.5f - d / softness, 0f, 1f);
+                        if (t <= 0f) continue;
+                        if (softness > 1.5f) t = t * t * (3f - 2f * t);
+                    }
+                    Blend(x, y, paint(px, py), t * opacity);
+                }
+            }
+        });
+    }
+
+    public void Fill(Shape shape, Color color, float softness = 1f, float opacity = 1f) =>
+        Fill(shape, Paints.Solid(color), softness, opacity);
+
+    /// <summary>Lays colour over a pixel ("over" compositing), weighted by <paramref name="coverage"/>.</summary>
+    public void Blend(int x, int y, Color c, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        float a = Math.Clamp(c.A * coverage, 0f, 1f);
+        if (a <= 0f) return;
+        int i = (y * Width + x) * 4;
+        float keep = 1f - a;
+        _px[i] = c.R * a + _px[i] * keep;
+        _px[i + 1] = c.G * a + _px[i + 1] * keep;
+        _px[i + 2] = c.B * a + _px[i + 2] * keep;
+        _px[i + 3] = a + _px[i + 3] * keep;
+    }
+
+    /// <summary>Adds light to a pixel (glows, sparkles); alpha grows with it.</summary>
+    public void AddLight(int x, int y, Color c, float amount)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || amount <= 0f) return;
+        int i = (y * Width + x) * 4;
+        _px[i] = MathF.Min(_px[i] + c.R * amount, 1f);
+        _px[i + 1] = MathF.Min(_px[i + 1] + c.G * amount, 1f);
+        _px[i + 2] = MathF.Min(_px[i + 2] + c.B * amount, 1f);
+        _px[i + 3] = MathF.Min(_px[i + 3] + amount, 1f);
+    }
+
+    /// <summary>Colour of a pixel, straight (not premultiplied) alpha.</summary>
+    public Color Get(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        float a = _px[i + 3];
+        return a <= 1e-6f ? new Color(0, 0, 0, 0) : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+    }
+
+    /// <summary>RGBA bytes, straight alpha, row 0 at the top: the layout of <see cref="Picture.Pixels"/>.</summary>
+    public byte[] ToBytes()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int i = 0; i < Width * Height; i++)
+        {
+            float a = _px[i * 4 + 3];
+            float inv = a > 1e-6f ? 1f / a : 0f;
+            bytes[i * 4] = ToByte(_px[i * 4] * inv);
+            bytes[i * 4 + 1] = ToByte(_px[i * 4 + 1] * inv);
+            bytes[i * 4 + 2] = ToByte(_px[i * 4 + 2] * inv);
+            bytes[i * 4 + 3] = ToByte(a);
+        }
+        return bytes;
+    }
+
+    /// <summary>A new picture holding a copy of <paramref name="pixels"/> (as made by <see cref="ToBytes"/>).</summary>
+    public static Picture ToPicture(string name, int width, int height, byte[] pixels)
+    {
+        var p = new Picture(name, width, height);
+        Buffer.BlockCopy(pixels, 0, p.Pixels, 0, pixels.Length);
+        p.MarkChanged();
+        return p;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

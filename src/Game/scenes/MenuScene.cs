@@ -1,0 +1,36 @@
+using System.Numerics;
+using StuntTracks.Game.Ads;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.Scenes;
+
+/// <summary>
+/// The menu scene: its controller first (so the saved game is loaded before any widget starts),
+/// the advertising hook, the background, then the widget groups, one method each, back to front.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        AddController(scene);
+        AddBackground(scene);
+        // Then, each in a method of its own: the tabs and settings, the track view, the tuning view,
+        // the information strip and links, and last (frontmost) the exit dialog.
+    }
+
+    private static void AddController(Scene scene)
+    {
+        scene.CreateObject("BasicModule").AddComponent<BasicModule>();
+        scene.CreateObject("MyInterstitial").AddComponent<MyInterstitial>();
+    }
+
+    private static void AddBackground(Scene scene)
+    {
+        var pictures = scene.Host.Records.Get<ScenePictures>();
+        ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), pictures.FonMeny, ScreenLayers.Background);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.UI;
+
+/// <summary>
+/// Scene-builder helpers: an object with a screen element and its widget script. Latched widgets
+/// get their element hidden, as the latch expects; always-shown ones get it shown.
+/// </summary>
+public static class ScreenObjects
+{
+    public static T Image<T>(Scene scene, string name, Vector2 anchor, Picture? picture, float depth) where T : Widget, new()
+    {
+        var go = scene.CreateObject(name);
+        var image = go.AddComponent<ImageElement>();
+        image.Anchor = anchor;
+        image.Picture = picture;
+        image.Depth = depth;
+        var widget = go.AddComponent<T>();
+        image.Enabled = !widget.StartsHidden;
+        return widget;
+    }
+
+    public static T Text<T>(Scene scene, string name, Vector2 anchor, float depth, string text = "",
+        Vector2 offset = default, TextAlign align = TextAlign.Center, Color? color = null) where T : TextWidget, new()
+    {
+        var go = scene.CreateObject(name);
+        var label = go.AddComponent<TextElement>();
+        label.Anchor = anchor;
+        label.Depth = depth;
+        label.Text = text;
+        label.PixelOffset = offset;
+        label.Alignment = align;
+        label.Color = color ?? Color.White;
+        var widget = go.AddComponent<T>();
+        label.Enabled = !widget.StartsHidden;
+        return widget;
+    }
+}

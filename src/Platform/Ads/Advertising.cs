@@ -1,0 +1,24 @@
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Platform.Ads;
+
+/// <summary>
+/// Where a running game finds its advertising service. A host plugs its own in with
+/// <see cref="Use"/> before the first scene; otherwise the game gets a <see cref="LoggingAdvertising"/>
+/// that writes to the device log.
+/// </summary>
+public static class Advertising
+{
+    public static IAdvertising For(GameHost host)
+    {
+        var slot = host.Records.Get<AdvertisingSlot>();
+        return slot.Service ??= new LoggingAdvertising(host.Device.Log);
+    }
+
+    public static void Use(GameHost host, IAdvertising service) => host.Records.Get<AdvertisingSlot>().Service = service;
+
+    private sealed class AdvertisingSlot
+    {
+        public IAdvertising? Service;
+    }
+}

@@ -1,0 +1,65 @@
+using StuntTracks.Game;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Ads;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+
+namespace StuntTracks.Tests.State;
+
+/// <summary>Headless games with every scene registered, and a few ways to read them.</summary>
+internal static class TestGames
+{
+    public static HeadlessHost New(IKeyValueStore? store = null, int width = 1280, int height = 720,
+        string language = "English", float frameTime = 1f / 60f)
+    {
+        var host = new HeadlessHost(width, height, store, language, frameTime);
+        StuntTracksGame.Register(host.Game);
+        return host;
+    }
+
+    public static GameState State(this HeadlessHost host) => host.Game.Records.Get<GameState>();
+
+    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)Advertising.For(host.Game);
+
+    /// <summary>Opens the menu and runs its first frame.</summary>
+    public static void OpenMenu(this HeadlessHost host)
+    {
+        host.Load(StuntTracksGame.MenuScene);
+        host.Step();
+    }
+
+    /// <summary>The 75 saved keys in store order with their first-run values.</summary>
+    public static IReadOnlyList<(string Key, int Default)> ExpectedKeys { get; } = BuildExpectedKeys();
+
+    private static List<(string, int)> BuildExpectedKeys()
+    {
+        var k = new List<(string, int)>
+        {
+            ("credit", 0), ("vremiaSutok", 1), ("soundOn", 1), ("vidMeny", 1), ("rejimCamera", 0), ("flagPovrejden", 0),
+            ("kuplenMotor", 1), ("kuplenShina", 1), ("kuplenPodves", 1), ("kuplenTormoz", 1),
+        };
+        for (int n = 1; n <= 20; n++) k.Add(("kuplenTrack" + n, n == 1 ? 1 : 0));
+        k.AddRange(new[] { ("vibranMotor", 1), ("vibranShina", 1), ("vibranPodves", 1), ("vibranTormoz", 1), ("vibranTrack", 1) });
+        for (int n = 1; n <= 20; n++) k.Add(("rekordTrack" + n, 100000));
+        for (int n = 1; n <= 20; n++) k.Add(("rekordTrackN" + n, 100000));
+        return k;
+    }
+}
+
+/// <summary>An in-memory store that remembers every write and commit in order.</summary>
+internal sealed class RecordingStore : IKeyValueStore
+{
+    private readonly MemoryKeyValueStore _inner = new();
+
+    public List<(string Key, int Value)> Writes { get; } = new();
+    public int Commits { get; private set; }
+
+    public bool HasKey(string key) => _inner.HasKey(key);
+    public int GetInt(string key, int fallback = 0) => _inner.GetInt(key, fallback);
+    public void SetInt(string key, int value) { Writes.Add((key, value)); _inner.SetInt(key, value); }
+    public void Commit() => Commits++;
+    public IReadOnlyCollection<string> Keys => _inner.Keys;
+
+    /// <summary>Puts a value in without counting it as a write of the game.</summary>
+    public RecordingStore With(string key, int value) { _inner.SetInt(key, value); return this; }
+}
