@@ -22,6 +22,27 @@ public static class StuntTracksGame
     /// <summary>The race scenes Track_1 .. Track_20 and the race launch hook are registered here.</summary>
     private static void RegisterRaces(GameHost host)
     {
+        for (int n = 1; n <= GameState.TrackCount; n++)
+        {
+            int track = n;
+            if (Scenes.TrackScene.IsBuilt(track))
+                host.RegisterScene(TrackScene(track), scene => Scenes.TrackScene.Build(scene, track));
+        }
+        SetRaceLaunchHook(host, LaunchRace);
+    }
+
+    /// <summary>Starts the race named on the command line as if the player had selected it.</summary>
+    private static bool LaunchRace(GameHost host)
+    {
+        var track = host.Records.Get<LaunchOptions>().Track;
+        if (track is not int n || !host.HasScene(TrackScene(n)))
+        {
+            host.Device.Log($"track {track} cannot be raced; opening the menu");
+            return false;
+        }
+        host.Records.Get<GameState>().vibranTrack = n;
+        host.LoadScene(TrackScene(n));
+        return true;
     }
 
     /// <summary>
