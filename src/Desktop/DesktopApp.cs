@@ -69,7 +69,6 @@ public sealed class DesktopApp
         catch (Exception ex)
         {
             log.Write($"the game stopped on an error: {ex}");
-            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             return ExitFailure;
         }
     }
@@ -97,11 +96,29 @@ public sealed class DesktopApp
         if (!_options.FixedTimeStep) Raylib.SetTargetFPS(60);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        using var font = GameFont.Load(_options.FontPath, log.Write);
-        using var audio = new RaylibAudioBackend(log.Write);
-        using var renderer = new SceneRenderer(font, log.Write);
+        GameFont? font = null;
+        RaylibAudioBackend? audio = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            font = GameFont.Load(_options.FontPath, log.Write);
+            audio = new RaylibAudioBackend(log.Write);
+            renderer = new SceneRenderer(font, log.Write);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, log, dataDir);
+        }
+        finally
+        {
+            // Everything on the graphics card and the sound device goes before the window does.
+            renderer?.Dispose();
+            audio?.Dispose();
+            font?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
 
-        var host = new GameHost(new HostServices(store, device, audio, font), width, height);
+    private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer, FileLog log, string dataDir)
+    {
+        var host = new GameHost(services, width, height);
         var launch = host.Records.Get<LaunchOptions>();
         launch.Track = _options.Track;
         launch.SkipSplash = _options.SkipSplash;
@@ -123,8 +140,6 @@ public sealed class DesktopApp
         var figures = loop.Figures();
         foreach (var f in figures) log.Write(f.ToString());
         if (_options.Timings) foreach (var f in figures) _stdout.WriteLine(f.ToString());
-
-        Raylib.CloseWindow();
         return result;
     }
 }
