@@ -23,6 +23,7 @@ internal sealed class FrameLoop
     private readonly FileLog _log;
     private readonly string _dataDir;
     private readonly FrameStats _frameTimes = new();
+    private readonly FrameStats _frameAllocations = new();
     private double _startupSeconds = double.NaN;
     private long _frames;
 
@@ -46,6 +47,7 @@ internal sealed class FrameLoop
         Action<Scene> draw = _renderer.Draw;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         int result = DesktopApp.ExitOk;
 
         while (!Raylib.WindowShouldClose())
@@ -59,14 +61,18 @@ internal sealed class FrameLoop
             _frames++;
             if (_host.Input.WasPressed(GameKey.Screenshot))
                 SaveScreen(Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            foreach (var shot in _options.Screenshots)
-                if (shot.Frame == _frames && !SaveScreen(shot.Path)) result = DesktopApp.ExitFailure;
+            var shots = _options.Screenshots;
+            for (int i = 0; i < shots.Count; i++)
+                if (shots[i].Frame == _frames && !SaveScreen(shots[i].Path)) result = DesktopApp.ExitFailure;
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             else _frameTimes.Add(now - last);
             last = now;
+            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
+            allocated = allocatedNow;
 
             if (_options.Frames is int n && _frames >= n) break;
             if (_device.QuitRequested || _host.QuitRequested) break;
@@ -110,6 +116,7 @@ internal sealed class FrameLoop
             new("frames", _frames, "frames"),
             // The first frames warm up shaders and caches; a short run leaves them out.
             new("frame_time_median", _frameTimes.Median(skip: 10), "ms"),
+            new("alloc_per_frame_median", _frameAllocations.Median(skip: 10), "bytes"),
             new("draw_calls_last_frame", stats.DrawCalls, "calls"),
             new("culled_last_frame", stats.Culled, "chunks"),
             new("triangles_last_frame", stats.Triangles, "triangles"),

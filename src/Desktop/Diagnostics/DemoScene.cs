@@ -9,7 +9,8 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// <summary>
 /// A small scene that uses every renderer feature, so the window and its drawing can be checked
 /// on their own (started with the hidden --demo-scene option). Red stands right of the camera,
-/// blue left, a white board with a 3D text ahead, a Cyrillic caption at the top of the screen.
+/// blue left, a black board with a 3D text ahead, a Cyrillic caption at the top of the screen;
+/// the back key quits through the game's quit request.
 /// </summary>
 public static class DemoScene
 {
@@ -64,6 +65,34 @@ public static class DemoScene
         caption.AddComponent(new TextElement { Anchor = new Vector2(0.5f, 1f), PixelOffset = new Vector2(0, -40), Text = Caption, FontSize = 40, Color = Color.White, Depth = 1 });
         var lines = s.CreateObject("Lines");
         lines.AddComponent(new TextElement { Anchor = new Vector2(0, 0), PixelOffset = new Vector2(40, 65), Text = "00:12.3\nМонеты 25", FontSize = 24, Alignment = TextAlign.Left, Color = new Color(1, 0.9f, 0.3f), Depth = 2 });
+
+        var readout = s.CreateObject("InputReadout");
+        readout.AddComponent(new TextElement { Anchor = new Vector2(1, 0), PixelOffset = new Vector2(-20, 20), Alignment = TextAlign.Right, VerticalAlignment = TextVAlign.Bottom, FontSize = 20, Depth = 3 });
+        readout.AddComponent<InputReadout>();
+    }
+
+    /// <summary>Shows what the game receives from the devices, to check the mapping by hand.</summary>
+    private sealed class InputReadout : Behaviour
+    {
+        private TextElement _text = null!;
+        private int _presses;
+
+        public override void Start() => _text = GetComponent<TextElement>()!;
+
+        public override void Update()
+        {
+            var sb = new System.Text.StringBuilder();
+            sb.Append("tilt ").Append(Input.Acceleration.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            foreach (var t in Input.Touches) sb.Append(" | ").Append(t.Id).Append(' ').Append(t.Phase).Append(' ').Append((int)t.Position.X).Append(',').Append((int)t.Position.Y);
+            if (Input.BackKeyHeld) sb.Append(" | back");
+            if (Input.IsHeld(GameKey.CameraSwitch)) sb.Append(" | camera");
+            sb.Append(" | presses ").Append(_presses);
+            _text.Text = sb.ToString();
+            // Leaving through the game's own quit request, as the menu's exit dialog does.
+            if (Input.BackKeyDown) Host.Device.Quit();
+        }
+
+        public override void OnPress() => _presses++;
     }
 
     private static MeshRenderer Solid(Scene s, string name, Mesh mesh, Material material)
