@@ -1,6 +1,33 @@
+using StuntTracks.Desktop.Cli;
+
 namespace StuntTracks.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = ArgumentParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"StuntTracks: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(Usage.Text);
+            return ExitUsage;
+        }
+        var options = parsed.Options!;
+        return options.Command switch
+        {
+            DesktopCommand.Help => PrintHelp(),
+            DesktopCommand.Bench => Bench.Run(Console.Out),
+            _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
+        };
+    }
+
+    private static int PrintHelp()
+    {
+        Console.Out.WriteLine(Usage.Text);
+        return 0;
+    }
 }

@@ -1,0 +1,190 @@
+using Raylib_cs;
+using StuntTracks.Platform.Audio;
+
+namespace StuntTracks.Desktop.Audio;
+
+/// <summary>
+/// Sound output over raylib. One-shot clips become sounds (with aliases so one clip can overlap
+/// itself); looping sources get a stream each that is fed from their clip and re-pitched every frame.
+/// Without a sound device everything here is a quiet no-op.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int MaxVoicesPerClip = 6;
+    /// <summary>Frames per stream buffer: about 90 ms at 22 kHz, enough to ride out a slow frame.</summary>
+    private const int StreamBufferFrames = 2048;
+
+    private readonly Dictionary<AudioSource, LoopVoice> _loops = new();
+    private readonly List<AudioSource> _stale = new();
+    private readonly List<ClipData> _clips = new();
+    private int _frame;
+
+    public RaylibAudioBackend(Action<string> log)
+    {
+        Raylib.InitAudioDevice();
+        Available = Raylib.IsAudioDeviceReady();
+        if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        else log("no sound device; running silently");
+    }
+
+    public bool Available { get; }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        if (!Available || clip.Samples.Length == 0) return;
+        var data = Data(clip);
+        var sound = data.FreeVoice();
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops)
+    {
+        if (!Available) return;
+        _frame++;
+        for (int i = 0; i < liveLoops.Count; i++)
+        {
+            var source = liveLoops[i];
+            var clip = source.LoopClip;
+            if (clip == null || clip.Samples.Length == 0) continue;
+            if (_loops.TryGetValue(source, out var voice) && voice.Clip != clip)
+            {
+                voice.Dispose();
+                _loops.Remove(source);
+                voice = null;
+            }
+            if (voice == null)
+            {
+                voice = new LoopVoice(clip, Data(clip).Pcm);
+                _loops[source] = voice;
+            }
+            voice.SeenInFrame = _frame;
+            voice.Update(source.Volume, source.Pitch);
+        }
+
+        _stale.Clear();
+        foreach (var (source, voice) in _loops)
+            if (voice.SeenInFrame != _frame) _stale.Add(source);
+        foreach (var source in _stale)
+        {
+            _loops[source].Dispose();
+            _loops.Remove(source);
+        }
+    }
+
+    private ClipData Data(AudioClip clip)
+    {
+        if (clip.HostTag is ClipData d) return d;
+        d = new ClipData(clip);
+        clip.HostTag = d;
+        _clips.Add(d);
+        return d;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _loops.Values) v.Dispose();
+        _loops.Clear();
+        foreach (var c in _clips) c.Dispose();
+        _clips.Clear();
+        if (Available) Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>A clip as 16-bit samples, with its sound and the aliases that let it overlap.</summary>
+    private sealed class ClipData : IDisposable
+    {
+        private readonly List<Sound> _voices = new();
+        private int _next;
+
+        public ClipData(AudioClip clip)
+        {
+            Pcm = new short[clip.Samples.Length];
+            for (int i = 0; i < Pcm.Length; i++)
+                Pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), short.MinValue, short.MaxValue);
+            SampleRate = clip.SampleRate;
+        }
+
+        public short[] Pcm { get; }
+        public int SampleRate { get; }
+
+        public unsafe Sound FreeVoice()
+        {
+            if (_voices.Count == 0)
+            {
+                fixed (short* p = Pcm)
+                {
+                    var wave = new Wave { SampleCount = (uint)Pcm.Length, SampleRate = (uint)SampleRate, SampleSize = 16, Channels = 1, Data = p };
+                    _voices.Add(Raylib.LoadSoundFromWave(wave));
+                }
+                return _voices[0];
+            }
+            foreach (var v in _voices)
+                if (!Raylib.IsSoundPlaying(v)) return v;
+            if (_voices.Count < MaxVoicesPerClip)
+            {
+                var alias = Raylib.LoadSoundAlias(_voices[0]);
+                _voices.Add(alias);
+                return alias;
+            }
+            // All busy: cut the oldest-started one short.
+            var reused = _voices[_next];
+            _next = (_next + 1) % _voices.Count;
+            Raylib.StopSound(reused);
+            return reused;
+        }
+
+        public void Dispose()
+        {
+            for (int i = _voices.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(_voices[i]);
+            if (_voices.Count > 0) Raylib.UnloadSound(_voices[0]);
+            _voices.Clear();
+        }
+    }
+
+    /// <summary>A looping clip on a stream: refilled from the clip, wrapping around, whenever a buffer has played.</summary>
+    private sealed class LoopVoice : IDisposable
+    {
+        private readonly short[] _pcm;
+        private readonly short[] _chunk = new short[StreamBufferFrames];
+        private readonly AudioStream _stream;
+        private int _position;
+
+        public LoopVoice(AudioClip clip, short[] pcm)
+        {
+            Clip = clip;
+            _pcm = pcm;
+            _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            Feed();
+            Raylib.PlayAudioStream(_stream);
+        }
+
+        public AudioClip Clip { get; }
+        public int SeenInFrame { get; set; }
+
+        public void Update(float volume, float pitch)
+        {
+            Raylib.SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
+            Raylib.SetAudioStreamPitch(_stream, Math.Clamp(pitch, 0.05f, 4f));
+            Feed();
+        }
+
+        private unsafe void Feed()
+        {
+            while (Raylib.IsAudioStreamProcessed(_stream))
+            {
+                for (int i = 0; i < _chunk.Length; i++)
+                {
+                    _chunk[i] = _pcm[_position];
+                    if (++_position >= _pcm.Length) _position = 0;
+                }
+                fixed (short* p = _chunk) Raylib.UpdateAudioStream(_stream, p, _chunk.Length);
+            }
+        }
+
+        public void Dispose()
+        {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using StuntTracks.Desktop.Audio;
+using StuntTracks.Desktop.Cli;
+using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Desktop.Input;
+using StuntTracks.Desktop.Rendering;
+using StuntTracks.Desktop.Services;
+using StuntTracks.Desktop.Text;
+using StuntTracks.Game;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Storage;
+
+namespace StuntTracks.Desktop;
+
+/// <summary>The game in a window: opens it, wires the platform services, runs the frame loop, closes cleanly.</summary>
+public sealed class DesktopApp
+{
+    public const string WindowTitle = "StuntTracks";
+    public const float FixedFrameSeconds = 1f / 60f;
+    /// <summary>A longer frame (a stall, a dragged window) is counted as this long; the host also caps physics steps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitNoDisplay = 3;
+
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _stdout;
+    private readonly TextWriter _stderr;
+
+    public DesktopApp(DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        _options = options;
+        _stdout = stdout;
+        _stderr = stderr;
+    }
+
+    /// <summary>The autopilot's hook: replaces the player's driving controls when set.</summary>
+    public IInputOverride? InputOverride { get; set; }
+
+    public int Run()
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.ResolveForThisMachine(_options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _stderr.WriteLine($"{FileLog.Prefix}cannot use the data folder: {ex.Message}");
+            return ExitFailure;
+        }
+
+        using var log = new FileLog(Path.Combine(dataDir, "log.txt"), _stderr);
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            log.Write(problem);
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            return RunWindow(dataDir, log);
+        }
+        catch (Exception ex)
+        {
+            log.Write($"the game stopped on an error: {ex}");
+            return ExitFailure;
+        }
+    }
+
+    private int RunWindow(string dataDir, FileLog log)
+    {
+        var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        var device = new DesktopDeviceServices(language, log);
+        var store = new FileKeyValueStore(Path.Combine(dataDir, "save.json"), log.Write);
+        log.Write($"data folder {dataDir}; language {language}");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
+        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        // Width and height 0 open at the monitor's own size.
+        Raylib.InitWindow(_options.Fullscreen ? 0 : _options.Width, _options.Fullscreen ? 0 : _options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write("the window could not be opened (no OpenGL 3.3?)");
+            return ExitFailure;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!_options.FixedTimeStep) Raylib.SetTargetFPS(60);
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        GameFont? font = null;
+        RaylibAudioBackend? audio = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            font = GameFont.Load(_options.FontPath, log.Write);
+            audio = new RaylibAudioBackend(log.Write);
+            renderer = new SceneRenderer(font, log.Write);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, log, dataDir);
+        }
+        finally
+        {
+            // Everything on the graphics card and the sound device goes before the window does.
+            renderer?.Dispose();
+            audio?.Dispose();
+            font?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer, FileLog log, string dataDir)
+    {
+        var host = new GameHost(services, width, height);
+        var launch = host.Records.Get<LaunchOptions>();
+        launch.Track = _options.Track;
+        launch.SkipSplash = _options.SkipSplash;
+        launch.Autopilot = _options.Autopilot;
+        StuntTracksGame.Register(host);
+        DemoScene.Register(host);
+        host.SceneLoaded += _ =>
+        {
+            // The old scene's meshes and pictures are garbage now; free the card's copies with them.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            renderer.ReleaseUnused();
+        };
+        host.LoadSceneNow(_options.DemoScene ? DemoScene.Name : StuntTracksGame.SplashScene);
+
+        var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { InputOverride = InputOverride };
+        int result = loop.Run();
+
+        var figures = loop.Figures();
+        foreach (var f in figures) log.Write(f.ToString());
+        if (_options.Timings) foreach (var f in figures) _stdout.WriteLine(f.ToString());
+        return result;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Desktop.Input;
+
+/// <summary>
+/// Makes the desktop look like the phone the game was made for: the left mouse button is a finger,
+/// real touch points are fingers, keyboard and gamepad hold the pedal zones and tilt the phone.
+/// </summary>
+public sealed class DesktopInputMapper
+{
+    public const int MouseTouchId = 0;
+    /// <summary>Real touch screen fingers get ids from here on, clear of the mouse.</summary>
+    public const int TouchIdBase = 100;
+    public const int GasTouchId = 1000;
+    public const int BrakeTouchId = 1001;
+
+    /// <summary>Where the pedal stand-ins hold their finger, in screen fractions (y up).</summary>
+    public static readonly Vector2 GasPoint = new(0.89f, 0.3f);
+    public static readonly Vector2 BrakePoint = new(0.11f, 0.3f);
+
+    private readonly TiltFilter _tilt = new();
+    private readonly HashSet<int> _touchesDown = new();
+    private readonly HashSet<int> _touchesNow = new();
+    private readonly Dictionary<int, Vector2> _lastTouchPosition = new();
+    private bool _mouseWasDown;
+
+    public IInputOverride? Override { get; set; }
+
+    public float Tilt => _tilt.Value;
+
+    /// <summary>Writes this frame's input for the game. Call once per frame before the host runs it.</summary>
+    public void Apply(RawInput raw, float dt, GameHost host)
+    {
+        var input = host.Input;
+        var screen = host.Screen;
+        input.BeginFrame();
+
+        MapMouse(raw, input, screen);
+        MapTouches(raw, input, screen);
+
+        var controls = new DriveControls { Tilt = _tilt.Update(raw.Steer, dt), Gas = raw.Gas, Brake = raw.Brake };
+        Override?.Override(host, ref controls);
+
+        // The pedal stand-ins only ever appear as held fingers: a finger that begins on a screen
+        // element presses it, and these must reach the pedal zones without pressing anything else.
+        if (controls.Gas) input.AddTouch(new Touch(GasTouchId, Pixels(GasPoint, screen), TouchPhase.Held));
+        if (controls.Brake) input.AddTouch(new Touch(BrakeTouchId, Pixels(BrakePoint, screen), TouchPhase.Held));
+        input.Acceleration = new Vector3(controls.Tilt, 0, -1);
+
+        input.SetBackKey(raw.Back);
+        input.SetKey(GameKey.CameraSwitch, raw.CameraSwitch);
+        input.SetKey(GameKey.Screenshot, raw.Screenshot);
+    }
+
+    private void MapMouse(RawInput raw, InputState input, ScreenInfo screen)
+    {
+        var p = ToYUp(raw.MousePosition, screen);
+        if (raw.MouseDown)
+            input.AddTouch(new Touch(MouseTouchId, p, _mouseWasDown ? TouchPhase.Held : TouchPhase.Began));
+        else if (_mouseWasDown)
+            input.AddTouch(new Touch(MouseTouchId, p, TouchPhase.Ended));
+        _mouseWasDown = raw.MouseDown;
+        input.PointerPosition = p;
+    }
+
+    private void MapTouches(RawInput raw, InputState input, ScreenInfo screen)
+    {
+        _touchesNow.Clear();
+        foreach (var (rawId, pos) in raw.TouchPoints)
+        {
+            int id = TouchIdBase + rawId;
+            if (!_touchesNow.Add(id)) continue;
+            var p = ToYUp(pos, screen);
+            _lastTouchPosition[id] = p;
+            input.AddTouch(new Touch(id, p, _touchesDown.Contains(id) ? TouchPhase.Held : TouchPhase.Began));
+            input.PointerPosition = p;
+        }
+        foreach (var id in _touchesDown)
+        {
+            if (_touchesNow.Contains(id)) continue;
+            input.AddTouch(new Touch(id, _lastTouchPosition[id], TouchPhase.Ended));
+            _lastTouchPosition.Remove(id);
+        }
+        _touchesDown.Clear();
+        _touchesDown.UnionWith(_touchesNow);
+    }
+
+    private static Vector2 ToYUp(Vector2 windowPixel, ScreenInfo screen) => new(windowPixel.X, screen.Height - windowPixel.Y);
+
+    private static Vector2 Pixels(Vector2 fraction, ScreenInfo screen) => new(fraction.X * screen.Width, fraction.Y * screen.Height);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StuntTracks.Desktop.Input;
+
+/// <summary>Reads mouse, touch, keyboard and the first gamepad from raylib into a <see cref="RawInput"/>.</summary>
+public sealed class RaylibInputSource
+{
+    private const float StickDeadZone = 0.15f;
+    /// <summary>Triggers rest at -1 and read 1 when pulled fully.</summary>
+    private const float TriggerPressed = 0.0f;
+    private const int Pad = 0;
+
+    public void Read(RawInput raw)
+    {
+        raw.Clear();
+        raw.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.MousePosition = Raylib.GetMousePosition();
+
+        // The desktop backend mirrors the left mouse button as touch point 0; only a count the mouse
+        // cannot produce means a real touch screen.
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 1 || (touches == 1 && !raw.MouseDown))
+            for (int i = 0; i < touches; i++)
+                raw.TouchPoints.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        raw.Gas = Down(KeyboardKey.Up) || Down(KeyboardKey.W)
+            || pad && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed
+                       || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2));
+        raw.Brake = Down(KeyboardKey.Down) || Down(KeyboardKey.S)
+            || pad && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed
+                       || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2));
+
+        float steer = 0;
+        if (Down(KeyboardKey.Left) || Down(KeyboardKey.A)) steer -= 1;
+        if (Down(KeyboardKey.Right) || Down(KeyboardKey.D)) steer += 1;
+        if (pad && steer == 0)
+        {
+            float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+            if (MathF.Abs(stick) > StickDeadZone) steer = (stick - MathF.Sign(stick) * StickDeadZone) / (1 - StickDeadZone);
+        }
+        raw.Steer = Math.Clamp(steer, -1f, 1f);
+
+        raw.Back = Down(KeyboardKey.Escape) || Down(KeyboardKey.Back)
+            || pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft));
+        raw.CameraSwitch = Down(KeyboardKey.C) || pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
+        raw.Screenshot = Down(KeyboardKey.F12);
+    }
+
+    private static bool Down(KeyboardKey k) => Raylib.IsKeyDown(k);
+}

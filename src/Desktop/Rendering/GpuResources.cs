@@ -1,0 +1,68 @@
+using Raylib_cs;
+using StuntTracks.Platform.Graphics;
+using PlatformMesh = StuntTracks.Platform.Graphics.Mesh;
+
+namespace StuntTracks.Desktop.Rendering;
+
+/// <summary>
+/// Uploads meshes and pictures once (kept in their HostTag), again only when their version changes,
+/// and frees the card's copies of those the game no longer holds.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private readonly List<GpuMesh> _meshes = new();
+    private readonly List<GpuTexture> _textures = new();
+
+    public int MeshUploads { get; private set; }
+    public int TextureUploads { get; private set; }
+
+    public GpuMesh? Get(PlatformMesh? mesh)
+    {
+        if (mesh == null || mesh.Positions.Length == 0 || mesh.Indices.Length < 3) return null;
+        if (mesh.HostTag is GpuMesh gpu && gpu.Version == mesh.Version) return gpu;
+        if (mesh.HostTag is GpuMesh old)
+        {
+            _meshes.Remove(old);
+            old.Dispose();
+        }
+        gpu = GpuMesh.Upload(mesh);
+        mesh.HostTag = gpu;
+        _meshes.Add(gpu);
+        MeshUploads++;
+        return gpu;
+    }
+
+    public Texture2D? Get(Picture? picture)
+    {
+        if (picture == null) return null;
+        if (picture.HostTag is GpuTexture gpu)
+        {
+            if (gpu.Version != picture.Version) gpu.Refresh(picture);
+            return gpu.Texture;
+        }
+        gpu = GpuTexture.Upload(picture);
+        picture.HostTag = gpu;
+        _textures.Add(gpu);
+        TextureUploads++;
+        return gpu.Texture;
+    }
+
+    /// <summary>Frees what belonged to objects that have been collected (after a scene change).</summary>
+    public int Sweep()
+    {
+        int freed = 0;
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+            if (!_meshes[i].SourceAlive) { _meshes[i].Dispose(); _meshes.RemoveAt(i); freed++; }
+        for (int i = _textures.Count - 1; i >= 0; i--)
+            if (!_textures[i].SourceAlive) { _textures[i].Dispose(); _textures.RemoveAt(i); freed++; }
+        return freed;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) m.Dispose();
+        foreach (var t in _textures) t.Dispose();
+        _meshes.Clear();
+        _textures.Clear();
+    }
+}

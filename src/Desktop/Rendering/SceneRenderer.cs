@@ -1,0 +1,267 @@
+using System.Numerics;
+using Raylib_cs;
+using StuntTracks.Desktop.Text;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using PMaterial = StuntTracks.Platform.Graphics.Material;
+
+namespace StuntTracks.Desktop.Rendering;
+
+/// <summary>What the last frame cost the card, for the timings and the benchmarks.</summary>
+public struct RenderStats
+{
+    public int DrawCalls;
+    public int Culled;
+    public int Triangles;
+    public int Lights;
+    public int UiElements;
+}
+
+/// <summary>
+/// Draws a scene: sky, opaque world, 3D texts, transparent and additive surfaces back to front,
+/// the overlay (cockpit) over a cleared depth buffer, then the screen elements.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly PMaterial DefaultMaterial = new("default");
+
+    private readonly GpuResources _gpu = new();
+    private readonly LitShader _lit;
+    private readonly SkyRenderer _sky;
+    private readonly Text3DRenderer _text3D;
+    private readonly UiRenderer _ui;
+    private readonly FrameLights _lights = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _blended = new();
+    private readonly List<DrawItem> _overlayOpaque = new();
+    private readonly List<DrawItem> _overlayBlended = new();
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+    private bool _cullingOn = true;
+    private RenderStats _stats;
+
+    public SceneRenderer(GameFont font, Action<string> log)
+    {
+        _lit = new LitShader(log);
+        _sky = new SkyRenderer(log);
+        _text3D = new Text3DRenderer(font);
+        _ui = new UiRenderer(font, _gpu);
+        _material = Raylib.LoadMaterialDefault();
+        if (_lit.Valid) _material.Shader = _lit.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public RenderStats LastFrame => _stats;
+    public int MeshUploads => _gpu.MeshUploads;
+    public int TextureUploads => _gpu.TextureUploads;
+
+    /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
+    public int ReleaseUnused() => _gpu.Sweep();
+
+    /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene)
+    {
+        _stats = default;
+        var screen = scene.Host.Screen;
+        var settings = scene.RenderSettings;
+        var camera = scene.MainCamera;
+        bool world = camera != null && camera.IsLive;
+
+        Raylib.ClearBackground(world && settings.Fog ? ColorConvert.ToRaylib(settings.FogColor) : new Raylib_cs.Color(12, 14, 20, 255));
+        if (world) DrawWorld(scene, camera!, screen);
+        _ui.Draw(scene, screen);
+        _stats.UiElements = _ui.ElementsDrawn;
+    }
+
+    private void DrawWorld(Scene scene, Camera camera, ScreenInfo screen)
+    {
+        var settings = scene.RenderSettings;
+        var tr = camera.Transform;
+        float aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        var view = new ViewSetup(tr.Position, tr.Rotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+
+        _text3D.Prepare(scene.Renderables);
+        if (settings.Sky is SkyMaterial sky) _sky.Draw(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
+
+        Collect(scene, view);
+        Begin3D(view);
+        SetFrameUniforms(scene, view);
+        float time = (float)scene.Host.Time.SceneTime;
+
+        DrawList(_opaque, time, blended: false);
+        _text3D.Draw(scene.Renderables);
+        _blended.Sort(BackToFront.Instance);
+        DrawList(_blended, time, blended: true);
+
+        if (_overlayOpaque.Count + _overlayBlended.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.ClearDepth();
+            DrawList(_overlayOpaque, time, blended: false);
+            _overlayBlended.Sort(BackToFront.Instance);
+            DrawList(_overlayBlended, time, blended: true);
+        }
+        End3D();
+    }
+
+    private void Collect(Scene scene, in ViewSetup view)
+    {
+        _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
+        var frustum = new Frustum(view.ViewProjection);
+        var items = scene.Renderables;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not MeshRenderer r || !r.IsLive) continue;
+            var gpu = _gpu.Get(r.Mesh);
+            if (gpu == null) continue;
+            var material = r.Material ?? DefaultMaterial;
+            var world = r.Transform.WorldMatrix;
+            bool blended = material.Transparent || material.Additive;
+            foreach (var chunk in gpu.Chunks)
+            {
+                if (!r.Background && !r.Overlay && !frustum.Intersects(chunk.BoundsMin, chunk.BoundsMax, world))
+                {
+                    _stats.Culled++;
+                    continue;
+                }
+                var centre = Vector3.Transform((chunk.BoundsMin + chunk.BoundsMax) * 0.5f, world);
+                var item = new DrawItem(chunk, material, world, Vector3.DistanceSquared(centre, view.Position));
+                var list = r.Overlay ? (blended ? _overlayBlended : _overlayOpaque) : (blended ? _blended : _opaque);
+                // Background pieces (sky dome, water) go first among the opaque ones.
+                if (r.Background && !blended) list.Insert(CountBackground(list), item with { Background = true });
+                else list.Add(item);
+            }
+        }
+    }
+
+    private static int CountBackground(List<DrawItem> list)
+    {
+        int n = 0;
+        while (n < list.Count && list[n].Background) n++;
+        return n;
+    }
+
+    private void SetFrameUniforms(Scene scene, in ViewSetup view)
+    {
+        var settings = scene.RenderSettings;
+        var sunDir = new Vector3(0, -1, 0);
+        var sunColor = Vector3.Zero;
+        bool haveSun = false;
+        _lights.Clear();
+        var items = scene.Renderables;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not Light l || !l.IsLive || l.Intensity <= 0) continue;
+            var t = l.Transform;
+            if (l.Kind == LightKind.Directional)
+            {
+                if (haveSun) continue;
+                haveSun = true;
+                sunDir = Vector3.Normalize(t.Forward);
+                sunColor = ColorConvert.Rgb(l.Color, l.Intensity);
+                continue;
+            }
+            var pos = t.Position;
+            float range = MathF.Max(l.Range, 0.01f);
+            float distance = Vector3.Distance(pos, view.Position);
+            _lights.Offer(new ShaderLight
+            {
+                Position = pos,
+                Range = range,
+                Color = ColorConvert.Rgb(l.Color, l.Intensity),
+                Spot = l.Kind == LightKind.Spot,
+                Direction = Vector3.Normalize(t.Forward),
+                CosHalfAngle = MathF.Cos(Math.Clamp(l.SpotAngle, 0.5f, 89.5f) * MathF.PI / 180f),
+                // Lights whose reach ends far from the eye matter least.
+                Priority = l.Intensity * range / (1f + MathF.Max(distance - range, 0f)),
+            });
+        }
+        _stats.Lights = _lights.Count + (haveSun ? 1 : 0);
+        _lit.SetFrame(view.Position, ColorConvert.Rgb(settings.AmbientColor), sunDir, sunColor, _lights,
+            settings.Fog, ColorConvert.Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
+    }
+
+    private void DrawList(List<DrawItem> list, float time, bool blended)
+    {
+        if (list.Count == 0) return;
+        bool additive = false;
+        if (blended) Rlgl.DisableDepthMask();
+        foreach (var item in list)
+        {
+            var m = item.Material;
+            if (blended && m.Additive != additive)
+            {
+                if (m.Additive) Raylib.BeginBlendMode(BlendMode.Additive); else Raylib.EndBlendMode();
+                additive = m.Additive;
+            }
+            SetCulling(!m.DoubleSided);
+            var scroll = m.UvScroll * time;
+            scroll = new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y));
+            _lit.SetMaterial(ColorConvert.Rgb(m.Emission), m.Unlit, m.Specular, scroll);
+            unsafe
+            {
+                var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+                map->Texture = _gpu.Get(m.Texture) ?? _white;
+                map->Color = ColorConvert.ToRaylib(m.Color);
+            }
+            Raylib.DrawMesh(item.Chunk.Mesh, _material, Matrix4x4.Transpose(item.World));
+            _stats.DrawCalls++;
+            _stats.Triangles += item.Chunk.Mesh.TriangleCount;
+        }
+        if (additive) Raylib.EndBlendMode();
+        if (blended) Rlgl.EnableDepthMask();
+        SetCulling(true);
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == _cullingOn) return;
+        if (on) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        _cullingOn = on;
+    }
+
+    private static void Begin3D(in ViewSetup view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        // The mirrored view shows the game's front faces clockwise: cull what GL calls front.
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+    }
+
+    public void Dispose()
+    {
+        _text3D.Dispose();
+        _gpu.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private readonly record struct DrawItem(GpuChunk Chunk, PMaterial Material, Matrix4x4 World, float DistanceSquared)
+    {
+        public bool Background { get; init; }
+    }
+
+    private sealed class BackToFront : IComparer<DrawItem>
+    {
+        public static readonly BackToFront Instance = new();
+        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

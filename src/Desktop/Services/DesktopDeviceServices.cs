@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using StuntTracks.Platform.Device;
+
+namespace StuntTracks.Desktop.Services;
+
+/// <summary>The operating system as the game sees it: language, browser, quitting, the log and random numbers.</summary>
+public sealed class DesktopDeviceServices : IDeviceServices
+{
+    private readonly FileLog _log;
+    private readonly Random _random = new();
+    private readonly Func<ProcessStartInfo, Process?> _start;
+
+    public DesktopDeviceServices(string languageName, FileLog log, Func<ProcessStartInfo, Process?>? startProcess = null)
+    {
+        LanguageName = languageName;
+        _log = log;
+        _start = startProcess ?? Process.Start;
+    }
+
+    public string LanguageName { get; }
+
+    /// <summary>Set once the game asked to quit; the frame loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void OpenUrl(string url)
+    {
+        if (!UrlOpener.IsAllowed(url, out var uri))
+        {
+            Log($"not opening '{url}': only http and https addresses are opened");
+            return;
+        }
+        try
+        {
+            using var p = _start(UrlOpener.StartInfo(uri!, OSPlatformInfo.Current));
+            Log($"opened {uri!.AbsoluteUri} in the browser");
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log($"could not open {uri!.AbsoluteUri}: {ex.Message}");
+        }
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log("quit requested by the game");
+    }
+
+    public void Log(string line) => _log.Write(line);
+
+    public int Random(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+}

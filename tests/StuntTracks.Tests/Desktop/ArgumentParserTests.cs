@@ -1,0 +1,70 @@
+using StuntTracks.Desktop.Cli;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+public class ArgumentParserTests
+{
+    public static TheoryData<string[], Func<DesktopOptions, object?>, object?> Valid => new()
+    {
+        { [], o => (o.Command, o.Width, o.Height, o.Fullscreen, o.Frames, o.FixedTimeStep), (DesktopCommand.Play, 1280, 720, false, (int?)null, false) },
+        { ["--width", "1920", "--height", "1080"], o => (o.Width, o.Height), (1920, 1080) },
+        { ["--width=800", "--height=480"], o => (o.Width, o.Height), (800, 480) },
+        { ["--fullscreen"], o => o.Fullscreen, true },
+        { ["--lang", "Russian"], o => o.Language, "Russian" },
+        { ["--frames", "90"], o => (o.Frames, o.FixedTimeStep), ((int?)90, true) },
+        { ["--track", "20", "--skip-splash", "--autopilot"], o => (o.Track, o.SkipSplash, o.Autopilot), ((int?)20, true, true) },
+        { ["--track", "1"], o => o.Track, (int?)1 },
+        { ["--help"], o => o.Command, DesktopCommand.Help },
+        { ["-h"], o => o.Command, DesktopCommand.Help },
+        { ["bench"], o => o.Command, DesktopCommand.Bench },
+        { ["--timings"], o => o.Timings, true },
+        { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
+        { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
+        { ["--frames", "10", "--screenshot", "10:/tmp/a.png", "--screenshot", "1:/tmp/b.png"],
+          o => string.Join(";", o.Screenshots.Select(s => $"{s.Frame}@{s.Path}")), "10@/tmp/a.png;1@/tmp/b.png" },
+        { ["--screenshot", "3:shots/c.png"], o => o.Screenshots.Single().Path, Path.GetFullPath("shots/c.png") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void Reads_valid_command_lines(string[] args, Func<DesktopOptions, object?> read, object? expected)
+    {
+        var result = ArgumentParser.Parse(args);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(expected, read(result.Options!));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--width" }, "option --width needs a value")]
+    [InlineData(new[] { "--width", "--fullscreen" }, "option --width needs a value")]
+    [InlineData(new[] { "--width", "-5" }, "--width needs a whole number from 320 to 16384, not '-5'")]
+    [InlineData(new[] { "--height", "100" }, "from 320 to 16384, not '100'")]
+    [InlineData(new[] { "--width", "12.5" }, "not '12.5'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--track", "0" }, "--track needs a whole number from 1 to 20, not '0'")]
+    [InlineData(new[] { "--track", "21" }, "from 1 to 20, not '21'")]
+    [InlineData(new[] { "--lang", "  " }, "--lang needs a language name")]
+    [InlineData(new[] { "--fullscreen=yes" }, "option --fullscreen takes no value")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "needs FRAME:PATH")]
+    [InlineData(new[] { "--screenshot", "x:/tmp/a.png" }, "not 'x'")]
+    [InlineData(new[] { "--screenshot", "5:" }, "needs FRAME:PATH")]
+    [InlineData(new[] { "--screenshot", "5:/tmp/a.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "11:/tmp/a.png" }, "frame 11 comes after the last frame (10)")]
+    [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
+    public void Rejects_bad_command_lines_with_the_reason(string[] args, string reason)
+    {
+        var result = ArgumentParser.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Usage_names_every_option_the_parser_knows()
+    {
+        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench" })
+            Assert.Contains(option, Usage.Text);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+/// <summary>What a run of the desktop executable left behind.</summary>
+public sealed record ProcessResult(int ExitCode, string Stdout, string Stderr);
+
+/// <summary>
+/// Runs the built game executable (copied next to the tests by the project reference), with or
+/// without a virtual X display.
+/// </summary>
+public static class DesktopProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string ExecutablePath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "StuntTracks.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("The desktop build is missing next to the tests", path);
+            return path;
+        }
+    }
+
+    public static bool XvfbInstalled => FindOnPath("xvfb-run") != null;
+
+    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Runs the game under xvfb-run with a virtual screen of the given size.</summary>
+    public static ProcessResult RunUnderXvfb(IEnumerable<string> args, int screenWidth = 1280, int screenHeight = 720)
+    {
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed: apt-get install xvfb xauth");
+        var all = new List<string> { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", Dotnet(), ExecutablePath };
+        all.AddRange(args);
+        return Run(xvfb, all, env => env.Remove("DISPLAY"));
+    }
+
+    /// <summary>Runs the game directly; <paramref name="environment"/> may change its variables.</summary>
+    public static ProcessResult RunDirect(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var all = new List<string> { ExecutablePath };
+        all.AddRange(args);
+        return Run(Dotnet(), all, environment);
+    }
+
+    private static ProcessResult Run(string program, List<string> args, Action<IDictionary<string, string?>>? environment)
+    {
+        var psi = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        environment?.Invoke(psi.Environment);
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new ProcessResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string Dotnet()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var main = Process.GetCurrentProcess().MainModule?.FileName;
+        if (main != null && Path.GetFileNameWithoutExtension(main) == "dotnet") return main;
+        return FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// A test that needs a virtual display. It is skipped only on a developer machine without Xvfb;
+/// on CI (CI=true) it always runs, so a missing Xvfb fails loudly there.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "window tests run under Xvfb on Linux";
+        else if (!DesktopProcess.XvfbInstalled && !DesktopProcess.OnCi) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); window tests skipped";
+    }
+}
+
+/// <summary>A [Theory] with the same rule as <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "window tests run under Xvfb on Linux";
+        else if (!DesktopProcess.XvfbInstalled && !DesktopProcess.OnCi) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); window tests skipped";
+    }
+}
+
+/// <summary>A temporary folder removed after the test.</summary>
+public sealed class TempDir : IDisposable
+{
+    public TempDir()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "stunttracks-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+/// <summary>The interactive game (no scripted frame count) ends cleanly when its window is closed or the game quits.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowLifecycleTests
+{
+    private static Process StartInteractive(XServer x, TempDir dir)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { DesktopProcess.ExecutablePath, "--demo-scene", "--data-dir", dir.Path }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.Display;
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static int WaitForExit(Process p)
+    {
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end");
+        }
+        return p.ExitCode;
+    }
+
+    [WindowFact]
+    public void Closing_the_window_ends_the_game_with_exit_code_0()
+    {
+        using var x = new XServer();
+        using var dir = new TempDir();
+        using var game = StartInteractive(x, dir);
+        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        Thread.Sleep(300);
+
+        x.RequestClose(window);
+        Assert.Equal(0, WaitForExit(game));
+        Assert.DoesNotContain("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
+    }
+
+    [WindowFact]
+    public void Escape_reaches_the_game_as_the_back_key_and_the_games_quit_ends_the_run()
+    {
+        using var x = new XServer();
+        using var dir = new TempDir();
+        using var game = StartInteractive(x, dir);
+        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        Thread.Sleep(300);
+
+        // The check scene quits on the back key; raylib's own Esc-to-close must not get there first.
+        x.TapKey(window, XServer.KeyEscape);
+        Assert.Equal(0, WaitForExit(game));
+        Assert.Contains("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
+    }
+}

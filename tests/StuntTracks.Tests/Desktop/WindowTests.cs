@@ -1,0 +1,176 @@
+using System.Text.Json;
+using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Game;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+/// <summary>
+/// The real executable in a virtual X display: what it draws, the window size, the files it leaves.
+/// They share one collection so that only one software-rendered window runs at a time.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowTests
+{
+    private static string[] Scripted(TempDir dir, int frames, params string[] more) =>
+        ["--data-dir", dir.File("data"), "--frames", frames.ToString(), .. more];
+
+    [WindowFact]
+    public void Check_scene_shows_sky_world_texts_and_cockpit_the_right_way_round()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("demo.png");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 10, "--demo-scene", "--screenshot", "10:" + shot));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours(0, 0, 1280, 720) > 40, "the frame has hardly any colours");
+
+        // Sky above the horizon: blue over red.
+        var sky = png.Mean(0, 120, 1280, 60);
+        Assert.True(sky.B > sky.R + 40, $"sky is not blue: {sky}");
+
+        // The red box stands at +x, the blue one at -x: a mirrored view would swap them.
+        var right = png.Mean(800, 360, 60, 60);
+        var left = png.Mean(420, 360, 60, 60);
+        Assert.True(right.R > 2 * right.B && right.R > 120, $"right of the camera is not red: {right}");
+        Assert.True(left.B > 2 * left.R && left.B > 120, $"left of the camera is not blue: {left}");
+
+        // The 3D countdown text in red on the black board, readable in the middle.
+        int redOnBoard = CountPixels(png, 600, 235, 80, 70, p => p.R > 150 && p.G < 110 && p.B < 110);
+        Assert.True(redOnBoard > 150, $"no countdown text on the board ({redOnBoard} red pixels)");
+
+        // The caption at the top: white letters on the sky, in a Cyrillic-capable font.
+        int white = CountPixels(png, 400, 15, 480, 55, p => p.R > 230 && p.G > 230 && p.B > 230);
+        Assert.True(white > 800, $"the caption is missing ({white} white pixels)");
+        Assert.True(png.BrightnessSpread(400, 15, 480, 55) > 20);
+
+        // The cockpit stand-in covers the bottom of the screen, over the ground.
+        var dash = png.Mean(500, 690, 280, 25);
+        Assert.InRange(dash.R, 30, 90);
+        Assert.True(dash.G < 80 && dash.B < 80, $"cockpit overlay is not drawn over the world: {dash}");
+
+        // The panel picture at the bottom left, with the yellow two-line text inside it.
+        int yellow = CountPixels(png, 30, 615, 200, 75, p => p.R > 200 && p.G > 180 && p.B < 120);
+        Assert.True(yellow > 150, $"the two-line text in the panel is missing ({yellow} yellow pixels)");
+        Assert.Contains("font: ", run.Stderr);
+    }
+
+    [WindowFact]
+    public void Game_starts_draws_and_quits_after_the_scripted_frames()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("start.png");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 20, "--screenshot", "20:" + shot, "--timings"));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.Matches(@"(?m)^startup_to_first_frame=\d+(\.\d+)? s$", run.Stdout);
+        Assert.Matches(@"(?m)^frames=20 frames$", run.Stdout);
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "log.txt")));
+
+        // Once the start screen has something on it, the picture must show it.
+        if (StartScreenHasContent())
+            Assert.True(png.DistinctColours(0, 0, 1280, 720) > 8 || png.BrightnessSpread(0, 0, 1280, 720) > 10, "the start screen is blank");
+    }
+
+    [WindowTheory]
+    [InlineData(new[] { "--width", "800", "--height", "600" }, 1280, 720, 800, 600)]
+    [InlineData(new[] { "--fullscreen" }, 1024, 768, 1024, 768)]
+    public void Window_has_the_asked_size_or_the_monitor_size_when_fullscreen(string[] sizeArgs, int screenW, int screenH, int expectW, int expectH)
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("size.png");
+        var run = DesktopProcess.RunUnderXvfb([.. Scripted(dir, 3, "--demo-scene", "--screenshot", "3:" + shot), .. sizeArgs], screenW, screenH);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Load(shot);
+        Assert.Equal((expectW, expectH), (png.Width, png.Height));
+        // The whole window is drawn, not only a 1280 x 720 corner of it: sky at the top right, ground at the bottom right.
+        var topRight = png.Mean(expectW - 40, 130, 30, 30);
+        Assert.True(topRight.B > topRight.R + 30, $"top right is not sky: {topRight}");
+    }
+
+    [WindowFact]
+    public void Save_file_appears_in_the_data_folder_once_the_game_saves()
+    {
+        using var dir = new TempDir();
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 120, "--skip-splash"));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var save = Path.Combine(dir.File("data"), "save.json");
+        if (!HeadlessRunCommits(120))
+        {
+            Assert.False(File.Exists(save), "a save file appeared although the game never committed");
+            return;
+        }
+        Assert.True(File.Exists(save), "the game committed its store but no save file was written");
+        using var doc = JsonDocument.Parse(File.ReadAllText(save));
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+        Assert.All(doc.RootElement.EnumerateObject(), p => Assert.True(p.Value.TryGetInt32(out _), p.Name));
+    }
+
+    [WindowFact]
+    public void Missing_font_is_reported_and_the_built_in_font_draws_instead()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("fallback.png");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 3, "--demo-scene", "--font", dir.File("none.ttf"), "--screenshot", "3:" + shot));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("none.ttf not found", run.Stderr);
+        int white = CountPixels(PngImage.Load(shot), 400, 15, 480, 55, p => p.R > 230 && p.G > 230 && p.B > 230);
+        Assert.True(white > 200, "the caption is not drawn with the built-in font");
+    }
+
+    [WindowFact]
+    public void Screenshot_that_cannot_be_written_fails_the_run()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("blocker"), "a file where a folder should be");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 2, "--demo-scene", "--screenshot", "1:" + Path.Combine(dir.File("blocker"), "shot.png")));
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("could not save the screenshot", run.Stderr);
+    }
+
+    private static int CountPixels(PngImage png, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (test(png.Pixel(x, y))) n++;
+        return n;
+    }
+
+    private static bool StartScreenHasContent()
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        host.Load(StuntTracksGame.SplashScene);
+        host.Step(20);
+        var scene = host.Scene;
+        return scene.Elements.Any(e => e.Visible) || scene.MainCamera != null;
+    }
+
+    private static bool HeadlessRunCommits(int frames)
+    {
+        var store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(store: store);
+        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        StuntTracksGame.Register(host.Game);
+        host.Load(StuntTracksGame.SplashScene);
+        host.Step(frames);
+        return store.Commits > 0;
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Desktop window";
+}
