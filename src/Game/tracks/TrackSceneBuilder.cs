@@ -118,11 +118,12 @@ public static class TrackSceneBuilder
     }
 
     /// <summary>
-    /// Turns a text object so the text reads for a viewer whose rotation is <paramref name="viewerRotation"/>
-    /// (a 3D text faces along its own forward axis, so it must point back at the viewer).
+    /// The rotation a 3D text needs to read for a viewer turned by <paramref name="viewerRotation"/>.
+    /// A text reads left to right along its object's +x with +y up, for a viewer looking along its
+    /// forward axis (as a dial face does), so it takes the viewer's own rotation. Kept in one place
+    /// in case the text convention ever changes.
     /// </summary>
-    public static Quaternion TextFacing(Quaternion viewerRotation) =>
-        viewerRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+    public static Quaternion TextFacing(Quaternion viewerRotation) => viewerRotation;
 
     private sealed record Board(GameObject Root, GameObject Text, Dictionary<string, GameObject> Lamps, Dictionary<string, GameObject> Glows);
 
