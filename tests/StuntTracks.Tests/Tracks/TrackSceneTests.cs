@@ -158,3 +158,27 @@ public class TrackSceneTests
         Assert.True(track.CentreLine.FinishLineDistance > track.CentreLine.StartLineDistance);
     }
 }
+
+public class TrackMapPictureTests
+{
+    [Theory]
+    [InlineData(614, 306)]
+    [InlineData(1024, 1024)]
+    public void Map_shows_the_road_from_start_to_finish_over_the_sea(int width, int height)
+    {
+        var track = TrackBuilder.Build(TrackCatalogue.Get(1));
+        var pic = TrackMapPicture.Render(track, width, height);
+        int road = 0, start = 0;
+        for (int y = 0; y < pic.Height; y++)
+            for (int x = 0; x < pic.Width; x++)
+            {
+                var c = pic.GetPixel(x, y);
+                if (MathF.Abs(c.R - c.G) < 0.03f && MathF.Abs(c.G - c.B) < 0.05f && c.R < 0.4f) road++;
+                if (c.G > 0.8f && c.R < 0.4f) start++;
+            }
+        // The road reaches across most of the picture's longer side, and the start is marked.
+        Assert.True(road > Math.Max(width, height) * 2, $"only {road} road pixels");
+        Assert.True(start > 4);
+        Assert.True(road < width * height / 4);
+    }
+}

@@ -433,9 +433,9 @@ public sealed class CarMeshes
             mb.AddBox(new Vector3(side * 0.9f, 0.93f, -0.1f), new Vector3(0.09f, 0.07f, 1.5f));  // door tops
         mb.CurrentColor = Interior;
         mb.AddBox(new Vector3(DriverX, 0.8f, 0.47f), new Vector3(0.08f, 0.08f, 0.32f));      // column
-        mb.AddBox(new Vector3(-0.05f, 1.255f, 0.42f), new Vector3(0.2f, 0.055f, 0.025f));    // mirror
+        mb.AddBox(new Vector3(-0.04f, 1.26f, 0.42f), new Vector3(0.17f, 0.05f, 0.025f));    // mirror
         mb.CurrentColor = new Color(0.55f, 0.62f, 0.7f);
-        mb.AddBox(new Vector3(-0.05f, 1.255f, 0.406f), new Vector3(0.185f, 0.042f, 0.004f));
+        mb.AddBox(new Vector3(-0.04f, 1.26f, 0.406f), new Vector3(0.155f, 0.038f, 0.004f));
         return mb.ToMesh("car-dashboard");
     }
 

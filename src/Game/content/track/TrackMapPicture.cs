@@ -36,6 +36,23 @@ public static class TrackMapPicture
         foreach (var rock in track.Scenery.Rocks)
             painter.Disc(ToPixel(new Vector3(rock.Center.X, 0, rock.Center.Y)), MathF.Max(1.5f, rock.Radius * scale), RockColour);
 
+        // Small pictures: the road would be a hair's width, so stroke it along the centre line instead.
+        float roadPixels = track.Definition.RoadWidth * scale;
+        if (roadPixels < 6f)
+        {
+            float w = MathF.Max(4f, roadPixels);
+            for (int i = 0; i + 1 < points.Count; i++)
+                if (points[i].OnRoad && points[i + 1].OnRoad)
+                    painter.Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w + 2f, new Color(0.92f, 0.93f, 0.95f));
+            for (int i = 0; i + 1 < points.Count; i++)
+                if (points[i].OnRoad && points[i + 1].OnRoad)
+                    painter.Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w, new Color(0.28f, 0.28f, 0.3f));
+            painter.Line(ToPixel(track.FinishLine.ToWorld(new Vector3(-track.Definition.RoadWidth, 0, 0))),
+                ToPixel(track.FinishLine.ToWorld(new Vector3(track.Definition.RoadWidth, 0, 0))), 3f, Color.White);
+            painter.Disc(ToPixel(track.StartPose.Position), w, new Color(0.2f, 0.95f, 0.3f));
+            return pic;
+        }
+
         // Draw lower road first, so a road passing over another shows on top.
         var colours = new Dictionary<TrackSurface, Color>
         {

@@ -26,6 +26,7 @@ public class PreviewImages
         {
             var track = TrackBuilder.Build(def);
             PngWriter.Save(TrackMapPicture.Render(track, 1024, 1024), Path.Combine(dir, $"track{def.Number}-map.png"));
+            PngWriter.Save(TrackMapPicture.Render(track, 614, 306), Path.Combine(dir, $"track{def.Number}-menu.png"));
         }
     }
 
@@ -71,5 +72,39 @@ public class PreviewImages
         Shot("track-overview", line.ToWorld(new Vector3(60f, 60f, -80f)), line.ToWorld(new Vector3(0, 0, 200f)));
         var finish = track.Track.FinishLine;
         Shot("finish-gate", finish.ToWorld(new Vector3(-2f, 3f, -25f)), finish.ToWorld(new Vector3(0, 4f, 0)));
+    }
+
+    /// <summary>A layout with one of most kinds, to look at the shapes that no track uses yet.</summary>
+    [Fact]
+    public void Piece_showcase()
+    {
+        if (Folder is not string dir) return;
+        Directory.CreateDirectory(dir);
+        var pieces = new[]
+        {
+            TrackPiece.Straight(), TrackPiece.Turn(PieceKind.P90, PieceDirection.Right), TrackPiece.Springboard(PieceKind.T30),
+            TrackPiece.Straight(), TrackPiece.Loop(), TrackPiece.Straight(), TrackPiece.Hump(), TrackPiece.Turn(PieceKind.P45, PieceDirection.Left),
+            TrackPiece.Tunnel(), TrackPiece.BarrelRoll(), TrackPiece.Straight(), TrackPiece.WallRide(PieceDirection.Left), TrackPiece.Waves(),
+            TrackPiece.Slope(PieceDirection.Up), TrackPiece.Bend(PieceDirection.Right), TrackPiece.Straight(),
+        };
+        var def = new TrackDefinition(1, ElementCounts.Of(pieces), pieces);
+        var built = TrackBuilder.Build(def);
+        PngWriter.Save(TrackMapPicture.Render(built, 1024, 1024), Path.Combine(dir, "showcase-map.png"));
+        var host = new HeadlessHost();
+        host.Game.RegisterScene("show", s => TrackSceneBuilder.Build(s, def));
+        host.Load("show");
+        var r = new SoftRenderer(960, 540);
+        void Shot(string name, float d, Vector3 offset, float lookAhead)
+        {
+            var p = TrackBuilder.PoseAt(built.CentreLine, d);
+            var target = built.CentreLine.At(d + lookAhead).Position;
+            var eye = p.ToWorld(offset);
+            PngWriter.Save(r.Render(host.Scene, eye, TrackMath.LookRotation(target - eye, Vector3.UnitY)), Path.Combine(dir, name + ".png"));
+        }
+        float At(int piece) => built.Pieces[piece].StartDistance;
+        Shot("show-springboard", At(2) - 15, new Vector3(-14, 8, 0), 30);
+        Shot("show-loop", At(4) - 30, new Vector3(-30, 14, 0), 40);
+        Shot("show-tunnel-roll", At(8) - 20, new Vector3(-25, 12, 0), 60);
+        Shot("show-wallride", At(11) - 10, new Vector3(30, 16, 0), 40);
     }
 }
