@@ -74,7 +74,7 @@ public sealed class PieceShape
             case PieceKind.Vol:
                 return new PieceShape { Length = length, Pitch = u => angle * MathF.Sin(3 * MathF.Tau * u) };
             case PieceKind.T20 or PieceKind.T30 or PieceKind.T40:
-                return Springboard(SpringboardSpec.For(piece.Kind));
+                return Springboard(SpringboardSize.For(piece.Kind));
             case PieceKind.Tun:
                 return new PieceShape { Length = length, Roof = true };
             case PieceKind.Pet or PieceKind.Pet2:
@@ -99,10 +99,10 @@ public sealed class PieceShape
         }
     }
 
-    private static PieceShape Springboard(SpringboardSpec spec)
+    private static PieceShape Springboard(SpringboardSize size)
     {
-        float length = spec.Length;
-        float a = spec.RampLength / length, b = (spec.RampLength + spec.Gap) / length, kick = spec.KickAngle;
+        float length = size.Length;
+        float a = size.RampLength / length, b = (size.RampLength + size.Gap) / length, kick = size.KickAngle;
         return new PieceShape
         {
             Length = length,
@@ -112,7 +112,7 @@ public sealed class PieceShape
                 : u < b ? kick * (1 - 2 * (u - a) / (b - a))
                 : -kick * (1 - TrackMath.Ease((u - b) / (1 - b))),
             Gaps = new[] { (a, b) },
-            MinSpeed = spec.ClearingSpeed,
+            MinSpeed = size.ClearingSpeed,
         };
     }
 }

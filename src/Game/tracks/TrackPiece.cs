@@ -58,7 +58,7 @@ public sealed record TrackPiece(PieceKind Kind, float Length, float Angle = 0, P
     public static TrackPiece Hump(float angle = 8f, float length = 32f) => new(PieceKind.HY, length, angle);
 
     /// <summary>A springboard: kicker ramp, a gap, and a landing ramp of the same size.</summary>
-    public static TrackPiece Springboard(PieceKind kind) => new(kind, SpringboardSpec.For(kind).Length);
+    public static TrackPiece Springboard(PieceKind kind) => new(kind, SpringboardSize.For(kind).Length);
 
     /// <summary>A run of small bumps.</summary>
     public static TrackPiece Waves(float angle = 4f, float length = 48f) => new(PieceKind.Vol, length, angle);
@@ -101,15 +101,15 @@ public sealed record TrackPiece(PieceKind Kind, float Length, float Angle = 0, P
 }
 
 /// <summary>Sizes of the three springboards: kicker angle, ramp length (kicker and landing alike) and gap.</summary>
-public readonly record struct SpringboardSpec(float KickAngle, float RampLength, float Gap)
+public readonly record struct SpringboardSize(float KickAngle, float RampLength, float Gap)
 {
     public float Length => 2 * RampLength + Gap;
 
-    public static SpringboardSpec For(PieceKind kind) => kind switch
+    public static SpringboardSize For(PieceKind kind) => kind switch
     {
-        PieceKind.T20 => new SpringboardSpec(12f, 16f, 8f),
-        PieceKind.T30 => new SpringboardSpec(15f, 18f, 12f),
-        PieceKind.T40 => new SpringboardSpec(18f, 20f, 16f),
+        PieceKind.T20 => new SpringboardSize(12f, 16f, 8f),
+        PieceKind.T30 => new SpringboardSize(15f, 18f, 12f),
+        PieceKind.T40 => new SpringboardSize(18f, 20f, 16f),
         _ => throw new ArgumentException("Springboards are T20, T30 or T40.", nameof(kind)),
     };
 

@@ -110,7 +110,7 @@ public class TrackPieceTests
     [InlineData(PieceKind.T40)]
     public void Springboard_leaves_a_gap_that_a_car_at_the_advised_speed_clears(PieceKind kind)
     {
-        var spec = SpringboardSpec.For(kind);
+        var size = SpringboardSize.For(kind);
         var track = TrackBuilder.Build(new TrackDefinition(1, ElementCounts.Of((PieceKind.P0, 2), (kind, 1)),
             new[] { TrackPiece.Straight(), TrackPiece.Springboard(kind), TrackPiece.Straight() }));
         var line = track.CentreLine;
@@ -118,7 +118,7 @@ public class TrackPieceTests
         int lip = pts.ToList().FindIndex(p => !p.OnRoad) - 1;
         int landing = pts.ToList().FindIndex(lip + 1, p => p.OnRoad);
         Assert.True(lip > 0 && landing > lip);
-        Assert.Equal(spec.Gap, Vector3.Distance(pts[lip].Position, pts[landing].Position), 0);
+        Assert.Equal(size.Gap, Vector3.Distance(pts[lip].Position, pts[landing].Position), 0);
 
         // Nothing to drive on over the gap.
         var probe = new MeshProbe(track.Collision.Positions, track.Collision.Indices);
@@ -126,12 +126,12 @@ public class TrackPieceTests
             Assert.Null(probe.Cast(pts[i].Position + Vector3.UnitY * 5, -Vector3.UnitY, 40f));
 
         // The approach asks for the clearing speed in good time, and a first-level car can reach it.
-        Assert.All(pts.Where(p => p.Distance > pts[lip].Distance - 40 && p.Distance <= pts[lip].Distance), p => Assert.True(p.MinSpeed >= spec.ClearingSpeed));
-        Assert.True(spec.ClearingSpeed < 23f);
+        Assert.All(pts.Where(p => p.Distance > pts[lip].Distance - 40 && p.Distance <= pts[lip].Distance), p => Assert.True(p.MinSpeed >= size.ClearingSpeed));
+        Assert.True(size.ClearingSpeed < 23f);
 
         // A car leaving the lip at that speed comes down on the landing ramp, beyond the gap.
         var pos = pts[lip].Position + pts[lip].Up * 0.4f;
-        var vel = pts[lip].Forward * spec.ClearingSpeed;
+        var vel = pts[lip].Forward * size.ClearingSpeed;
         for (int step = 0; step < 400; step++)
         {
             vel += new Vector3(0, -9.81f, 0) * 0.01f;

@@ -21,8 +21,6 @@ public sealed class SceneryMeshes
     /// <summary>A square facing -z, a metre across: lamps and glows, scaled per use.</summary>
     public required Mesh FacingQuad { get; init; }
 
-    public int TriangleCount => Ostrova.TriangleCount + Scals.TriangleCount + Palms.TriangleCount + FonPalms.TriangleCount + VetriakTowers.TriangleCount;
-
     /// <summary>Half the side of the water plane around the track's middle.</summary>
     public const float WaterMargin = 1700f;
 
