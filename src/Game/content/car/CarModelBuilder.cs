@@ -1,0 +1,167 @@
+using System.Numerics;
+using StuntTracks.Game.Tracks;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using static StuntTracks.Game.Content.Car.CarGeometry;
+
+namespace StuntTracks.Game.Content.Car;
+
+/// <summary>
+/// Builds the player's car into a scene: a red coupé with a cabin, glass, four wheels, lights,
+/// exhaust flames and, for the view from the driver's seat, a dashboard with working instruments.
+/// The car stands at the origin; the race places it at the start and adds its physics.
+/// </summary>
+public static class CarModelBuilder
+{
+    public static readonly Color PaintColour = new(0.78f, 0.06f, 0.05f);
+
+    public static CarParts Build(Scene scene)
+    {
+        var meshes = scene.Host.Records.Get<CarMeshes>();
+        var textures = scene.Host.Records.Get<CarTextures>();
+
+        var materialNar = new Material("MaterialNar") { Color = PaintColour, Specular = 0.7f };
+        var materialKab = new Material("MaterialKab") { Color = new Color(0.12f, 0.12f, 0.13f), DoubleSided = true };
+        var details = new Material("car-details") { Specular = 0.35f };
+        var glass = new Material("windscreen") { Texture = textures.Glass_C, Transparent = true, DoubleSided = true, Specular = 0.9f };
+        var sideGlass = new Material("side-glass") { Color = new Color(0.1f, 0.13f, 0.16f, 0.55f), Transparent = true, Specular = 0.9f };
+        var tailLamp = new Material("tail-lamps") { Color = new Color(0.85f, 0.06f, 0.05f), Unlit = true };
+        var wheel = new Material("koleso") { Specular = 0.3f };
+        var interior = new Material("salon");
+        var priborDen = new Material("PriborDen") { Texture = textures.PriborDay };
+        var priborNoch = new Material("PriborNoch") { Texture = textures.PriborNight, Unlit = true };
+        var headGlow = new Material("fara-glow") { Texture = textures.Glow, Color = new Color(1f, 0.95f, 0.8f), Unlit = true, Transparent = true, Additive = true };
+        var flame = new Material("fire") { Texture = textures.Flame, Unlit = true, Transparent = true, Additive = true, DoubleSided = true };
+
+        var car = scene.CreateObject("car");
+        var root = car.Transform;
+
+        var kuzov = Part(scene, "Kuzov", root, meshes.Body, materialNar);
+        Part(scene, "KuzovDetali", root, meshes.Details, details);
+        Part(scene, "Fonari", root, meshes.TailLights, tailLamp);
+        var kabina = Part(scene, "Kabina", root, meshes.CabinFrame, materialNar);
+        var windscreen = Part(scene, "Glass", root, meshes.Windscreen, glass);
+        var side = Part(scene, "SideGlass", root, meshes.SideGlass, sideGlass);
+
+        var pl = Wheel(scene, "koleso_PL", root, WheelPL, meshes.Wheel, wheel);
+        var pp = Wheel(scene, "koleso_PP", root, WheelPP, meshes.Wheel, wheel);
+        var zl = Wheel(scene, "koleso_ZL", root, WheelZL, meshes.Wheel, wheel);
+        var zp = Wheel(scene, "koleso_ZP", root, WheelZP, meshes.Wheel, wheel);
+
+        // Headlights: spots aimed a little down the road, and glowing lenses.
+        var fars = scene.CreateObject("CarFars", root);
+        foreach (var (name, x) in new[] { ("FaraL", -0.6f), ("FaraP", 0.6f) })
+        {
+            var lamp = scene.CreateObject(name, fars.Transform);
+            lamp.Transform.LocalPosition = new Vector3(x, 0.68f, 2.08f);
+            lamp.Transform.LocalEulerAngles = new Vector3(3, 0, 0);
+            lamp.AddComponent(new Light { Kind = LightKind.Spot, Color = new Color(1f, 0.96f, 0.85f), Intensity = 6f, Range = 70f, SpotAngle = 26f });
+            var lens = Part(scene, name + "Glow", fars.Transform, meshes.Glow, headGlow);
+            lens.Transform.LocalPosition = new Vector3(x, 0.68f, 2.085f);
+            lens.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            lens.Transform.LocalScale = new Vector3(0.62f, 0.3f, 1f);
+        }
+        fars.SetActive(false);
+
+        var svetKabina = scene.CreateObject("SvetKabina", root);
+        svetKabina.Transform.LocalPosition = new Vector3(-0.1f, 1.18f, 0.1f);
+        svetKabina.AddComponent(new Light { Kind = LightKind.Point, Color = Color.White, Intensity = 3f, Range = 2.2f });
+
+        var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, out var dials);
+
+        var eye = scene.CreateObject("CockpitEye", root);
+        eye.Transform.LocalPosition = EyePosition;
+        eye.Transform.LocalEulerAngles = new Vector3(EyePitchDown, 0, 0);
+
+        // Exhaust flames point backwards out of the four tips; the flame script lengthens them along z.
+        var fires = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var fire = Part(scene, "fire" + (i + 1), root, meshes.Flame, flame);
+            fire.Transform.LocalPosition = new Vector3(CarMeshes.ExhaustX[i], CarMeshes.ExhaustY, CarMeshes.ExhaustTipZ);
+            fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            fire.SetActive(false);
+            fires.Add(fire);
+        }
+        var fireSvet = scene.CreateObject("FireSvet", root);
+        fireSvet.Transform.LocalPosition = new Vector3(0, 0.35f, -2.5f);
+        fireSvet.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.2f), Intensity = 0f, Range = 4f });
+
+        var audio = scene.CreateObject("carAudio", root);
+        audio.Transform.LocalPosition = new Vector3(0, 0.6f, 1.5f);
+
+        car.AddComponent(new CockpitVisibility { Cockpit = cockpit });
+
+        return new CarParts
+        {
+            Car = car, Kuzov = kuzov, Kabina = kabina, Glass = windscreen, SideGlass = side,
+            KolesoPL = pl, KolesoPP = pp, KolesoZL = zl, KolesoZP = zp,
+            CarFars = fars, SvetKabina = svetKabina,
+            Cockpit = cockpit,
+            PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
+            StrelkaScor = dials.StrelkaScor, StrelkaTah = dials.StrelkaTah,
+            Rul = dials.Rul, TextTimer = dials.Timer,
+            CockpitEye = eye,
+            Fires = fires, FireSvet = fireSvet, CarAudio = audio,
+            PriborDen = priborDen, PriborNoch = priborNoch,
+            MaterialNar = materialNar, MaterialKab = materialKab,
+            Glass_C = textures.Glass_C,
+        };
+    }
+
+    private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer);
+
+    private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor, out Dials dials)
+    {
+        var cockpit = scene.CreateObject("Cockpit", root);
+        Part(scene, "Torpedo", cockpit.Transform, meshes.Dashboard, interior, overlay: true);
+
+        var rul = Part(scene, "Rul", cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);
+        rul.Transform.LocalPosition = SteeringHub;
+        rul.Transform.LocalEulerAngles = new Vector3(SteeringTilt, 0, 0);
+
+        var scor = Dial(scene, "PriborScor", cockpit.Transform, SpeedometerCenter, meshes.SpeedometerFace, pribor);
+        var tah = Dial(scene, "PriborTah", cockpit.Transform, TachometerCenter, meshes.TachometerFace, pribor);
+        var tem = Dial(scene, "PriborTem", cockpit.Transform, TemperatureCenter, meshes.TemperatureFace, pribor);
+        var ind = Dial(scene, "PriborInd", cockpit.Transform, IndicatorsCenter, meshes.IndicatorStrip, pribor);
+
+        var strelkaScor = Part(scene, "StrelkaScor", scor.Transform, meshes.SpeedNeedle, pribor, overlay: true);
+        strelkaScor.Transform.LocalPosition = new Vector3(0, 0, -0.004f);
+        var strelkaTah = Part(scene, "StrelkaTah", tah.Transform, meshes.TachNeedle, pribor, overlay: true);
+        strelkaTah.Transform.LocalPosition = new Vector3(0, 0, -0.004f);
+
+        var timer = scene.CreateObject("TextTimer", cockpit.Transform);
+        timer.Transform.LocalPosition = TimerCenter + new Vector3(0, 0, -0.022f);
+        timer.Transform.LocalRotation = TrackSceneBuilder.TextFacing(FacingEye(TimerCenter));
+        timer.AddComponent(new Text3D { Text = "00:00.0", Size = TimerTextSize, Color = new Color(0.45f, 1f, 0.65f) });
+
+        dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer);
+        return cockpit;
+    }
+
+    /// <summary>A rotation whose forward runs from the driver's eye through <paramref name="point"/>: a face at the point turned with it looks straight at the eye.</summary>
+    public static Quaternion FacingEye(Vector3 point) => TrackMath.LookRotation(point - EyePosition, Vector3.UnitY);
+
+    private static GameObject Dial(Scene scene, string name, Transform parent, Vector3 centre, Mesh face, Material material)
+    {
+        var go = Part(scene, name, parent, face, material, overlay: true);
+        go.Transform.LocalPosition = centre;
+        go.Transform.LocalRotation = FacingEye(centre);
+        return go;
+    }
+
+    private static GameObject Wheel(Scene scene, string name, Transform root, Vector3 position, Mesh mesh, Material material)
+    {
+        var go = Part(scene, name, root, mesh, material);
+        go.Transform.LocalPosition = position;
+        return go;
+    }
+
+    private static GameObject Part(Scene scene, string name, Transform parent, Mesh mesh, Material material, bool overlay = false)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Overlay = overlay });
+        return go;
+    }
+}

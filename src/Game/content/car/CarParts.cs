@@ -1,0 +1,76 @@
+using System.Numerics;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Content.Car;
+
+/// <summary>
+/// What <see cref="CarModelBuilder.Build"/> made: the car object and the parts the race scripts
+/// and the physics rig take their references from. Positions are in the car's own axes (x right,
+/// y up, z forward, origin on the ground under the middle of the wheelbase).
+/// </summary>
+public sealed class CarParts
+{
+    /// <summary>The car root ("car"): the rigid body, colliders and vehicle go here.</summary>
+    public required GameObject Car { get; init; }
+    /// <summary>Painted body ("Kuzov").</summary>
+    public required GameObject Kuzov { get; init; }
+    /// <summary>Roof and pillars ("Kabina"): outside paint, or the dark lining seen from the driver's seat.</summary>
+    public required GameObject Kabina { get; init; }
+    /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>
+    public required GameObject Glass { get; init; }
+    public required GameObject SideGlass { get; init; }
+
+    /// <summary>Wheels front-left, front-right, rear-left, rear-right ("koleso_PL", "koleso_PP", "koleso_ZL", "koleso_ZP").</summary>
+    public required GameObject KolesoPL { get; init; }
+    public required GameObject KolesoPP { get; init; }
+    public required GameObject KolesoZL { get; init; }
+    public required GameObject KolesoZP { get; init; }
+    public IReadOnlyList<GameObject> Wheels => new[] { KolesoPL, KolesoPP, KolesoZL, KolesoZP };
+    public Vector3 WheelPositionPL => CarGeometry.WheelPL;
+    public Vector3 WheelPositionPP => CarGeometry.WheelPP;
+    public Vector3 WheelPositionZL => CarGeometry.WheelZL;
+    public Vector3 WheelPositionZP => CarGeometry.WheelZP;
+    public float WheelRadius => CarGeometry.WheelRadius;
+    public float WheelWidth => CarGeometry.WheelWidth;
+    public Vector3 BodyBoxCenter => CarGeometry.BodyBoxCenter;
+    public Vector3 BodyBoxSize => CarGeometry.BodyBoxSize;
+    public Vector3 CenterOfMass => CarGeometry.CenterOfMass;
+
+    /// <summary>Headlights ("CarFars"): two spot lights and their glowing lenses; inactive as built (day).</summary>
+    public required GameObject CarFars { get; init; }
+    /// <summary>Cabin light ("SvetKabina").</summary>
+    public required GameObject SvetKabina { get; init; }
+
+    /// <summary>The interior seen from the driver's seat ("Cockpit"), drawn over the world; shown only in the cockpit view.</summary>
+    public required GameObject Cockpit { get; init; }
+    public required GameObject PriborInd { get; init; }
+    public required GameObject PriborScor { get; init; }
+    public required GameObject PriborTem { get; init; }
+    public required GameObject PriborTah { get; init; }
+    /// <summary>Speedometer needle, a child of <see cref="PriborScor"/>: local rotation (0, 0, -2 × km/h).</summary>
+    public required GameObject StrelkaScor { get; init; }
+    /// <summary>Tachometer needle, a child of <see cref="PriborTah"/>: local rotation (0, 0, -200 × share of full scale).</summary>
+    public required GameObject StrelkaTah { get; init; }
+    /// <summary>Steering wheel ("Rul"): local rotation (10, 0, -70 × steering).</summary>
+    public required GameObject Rul { get; init; }
+    /// <summary>The race time on the dashboard ("TextTimer", a 3D text).</summary>
+    public required GameObject TextTimer { get; init; }
+    /// <summary>The driver's eyes ("CockpitEye"): where the cockpit camera sits and how it looks.</summary>
+    public required GameObject CockpitEye { get; init; }
+
+    /// <summary>Exhaust flames "fire1" .. "fire4" (inactive as built; each grows along its local z) and their light "FireSvet" (intensity 0).</summary>
+    public required IReadOnlyList<GameObject> Fires { get; init; }
+    public required GameObject FireSvet { get; init; }
+    /// <summary>The engine-sound object ("carAudio").</summary>
+    public required GameObject CarAudio { get; init; }
+
+    /// <summary>Instrument material by day and by night (the night one glows).</summary>
+    public required Material PriborDen { get; init; }
+    public required Material PriborNoch { get; init; }
+    /// <summary>Material of <see cref="Kabina"/> seen from outside and from the driver's seat.</summary>
+    public required Material MaterialNar { get; init; }
+    public required Material MaterialKab { get; init; }
+    /// <summary>The undamaged windscreen texture.</summary>
+    public required Picture Glass_C { get; init; }
+}

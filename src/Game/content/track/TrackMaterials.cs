@@ -1,0 +1,65 @@
+using System.Numerics;
+using StuntTracks.Game.Tracks;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Content.Track;
+
+/// <summary>
+/// The materials of one track scene. They belong to the scene (scripts change some of them, such
+/// as the lamp textures), while the pictures behind them are shared by the whole run.
+/// </summary>
+public sealed class TrackMaterials
+{
+    public TrackMaterials(TrackTextures t)
+    {
+        Road = new Dictionary<TrackSurface, Material>
+        {
+            [TrackSurface.Asphalt] = new("asphalt") { Texture = t.Asphalt, Specular = 0.15f },
+            [TrackSurface.Kerb] = new("kerb") { Texture = t.Kerb, Specular = 0.1f },
+            [TrackSurface.Barrier] = new("barrier") { Texture = t.Barrier, Specular = 0.2f },
+            [TrackSurface.Concrete] = new("concrete"),
+            [TrackSurface.Checker] = new("checker") { Texture = t.Checker },
+            [TrackSurface.Banner] = new("finish-banner") { Texture = t.FinishBanner },
+            [TrackSurface.Metal] = new("metal") { Specular = 0.4f },
+            [TrackSurface.Tunnel] = new("tunnel") { Color = new Color(0.62f, 0.6f, 0.58f) },
+        };
+        WaterDen = new Material("WaterDen") { Texture = t.WaterDay, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.8f };
+        WaterNoch = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.9f };
+        Nature = new Material("nature");
+        Sun = new Material("sun") { Texture = t.Sun, Unlit = true, Transparent = true, Additive = true };
+        Glow = new Dictionary<char, Material>
+        {
+            ['K'] = new("svet-red") { Texture = t.Glow, Color = new Color(1f, 0.25f, 0.15f), Unlit = true, Transparent = true, Additive = true },
+            ['J'] = new("svet-yellow") { Texture = t.Glow, Color = new Color(1f, 0.8f, 0.2f), Unlit = true, Transparent = true, Additive = true },
+            ['Z'] = new("svet-green") { Texture = t.Glow, Color = new Color(0.3f, 1f, 0.35f), Unlit = true, Transparent = true, Additive = true },
+        };
+        MatNebo1 = new SkyMaterial("MatNebo1")
+        {
+            Zenith = new Color(0.16f, 0.38f, 0.8f),
+            Horizon = new Color(0.72f, 0.84f, 0.95f),
+            Ground = new Color(0.2f, 0.34f, 0.45f),
+        };
+        MatNebo2 = new SkyMaterial("MatNebo2")
+        {
+            Zenith = new Color(0.01f, 0.015f, 0.06f),
+            Horizon = new Color(0.05f, 0.08f, 0.18f),
+            Ground = new Color(0.01f, 0.02f, 0.04f),
+            Stars = true,
+        };
+    }
+
+    public IReadOnlyDictionary<TrackSurface, Material> Road { get; }
+    public Material WaterDen { get; }
+    public Material WaterNoch { get; }
+    /// <summary>Vertex-coloured scenery: islands, rocks, palms, turbines, hills.</summary>
+    public Material Nature { get; }
+    public Material Sun { get; }
+    /// <summary>Additive glow in front of the start lamps, by colour letter K, J or Z.</summary>
+    public IReadOnlyDictionary<char, Material> Glow { get; }
+    public SkyMaterial MatNebo1 { get; }
+    public SkyMaterial MatNebo2 { get; }
+
+    /// <summary>Fog of the day sky: the colour of its horizon, thickening towards the far islands.</summary>
+    public Color FogColor => MatNebo1.Horizon;
+}

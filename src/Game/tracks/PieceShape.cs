@@ -1,0 +1,118 @@
+namespace StuntTracks.Game.Tracks;
+
+/// <summary>
+/// The geometry of one piece as changes relative to the frame it starts from, along u = 0 .. 1 of
+/// its length: heading, pitch and bank in degrees, a sideways shift in metres, and where the road
+/// is missing (springboard gaps). Every change is 0 at u = 0, so pieces join without a step.
+/// </summary>
+public sealed class PieceShape
+{
+    private static readonly Func<float, float> Zero = _ => 0f;
+
+    public required float Length { get; init; }
+    public Func<float, float> Heading { get; init; } = Zero;
+    public Func<float, float> Pitch { get; init; } = Zero;
+    public Func<float, float> Bank { get; init; } = Zero;
+    /// <summary>Sideways shift along the start frame's level right-hand direction.</summary>
+    public Func<float, float> Lateral { get; init; } = Zero;
+    /// <summary>Ranges of u without road (the car flies over them).</summary>
+    public IReadOnlyList<(float From, float To)> Gaps { get; init; } = Array.Empty<(float, float)>();
+    /// <summary>The road runs under a roof.</summary>
+    public bool Roof { get; init; }
+    /// <summary>Least speed in m/s that gets a car through the piece (jumps, loops); 0 when any speed will do.</summary>
+    public float MinSpeed { get; init; }
+    /// <summary>Where along the piece its moving obstacle stands, for pieces that carry one.</summary>
+    public float? ObstacleAt { get; init; }
+
+    public bool IsRoad(float u)
+    {
+        foreach (var (from, to) in Gaps) if (u > from && u < to) return false;
+        return true;
+    }
+
+    /// <summary>A plain level straight that is not a priced element (start area, run-off).</summary>
+    public static PieceShape Apron(float length) => new() { Length = length };
+
+    public static PieceShape For(TrackPiece piece)
+    {
+        if (!(piece.Length > 0)) throw new ArgumentOutOfRangeException(nameof(piece), piece.Length, $"A {piece.Kind} piece needs a positive length.");
+        int turn = piece.TurnSign, climb = piece.ClimbSign;
+        float angle = piece.Angle, length = piece.Length;
+        switch (piece.Kind)
+        {
+            case PieceKind.P0:
+            {
+                // Sweep and roll ease in and out over the whole piece, so the curvature is 0 at both joins.
+                float yaw = turn * angle, slope = piece.Rise / length;
+                return new PieceShape
+                {
+                    Length = length,
+                    Heading = u => yaw * TrackMath.PlateauIntegral(u, 0.5f),
+                    Pitch = u => MathF.Asin(Math.Clamp(slope * 2 * TrackMath.Plateau(u, 0.5f), -0.9f, 0.9f)) / TrackMath.Deg,
+                };
+            }
+            case PieceKind.IZ:
+                return new PieceShape { Length = length, Heading = u => turn * angle * 0.5f * (1 - MathF.Cos(MathF.Tau * u)) };
+            case PieceKind.P25 or PieceKind.P45 or PieceKind.P90:
+                return new PieceShape
+                {
+                    Length = length,
+                    Heading = u => turn * angle * TrackMath.PlateauIntegral(u, TrackPiece.TurnEdge),
+                    Bank = u => turn * piece.Bank * TrackMath.Plateau(u, TrackPiece.TurnEdge),
+                };
+            case PieceKind.Ste:
+                return new PieceShape
+                {
+                    Length = length,
+                    Heading = u => turn * angle * TrackMath.PlateauIntegral(u, TrackPiece.TurnEdge),
+                    Bank = u => turn * piece.Bank * TrackMath.Plateau(u, TrackPiece.TurnEdge),
+                };
+            case PieceKind.SP:
+                return new PieceShape { Length = length, Pitch = u => climb * angle * TrackMath.Plateau(u, 0.3f) };
+            case PieceKind.HY:
+                return new PieceShape { Length = length, Pitch = u => angle * MathF.Sin(MathF.Tau * u) };
+            case PieceKind.Vol:
+                return new PieceShape { Length = length, Pitch = u => angle * MathF.Sin(3 * MathF.Tau * u) };
+            case PieceKind.T20 or PieceKind.T30 or PieceKind.T40:
+                return Springboard(SpringboardSize.For(piece.Kind));
+            case PieceKind.Tun:
+                return new PieceShape { Length = length, Roof = true };
+            case PieceKind.Pet or PieceKind.Pet2:
+            {
+                int loops = piece.Kind == PieceKind.Pet ? 1 : 2;
+                float radius = length * (1 - TrackPiece.LoopEdge) / (loops * MathF.Tau);
+                float shift = turn * 11f * loops;
+                return new PieceShape
+                {
+                    Length = length,
+                    Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
+                    Lateral = u => shift * TrackMath.Ease(u),
+                    MinSpeed = MathF.Sqrt(9.81f * radius) * 1.6f,
+                };
+            }
+            case PieceKind.Per:
+                return new PieceShape { Length = length, Bank = u => turn * 360f * TrackMath.PlateauIntegral(u, 0.2f), MinSpeed = 15f };
+            case PieceKind.Mol or PieceKind.Mel or PieceKind.Mos:
+                return new PieceShape { Length = length, ObstacleAt = 0.5f };
+            default:
+                throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "Unknown element kind.");
+        }
+    }
+
+    private static PieceShape Springboard(SpringboardSize size)
+    {
+        float length = size.Length;
+        float a = size.RampLength / length, b = (size.RampLength + size.Gap) / length, kick = size.KickAngle;
+        return new PieceShape
+        {
+            Length = length,
+            // Kicker eases up to the kick angle, the line through the gap arcs over, the landing mirrors the kicker.
+            Pitch = u =>
+                u <= a ? kick * TrackMath.Ease(u / a)
+                : u < b ? kick * (1 - 2 * (u - a) / (b - a))
+                : -kick * (1 - TrackMath.Ease((u - b) / (1 - b))),
+            Gaps = new[] { (a, b) },
+            MinSpeed = size.ClearingSpeed,
+        };
+    }
+}

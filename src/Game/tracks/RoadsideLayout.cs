@@ -1,0 +1,58 @@
+using System.Numerics;
+using StuntTracks.Game.Content.Track;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Tracks;
+
+/// <summary>Places the start gantry, the finish gate, the painted lines, the end walls and the pillars along a built road.</summary>
+public static class RoadsideLayout
+{
+    /// <summary>Height of the start board's centre above the road.</summary>
+    public const float BoardHeight = 6.6f;
+    public const float FinishTriggerHeight = 6f;
+    public const float FinishTriggerDepth = 3f;
+    /// <summary>Distance between pillars along the road.</summary>
+    public const float PillarSpacing = 32f;
+    /// <summary>Roads lower than this over the water stand on no pillars.</summary>
+    private const float LowestPillaredRoad = 4f;
+
+    public static void Build(TrackDefinition def, CentreLine line, RoadSection section, Pose startLine, Pose finishLine,
+        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder collision)
+    {
+        RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.StartLineDistance, section.HalfWidth - RoadSection.KerbWidth);
+        RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.FinishLineDistance, section.HalfWidth - RoadSection.KerbWidth);
+        RoadsideProps.AddStartGantry(surface(TrackSurface.Metal), startLine, section.OuterHalfWidth, BoardHeight);
+        RoadsideProps.AddFinishGate(surface(TrackSurface.Metal), surface(TrackSurface.Banner), finishLine, section.OuterHalfWidth);
+
+        // Walls close both ends of the road so no car rolls off the start area or past the run-off.
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
+
+        foreach (var d in PillarDistances(line))
+        {
+            var p = line.At(d);
+            var top = p.Position - p.Up * RoadSection.DeckDepth;
+            RoadsideProps.AddPillar(surface(TrackSurface.Concrete), top + new Vector3(0, 0.05f, 0), TrackMath.HeadingOf(p.Forward), section.OuterHalfWidth * 1.3f);
+        }
+    }
+
+    /// <summary>Where pillars stand: evenly along upright road above the water, and under both edges of every gap.</summary>
+    public static IEnumerable<float> PillarDistances(CentreLine line)
+    {
+        var points = line.Points;
+        bool Upright(CentreLinePoint p) => p.OnRoad && p.Up.Y > 0.85f && p.Position.Y > LowestPillaredRoad;
+        float next = 6f;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i]; var b = points[i + 1];
+            if (a.OnRoad && !b.OnRoad && Upright(a)) yield return a.Distance - 2.5f;
+            if (!a.OnRoad && b.OnRoad && Upright(b)) yield return b.Distance + 2.5f;
+            if (next >= a.Distance && next < b.Distance)
+            {
+                var p = line.At(next);
+                if (Upright(p) && Upright(a) && Upright(b)) yield return next;
+                next += PillarSpacing;
+            }
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace StuntTracks.Game.Tracks;
+
+/// <summary>An island: centre on the water, radius at the shore, height of its top; far ones stand near the horizon.</summary>
+public readonly record struct IslandSite(Vector2 Center, float Radius, float Height, bool Far, int Seed)
+{
+    /// <summary>Height of the ground at a point, following the island's dome (below 0 off the island).</summary>
+    public float GroundAt(Vector2 p)
+    {
+        float t = Vector2.Distance(p, Center) / Radius;
+        if (t >= 1) return -1;
+        return (Height + 1) * MathF.Pow(MathF.Cos(t * MathF.PI / 2), 1.5f) - 1;
+    }
+}
+
+/// <summary>A rock standing out of the water.</summary>
+public readonly record struct RockSite(Vector2 Center, float Radius, float Height, int Seed);
+
+/// <summary>A palm: its foot, height, lean (degrees) and the way it leans.</summary>
+public readonly record struct PalmSite(Vector3 Foot, float Height, float Lean, float Yaw, int Seed);
+
+/// <summary>A wind turbine: tower foot, tower height, and the heading its rotor faces.</summary>
+public readonly record struct WindmillSite(Vector3 Foot, float TowerHeight, float Facing);
+
+/// <summary>A hill on the horizon.</summary>
+public readonly record struct HillSite(Vector2 Center, float Radius, float Height, int Seed);
+
+/// <summary>
+/// Where the scenery of a track stands, kept clear of the road: islands with palms near the road,
+/// rocks, wind turbines, far islands with palms, and hills around the horizon. Seeded, so a track
+/// always looks the same.
+/// </summary>
+public sealed class SceneryLayout
+{
+    /// <summary>Least clear distance between any scenery and the road's centre line (plus the thing's own size).</summary>
+    public const float RoadClearance = 16f;
+
+    public required IReadOnlyList<IslandSite> Islands { get; init; }
+    public required IReadOnlyList<RockSite> Rocks { get; init; }
+    public required IReadOnlyList<PalmSite> Palms { get; init; }
+    public required IReadOnlyList<PalmSite> FarPalms { get; init; }
+    public required IReadOnlyList<WindmillSite> Windmills { get; init; }
+    public required IReadOnlyList<HillSite> Hills { get; init; }
+    /// <summary>Middle of the track seen from above, and the radius that holds all of its road.</summary>
+    public required Vector2 Center { get; init; }
+    public required float Extent { get; init; }
+
+    public static SceneryLayout Create(CentreLine line, int seed)
+    {
+        var rng = new SceneRandom(seed);
+        var road = line.Points.Where((_, i) => i % 2 == 0).Select(p => new Vector2(p.Position.X, p.Position.Z)).ToArray();
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+        foreach (var p in road) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        var center = (min + max) / 2;
+        float extent = road.Max(p => Vector2.Distance(p, center));
+
+        float RoadDistance(Vector2 q)
+        {
+            float best = float.MaxValue;
+            foreach (var p in road) best = MathF.Min(best, Vector2.DistanceSquared(p, q));
+            return MathF.Sqrt(best);
+        }
+
+        // A spot beside the road: pick a centre-line point and step out sideways.
+        Vector2 Beside(float minOffset, float maxOffset)
+        {
+            var p = line.Points[rng.Next(line.Points.Count)];
+            var side = new Vector2(p.Right.X, p.Right.Z);
+            if (side.LengthSquared() < 1e-4f) side = Vector2.UnitX;
+            side = Vector2.Normalize(side) * (rng.Chance(0.5f) ? 1 : -1);
+            return new Vector2(p.Position.X, p.Position.Z) + side * rng.Range(minOffset, maxOffset);
+        }
+
+        var islands = new List<IslandSite>();
+        var taken = new List<(Vector2 C, float R)>();
+        bool Free(Vector2 c, float r, float roadGap)
+        {
+            if (RoadDistance(c) < r + roadGap) return false;
+            foreach (var (tc, tr) in taken) if (Vector2.Distance(tc, c) < tr + r + 6f) return false;
+            return true;
+        }
+
+        int nearIslands = Math.Clamp((int)(line.Length / 140f), 4, 14);
+        for (int tries = 0; islands.Count < nearIslands && tries < 400; tries++)
+        {
+            float r = rng.Range(14f, 34f);
+            var c = Beside(r + 20f, r + 130f);
+            if (!Free(c, r, RoadClearance)) continue;
+            islands.Add(new IslandSite(c, r, rng.Range(3f, 9f) + r * 0.12f, false, rng.NextSeed()));
+            taken.Add((c, r));
+        }
+
+        var windmills = new List<WindmillSite>();
+        for (int tries = 0; windmills.Count < 4 && tries < 400; tries++)
+        {
+            float r = rng.Range(9f, 13f);
+            var c = Beside(70f, 190f);
+            if (!Free(c, r + 16f, RoadClearance + 8f)) continue;
+            var isle = new IslandSite(c, r, rng.Range(2.5f, 4f), false, rng.NextSeed());
+            islands.Add(isle);
+            taken.Add((c, r + 16f));
+            var toTrack = center - c;
+            windmills.Add(new WindmillSite(new Vector3(c.X, isle.Height - 0.3f, c.Y), rng.Range(30f, 36f), MathF.Atan2(toTrack.X, toTrack.Y) * 180f / MathF.PI + rng.Range(-25f, 25f)));
+        }
+
+        var rocks = new List<RockSite>();
+        int rockCount = Math.Clamp((int)(line.Length / 80f), 6, 24);
+        for (int tries = 0; rocks.Count < rockCount && tries < 600; tries++)
+        {
+            float r = rng.Range(2.5f, 8f);
+            var c = Beside(r + 14f, r + 90f);
+            if (!Free(c, r, 10f)) continue;
+            rocks.Add(new RockSite(c, r, rng.Range(2f, 5f) * r * 0.8f + 2f, rng.NextSeed()));
+            taken.Add((c, r));
+        }
+
+        // Far islands ring the track well beyond the road.
+        int farCount = 16;
+        for (int i = 0, tries = 0; i < farCount && tries < 300; tries++)
+        {
+            float ang = rng.Range(0, MathF.Tau);
+            float dist = extent + rng.Range(220f, 520f);
+            var c = center + new Vector2(MathF.Sin(ang), MathF.Cos(ang)) * dist;
+            float r = rng.Range(25f, 60f);
+            if (!Free(c, r, 60f)) continue;
+            islands.Add(new IslandSite(c, r, rng.Range(5f, 12f), true, rng.NextSeed()));
+            taken.Add((c, r));
+            i++;
+        }
+
+        var palms = new List<PalmSite>();
+        var farPalms = new List<PalmSite>();
+        foreach (var isle in islands)
+        {
+            if (windmills.Any(w => Vector2.Distance(new Vector2(w.Foot.X, w.Foot.Z), isle.Center) < 1f)) continue;
+            int count = isle.Far ? (int)(isle.Radius / 9f) : (int)(isle.Radius / 5f);
+            for (int k = 0; k < count; k++)
+            {
+                float ang = rng.Range(0, MathF.Tau), t = MathF.Sqrt(rng.Range(0.02f, 1f)) * 0.6f;
+                var q = isle.Center + new Vector2(MathF.Sin(ang), MathF.Cos(ang)) * isle.Radius * t;
+                var site = new PalmSite(new Vector3(q.X, isle.GroundAt(q) - 0.2f, q.Y), rng.Range(8f, 13f), rng.Range(4f, 16f), rng.Range(0, 360f), rng.NextSeed());
+                (isle.Far ? farPalms : palms).Add(site);
+            }
+        }
+
+        var hills = new List<HillSite>();
+        int hillCount = 11;
+        for (int i = 0; i < hillCount; i++)
+        {
+            float ang = (i + rng.Range(-0.3f, 0.3f)) * MathF.Tau / hillCount;
+            float dist = MathF.Max(extent + 700f, 1000f) + rng.Range(0, 250f);
+            hills.Add(new HillSite(center + new Vector2(MathF.Sin(ang), MathF.Cos(ang)) * dist, rng.Range(160f, 320f), rng.Range(55f, 150f), rng.NextSeed()));
+        }
+
+        return new SceneryLayout
+        {
+            Islands = islands, Rocks = rocks, Palms = palms, FarPalms = farPalms, Windmills = windmills, Hills = hills,
+            Center = center, Extent = extent,
+        };
+    }
+}
+
+/// <summary>A small deterministic random source (xorshift), so scenery never changes between runs or platforms.</summary>
+public sealed class SceneRandom
+{
+    private uint _state;
+
+    public SceneRandom(int seed) { _state = (uint)seed * 2654435761u ^ 0x9E3779B9u; if (_state == 0) _state = 1; }
+
+    public uint NextUInt()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return _state;
+    }
+
+    /// <summary>0 (inclusive) to 1 (exclusive).</summary>
+    public float NextFloat() => (NextUInt() >> 8) / 16777216f;
+    public float Range(float min, float max) => min + (max - min) * NextFloat();
+    public int Next(int maxExclusive) => (int)(NextUInt() % (uint)maxExclusive);
+    public bool Chance(float p) => NextFloat() < p;
+    public int NextSeed() => (int)(NextUInt() & 0x7FFFFFFF);
+}

@@ -1,0 +1,72 @@
+using static StuntTracks.Game.Tracks.PieceKind;
+
+namespace StuntTracks.Game.Tracks;
+
+/// <summary>
+/// The twenty tracks. Each carries its element row; the tracks laid out so far carry their pieces
+/// too, and their pieces must add up to that row (a test holds them to it).
+/// </summary>
+public static class TrackCatalogue
+{
+    private static readonly TrackDefinition[] Tracks = CreateAll();
+
+    public static IReadOnlyList<TrackDefinition> All => Tracks;
+
+    public static TrackDefinition Get(int number) =>
+        number is >= 1 and <= TrackValues.TrackCount ? Tracks[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "Tracks are numbered 1 to 20.");
+
+    private static TrackDefinition[] CreateAll() => new[]
+    {
+        IntroductoryTrack(),
+        Declared(2, (P0, 13), (P25, 5), (P45, 6)),
+        Declared(3, (P0, 12), (P25, 4), (P45, 1), (SP, 19), (HY, 3)),
+        Declared(4, (P0, 8), (P25, 3), (P45, 3), (SP, 8), (HY, 1), (T20, 3), (T30, 3)),
+        Declared(5, (P0, 8), (P25, 2), (P45, 2), (SP, 7), (HY, 4), (Vol, 6), (Ste, 6), (Tun, 2)),
+        Declared(6, (P0, 23), (P25, 2), (P45, 4), (SP, 10), (HY, 1), (Vol, 1), (Mos, 4)),
+        Declared(7, (P0, 12), (P25, 3), (P45, 3), (SP, 12), (HY, 1), (Vol, 2), (Ste, 1), (Pet, 4)),
+        Declared(8, (P0, 13), (P25, 3), (P45, 2), (SP, 18), (Vol, 5), (Ste, 1), (Tun, 2), (Mol, 8)),
+        Declared(9, (P0, 11), (P25, 4), (P45, 5), (SP, 20), (HY, 2), (T20, 1), (T30, 1), (Vol, 4), (Ste, 4), (Tun, 2), (Pet, 1), (Mol, 2)),
+        Declared(10, (P0, 15), (P25, 2), (P45, 3), (SP, 16), (Vol, 2), (Ste, 2), (Tun, 1), (Mol, 1), (Mel, 8)),
+        Declared(11, (P0, 8), (IZ, 20), (P25, 2), (P45, 2), (SP, 7), (HY, 12), (Ste, 1), (Tun, 1), (Mol, 2)),
+        Declared(12, (P0, 11), (IZ, 6), (P25, 2), (P45, 3), (SP, 8), (T20, 2), (T30, 3), (Ste, 2), (Tun, 1), (Pet, 8), (Mol, 4), (Mel, 4)),
+        Declared(13, (P90, 8)),
+        Declared(14, (P0, 9), (P25, 1), (P45, 4), (SP, 5), (T20, 9), (T30, 7), (T40, 2), (Vol, 1), (Ste, 1), (Tun, 1), (Mel, 5)),
+        Declared(15, (P0, 6), (IZ, 4), (P25, 1), (P45, 3), (Per, 6)),
+        Declared(16, (P0, 9), (IZ, 5), (P25, 1), (P45, 3), (P90, 1), (SP, 9), (HY, 2), (T20, 2), (T30, 1), (Vol, 3), (Ste, 1), (Tun, 1), (Pet, 4), (Mol, 3), (Mel, 4), (Per, 3)),
+        Declared(17, (P0, 11), (P25, 2), (P45, 5), (SP, 9), (HY, 3), (T20, 1), (T30, 2), (Vol, 2), (Ste, 1), (Tun, 1), (Pet2, 6), (Mol, 3), (Mel, 3), (Per, 3)),
+        Declared(18, (P0, 12), (IZ, 3), (P25, 1), (P45, 2), (P90, 1), (SP, 9), (HY, 2), (T20, 1), (T30, 1), (Vol, 2), (Ste, 2), (Tun, 1), (Pet, 3), (Pet2, 1), (Mol, 4), (Mel, 3), (Per, 4)),
+        Placeholder(19),
+        Placeholder(20),
+    };
+
+    /// <summary>
+    /// Track 1: thirty-two straights that sweep and roll gently, a first taste of speed above the
+    /// water. Sweeps are in degrees (positive to the right), rises in metres.
+    /// </summary>
+    private static TrackDefinition IntroductoryTrack()
+    {
+        (float Yaw, float Rise)[] layout =
+        {
+            (0, 0), (0, 0),
+            (5, 1), (8, 1.5f), (8, 1), (6, 0),
+            (0, -1),
+            (-4, -1.5f), (-6, -1.5f), (-4, -1),
+            (0, 0),
+            (6, 1), (9, 2), (9, 2), (9, 1), (7, 0),
+            (0, -1),
+            (-5, -2), (-7, -2), (-5, -1),
+            (0, 0),
+            (6, 1), (9, 1.5f), (9, 1), (9, 0), (9, -1), (6, -1.5f),
+            (0, -1),
+            (-3, 0), (-3, 0),
+            (0, 0), (0, 0),
+        };
+        var pieces = layout.Select(p => TrackPiece.Straight(45f, p.Yaw, p.Rise)).ToArray();
+        return new TrackDefinition(1, ElementCounts.Of((P0, 32)), pieces) { StartHeight = 30f, StartHeading = 0f, SceneSeed = 11 };
+    }
+
+    private static TrackDefinition Declared(int number, params (PieceKind, int)[] row) => new(number, ElementCounts.Of(row)) { SceneSeed = number * 7 + 3 };
+
+    /// <summary>A short track without elements: a level run from the start line to the finish.</summary>
+    private static TrackDefinition Placeholder(int number) => new(number, ElementCounts.None) { LeadIn = 160f, SceneSeed = number * 7 + 3 };
+}

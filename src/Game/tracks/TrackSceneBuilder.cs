@@ -1,0 +1,179 @@
+using System.Numerics;
+using StuntTracks.Game.Content.Track;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Physics;
+
+namespace StuntTracks.Game.Tracks;
+
+/// <summary>
+/// Puts a track into a race scene: the road (one drawn object per surface and one static collision
+/// mesh), water for day and night, sky, sun, start and finish lights, the start light board, the
+/// finish trigger and the scenery groups. The scene is dressed for day; the race controller
+/// switches it to night at scene start. The car is not part of it.
+/// </summary>
+public static class TrackSceneBuilder
+{
+    /// <summary>Where the sun stands relative to the car, as the sun script keeps it.</summary>
+    public static readonly Vector3 SunOffset = new(-30, 18, 80);
+    /// <summary>The sun's disc, metres across at its distance.</summary>
+    public const float SunSize = 16f;
+
+    public static TrackSceneParts Build(Scene scene, TrackDefinition definition)
+    {
+        var (track, scenery) = scene.Host.Records.Get<TrackContent>().Get(definition);
+        var textures = scene.Host.Records.Get<TrackTextures>();
+        var materials = new TrackMaterials(textures);
+
+        // Road: one object per surface, all static.
+        var road = scene.CreateObject("Trassa");
+        foreach (var (surface, mesh) in track.RoadMeshes.OrderBy(kv => kv.Key))
+            AddRenderer(scene, "Trassa_" + surface, road.Transform, mesh, materials.Road[surface]);
+        var collider = scene.CreateObject("TrassaCollider");
+        collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
+        collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
+
+        var waterDen = AddRenderer(scene, "WaterDen", null, scenery.Water, materials.WaterDen, background: true);
+        var waterNoch = AddRenderer(scene, "WaterNoch", null, scenery.Water, materials.WaterNoch, background: true);
+        waterNoch.SetActive(false);
+
+        var settings = scene.RenderSettings;
+        settings.Sky = materials.MatNebo1;
+        settings.AmbientColor = new Color(0.3f, 0.3f, 0.3f);
+        settings.Fog = true;
+        settings.FogColor = materials.FogColor;
+        settings.FogStart = 250f;
+        settings.FogEnd = 1500f;
+
+        // The sun: a glowing disc that faces the car from its fixed offset, and the light that comes from it.
+        var sunDir = Vector3.Normalize(SunOffset);
+        var solnce = AddRenderer(scene, "Solnce", null, scenery.SunQuad, materials.Sun, background: true);
+        solnce.Transform.LocalPosition = track.StartPose.Position + SunOffset;
+        solnce.Transform.LocalRotation = TrackMath.LookRotation(sunDir, Vector3.UnitY);
+        solnce.Transform.LocalScale = new Vector3(SunSize);
+        var svetSolnca = scene.CreateObject("SvetSolnca");
+        svetSolnca.Transform.LocalRotation = TrackMath.LookRotation(-sunDir, Vector3.UnitY);
+        svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
+
+        var svetStart = AddPointLight(scene, "SvetStart", track.StartLine.ToWorld(new Vector3(0, 9f, -4f)));
+        var svetFinish = AddPointLight(scene, "SvetFinish", track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
+
+        // Scenery groups.
+        var ostrova = AddRenderer(scene, "Ostrova", null, scenery.Ostrova, materials.Nature);
+        var scals = AddRenderer(scene, "scals", null, scenery.Scals, materials.Nature);
+        var palms = AddRenderer(scene, "Palms", null, scenery.Palms, materials.Nature);
+        var fonPalms = AddRenderer(scene, "fonPalms", null, scenery.FonPalms, materials.Nature, background: true);
+        var vetriak = AddRenderer(scene, "vetriak", null, scenery.VetriakTowers, materials.Nature);
+        var rotors = new List<GameObject>();
+        for (int i = 0; i < track.Scenery.Windmills.Count; i++)
+        {
+            var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
+            var rotor = AddRenderer(scene, "Vetriak" + (i + 1), vetriak.Transform, scenery.VetriakRotor, materials.Nature);
+            rotor.Transform.LocalPosition = pose.Position;
+            // A start angle per rotor, so the turbines do not turn in step.
+            rotor.Transform.LocalRotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            rotors.Add(rotor);
+        }
+
+        // Finish trigger across the road.
+        var blokFinish = scene.CreateObject("BlokFinish");
+        blokFinish.Transform.LocalPosition = track.FinishTrigger.Center;
+        blokFinish.Transform.LocalRotation = track.FinishTrigger.Rotation;
+        var trigger = blokFinish.AddComponent(new BoxCollider { Size = track.FinishTrigger.Size, IsTrigger = true });
+        blokFinish.AddComponent(new RigidBody { Kind = BodyKind.Static });
+
+        var board = BuildStartBoard(scene, track.StartBoard, scenery, materials, textures);
+
+        return new TrackSceneParts
+        {
+            Track = track,
+            Road = road,
+            RoadCollider = collider,
+            WaterDen = waterDen,
+            WaterNoch = waterNoch,
+            MatNebo1 = materials.MatNebo1,
+            MatNebo2 = materials.MatNebo2,
+            SvetSolnca = svetSolnca,
+            Solnce = solnce,
+            SvetStart = svetStart,
+            SvetFinish = svetFinish,
+            FonPalms = fonPalms,
+            Palms = palms,
+            Vetriak = vetriak,
+            Scals = scals,
+            Ostrova = ostrova,
+            VetriakRotors = rotors,
+            BlokFinish = blokFinish,
+            FinishTrigger = trigger,
+            TabloStart = board.Root,
+            TextStart = board.Text,
+            LampaLK = board.Lamps["LK"], LampaLJ = board.Lamps["LJ"], LampaLZ = board.Lamps["LZ"],
+            LampaPK = board.Lamps["PK"], LampaPJ = board.Lamps["PJ"], LampaPZ = board.Lamps["PZ"],
+            SvetLK = board.Glows["LK"], SvetLJ = board.Glows["LJ"], SvetLZ = board.Glows["LZ"],
+            SvetPK = board.Glows["PK"], SvetPJ = board.Glows["PJ"], SvetPZ = board.Glows["PZ"],
+            LampaCvet_KT = textures.LampaCvet_KT, LampaCvet_JT = textures.LampaCvet_JT, LampaCvet_ZT = textures.LampaCvet_ZT,
+            LampaCvet_KS = textures.LampaCvet_KS, LampaCvet_JS = textures.LampaCvet_JS, LampaCvet_ZS = textures.LampaCvet_ZS,
+        };
+    }
+
+    /// <summary>
+    /// The rotation a 3D text needs to read for a viewer turned by <paramref name="viewerRotation"/>.
+    /// A text reads left to right along its object's +x with +y up, for a viewer looking along its
+    /// forward axis (as a dial face does), so it takes the viewer's own rotation. Kept in one place
+    /// in case the text convention ever changes.
+    /// </summary>
+    public static Quaternion TextFacing(Quaternion viewerRotation) => viewerRotation;
+
+    private sealed record Board(GameObject Root, GameObject Text, Dictionary<string, GameObject> Lamps, Dictionary<string, GameObject> Glows);
+
+    private static Board BuildStartBoard(Scene scene, Pose pose, SceneryMeshes scenery, TrackMaterials materials, TrackTextures textures)
+    {
+        var root = scene.CreateObject("TabloStart");
+        root.Transform.LocalPosition = pose.Position;
+        root.Transform.LocalRotation = pose.Rotation;
+
+        var text = scene.CreateObject("textStart", root.Transform);
+        text.Transform.LocalPosition = StartBoardModel.TextPosition;
+        text.Transform.LocalRotation = TextFacing(Quaternion.Identity);
+        text.AddComponent(new Text3D { Text = "5", Size = StartBoardModel.TextSize, Color = new Color(1f, 0.92f, 0.6f) });
+
+        var lamps = new Dictionary<string, GameObject>();
+        var glows = new Dictionary<string, GameObject>();
+        foreach (var column in "LP")
+            foreach (var colour in "KJZ")
+            {
+                string key = $"{column}{colour}";
+                // As the board shows when the countdown begins: red lit, the others off.
+                var first = colour switch { 'K' => textures.LampaCvet_KS, 'J' => textures.LampaCvet_JT, _ => textures.LampaCvet_ZT };
+                // Each lamp has its own material: the board script swaps its texture.
+                var lamp = AddRenderer(scene, "lampa_" + key, root.Transform, scenery.FacingQuad, new Material("lampa_" + key) { Texture = first, Unlit = true });
+                lamp.Transform.LocalPosition = StartBoardModel.LampPosition(column, colour);
+                lamp.Transform.LocalScale = new Vector3(StartBoardModel.LampSize);
+                lamps[key] = lamp;
+
+                var glow = AddRenderer(scene, "svet_" + key, root.Transform, scenery.FacingQuad, materials.Glow[colour]);
+                glow.Transform.LocalPosition = StartBoardModel.GlowPosition(column, colour);
+                glow.Transform.LocalScale = new Vector3(StartBoardModel.GlowSize);
+                glow.GetComponent<MeshRenderer>()!.Enabled = colour == 'K';
+                glows[key] = glow;
+            }
+        return new Board(root, text, lamps, glows);
+    }
+
+    private static GameObject AddRenderer(Scene scene, string name, Transform? parent, Mesh mesh, Material material, bool background = false)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Background = background });
+        return go;
+    }
+
+    private static GameObject AddPointLight(Scene scene, string name, Vector3 position)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.LocalPosition = position;
+        go.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.92f, 0.78f), Intensity = 4f, Range = 45f });
+        go.SetActive(false);
+        return go;
+    }
+}
