@@ -21,6 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(Action<string> log)
     {
+        AlsaMessages.Mute();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);

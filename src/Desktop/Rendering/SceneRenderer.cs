@@ -81,7 +81,6 @@ public sealed class SceneRenderer : IDisposable
         var view = new ViewSetup(tr.Position, tr.Rotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         _text3D.Prepare(scene.Renderables);
-        if (settings.Sky is SkyMaterial sky) _sky.Draw(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
 
         Collect(scene, view);
         Begin3D(view);
@@ -89,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
         float time = (float)scene.Host.Time.SceneTime;
 
         DrawList(_opaque, time, blended: false);
+        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
         _text3D.Draw(scene.Renderables);
         _blended.Sort(BackToFront.Instance);
         DrawList(_blended, time, blended: true);
