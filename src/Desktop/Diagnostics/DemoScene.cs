@@ -77,7 +77,13 @@ public static class DemoScene
         private TextElement _text = null!;
         private int _presses;
 
-        public override void Start() => _text = GetComponent<TextElement>()!;
+        public override void Start()
+        {
+            _text = GetComponent<TextElement>()!;
+            // The caption's tap area as the pointer sees it, so a test can hold it against the drawn letters.
+            var caption = Scene.Find("Caption")!.GetComponent<TextElement>()!.ScreenRect(Screen, Host.TextMeasurer);
+            Host.Device.Log(FormattableString.Invariant($"caption box {caption.X:0} {caption.Y:0} {caption.Width:0} {caption.Height:0}"));
+        }
 
         public override void Update()
         {

@@ -54,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats LastFrame => _stats;
     public int MeshUploads => _gpu.MeshUploads;
     public int TextureUploads => _gpu.TextureUploads;
+    public int Text3DRenders => _text3D.Renders;
 
     /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
     public int ReleaseUnused() => _gpu.Sweep();

@@ -22,7 +22,7 @@ public class WindowTests
     {
         using var dir = new TempDir();
         var shot = dir.File("demo.png");
-        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 10, "--demo-scene", "--screenshot", "10:" + shot));
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 30, "--demo-scene", "--screenshot", "30:" + shot, "--timings"));
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var png = PngImage.Load(shot);
@@ -57,6 +57,50 @@ public class WindowTests
         int yellow = CountPixels(png, 30, 615, 200, 75, p => p.R > 200 && p.G > 180 && p.B < 120);
         Assert.True(yellow > 150, $"the two-line text in the panel is missing ({yellow} yellow pixels)");
         Assert.Contains("font: ", run.Stderr);
+
+        // The panel picture, light frame round a dark blue middle, starts 20 px from the left and
+        // bottom edges (y counted up from the bottom).
+        static bool Frame((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+        Assert.True(Frame(png.Pixel(22, 720 - 60)) && !Frame(png.Pixel(17, 720 - 60)), "panel's left edge is not at x = 20");
+        Assert.True(Frame(png.Pixel(120, 720 - 22)) && !Frame(png.Pixel(120, 720 - 17)), "panel's bottom edge is not at y = 20");
+
+        // Six meshes, two pictures and one 3D text, each sent to the card once in 30 frames.
+        Assert.Contains("mesh_uploads=6 meshes", run.Stdout);
+        Assert.Contains("texture_uploads=2 textures", run.Stdout);
+        Assert.Contains("text3d_renders=1 texts", run.Stdout);
+    }
+
+    [WindowFact]
+    public void Text_tap_area_from_the_real_font_fits_the_drawn_letters()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("caption.png");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 3, "--demo-scene", "--screenshot", "3:" + shot));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var m = System.Text.RegularExpressions.Regex.Match(run.Stderr, @"caption box (\d+) (\d+) (\d+) (\d+)");
+        Assert.True(m.Success, "the check scene did not log its caption box");
+        int bx = int.Parse(m.Groups[1].Value), by = int.Parse(m.Groups[2].Value), bw = int.Parse(m.Groups[3].Value), bh = int.Parse(m.Groups[4].Value);
+        int boxTop = 720 - (by + bh), boxBottom = 720 - by;
+
+        var png = PngImage.Load(shot);
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        for (int y = 0; y < 120; y++)
+            for (int x = 200; x < 1080; x++)
+            {
+                var p = png.Pixel(x, y);
+                if (p.R < 230 || p.G < 230 || p.B < 230) continue;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            }
+        Assert.True(right > 0, "no caption drawn");
+        // Letters span the measured width to within a few pixels of glyph side bearing...
+        Assert.InRange(left - bx, -1, 8);
+        Assert.InRange(bx + bw - right, -1, 8);
+        // ...and lie inside the measured height, filling most of it.
+        Assert.InRange(top, boxTop, boxBottom);
+        Assert.InRange(bottom, boxTop, boxBottom);
+        Assert.True(bottom - top > bh / 2, $"letters {bottom - top} px high in a {bh} px box");
     }
 
     [WindowFact]
