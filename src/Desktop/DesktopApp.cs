@@ -77,7 +77,8 @@ public sealed class DesktopApp
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         var device = new DesktopDeviceServices(language, log);
-        var store = new FileKeyValueStore(Path.Combine(dataDir, "save.json"), log.Write);
+        var savePath = Path.Combine(dataDir, "save.json");
+        var store = new GuardedStore(new FileKeyValueStore(savePath, log.Write), log.Write, savePath);
         log.Write($"data folder {dataDir}; language {language}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
