@@ -159,6 +159,48 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Sounds_and_engine_loops_play_on_a_sound_device_and_are_skipped_quietly_without_one()
+    {
+        using var dir = new TempDir();
+        // ALSA's null device: a sound device that plays into nothing, so the real playback code runs.
+        Directory.CreateDirectory(dir.File("home"));
+        File.WriteAllText(Path.Combine(dir.File("home"), ".asoundrc"), "pcm.!default {\n  type null\n}\n");
+        var withDevice = DesktopProcess.RunUnderXvfb(Scripted(dir, 90, "--demo-scene", "--timings"), environment: env =>
+        {
+            env["HOME"] = dir.File("home");
+            env["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        });
+        Assert.True(withDevice.ExitCode == 0, withDevice.Stderr);
+
+        if (withDevice.Stdout.Contains("sound_device=1 flag"))
+        {
+            // A beep every 15 frames, overlapping; the engine loop starts, then stops when its source does.
+            Assert.Contains("sounds_played=6 sounds", withDevice.Stdout);
+            Assert.Contains("loops_started=1 loops", withDevice.Stdout);
+            Assert.Contains("loops_stopped=1 loops", withDevice.Stdout);
+            Assert.DoesNotContain("no sound device", withDevice.Stderr);
+        }
+        else
+        {
+            // No ALSA library on this machine: the silent path below is all there is to see.
+            Assert.Contains("no sound device; running silently", withDevice.Stderr);
+        }
+
+        // No device at all, even on a desktop with a sound server: a card that does not exist, no server.
+        Directory.CreateDirectory(dir.File("mute"));
+        File.WriteAllText(Path.Combine(dir.File("mute"), ".asoundrc"), "pcm.!default {\n  type hw\n  card 99\n}\n");
+        var silent = DesktopProcess.RunUnderXvfb(Scripted(dir, 30, "--demo-scene", "--timings"), environment: env =>
+        {
+            env["HOME"] = dir.File("mute");
+            env["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        });
+        Assert.True(silent.ExitCode == 0, silent.Stderr);
+        Assert.Contains("sound_device=0 flag", silent.Stdout);
+        Assert.Single(silent.Stderr.Split('\n'), l => l.Contains("no sound device; running silently"));
+        Assert.DoesNotContain("ALSA lib", silent.Stderr);
+    }
+
+    [WindowFact]
     public void Missing_font_is_reported_and_the_built_in_font_draws_instead()
     {
         using var dir = new TempDir();
