@@ -77,7 +77,8 @@ public sealed class DesktopApp
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         var device = new DesktopDeviceServices(language, log);
-        var store = new FileKeyValueStore(Path.Combine(dataDir, "save.json"), log.Write);
+        var savePath = Path.Combine(dataDir, "save.json");
+        var store = new GuardedStore(new FileKeyValueStore(savePath, log.Write), log.Write, savePath);
         log.Write($"data folder {dataDir}; language {language}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -104,7 +105,7 @@ public sealed class DesktopApp
             font = GameFont.Load(_options.FontPath, log.Write);
             audio = new RaylibAudioBackend(log.Write);
             renderer = new SceneRenderer(font, log.Write);
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, log, dataDir);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, log, dataDir);
         }
         finally
         {
@@ -116,7 +117,8 @@ public sealed class DesktopApp
         }
     }
 
-    private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer, FileLog log, string dataDir)
+    private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
+        RaylibAudioBackend audio, FileLog log, string dataDir)
     {
         var host = new GameHost(services, width, height);
         var launch = host.Records.Get<LaunchOptions>();
@@ -137,7 +139,13 @@ public sealed class DesktopApp
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { InputOverride = InputOverride };
         int result = loop.Run();
 
-        var figures = loop.Figures();
+        var figures = new List<Figure>(loop.Figures())
+        {
+            new("sound_device", audio.Available ? 1 : 0, "flag"),
+            new("sounds_played", audio.OneShotsPlayed, "sounds"),
+            new("loops_started", audio.LoopsStarted, "loops"),
+            new("loops_stopped", audio.LoopsStopped, "loops"),
+        };
         foreach (var f in figures) log.Write(f.ToString());
         if (_options.Timings) foreach (var f in figures) _stdout.WriteLine(f.ToString());
         return result;

@@ -121,6 +121,10 @@ internal sealed class FrameLoop
             new("culled_last_frame", stats.Culled, "chunks"),
             new("triangles_last_frame", stats.Triangles, "triangles"),
             new("ui_elements_last_frame", stats.UiElements, "elements"),
+            // Uploads count whole runs: a figure that grows with the frame count means something is re-sent every frame.
+            new("mesh_uploads", _renderer.MeshUploads, "meshes"),
+            new("texture_uploads", _renderer.TextureUploads, "textures"),
+            new("text3d_renders", _renderer.Text3DRenders, "texts"),
         };
         return list;
     }

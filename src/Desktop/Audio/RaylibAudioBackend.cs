@@ -21,6 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(Action<string> log)
     {
+        AlsaMessages.Mute();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
@@ -28,6 +29,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool Available { get; }
+    public int OneShotsPlayed { get; private set; }
+    public int LoopsStarted { get; private set; }
+    public int LoopsStopped { get; private set; }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
@@ -36,6 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var sound = data.FreeVoice();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(sound);
+        OneShotsPlayed++;
     }
 
     public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops)
@@ -51,12 +56,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 voice.Dispose();
                 _loops.Remove(source);
+                LoopsStopped++;
                 voice = null;
             }
             if (voice == null)
             {
                 voice = new LoopVoice(clip, Data(clip).Pcm);
                 _loops[source] = voice;
+                LoopsStarted++;
             }
             voice.SeenInFrame = _frame;
             voice.Update(source.Volume, source.Pitch);
@@ -69,6 +76,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             _loops[source].Dispose();
             _loops.Remove(source);
+            LoopsStopped++;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Platform;
+using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
@@ -66,9 +67,42 @@ public static class DemoScene
         var lines = s.CreateObject("Lines");
         lines.AddComponent(new TextElement { Anchor = new Vector2(0, 0), PixelOffset = new Vector2(40, 65), Text = "00:12.3\nМонеты 25", FontSize = 24, Alignment = TextAlign.Left, Color = new Color(1, 0.9f, 0.3f), Depth = 2 });
 
+        var engine = s.CreateObject("Engine");
+        engine.AddComponent(new AudioSource { LoopClip = Tone("engine", 110, 0.5f), Loop = true, Volume = 0.3f });
+        engine.AddComponent<EngineNoise>();
+
         var readout = s.CreateObject("InputReadout");
         readout.AddComponent(new TextElement { Anchor = new Vector2(1, 0), PixelOffset = new Vector2(-20, 20), Alignment = TextAlign.Right, VerticalAlignment = TextVAlign.Bottom, FontSize = 20, Depth = 3 });
         readout.AddComponent<InputReadout>();
+    }
+
+    /// <summary>An engine loop whose pitch rises and falls, and a beep every quarter second that overlaps the last one.</summary>
+    private sealed class EngineNoise : Behaviour
+    {
+        private readonly AudioClip _beep = Tone("beep", 880, 0.4f);
+        private AudioSource _source = null!;
+
+        public override void Start()
+        {
+            _source = GetComponent<AudioSource>()!;
+            _source.Play();
+        }
+
+        public override void Update()
+        {
+            _source.Pitch = 1f + 0.5f * MathF.Sin((float)Time.SceneTime * 3f);
+            if (Time.FrameCount % 15 == 0) _source.PlayOneShot(_beep, 0.2f);
+            // Half a second in, the loop stops, as an engine does when the car sinks.
+            if (Time.SceneTime > 0.5) _source.Stop();
+        }
+    }
+
+    private static AudioClip Tone(string name, float hz, float seconds)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(rate * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Sin(2 * MathF.PI * hz * i / rate);
+        return new AudioClip(name, samples, rate);
     }
 
     /// <summary>Shows what the game receives from the devices, to check the mapping by hand.</summary>
@@ -77,7 +111,13 @@ public static class DemoScene
         private TextElement _text = null!;
         private int _presses;
 
-        public override void Start() => _text = GetComponent<TextElement>()!;
+        public override void Start()
+        {
+            _text = GetComponent<TextElement>()!;
+            // The caption's tap area as the pointer sees it, so a test can hold it against the drawn letters.
+            var caption = Scene.Find("Caption")!.GetComponent<TextElement>()!.ScreenRect(Screen, Host.TextMeasurer);
+            Host.Device.Log(FormattableString.Invariant($"caption box {caption.X:0} {caption.Y:0} {caption.Width:0} {caption.Height:0}"));
+        }
 
         public override void Update()
         {

@@ -54,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats LastFrame => _stats;
     public int MeshUploads => _gpu.MeshUploads;
     public int TextureUploads => _gpu.TextureUploads;
+    public int Text3DRenders => _text3D.Renders;
 
     /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
     public int ReleaseUnused() => _gpu.Sweep();
@@ -81,7 +82,6 @@ public sealed class SceneRenderer : IDisposable
         var view = new ViewSetup(tr.Position, tr.Rotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         _text3D.Prepare(scene.Renderables);
-        if (settings.Sky is SkyMaterial sky) _sky.Draw(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
 
         Collect(scene, view);
         Begin3D(view);
@@ -89,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
         float time = (float)scene.Host.Time.SceneTime;
 
         DrawList(_opaque, time, blended: false);
+        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
         _text3D.Draw(scene.Renderables);
         _blended.Sort(BackToFront.Instance);
         DrawList(_blended, time, blended: true);

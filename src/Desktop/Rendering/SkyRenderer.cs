@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StuntTracks.Platform.Graphics;
+using PColor = StuntTracks.Platform.Color;
 
 namespace StuntTracks.Desktop.Rendering;
 
@@ -23,29 +24,64 @@ internal sealed class SkyRenderer : IDisposable
 
     private int Loc(string n) => Raylib.GetShaderLocation(_shader, n);
 
-    public void Draw(SkyMaterial sky, in ViewSetup view, int width, int height, Texture2D? texture)
+    /// <summary>
+    /// Draws the sky where the opaque world left the screen empty: a quad at the far end of the
+    /// depth range, so the software rasteriser shades only the pixels that show sky.
+    /// Call inside 3D drawing, after the opaque pass.
+    /// </summary>
+    public void DrawBehindWorld(SkyMaterial sky, in ViewSetup view, int width, int height, Texture2D? texture)
     {
-        if (!_valid)
+        Rlgl.DrawRenderBatchActive();
+        // The quad is given in device coordinates. (A pushed model-view matrix would only move
+        // vertices, not replace the camera, so both matrices are swapped out and restored.)
+        var savedView = Rlgl.GetMatrixModelview();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+
+        if (_valid)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(sky.Zenith), ColorConvert.ToRaylib(sky.Horizon));
-            return;
+            Raylib.BeginShaderMode(_shader);
+            Raylib.SetShaderValue(_shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _right, view.Right, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _up, view.Up, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _forward, view.Forward, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _tanHalf, new Vector2(view.TanHalfX, view.TanHalfY), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _zenith, ColorConvert.Rgb(sky.Zenith), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _horizon, ColorConvert.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ground, ColorConvert.Rgb(sky.Ground), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _stars, sky.Stars ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_shader, _hasTexture, texture.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         }
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _right, view.Right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _up, view.Up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _forward, view.Forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _tanHalf, new Vector2(view.TanHalfX, view.TanHalfY), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _zenith, ColorConvert.Rgb(sky.Zenith), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _horizon, ColorConvert.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ground, ColorConvert.Rgb(sky.Ground), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _stars, sky.Stars ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _hasTexture, texture.HasValue ? 1 : 0, ShaderUniformDataType.Int);
-        if (texture is Texture2D t)
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        else
-            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        var top = ColorConvert.ToRaylib(_valid ? PColor.White : sky.Zenith);
+        var bottom = ColorConvert.ToRaylib(_valid ? PColor.White : sky.Horizon);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(bottom, 0, 1, -1, -1);
+        Corner(bottom, 1, 1, 1, -1);
+        Corner(top, 1, 0, 1, 1);
+        Corner(top, 0, 0, -1, 1);
+        Rlgl.End();
+        if (_valid) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.SetMatrixProjection(savedProjection);
+    }
+
+    /// <summary>Just in front of the far plane, so anything drawn in the world stays in front.</summary>
+    private const float FarDepth = 0.9999f;
+
+    private static void Corner(Raylib_cs.Color c, float u, float v, float x, float y)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     public void Dispose()

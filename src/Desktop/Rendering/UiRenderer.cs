@@ -50,24 +50,16 @@ internal sealed class UiRenderer
 
     private void DrawImage(ImageElement e, ScreenInfo screen)
     {
+        // An element without a picture is an invisible tap area.
+        if (_gpu.Get(e.Picture) is not Texture2D tex) return;
         var r = e.ScreenRect(screen, _font);
         if (r.Width == 0 || r.Height == 0) return;
         var dest = new Rectangle(r.X, screen.Height - (r.Y + r.Height), r.Width, r.Height);
-        var tint = ColorConvert.ToRaylib(e.Color);
-        if (_gpu.Get(e.Picture) is Texture2D tex)
-        {
-            var source = new Rectangle(0, 0, tex.Width, tex.Height);
-            // A negative width or height mirrors the picture, as a negative rectangle would.
-            if (dest.Width < 0) { dest.X += dest.Width; dest.Width = -dest.Width; source.Width = -source.Width; }
-            if (dest.Height < 0) { dest.Y += dest.Height; dest.Height = -dest.Height; source.Height = -source.Height; }
-            Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
-        }
-        else
-        {
-            if (dest.Width < 0) { dest.X += dest.Width; dest.Width = -dest.Width; }
-            if (dest.Height < 0) { dest.Y += dest.Height; dest.Height = -dest.Height; }
-            Raylib.DrawRectangleRec(dest, tint);
-        }
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        // A negative width or height mirrors the picture.
+        if (dest.Width < 0) { dest.X += dest.Width; dest.Width = -dest.Width; source.Width = -source.Width; }
+        if (dest.Height < 0) { dest.Y += dest.Height; dest.Height = -dest.Height; source.Height = -source.Height; }
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, ColorConvert.ToRaylib(e.Color));
     }
 
     private void DrawText(TextElement e, ScreenInfo screen)

@@ -10,6 +10,7 @@ public sealed class Mesh
     public string Name { get; }
     public Vector3[] Positions { get; set; } = Array.Empty<Vector3>();
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    /// <summary>Texture coordinates: (0, 0) is the picture's top-left corner (its row 0), v grows down the picture.</summary>
     public Vector2[] UVs { get; set; } = Array.Empty<Vector2>();
     /// <summary>Optional per-vertex tint; empty means white.</summary>
     public Color[] Colors { get; set; } = Array.Empty<Color>();

@@ -34,7 +34,11 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1500f;
 }
 
-/// <summary>A text standing in the 3D scene, facing along the object's forward axis.</summary>
+/// <summary>
+/// A text standing in the 3D scene, facing along the object's forward axis: it reads correctly to
+/// a viewer looking along that axis (as the driver reads the dashboard), its lines run along the
+/// object's right axis and the block is centred on the object's position.
+/// </summary>
 public sealed class Text3D : Component
 {
     public string Text { get; set; } = "";

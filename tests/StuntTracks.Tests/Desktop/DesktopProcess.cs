@@ -29,12 +29,13 @@ public static class DesktopProcess
     public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the game under xvfb-run with a virtual screen of the given size.</summary>
-    public static ProcessResult RunUnderXvfb(IEnumerable<string> args, int screenWidth = 1280, int screenHeight = 720)
+    public static ProcessResult RunUnderXvfb(IEnumerable<string> args, int screenWidth = 1280, int screenHeight = 720,
+        Action<IDictionary<string, string?>>? environment = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed: apt-get install xvfb xauth");
         var all = new List<string> { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", Dotnet(), ExecutablePath };
         all.AddRange(args);
-        return Run(xvfb, all, env => env.Remove("DISPLAY"));
+        return Run(xvfb, all, env => { env.Remove("DISPLAY"); environment?.Invoke(env); });
     }
 
     /// <summary>Runs the game directly; <paramref name="environment"/> may change its variables.</summary>

@@ -144,3 +144,30 @@ public class ServicesTests
         Assert.Contains(FileLog.Prefix + "still here", console.ToString());
     }
 }
+
+public class GuardedStoreTests
+{
+    [Fact]
+    public void Save_that_cannot_be_written_is_logged_once_kept_in_memory_and_written_when_possible()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("save.json");
+        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be created
+        var lines = new List<string>();
+        var store = new GuardedStore(new StuntTracks.Platform.Storage.FileKeyValueStore(path, lines.Add), lines.Add, path);
+
+        store.SetInt("allCoins", 1500);
+        store.Commit();
+        store.Commit();
+        Assert.True(store.LastCommitFailed);
+        Assert.Single(lines, l => l.StartsWith("could not save to " + path, StringComparison.Ordinal));
+        Assert.Equal(1500, store.GetInt("allCoins"));
+        Assert.False(File.Exists(path));
+
+        Directory.Delete(path + ".tmp");
+        store.Commit();
+        Assert.False(store.LastCommitFailed);
+        Assert.Contains("\"allCoins\": 1500", File.ReadAllText(path));
+        Assert.Contains(lines, l => l.StartsWith("saved to", StringComparison.Ordinal));
+    }
+}

@@ -22,7 +22,7 @@ public class WindowTests
     {
         using var dir = new TempDir();
         var shot = dir.File("demo.png");
-        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 10, "--demo-scene", "--screenshot", "10:" + shot));
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 30, "--demo-scene", "--screenshot", "30:" + shot, "--timings"));
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var png = PngImage.Load(shot);
@@ -57,6 +57,50 @@ public class WindowTests
         int yellow = CountPixels(png, 30, 615, 200, 75, p => p.R > 200 && p.G > 180 && p.B < 120);
         Assert.True(yellow > 150, $"the two-line text in the panel is missing ({yellow} yellow pixels)");
         Assert.Contains("font: ", run.Stderr);
+
+        // The panel picture, light frame round a dark blue middle, starts 20 px from the left and
+        // bottom edges (y counted up from the bottom).
+        static bool Frame((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+        Assert.True(Frame(png.Pixel(22, 720 - 60)) && !Frame(png.Pixel(17, 720 - 60)), "panel's left edge is not at x = 20");
+        Assert.True(Frame(png.Pixel(120, 720 - 22)) && !Frame(png.Pixel(120, 720 - 17)), "panel's bottom edge is not at y = 20");
+
+        // Six meshes, two pictures and one 3D text, each sent to the card once in 30 frames.
+        Assert.Contains("mesh_uploads=6 meshes", run.Stdout);
+        Assert.Contains("texture_uploads=2 textures", run.Stdout);
+        Assert.Contains("text3d_renders=1 texts", run.Stdout);
+    }
+
+    [WindowFact]
+    public void Text_tap_area_from_the_real_font_fits_the_drawn_letters()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("caption.png");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 3, "--demo-scene", "--screenshot", "3:" + shot));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var m = System.Text.RegularExpressions.Regex.Match(run.Stderr, @"caption box (\d+) (\d+) (\d+) (\d+)");
+        Assert.True(m.Success, "the check scene did not log its caption box");
+        int bx = int.Parse(m.Groups[1].Value), by = int.Parse(m.Groups[2].Value), bw = int.Parse(m.Groups[3].Value), bh = int.Parse(m.Groups[4].Value);
+        int boxTop = 720 - (by + bh), boxBottom = 720 - by;
+
+        var png = PngImage.Load(shot);
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        for (int y = 0; y < 120; y++)
+            for (int x = 200; x < 1080; x++)
+            {
+                var p = png.Pixel(x, y);
+                if (p.R < 230 || p.G < 230 || p.B < 230) continue;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            }
+        Assert.True(right > 0, "no caption drawn");
+        // Letters span the measured width to within a few pixels of glyph side bearing...
+        Assert.InRange(left - bx, -1, 8);
+        Assert.InRange(bx + bw - right, -1, 8);
+        // ...and lie inside the measured height, filling most of it.
+        Assert.InRange(top, boxTop, boxBottom);
+        Assert.InRange(bottom, boxTop, boxBottom);
+        Assert.True(bottom - top > bh / 2, $"letters {bottom - top} px high in a {bh} px box");
     }
 
     [WindowFact]
@@ -112,6 +156,48 @@ public class WindowTests
         using var doc = JsonDocument.Parse(File.ReadAllText(save));
         Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
         Assert.All(doc.RootElement.EnumerateObject(), p => Assert.True(p.Value.TryGetInt32(out _), p.Name));
+    }
+
+    [WindowFact]
+    public void Sounds_and_engine_loops_play_on_a_sound_device_and_are_skipped_quietly_without_one()
+    {
+        using var dir = new TempDir();
+        // ALSA's null device: a sound device that plays into nothing, so the real playback code runs.
+        Directory.CreateDirectory(dir.File("home"));
+        File.WriteAllText(Path.Combine(dir.File("home"), ".asoundrc"), "pcm.!default {\n  type null\n}\n");
+        var withDevice = DesktopProcess.RunUnderXvfb(Scripted(dir, 90, "--demo-scene", "--timings"), environment: env =>
+        {
+            env["HOME"] = dir.File("home");
+            env["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        });
+        Assert.True(withDevice.ExitCode == 0, withDevice.Stderr);
+
+        if (withDevice.Stdout.Contains("sound_device=1 flag"))
+        {
+            // A beep every 15 frames, overlapping; the engine loop starts, then stops when its source does.
+            Assert.Contains("sounds_played=6 sounds", withDevice.Stdout);
+            Assert.Contains("loops_started=1 loops", withDevice.Stdout);
+            Assert.Contains("loops_stopped=1 loops", withDevice.Stdout);
+            Assert.DoesNotContain("no sound device", withDevice.Stderr);
+        }
+        else
+        {
+            // No ALSA library on this machine: the silent path below is all there is to see.
+            Assert.Contains("no sound device; running silently", withDevice.Stderr);
+        }
+
+        // No device at all, even on a desktop with a sound server: a card that does not exist, no server.
+        Directory.CreateDirectory(dir.File("mute"));
+        File.WriteAllText(Path.Combine(dir.File("mute"), ".asoundrc"), "pcm.!default {\n  type hw\n  card 99\n}\n");
+        var silent = DesktopProcess.RunUnderXvfb(Scripted(dir, 30, "--demo-scene", "--timings"), environment: env =>
+        {
+            env["HOME"] = dir.File("mute");
+            env["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        });
+        Assert.True(silent.ExitCode == 0, silent.Stderr);
+        Assert.Contains("sound_device=0 flag", silent.Stdout);
+        Assert.Single(silent.Stderr.Split('\n'), l => l.Contains("no sound device; running silently"));
+        Assert.DoesNotContain("ALSA lib", silent.Stderr);
     }
 
     [WindowFact]
