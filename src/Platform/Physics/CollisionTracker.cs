@@ -36,13 +36,14 @@ internal sealed class CollisionTracker
         _touching.Clear();
         foreach (var body in moving)
         {
-            if (body.Removed) continue;
+            // Only a dynamic body feels a push; pairs are read from their dynamic side.
+            if (body.Removed || body.Kind != BodyKind.Dynamic || body.Frozen) continue;
             foreach (var arbiter in body.J.Contacts)
             {
                 if (arbiter.Body1.Tag is not PhysicsBody b1 || arbiter.Body2.Tag is not PhysicsBody b2) continue;
                 var other = b1 == body ? b2 : b1;
-                // A pair of moving bodies is visited from both sides; count it from the lower id.
-                if (other.IsMoving && other.Id < body.Id) continue;
+                // Two dynamic bodies share their contacts; count the pair from the lower id.
+                if (other.Kind == BodyKind.Dynamic && other.Id < body.Id) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (!Strongest(ref data, out var impulse, out var contact)) continue;
                 var point = arbiter.Body1.Position.ToV() + contact.RelativePosition1.ToV();
@@ -74,18 +75,18 @@ internal sealed class CollisionTracker
         foreach (var key in _stale) _lastTouch.Remove(key);
     }
 
-    /// <summary>The used contact point with the largest push; false when none pushed (a predicted contact only).</summary>
+    /// <summary>
+    /// The contact point with the largest push; false when none pushed (a predicted contact only).
+    /// Jitter's usage mask is not kept for every kind of pair, so the impulses decide.
+    /// </summary>
     private static bool Strongest(ref ContactData data, out float impulse, out ContactData.Contact contact)
     {
         impulse = 0f;
         contact = default;
-        uint mask = data.UsageMask;
-        if (Used(mask, 0) && data.Contact0.Impulse > impulse) { impulse = data.Contact0.Impulse; contact = data.Contact0; }
-        if (Used(mask, 1) && data.Contact1.Impulse > impulse) { impulse = data.Contact1.Impulse; contact = data.Contact1; }
-        if (Used(mask, 2) && data.Contact2.Impulse > impulse) { impulse = data.Contact2.Impulse; contact = data.Contact2; }
-        if (Used(mask, 3) && data.Contact3.Impulse > impulse) { impulse = data.Contact3.Impulse; contact = data.Contact3; }
+        if (data.Contact0.Impulse > impulse) { impulse = data.Contact0.Impulse; contact = data.Contact0; }
+        if (data.Contact1.Impulse > impulse) { impulse = data.Contact1.Impulse; contact = data.Contact1; }
+        if (data.Contact2.Impulse > impulse) { impulse = data.Contact2.Impulse; contact = data.Contact2; }
+        if (data.Contact3.Impulse > impulse) { impulse = data.Contact3.Impulse; contact = data.Contact3; }
         return impulse > 0f;
     }
-
-    private static bool Used(uint mask, int i) => (mask & ((1u << i) | (1u << (i + 4)))) != 0;
 }

@@ -257,6 +257,8 @@ public sealed class VehicleController : Component, IPhysicsStepHook
             }
         }
 
+        if (driving && grounded == 0) SteadyInTheAir(q, forward, v, ref w, dt);
+
         // Air drag keeps downhill runs and flights from running away.
         float vLen = v.Length();
         if (vLen > 0.01f) v -= v * MathF.Min(1f, VehicleTuning.AirDrag * vLen * dt * invMass);
@@ -287,6 +289,27 @@ public sealed class VehicleController : Component, IPhysicsStepHook
                      * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wh.SpinAngleDegrees * EulerMath.Deg2Rad);
             wh.Visual.Rotation = Quaternion.Normalize(q * turn);
         }
+    }
+
+    /// <summary>
+    /// Air control: in flight the nose eases towards the direction of flight and rolling dies down,
+    /// so that a springboard jump lands on the wheels instead of the roof.
+    /// </summary>
+    private static void SteadyInTheAir(Quaternion q, Vector3 forward, Vector3 v, ref Vector3 w, float dt)
+    {
+        float speed = v.Length();
+        if (speed < VehicleTuning.AirControlMinSpeed) return;
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        var flight = v / speed;
+        var inPlane = flight - right * Vector3.Dot(flight, right);
+        if (inPlane.LengthSquared() < 1e-6f) return;
+        inPlane = Vector3.Normalize(inPlane);
+        float error = MathF.Atan2(Vector3.Dot(Vector3.Cross(forward, inPlane), right), Vector3.Dot(forward, inPlane));
+        float pitchRate = Vector3.Dot(w, right);
+        float blend = MathF.Min(1f, VehicleTuning.AirControlResponse * dt);
+        w += right * ((VehicleTuning.AirPitchAlign * error - pitchRate) * blend);
+        float rollRate = Vector3.Dot(w, forward);
+        w -= forward * (rollRate * MathF.Min(1f, VehicleTuning.AirRollDamping * dt));
     }
 
     /// <summary>Engine force for the whole car: full until just below the top speed, then fading to nothing.</summary>

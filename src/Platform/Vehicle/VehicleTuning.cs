@@ -51,6 +51,15 @@ public static class VehicleTuning
     /// <summary>Largest suspension force per wheel, in wheel weight shares (hard landings).</summary>
     public const float MaxSuspensionLoadFactor = 14f;
 
+    /// <summary>Air control: pitch rate (rad/s per rad of error) that turns the nose towards the direction of flight.</summary>
+    public const float AirPitchAlign = 1.5f;
+    /// <summary>How quickly (per second) the pitch rate follows that aim in the air.</summary>
+    public const float AirControlResponse = 3f;
+    /// <summary>How quickly (per second) rolling dies down in the air.</summary>
+    public const float AirRollDamping = 1.5f;
+    /// <summary>Below this speed (m/s) there is no air control.</summary>
+    public const float AirControlMinSpeed = 5f;
+
     /// <summary>The wheel probe starts this far above the wheel mount, inside the chassis.</summary>
     public const float CastLift = 0.25f;
     /// <summary>Radius of the swept probe sphere at the bottom of the tyre (robust on triangle edges).</summary>

@@ -90,6 +90,32 @@ internal static class PhysicsFixtures
         }
     }
 
+    /// <summary>
+    /// A barrel roll: the road winds once around an axis along +z, <paramref name="radius"/> from it,
+    /// over <paramref name="length"/> metres, facing the axis, with straight roads along its ends' heading
+    /// before and after.
+    /// </summary>
+    public static List<RoadSection> BarrelRoll(float y, float radius, float length, float approach, float exit, int segments = 48)
+    {
+        var list = new List<RoadSection>();
+        RoadSection At(float t)
+        {
+            float a = t * 2f * MathF.PI;
+            var c = new Vector3(radius * MathF.Sin(a), y + radius - radius * MathF.Cos(a), length * t);
+            var tangent = Vector3.Normalize(new Vector3(2f * MathF.PI * radius * MathF.Cos(a), 2f * MathF.PI * radius * MathF.Sin(a), length));
+            var up = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f);
+            var right = Vector3.Normalize(Vector3.Cross(up, tangent));
+            return new RoadSection(c, right, Vector3.Normalize(Vector3.Cross(tangent, right)));
+        }
+        var first = At(0f);
+        var heading = Vector3.Normalize(Vector3.Cross(first.Right, first.Up));
+        for (int i = 8; i >= 1; i--) list.Add(first with { Center = first.Center - heading * (approach * i / 8) });
+        for (int i = 0; i <= segments; i++) list.Add(At(i / (float)segments));
+        var last = list[^1];
+        for (int i = 1; i <= 8; i++) list.Add(last with { Center = last.Center + heading * (exit * i / 8) });
+        return list;
+    }
+
     /// <summary>A straight incline up along +z from (x, y, z0) rising at <paramref name="degrees"/> over <paramref name="length"/>.</summary>
     public static IEnumerable<RoadSection> Incline(float x, float y, float z0, float degrees, float length, int segments = 4)
     {
@@ -177,8 +203,8 @@ internal sealed class RoadFollower : Behaviour
 {
     public IReadOnlyList<RoadSection> Sections = Array.Empty<RoadSection>();
     public float Throttle = 1f;
-    public float OffsetGain = 0.35f;
-    public float HeadingGain = 2.5f;
+    public float OffsetGain = 0.3f;
+    public float HeadingGain = 5f;
     /// <summary>Index of the section nearest the car, last physics step.</summary>
     public int Nearest;
     private VehicleController? _car;
