@@ -23,11 +23,36 @@ public sealed partial class PhysicsWorld
         public readonly DynamicTree.SweepCastFilterPre SweepPre;
         public readonly DynamicTree.SweepCastFilterPost SweepPost;
 
+        /// <summary>Ray casts: the nearest triangle met so far (tested here, see <see cref="RayPreFilter"/>).</summary>
+        public Vector3 RayOrigin;
+        public float RayLimit, TriangleDistance;
+        public TriangleShape? Triangle;
+        public Vector3 TriangleNormal;
+
         public QueryFilter()
         {
-            RayPre = Accept;
+            RayPre = RayPreFilter;
             SweepPre = Accept;
             SweepPost = FacesCaster;
+        }
+
+        /// <summary>
+        /// Jitter's ray test can slip through exactly on the edges and corners that triangles share, so
+        /// triangles are tested here, edges included, and the tree only tests the other shapes.
+        /// </summary>
+        private bool RayPreFilter(IDynamicTreeProxy proxy)
+        {
+            if (!Accept(proxy)) return false;
+            if (proxy is not TriangleShape tri) return true;
+            tri.GetWorldVertices(out var a, out var b, out var c);
+            if (RayTriangle(RayOrigin, Direction, a.ToV(), b.ToV(), c.ToV(), out float t, out var n)
+                && t < RayLimit && t < TriangleDistance)
+            {
+                TriangleDistance = t;
+                Triangle = tri;
+                TriangleNormal = n;
+            }
+            return false;
         }
 
         private bool Accept(IDynamicTreeProxy proxy)
@@ -62,10 +87,54 @@ public sealed partial class PhysicsWorld
         if (_disposed || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
         Flush();
         Prepare(ignore?.Entry, filter, hitTriggers, wheelsOnly: false, inStep: false, direction);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _query.RayPre, null,
-                out var proxy, out var normal, out var lambda)) return false;
+        _query.RayOrigin = origin;
+        _query.RayLimit = maxDistance;
+        _query.TriangleDistance = float.MaxValue;
+        _query.Triangle = null;
+        bool other = _world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _query.RayPre, null,
+            out var proxy, out var normal, out var lambda);
+        var triangle = _query.Triangle;
+        _query.Triangle = null;
+        if (triangle != null && (!other || _query.TriangleDistance <= lambda))
+        {
+            var tc = ColliderOf(triangle)!;
+            float d = _query.TriangleDistance;
+            hit = new RaycastHit(origin + direction * d, _query.TriangleNormal, d, tc, tc.AttachedBody);
+            return true;
+        }
+        if (!other) return false;
         var c = ColliderOf(proxy)!;
         hit = new RaycastHit(origin + direction * lambda, normal.ToV(), lambda, c, c.AttachedBody);
+        return true;
+    }
+
+    /// <summary>
+    /// Where a ray meets the front of a triangle (edges included): distance along the unit direction
+    /// and the face normal. The front is where Cross(b - a, c - a) points.
+    /// </summary>
+    internal static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        var ab = b - a;
+        var ac = c - a;
+        normal = Vector3.Cross(ab, ac);
+        float facing = Vector3.Dot(normal, dir);
+        // Only a face turned towards the ray counts; an edge-on face is never hit.
+        if (!(facing < -1e-12f)) return false;
+        float t = Vector3.Dot(normal, a - origin) / facing;
+        if (t < 0f) return false;
+        var p = origin + dir * t - a;
+        // Barycentric coordinates of the crossing point; a small tolerance keeps shared edges closed.
+        float d00 = Vector3.Dot(ab, ab), d01 = Vector3.Dot(ab, ac), d11 = Vector3.Dot(ac, ac);
+        float d20 = Vector3.Dot(p, ab), d21 = Vector3.Dot(p, ac);
+        float denom = d00 * d11 - d01 * d01;
+        if (!(MathF.Abs(denom) > 1e-20f)) return false;
+        float v = (d11 * d20 - d01 * d21) / denom;
+        float w = (d00 * d21 - d01 * d20) / denom;
+        const float tolerance = 1e-5f;
+        if (v < -tolerance || w < -tolerance || v + w > 1f + tolerance) return false;
+        distance = t;
+        normal = Vector3.Normalize(normal);
         return true;
     }
 

@@ -29,13 +29,11 @@ public sealed class CameraController : Behaviour
     public float FollowHeight { get; set; } = 2.6f;
     /// <summary>Height above the car's origin that the follow camera looks at (m).</summary>
     public float FollowLookHeight { get; set; } = 0.8f;
-    /// <summary>How quickly the follow camera catches up, per second (higher is stiffer).</summary>
-    public float FollowDamping { get; set; } = 6f;
-    /// <summary>How quickly the follow camera turns with the car (heading and tilt), per second.</summary>
-    public float FollowTurnDamping { get; set; } = 4f;
+    /// <summary>How quickly (per second) the follow camera swings round behind the car when it turns or tilts.</summary>
+    public float FollowDamping { get; set; } = 4f;
 
     private bool _placed;
-    private Vector3 _back, _up;
+    private Vector3 _offset, _up;
 
     public override void LateUpdate()
     {
@@ -59,30 +57,32 @@ public sealed class CameraController : Behaviour
         Transform.Rotation = LookRotation(look - eye, car.Up);
     }
 
+    /// <summary>
+    /// Keeps up with the car's travel exactly (no lag that grows with speed) and eases only the
+    /// direction it looks from, so turns, jumps and loops swing the view round smoothly.
+    /// </summary>
     private void Follow(Transform car, float dt)
     {
-        var back = -car.Forward;
-        var up = car.Up;
-        if (!_placed || Vector3.Distance(Transform.Position, Behind(car, _back, _up)) > 60f)
+        var wanted = -car.Forward * FollowDistance + car.Up * FollowHeight;
+        if (!_placed)
         {
-            // First frame in this mode, or the car jumped far (a reset): no easing.
-            _back = back; _up = up;
-            Transform.Position = Behind(car, _back, _up);
+            _offset = wanted;
+            _up = car.Up;
             _placed = true;
         }
         else
         {
-            float turn = 1f - MathF.Exp(-FollowTurnDamping * dt);
-            _back = SafeNormalize(Vector3.Lerp(_back, back, turn), back);
-            _up = SafeNormalize(Vector3.Lerp(_up, up, turn), up);
             float ease = 1f - MathF.Exp(-FollowDamping * dt);
-            Transform.Position = Vector3.Lerp(Transform.Position, Behind(car, _back, _up), ease);
+            float length = wanted.Length();
+            _offset = Vector3.Lerp(_offset, wanted, ease);
+            // Swinging round, keep the distance instead of cutting through close to the car.
+            _offset = SafeNormalize(_offset, wanted) * length;
+            _up = SafeNormalize(Vector3.Lerp(_up, car.Up, ease), car.Up);
         }
+        Transform.Position = car.Position + _offset;
         var focus = car.Position + _up * FollowLookHeight;
         Transform.Rotation = LookRotation(focus - Transform.Position, _up);
     }
-
-    private Vector3 Behind(Transform car, Vector3 back, Vector3 up) => car.Position + back * FollowDistance + up * FollowHeight;
 
     /// <summary>A rotation whose forward (+z) points along <paramref name="forward"/> with +y as near <paramref name="up"/> as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
