@@ -1,12 +1,439 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.Physics;
 
-/// <summary>The physics of one scene. Stepped by the host at a fixed step.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>Something that acts on bodies every physics step (the cars).</summary>
+internal interface IPhysicsStepHook
 {
-    internal PhysicsWorld(Scene scene) { Scene = scene; }
+    /// <summary>Before the solver: read the world, apply forces and impulses.</summary>
+    void BeforeStep(PhysicsWorld world, float dt);
+
+    /// <summary>After the bodies have moved and their transforms were written back.</summary>
+    void AfterStep(PhysicsWorld world, float dt);
+}
+
+/// <summary>
+/// The physics of one scene, on a single-threaded (deterministic) Jitter world. Colliders and bodies
+/// join at the next step after they were added; destroyed objects leave at once. Each step: scripts'
+/// transform moves and kinematic targets are taken over, the cars apply their wheel forces, the world
+/// is stepped, moving bodies' transforms are written back, and trigger and collision entries are
+/// reported to the behaviours of the objects involved.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly World _world;
+    private readonly ContactFilter _filter;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly Dictionary<GameObject, PhysicsBody> _staticByObject = new();
+    private readonly Dictionary<ulong, Collider> _colliderByShape = new();
+    private readonly List<RigidBody> _pendingBodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly List<IPhysicsStepHook> _hooks = new();
+    private readonly List<PhysicsBody> _massDirty = new();
+    private readonly List<PendingEvent> _events = new();
+    private readonly CollisionTracker _collisions = new();
+    private int _nextBodyId = 1;
+    private bool _disposed;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new World
+        {
+            AllowDeactivation = false, // the car must never fall asleep; the scene has few moving bodies
+            SubstepCount = 1,
+        };
+        _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _filter;
+        _world.BroadPhaseFilter = _filter;
+        _query = new QueryFilter { World = this };
+        Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
     public Scene Scene { get; }
-    public void Step(float dt) { }
-    public void Dispose() { }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Physics steps run in this world.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the world (static geometry included), after the last step.</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal TriggerTracker Triggers { get; } = new();
+
+    /// <summary>Advances the world by <paramref name="dt"/> seconds and reports entries.</summary>
+    public void Step(float dt)
+    {
+        if (_disposed || !(dt > 0f)) return;
+        Flush();
+        TakeOverScene(dt);
+        for (int i = 0; i < _hooks.Count; i++) _hooks[i].BeforeStep(this, dt);
+        foreach (var b in _moving)
+        {
+            b.PreVelocity = b.J.Velocity.ToV();
+            b.PreAngularVelocity = b.J.AngularVelocity.ToV();
+            b.PrePosition = b.J.Position.ToV();
+        }
+
+        Triggers.BeginStep();
+        _world.Step(dt, false);
+        StepCount++;
+
+        foreach (var b in _moving)
+        {
+            if (b.Frozen) continue;
+            if (b.Kind == BodyKind.Kinematic) SettleKinematic(b);
+            b.WriteBack();
+        }
+        for (int i = 0; i < _hooks.Count; i++) _hooks[i].AfterStep(this, dt);
+        GatherEvents();
+        DispatchEvents();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    // ---- joining and leaving ----
+
+    internal void OnBodyAdded(RigidBody body) => _pendingBodies.Add(body);
+
+    internal void OnColliderAdded(Collider collider) => _pendingColliders.Add(collider);
+
+    internal void AddHook(IPhysicsStepHook hook) { if (!_hooks.Contains(hook)) _hooks.Add(hook); }
+
+    internal void RemoveHook(IPhysicsStepHook hook) => _hooks.Remove(hook);
+
+    internal void OnBodyDestroyed(RigidBody body)
+    {
+        _pendingBodies.Remove(body);
+        if (body.Entry != null) RemoveBody(body.Entry);
+        body.Entry = null;
+    }
+
+    internal void OnColliderDestroyed(Collider collider)
+    {
+        _pendingColliders.Remove(collider);
+        Triggers.Forget(collider);
+        var entry = collider.Owner;
+        if (entry == null || entry.Removed || _disposed) return;
+        if (entry.Owner.IsDestroyed || (entry.Kind == BodyKind.Static && entry.Colliders.Count == 1))
+        {
+            RemoveBody(entry);
+            return;
+        }
+        entry.J.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in collider.Shapes) _colliderByShape.Remove(s.ShapeId);
+        collider.Shapes.Clear();
+        entry.Colliders.Remove(collider);
+        collider.Owner = null;
+        if (entry.Kind == BodyKind.Dynamic) UpdateMass(entry);
+    }
+
+    /// <summary>Creates the bodies and shapes of everything added since the last step.</summary>
+    internal void Flush()
+    {
+        if (_disposed || (_pendingBodies.Count == 0 && _pendingColliders.Count == 0)) return;
+        for (int i = 0; i < _pendingBodies.Count; i++)
+        {
+            var rb = _pendingBodies[i];
+            if (rb.Entry == null && !rb.GameObject.IsDestroyed) CreateMovingBody(rb);
+        }
+        _pendingBodies.Clear();
+        for (int i = 0; i < _pendingColliders.Count; i++)
+        {
+            var c = _pendingColliders[i];
+            if (c.Owner != null || c.GameObject.IsDestroyed) continue;
+            var rb = c.AttachedBody;
+            PhysicsBody entry;
+            if (rb == null) entry = StaticBodyOf(c.GameObject);
+            else entry = rb.Entry ?? CreateMovingBody(rb);
+            AddCollider(entry, c);
+        }
+        _pendingColliders.Clear();
+        foreach (var e in _massDirty) UpdateMass(e);
+        _massDirty.Clear();
+    }
+
+    private PhysicsBody CreateMovingBody(RigidBody rb)
+    {
+        var j = _world.CreateRigidBody();
+        var entry = new PhysicsBody(_nextBodyId++, j, rb.GameObject, rb, rb.Kind == BodyKind.Static ? BodyKind.Kinematic : rb.Kind);
+        if (rb.Kind == BodyKind.Static)
+            Scene.Host.Device.Log($"physics: '{rb.GameObject.Name}' has a static RigidBody; it is treated as kinematic");
+        // Kinematic bodies turn about their object's origin (the pivot); dynamic ones about their centre of mass.
+        entry.ComLocal = entry.Kind == BodyKind.Dynamic ? rb.CenterOfMass : Vector3.Zero;
+        j.MotionType = entry.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        entry.TeleportToOwner();
+        entry.ApplySettings();
+        j.Velocity = rb.InitialLinearVelocity.ToJ();
+        j.AngularVelocity = rb.InitialAngularVelocity.ToJ();
+        rb.Entry = entry;
+        _bodies.Add(entry);
+        _moving.Add(entry);
+        if (entry.Kind == BodyKind.Dynamic) _massDirty.Add(entry);
+        foreach (var (impulse, point) in rb.PendingImpulses) entry.ApplyImpulse(impulse, point);
+        rb.PendingImpulses.Clear();
+        return entry;
+    }
+
+    private PhysicsBody StaticBodyOf(GameObject go)
+    {
+        if (_staticByObject.TryGetValue(go, out var existing)) return existing;
+        var j = _world.CreateRigidBody();
+        j.MotionType = MotionType.Static;
+        var entry = new PhysicsBody(_nextBodyId++, j, go, null, BodyKind.Static);
+        entry.TeleportToOwner();
+        j.Friction = 0.5f;
+        _staticByObject[go] = entry;
+        _bodies.Add(entry);
+        return entry;
+    }
+
+    private void AddCollider(PhysicsBody entry, Collider c)
+    {
+        PhysicsBody.FrameOf(entry.Owner, entry.ComLocal, out var pos, out var rot);
+        var frame = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
+        Matrix4x4.Invert(frame, out var toFrame);
+        var toBody = c.Transform.WorldMatrix * toFrame;
+        c.Shapes.Clear();
+        c.BuildShapes(toBody, c.Shapes);
+        if (c.Shapes.Count > 0) entry.J.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.Shapes) _colliderByShape[s.ShapeId] = c;
+        c.Owner = entry;
+        c.LiveInStep = c.IsLive;
+        entry.Colliders.Add(c);
+        if (entry.Kind == BodyKind.Dynamic && !_massDirty.Contains(entry)) _massDirty.Add(entry);
+    }
+
+    private static void UpdateMass(PhysicsBody entry)
+    {
+        if (entry.Removed || entry.Component == null) return;
+        entry.J.SetMassInertia(entry.Component.Mass);
+    }
+
+    private void RemoveBody(PhysicsBody entry)
+    {
+        if (entry.Removed) return;
+        entry.Removed = true;
+        if (!_disposed) _world.Remove(entry.J);
+        _bodies.Remove(entry);
+        if (entry.IsMoving) _moving.Remove(entry);
+        else _staticByObject.Remove(entry.Owner);
+        _massDirty.Remove(entry);
+        foreach (var c in entry.Colliders)
+        {
+            foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
+            c.Shapes.Clear();
+            c.Owner = null;
+            Triggers.Forget(c);
+        }
+        entry.Colliders.Clear();
+        _collisions.Forget(entry);
+        if (entry.Component != null) entry.Component.Entry = null;
+    }
+
+    internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
+        proxy is Jitter2.Collision.Shapes.RigidBodyShape s && _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+
+    private Collider? ColliderOf(ulong shapeId) => _colliderByShape.TryGetValue(shapeId, out var c) ? c : null;
+
+    // ---- the scene's side of a step ----
+
+    /// <summary>Takes over what scripts did since the last step: switched objects, moved transforms, kinematic targets, forces.</summary>
+    private void TakeOverScene(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            bool live = b.Owner.ActiveInHierarchy && (b.Component?.Enabled ?? true);
+            b.Live = live;
+            foreach (var c in b.Colliders) c.LiveInStep = live && c.Enabled && c.GameObject.ActiveInHierarchy;
+
+            if (!b.IsMoving)
+            {
+                if (live && b.OwnerMoved()) b.TeleportToOwner();
+                continue;
+            }
+            if (!live)
+            {
+                if (!b.Frozen) Freeze(b);
+                continue;
+            }
+            if (b.Frozen) Thaw(b);
+            else if (b.OwnerMoved()) b.TeleportToOwner();
+
+            var rb = b.Component!;
+            if (b.Kind == BodyKind.Kinematic) DriveKinematic(b, rb, dt);
+            else
+            {
+                if (rb.PendingForce != Vector3.Zero)
+                {
+                    b.ApplyImpulse(rb.PendingForce * dt, b.CenterPosition);
+                    rb.PendingForce = Vector3.Zero;
+                }
+            }
+        }
+    }
+
+    private static void Freeze(PhysicsBody b)
+    {
+        b.Frozen = true;
+        b.J.MotionType = MotionType.Static;
+    }
+
+    private static void Thaw(PhysicsBody b)
+    {
+        b.Frozen = false;
+        b.J.MotionType = b.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        b.TeleportToOwner();
+        b.J.Velocity = default;
+        b.J.AngularVelocity = default;
+    }
+
+    /// <summary>
+    /// Sets a kinematic body's velocities so that the solver carries it to the script's target by the
+    /// end of the step: it then pushes what it meets with real momentum instead of jumping into it.
+    /// </summary>
+    private static void DriveKinematic(PhysicsBody b, RigidBody rb, float dt)
+    {
+        if (b.AwaitingFirstMove)
+        {
+            // The first target a new kinematic body is given places it there: the scene's start
+            // pose, not a blow dealt in one step.
+            b.AwaitingFirstMove = false;
+            if (rb.HasTargetRotation) b.J.Orientation = rb.TargetRotation.ToJ();
+            if (rb.HasTargetPosition) b.J.Position = rb.TargetPosition.ToJ();
+            if (rb.HasTargetRotation || rb.HasTargetPosition) b.WriteBack();
+            rb.HasTargetRotation = rb.HasTargetPosition = false;
+            return;
+        }
+        if (rb.HasTargetRotation)
+        {
+            var current = b.J.Orientation.ToQ();
+            var delta = Quaternion.Normalize(rb.TargetRotation * Quaternion.Conjugate(current));
+            if (delta.W < 0) delta = -delta;
+            float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+            var omega = Vector3.Zero;
+            if (sinHalf > 1e-9f)
+            {
+                float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+                omega = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+            }
+            b.J.AngularVelocity = omega.ToJ();
+            b.RotationTarget = rb.TargetRotation;
+            b.DrivenRotation = true;
+            rb.HasTargetRotation = false;
+        }
+        else if (b.DrivenRotation)
+        {
+            b.J.AngularVelocity = default;
+            b.DrivenRotation = false;
+        }
+
+        if (rb.HasTargetPosition)
+        {
+            b.J.Velocity = ((rb.TargetPosition - b.J.Position.ToV()) / dt).ToJ();
+            b.PositionTarget = rb.TargetPosition;
+            b.DrivenPosition = true;
+            rb.HasTargetPosition = false;
+        }
+        else if (b.DrivenPosition)
+        {
+            b.J.Velocity = default;
+            b.DrivenPosition = false;
+        }
+        b.SnapRotation = b.DrivenRotation;
+        b.SnapPosition = b.DrivenPosition;
+    }
+
+    /// <summary>Lands a kinematic body exactly on its target so the small integration error never adds up.</summary>
+    private static void SettleKinematic(PhysicsBody b)
+    {
+        if (b.SnapRotation) b.J.Orientation = b.RotationTarget.ToJ();
+        if (b.SnapPosition) b.J.Position = b.PositionTarget.ToJ();
+        b.SnapRotation = b.SnapPosition = false;
+    }
+
+    // ---- entries ----
+
+    private readonly struct PendingEvent
+    {
+        public PendingEvent(Collider self, Collider other, Collision? collision)
+        {
+            Self = self; Other = other; Collision = collision;
+        }
+        /// <summary>The collider whose objects are told.</summary>
+        public readonly Collider Self;
+        public readonly Collider Other;
+        /// <summary>Null for a trigger entry.</summary>
+        public readonly Collision? Collision;
+    }
+
+    private void GatherEvents()
+    {
+        _events.Clear();
+        foreach (var (trigger, other) in Triggers.CollectEntries())
+        {
+            _events.Add(new PendingEvent(trigger, other, null));
+            _events.Add(new PendingEvent(other, trigger, null));
+        }
+        foreach (var t in _collisions.Collect(_moving, StepCount))
+        {
+            var ca = ColliderOf(t.ShapeA);
+            var cb = ColliderOf(t.ShapeB);
+            if (ca == null || cb == null) continue;
+            var va = PreStepVelocityAt(t.A, t.Point);
+            var vb = PreStepVelocityAt(t.B, t.Point);
+            _events.Add(new PendingEvent(ca, cb, new Collision(cb, va - vb, t.Point, -t.NormalAtoB)));
+            _events.Add(new PendingEvent(cb, ca, new Collision(ca, vb - va, t.Point, t.NormalAtoB)));
+        }
+    }
+
+    private static Vector3 PreStepVelocityAt(PhysicsBody b, Vector3 p) => b.IsMoving
+        ? b.PreVelocity + Vector3.Cross(b.PreAngularVelocity, p - b.PrePosition)
+        : Vector3.Zero;
+
+    private void DispatchEvents()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            // A handler earlier in the list may have switched off or destroyed either side.
+            if (!e.Self.IsLive || !e.Other.IsLive) continue;
+            var self = e.Self.GameObject;
+            Notify(self, e);
+            var bodyObject = e.Self.Owner?.Owner;
+            if (bodyObject != null && bodyObject != self) Notify(bodyObject, e);
+        }
+        _events.Clear();
+    }
+
+    private static void Notify(GameObject target, in PendingEvent e)
+    {
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsLive) continue;
+            if (e.Collision == null) b.OnTriggerEnter(e.Other);
+            else b.OnCollisionEnter(e.Collision);
+        }
+    }
+
+    // ---- for the cars ----
+
+    internal static PhysicsBody? BodyOf(Collider c) => c.Owner;
 }

@@ -1,11 +1,13 @@
+using System.Numerics;
 using StuntTracks.Platform.Core;
-using StuntTracks.Platform.Graphics;
 
 namespace StuntTracks.Platform.Vehicle;
 
 /// <summary>
-/// The race camera: mode 0 sits in the cockpit, mode 1 follows behind the car. Setting
-/// <see cref="NextModeRequested"/> switches to the next mode in the next LateUpdate; the C key does the same.
+/// The race camera, on the camera's own object. Mode 0 sits in the cockpit, rigidly fixed to the car
+/// and looking ahead with the dashboard in view; mode 1 follows behind and above the car, easing
+/// after it. Setting <see cref="NextModeRequested"/> switches to the next mode in the next LateUpdate
+/// and clears the request; the camera key does the same.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -14,6 +16,25 @@ public sealed class CameraController : Behaviour
     public int ModeCount => 2;
     public bool NextModeRequested { get; set; }
 
+    /// <summary>Eye position in the car's frame (mode 0).</summary>
+    public Vector3 CockpitEye { get; set; } = new(0f, 0.85f, -0.2f);
+    /// <summary>The cockpit view looks at a point this far ahead of the eye (m)...</summary>
+    public float CockpitLookAhead { get; set; } = 12f;
+    /// <summary>...and this far below the eye's height (m), so the dashboard stays in view.</summary>
+    public float CockpitLookDrop { get; set; } = 0.9f;
+
+    /// <summary>Distance behind the car (mode 1, m).</summary>
+    public float FollowDistance { get; set; } = 7f;
+    /// <summary>Height above the car (mode 1, m).</summary>
+    public float FollowHeight { get; set; } = 2.6f;
+    /// <summary>Height above the car's origin that the follow camera looks at (m).</summary>
+    public float FollowLookHeight { get; set; } = 0.8f;
+    /// <summary>How quickly (per second) the follow camera swings round behind the car when it turns or tilts.</summary>
+    public float FollowDamping { get; set; } = 4f;
+
+    private bool _placed;
+    private Vector3 _offset, _up;
+
     public override void LateUpdate()
     {
         if (Input.WasPressed(GameKey.CameraSwitch)) NextModeRequested = true;
@@ -21,6 +42,64 @@ public sealed class CameraController : Behaviour
         {
             Mode = (Mode + 1) % ModeCount;
             NextModeRequested = false;
+            _placed = false;
         }
+        if (Target == null || Target.GameObject.IsDestroyed) return;
+        if (Mode == 0) PlaceInCockpit(Target);
+        else Follow(Target, Time.DeltaTime);
     }
+
+    private void PlaceInCockpit(Transform car)
+    {
+        var eye = car.TransformPoint(CockpitEye);
+        var look = car.TransformPoint(CockpitEye + new Vector3(0f, -CockpitLookDrop, CockpitLookAhead));
+        Transform.Position = eye;
+        Transform.Rotation = LookRotation(look - eye, car.Up);
+    }
+
+    /// <summary>
+    /// Keeps up with the car's travel exactly (no lag that grows with speed) and eases only the
+    /// direction it looks from, so turns, jumps and loops swing the view round smoothly.
+    /// </summary>
+    private void Follow(Transform car, float dt)
+    {
+        var wanted = -car.Forward * FollowDistance + car.Up * FollowHeight;
+        if (!_placed)
+        {
+            _offset = wanted;
+            _up = car.Up;
+            _placed = true;
+        }
+        else
+        {
+            float ease = 1f - MathF.Exp(-FollowDamping * dt);
+            float length = wanted.Length();
+            _offset = Vector3.Lerp(_offset, wanted, ease);
+            // Swinging round, keep the distance instead of cutting through close to the car.
+            _offset = SafeNormalize(_offset, wanted) * length;
+            _up = SafeNormalize(Vector3.Lerp(_up, car.Up, ease), car.Up);
+        }
+        Transform.Position = car.Position + _offset;
+        var focus = car.Position + _up * FollowLookHeight;
+        Transform.Rotation = LookRotation(focus - Transform.Position, _up);
+    }
+
+    /// <summary>A rotation whose forward (+z) points along <paramref name="forward"/> with +y as near <paramref name="up"/> as it can be.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = SafeNormalize(forward, Vector3.UnitZ);
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-8f) x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback) =>
+        v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : fallback;
 }

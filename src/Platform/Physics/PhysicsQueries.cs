@@ -1,0 +1,195 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace StuntTracks.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly QueryFilter _query;
+
+    /// <summary>Which colliders a query may hit. One instance is reused so queries allocate nothing.</summary>
+    private sealed class QueryFilter
+    {
+        public PhysicsWorld World = null!;
+        public PhysicsBody? Ignore;
+        public Func<Collider, bool>? User;
+        public bool HitTriggers;
+        public bool WheelsOnly;
+        public bool InStep;
+        public Vector3 Direction;
+        public readonly DynamicTree.RayCastFilterPre RayPre;
+        public readonly DynamicTree.SweepCastFilterPre SweepPre;
+        public readonly DynamicTree.SweepCastFilterPost SweepPost;
+
+        /// <summary>Ray casts: the nearest triangle met so far (tested here, see <see cref="RayPreFilter"/>).</summary>
+        public Vector3 RayOrigin;
+        public float RayLimit, TriangleDistance;
+        public TriangleShape? Triangle;
+        public Vector3 TriangleNormal;
+
+        public QueryFilter()
+        {
+            RayPre = RayPreFilter;
+            SweepPre = Accept;
+            SweepPost = FacesCaster;
+        }
+
+        /// <summary>
+        /// Jitter's ray test can slip through exactly on the edges and corners that triangles share, so
+        /// triangles are tested here, edges included, and the tree only tests the other shapes.
+        /// </summary>
+        private bool RayPreFilter(IDynamicTreeProxy proxy)
+        {
+            if (!Accept(proxy)) return false;
+            if (proxy is not TriangleShape tri) return true;
+            tri.GetWorldVertices(out var a, out var b, out var c);
+            if (RayTriangle(RayOrigin, Direction, a.ToV(), b.ToV(), c.ToV(), out float t, out var n)
+                && t < RayLimit && t < TriangleDistance)
+            {
+                TriangleDistance = t;
+                Triangle = tri;
+                TriangleNormal = n;
+            }
+            return false;
+        }
+
+        private bool Accept(IDynamicTreeProxy proxy)
+        {
+            var c = World.ColliderOf(proxy);
+            if (c == null || c.Owner == null) return false;
+            if (InStep ? !c.LiveInStep : !c.IsLive) return false;
+            if (c.IsTrigger && !HitTriggers) return false;
+            if (Ignore != null && c.Owner == Ignore) return false;
+            if (WheelsOnly && !c.SupportsWheels) return false;
+            return User == null || User(c);
+        }
+
+        /// <summary>Sphere sweeps touch triangles from behind too; only the front of a triangle counts, as for rays.</summary>
+        private bool FacesCaster(DynamicTree.SweepCastResult result)
+        {
+            if (result.Entity is not TriangleShape tri) return true;
+            tri.GetWorldVertices(out var a, out var b, out var c);
+            var n = Vector3.Cross((b - a).ToV(), (c - a).ToV());
+            return Vector3.Dot(n, Direction) < 0f;
+        }
+    }
+
+    /// <summary>
+    /// Casts a ray and returns the nearest surface it meets within <paramref name="maxDistance"/>.
+    /// Triangles are hit from their front only. Triggers are skipped unless <paramref name="hitTriggers"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
+        RigidBody? ignore = null, Func<Collider, bool>? filter = null, bool hitTriggers = false)
+    {
+        hit = default;
+        if (_disposed || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
+        Flush();
+        Prepare(ignore?.Entry, filter, hitTriggers, wheelsOnly: false, inStep: false, direction);
+        _query.RayOrigin = origin;
+        _query.RayLimit = maxDistance;
+        _query.TriangleDistance = float.MaxValue;
+        _query.Triangle = null;
+        bool other = _world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _query.RayPre, null,
+            out var proxy, out var normal, out var lambda);
+        var triangle = _query.Triangle;
+        _query.Triangle = null;
+        if (triangle != null && (!other || _query.TriangleDistance <= lambda))
+        {
+            var tc = ColliderOf(triangle)!;
+            float d = _query.TriangleDistance;
+            hit = new RaycastHit(origin + direction * d, _query.TriangleNormal, d, tc, tc.AttachedBody);
+            return true;
+        }
+        if (!other) return false;
+        var c = ColliderOf(proxy)!;
+        hit = new RaycastHit(origin + direction * lambda, normal.ToV(), lambda, c, c.AttachedBody);
+        return true;
+    }
+
+    /// <summary>
+    /// Where a ray meets the front of a triangle (edges included): distance along the unit direction
+    /// and the face normal. The front is where Cross(b - a, c - a) points.
+    /// </summary>
+    internal static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        var ab = b - a;
+        var ac = c - a;
+        normal = Vector3.Cross(ab, ac);
+        float facing = Vector3.Dot(normal, dir);
+        // Only a face turned towards the ray counts; an edge-on face is never hit.
+        if (!(facing < -1e-12f)) return false;
+        float t = Vector3.Dot(normal, a - origin) / facing;
+        if (t < 0f) return false;
+        var p = origin + dir * t - a;
+        // Barycentric coordinates of the crossing point; a small tolerance keeps shared edges closed.
+        float d00 = Vector3.Dot(ab, ab), d01 = Vector3.Dot(ab, ac), d11 = Vector3.Dot(ac, ac);
+        float d20 = Vector3.Dot(p, ab), d21 = Vector3.Dot(p, ac);
+        float denom = d00 * d11 - d01 * d01;
+        if (!(MathF.Abs(denom) > 1e-20f)) return false;
+        float v = (d11 * d20 - d01 * d21) / denom;
+        float w = (d00 * d21 - d01 * d20) / denom;
+        const float tolerance = 1e-5f;
+        if (v < -tolerance || w < -tolerance || v + w > 1f + tolerance) return false;
+        distance = t;
+        normal = Vector3.Normalize(normal);
+        return true;
+    }
+
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> and returns the first
+    /// surface it touches: the point on that surface, its normal facing the sphere, and how far the
+    /// centre travelled (0 when it starts overlapping).
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit,
+        RigidBody? ignore = null, Func<Collider, bool>? filter = null, bool hitTriggers = false)
+    {
+        hit = default;
+        if (_disposed || !Normalize(ref direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        Flush();
+        Prepare(ignore?.Entry, filter, hitTriggers, wheelsOnly: false, inStep: false, direction);
+        return Sweep(origin, radius, direction, maxDistance, out hit);
+    }
+
+    /// <summary>The wheels' cast: only surfaces that carry wheels, never the car itself.</summary>
+    internal bool WheelCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, PhysicsBody car, out RaycastHit hit)
+    {
+        Prepare(car, null, hitTriggers: false, wheelsOnly: true, inStep: true, direction);
+        return Sweep(origin, radius, direction, maxDistance, out hit);
+    }
+
+    private bool Sweep(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        if (!_world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _query.SweepPre, _query.SweepPost,
+                out var proxy, out _, out var pointB, out var normal, out var lambda)) return false;
+        var c = ColliderOf(proxy)!;
+        // Jitter's sweep normal points into the surface; an overlap at the start has none.
+        var n = lambda > 0f ? -normal.ToV() : -direction;
+        if (n.LengthSquared() < 1e-12f) n = -direction;
+        hit = new RaycastHit(lambda > 0f ? pointB.ToV() : origin, Vector3.Normalize(n), lambda, c, c.AttachedBody);
+        return true;
+    }
+
+    private void Prepare(PhysicsBody? ignore, Func<Collider, bool>? filter, bool hitTriggers, bool wheelsOnly, bool inStep, Vector3 direction)
+    {
+        _query.Ignore = ignore;
+        _query.User = filter;
+        _query.HitTriggers = hitTriggers;
+        _query.WheelsOnly = wheelsOnly;
+        _query.InStep = inStep;
+        _query.Direction = direction;
+    }
+
+    private static bool Normalize(ref Vector3 v)
+    {
+        float len = v.Length();
+        if (!(len > 1e-9f) || float.IsInfinity(len)) return false;
+        v /= len;
+        return true;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Vehicle;
+using Xunit;
+using static StuntTracks.Tests.Physics.PhysicsFixtures;
+
+namespace StuntTracks.Tests.Physics;
+
+public class CameraControllerTests
+{
+    private static (HeadlessHost Host, VehicleController Car, CameraController Camera) CarWithCamera()
+    {
+        VehicleController? car = null;
+        CameraController? camera = null;
+        var host = Run(scene =>
+        {
+            FlatGround(scene, 400f);
+            car = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, -150f)).GetComponent<VehicleController>()!.SetUp(Level1);
+            var eye = scene.CreateObject("Camera");
+            eye.AddComponent<Camera>();
+            camera = eye.AddComponent<CameraController>();
+            camera.Target = car.Transform;
+        });
+        return (host, car!, camera!);
+    }
+
+    [Fact]
+    public void The_cockpit_view_sits_rigidly_at_the_eye_and_looks_ahead_and_a_little_down()
+    {
+        var (host, car, camera) = CarWithCamera();
+        car.Throttle = 1f;
+        car.Steering = 0.6f;
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            var t = camera.Transform;
+            Assert.True(Vector3.Distance(car.Transform.TransformPoint(camera.CockpitEye), t.Position) < 1e-3f);
+            Assert.True(Vector3.Dot(t.Forward, car.Transform.Forward) > 0.99f);
+        }
+        Assert.Equal(0, camera.Mode);
+        float down = Vector3.Dot(camera.Transform.Forward, car.Transform.Up);
+        Assert.InRange(down, -0.15f, -0.03f);
+        Assert.True(Vector3.Dot(camera.Transform.Up, car.Transform.Up) > 0.99f);
+    }
+
+    [Fact]
+    public void The_follow_view_stays_behind_and_above_and_eases_after_the_car()
+    {
+        var (host, car, camera) = CarWithCamera();
+        camera.NextModeRequested = true;
+        host.Step();
+        Assert.Equal(1, camera.Mode);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.Equal(-camera.FollowDistance, Vector3.Dot(offset, car.Transform.Forward), 1);
+        Assert.Equal(camera.FollowHeight, offset.Y, 1);
+        var toCar = Vector3.Normalize(car.Transform.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toCar) > 0.97f, "looks at the car");
+
+        // Driving straight at speed it stays exactly in place behind the car, whatever the speed.
+        car.Throttle = 1f;
+        host.StepSeconds(8f);
+        Assert.Equal(-camera.FollowDistance, Vector3.Dot(camera.Transform.Position - car.Transform.Position, car.Transform.Forward), 1);
+
+        // In a turn it swings round after the car, keeping its distance.
+        car.Steering = 1f;
+        host.StepSeconds(1f);
+        offset = camera.Transform.Position - car.Transform.Position;
+        var flat = Vector3.Normalize(new Vector3(offset.X, 0f, offset.Z));
+        float lagDegrees = MathF.Acos(Math.Clamp(Vector3.Dot(flat, -car.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(lagDegrees, 5f, 60f);
+        float range = MathF.Sqrt(camera.FollowDistance * camera.FollowDistance + camera.FollowHeight * camera.FollowHeight);
+        Assert.Equal(range, offset.Length(), 1);
+
+        car.Steering = 0f;
+        host.StepSeconds(3f);
+        Assert.Equal(-camera.FollowDistance, Vector3.Dot(camera.Transform.Position - car.Transform.Position, car.Transform.Forward), 1);
+    }
+
+    [Fact]
+    public void A_mode_request_switches_once_in_the_next_frame_and_clears()
+    {
+        var (host, _, camera) = CarWithCamera();
+        camera.NextModeRequested = true;
+        Assert.Equal(0, camera.Mode);
+        host.Step();
+        Assert.Equal(1, camera.Mode);
+        Assert.False(camera.NextModeRequested);
+        host.Step(3);
+        Assert.Equal(1, camera.Mode);
+        camera.NextModeRequested = true;
+        host.Step();
+        Assert.Equal(0, camera.Mode);
+    }
+
+    [Fact]
+    public void The_camera_key_switches_once_per_press()
+    {
+        var (host, _, camera) = CarWithCamera();
+        host.SetKey(GameKey.CameraSwitch, true);
+        host.Step(5);
+        Assert.Equal(1, camera.Mode);
+        host.SetKey(GameKey.CameraSwitch, false);
+        host.Step();
+        host.SetKey(GameKey.CameraSwitch, true);
+        host.Step();
+        Assert.Equal(0, camera.Mode);
+    }
+}
