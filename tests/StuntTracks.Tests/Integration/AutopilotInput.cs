@@ -1,0 +1,41 @@
+using StuntTracks.Game.Autopilot;
+using StuntTracks.Platform.Hosting;
+
+namespace StuntTracks.Tests.Integration;
+
+/// <summary>Feeds the autopilot's choices into a headless game as a player's tilt and pedal fingers.</summary>
+public sealed class AutopilotInput
+{
+    private readonly HeadlessHost _host;
+    private readonly AutopilotDriver _driver = new();
+    private int? _gas, _brake;
+
+    public AutopilotInput(HeadlessHost host)
+    {
+        _host = host;
+        host.BeforeFrame += OnFrame;
+    }
+
+    public AutopilotDriver Driver => _driver;
+
+    private void OnFrame(HeadlessHost host)
+    {
+        var cmd = _driver.Decide(host.Game);
+        if (cmd is not PilotCommand c) { Lift(ref _gas); Lift(ref _brake); host.Tilt = 0; return; }
+        host.Tilt = c.Tilt;
+        Hold(ref _gas, c.Gas, 0.89f);
+        Hold(ref _brake, c.Brake, 0.11f);
+    }
+
+    private void Hold(ref int? finger, bool want, float x)
+    {
+        if (want && finger == null) finger = _host.HoldAtFraction(x, 0.3f);
+        else if (!want) Lift(ref finger);
+    }
+
+    private void Lift(ref int? finger)
+    {
+        if (finger is int id) _host.Release(id);
+        finger = null;
+    }
+}

@@ -1,0 +1,71 @@
+using StuntTracks.Game;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+using Xunit;
+
+namespace StuntTracks.Tests.Integration;
+
+/// <summary>A whole race as a player runs it: start from the command line, drive, finish, tap the panel, bank in the menu.</summary>
+public class TrackRaceTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Autopilot_finishes_track_1_and_the_menu_banks_the_result(int level)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var part in new[] { "Motor", "Shina", "Podves", "Tormoz" })
+        {
+            store.SetInt("kuplen" + part, level);
+            store.SetInt("vibran" + part, level);
+        }
+        var host = new HeadlessHost(store: store);
+        StuntTracksGame.Register(host.Game);
+        host.Game.Records.Get<LaunchOptions>().Track = 1;
+        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        _ = new AutopilotInput(host);
+        StuntTracksGame.Start(host.Game);
+        Assert.Equal("Track_1", host.Scene.Name);
+
+        var race = host.Game.Records.Get<RaceState>();
+        Assert.Equal(level == 1 ? 23f : 37f, race.maxSpeed);
+        Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get("car").Transform.Position}, time {race.vremiaZaezda}");
+        Assert.Equal(0, race.flagAvaria);
+        int time = race.vremiaZaezda;
+        Assert.InRange(time, 300, 1200);
+
+        // The braked car comes to rest and the result panel shows; a tap on it goes to the menu.
+        Assert.True(host.StepUntil(() => host.IsShown("PanelFinish"), 10f), "the result panel never showed");
+        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf("TextFinish").Text);
+        int won = race.bonusCoins + race.speedCoins + race.recordCoins;
+        Assert.Equal(106900 / (time / 10), race.speedCoins);
+        host.Tap("PanelFinish");
+        Assert.Equal("Menu", host.Scene.Name);
+        host.Step();
+
+        Assert.Equal(won, store.GetInt("credit"));
+        Assert.Equal(time, store.GetInt("rekordTrack1"));
+        Assert.Equal(GameState.NoRecord, store.GetInt("rekordTrackN1"));
+    }
+
+    [Fact]
+    public void A_faster_car_sets_a_faster_time()
+    {
+        Assert.True(RaceTime(8) < RaceTime(1));
+    }
+
+    private static int RaceTime(int level)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        var state = host.Game.Records.Get<GameState>();
+        state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
+        _ = new AutopilotInput(host);
+        host.Load(StuntTracksGame.TrackScene(1));
+        var race = host.Game.Records.Get<RaceState>();
+        Assert.True(host.StepUntil(() => race.flagFinish, 150f));
+        return race.vremiaZaezda;
+    }
+}
