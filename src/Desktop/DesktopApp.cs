@@ -134,9 +134,10 @@ public sealed class DesktopApp
             GC.WaitForPendingFinalizers();
             renderer.ReleaseUnused();
         };
-        host.LoadSceneNow(_options.DemoScene ? DemoScene.Name : StuntTracksGame.SplashScene);
+        if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
+        else StuntTracksGame.Start(host);
 
-        var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { InputOverride = InputOverride };
+        var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();
 
         var figures = new List<Figure>(loop.Figures())
