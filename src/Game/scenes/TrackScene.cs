@@ -100,7 +100,10 @@ public static class TrackScene
         var cam = o.AddComponent(new Camera { FieldOfView = 62f, Near = 0.08f, Far = 1600f });
         var controller = o.AddComponent<CameraController>();
         controller.Target = car.Root.Transform;
-        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition + new Vector3(0, -CarRig.RestHeight, 0);
+        // The driver sits a touch higher than the model's eye point and looks almost level, so the road
+        // ahead and the start board fill the windscreen over the dashboard.
+        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition + new Vector3(0, 0.08f - CarRig.RestHeight, 0);
+        controller.CockpitLookDrop = 0.35f;
         scene.MainCamera = cam;
         o.Transform.Position = car.Root.Transform.Position + new Vector3(0, 3, -8);
         return o;

@@ -15,7 +15,7 @@ public static class TrackBuilder
     /// <summary>Largest change of heading, pitch and bank together between samples, degrees.</summary>
     public const float SampleTurn = 2.5f;
     /// <summary>The car waits this far behind the start line (its centre).</summary>
-    public const float StartPoseSetback = 8f;
+    public const float StartPoseSetback = 20f;
     /// <summary>Speed the centre line never advises above, m/s.</summary>
     public const float TopAdvisedSpeed = 40f;
     /// <summary>Deceleration the advised speeds allow for when slowing for a curve, m/s².</summary>
