@@ -59,6 +59,10 @@ public static class DemoScene
         dash.Transform.LocalPosition = new Vector3(0, -1.1f, 1.6f);
         var dashMesh = new MeshRenderer { Mesh = Box(Vector3.Zero, new Vector3(1.6f, 0.25f, 0.3f)), Material = new Material("dash") { Color = new Color(0.25f, 0.22f, 0.2f) }, Overlay = true };
         dash.AddComponent(dashMesh);
+        // An overlay text stands inside the red box: only the overlay pass can show it.
+        var clock = s.CreateObject("DashTimer");
+        clock.Transform.Position = new Vector3(3, 1.1f, 0.2f);
+        clock.AddComponent(new Text3D { Text = "00:07.5", Color = new Color(0.2f, 1f, 0.4f), Size = 0.45f, Overlay = true });
 
         var panel = s.CreateObject("Panel");
         panel.AddComponent(new ImageElement { Anchor = new Vector2(0, 0), PixelRect = new RectF(20, 20, 220, 90), Picture = Panel(), Color = Color.White });

@@ -90,15 +90,16 @@ public sealed class SceneRenderer : IDisposable
 
         DrawList(_opaque, time, blended: false);
         if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
-        _text3D.Draw(scene.Renderables);
+        _text3D.Draw(scene.Renderables, overlay: false);
         _blended.Sort(BackToFront.Instance);
         DrawList(_blended, time, blended: true);
 
-        if (_overlayOpaque.Count + _overlayBlended.Count > 0)
+        if (_overlayOpaque.Count + _overlayBlended.Count > 0 || Text3DRenderer.AnyOverlay(scene.Renderables))
         {
             Rlgl.DrawRenderBatchActive();
             GlNative.ClearDepth();
             DrawList(_overlayOpaque, time, blended: false);
+            _text3D.Draw(scene.Renderables, overlay: true);
             _overlayBlended.Sort(BackToFront.Instance);
             DrawList(_overlayBlended, time, blended: true);
         }
