@@ -45,7 +45,7 @@ public static class DemoScene
         var checker = Checker();
         var ground = Solid(s, "Ground", Quad(new Vector3(0, 0, 20), 40, 60), new Material("ground") { Texture = checker, Color = new Color(0.5f, 0.8f, 0.5f) });
         _ = ground;
-        Solid(s, "Right", Box(new Vector3(3, 1, 0), Vector3.One), new Material("red") { Color = new Color(0.9f, 0.1f, 0.1f), Specular = 16 });
+        Solid(s, "Right", Box(new Vector3(3, 1, 0), Vector3.One), new Material("red") { Color = new Color(0.9f, 0.1f, 0.1f), Specular = 0.6f });
         Solid(s, "Left", Box(new Vector3(-3, 1, 0), Vector3.One), new Material("blue") { Color = new Color(0.1f, 0.2f, 0.9f) });
         Solid(s, "Board", Box(new Vector3(0, 2.5f, 6), new Vector3(2.2f, 1, 0.1f)), new Material("board") { Color = new Color(0.1f, 0.1f, 0.1f) });
         Solid(s, "Glow", Box(new Vector3(0, 0.6f, 3), new Vector3(0.3f, 0.3f, 0.3f)), new Material("glow") { Color = new Color(1, 1, 0.3f, 0.6f), Transparent = true, Emission = new Color(0.4f, 0.4f, 0) });
