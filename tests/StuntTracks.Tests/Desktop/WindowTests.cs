@@ -119,6 +119,9 @@ public class WindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.Matches(@"(?m)^startup_to_first_frame=\d+(\.\d+)? s$", run.Stdout);
         Assert.Matches(@"(?m)^frames=20 frames$", run.Stdout);
+        // Standard output carries the figures only; raylib's own messages go to the log.
+        Assert.All(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => Assert.Matches(@"^[a-z0-9_]+=(-?\d+(\.\d+)?|NaN) [a-z]+$", l));
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "log.txt")));
 
         // Once the start screen has something on it, the picture must show it.
