@@ -82,6 +82,7 @@ public sealed class DesktopApp
         log.Write($"data folder {dataDir}; language {language}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RedirectTo(log.Write);
         var flags = (ConfigFlags)0;
         if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
         if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;

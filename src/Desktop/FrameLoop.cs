@@ -77,6 +77,14 @@ internal sealed class FrameLoop
             if (_options.Frames is int n && _frames >= n) break;
             if (_device.QuitRequested || _host.QuitRequested) break;
         }
+
+        // A script that asked for a picture must not read a run that ended before it as a success.
+        foreach (var shot in _options.Screenshots)
+            if (shot.Frame > _frames)
+            {
+                _log.Write($"screenshot of frame {shot.Frame} not taken: the run ended after {_frames} frames");
+                result = DesktopApp.ExitFailure;
+            }
         return result;
     }
 

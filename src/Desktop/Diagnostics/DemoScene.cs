@@ -45,7 +45,7 @@ public static class DemoScene
         var checker = Checker();
         var ground = Solid(s, "Ground", Quad(new Vector3(0, 0, 20), 40, 60), new Material("ground") { Texture = checker, Color = new Color(0.5f, 0.8f, 0.5f) });
         _ = ground;
-        Solid(s, "Right", Box(new Vector3(3, 1, 0), Vector3.One), new Material("red") { Color = new Color(0.9f, 0.1f, 0.1f), Specular = 16 });
+        Solid(s, "Right", Box(new Vector3(3, 1, 0), Vector3.One), new Material("red") { Color = new Color(0.9f, 0.1f, 0.1f), Specular = 0.6f });
         Solid(s, "Left", Box(new Vector3(-3, 1, 0), Vector3.One), new Material("blue") { Color = new Color(0.1f, 0.2f, 0.9f) });
         Solid(s, "Board", Box(new Vector3(0, 2.5f, 6), new Vector3(2.2f, 1, 0.1f)), new Material("board") { Color = new Color(0.1f, 0.1f, 0.1f) });
         Solid(s, "Glow", Box(new Vector3(0, 0.6f, 3), new Vector3(0.3f, 0.3f, 0.3f)), new Material("glow") { Color = new Color(1, 1, 0.3f, 0.6f), Transparent = true, Emission = new Color(0.4f, 0.4f, 0) });
@@ -59,6 +59,10 @@ public static class DemoScene
         dash.Transform.LocalPosition = new Vector3(0, -1.1f, 1.6f);
         var dashMesh = new MeshRenderer { Mesh = Box(Vector3.Zero, new Vector3(1.6f, 0.25f, 0.3f)), Material = new Material("dash") { Color = new Color(0.25f, 0.22f, 0.2f) }, Overlay = true };
         dash.AddComponent(dashMesh);
+        // An overlay text stands inside the red box: only the overlay pass can show it.
+        var clock = s.CreateObject("DashTimer");
+        clock.Transform.Position = new Vector3(3, 1.1f, 0.2f);
+        clock.AddComponent(new Text3D { Text = "00:07.5", Color = new Color(0.2f, 1f, 0.4f), Size = 0.45f, Overlay = true });
 
         var panel = s.CreateObject("Panel");
         panel.AddComponent(new ImageElement { Anchor = new Vector2(0, 0), PixelRect = new RectF(20, 20, 220, 90), Picture = Panel(), Color = Color.White });

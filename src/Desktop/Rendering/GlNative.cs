@@ -2,16 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace StuntTracks.Desktop.Rendering;
 
-/// <summary>The one GL call raylib does not offer on its own: clearing only the depth buffer.</summary>
+/// <summary>The two GL calls raylib does not offer: clearing only the depth buffer, and the depth range.</summary>
 internal static class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
-    private static readonly ClearFn? Clear = Resolve();
+    private static readonly IntPtr Library = Load();
+    private static readonly ClearFn? Clear = Resolve<ClearFn>("glClear");
+    private static readonly DepthRangeFn? Range = Resolve<DepthRangeFn>("glDepthRange");
 
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate void ClearFn(uint mask);
 
-    /// <summary>Clears depth so overlay geometry (the cockpit) draws over everything; false when GL could not be reached.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate void DepthRangeFn(double near, double far);
+
+    public static bool CanSetDepthRange => Range != null;
+
+    /// <summary>Clears depth only; false when GL could not be reached.</summary>
     public static bool ClearDepth()
     {
         if (Clear == null) return false;
@@ -19,17 +26,19 @@ internal static class GlNative
         return true;
     }
 
-    private static ClearFn? Resolve()
+    /// <summary>Maps the depth of what is drawn next into [near, far] of the depth buffer.</summary>
+    public static void DepthRange(double near, double far) => Range?.Invoke(near, far);
+
+    private static IntPtr Load()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
         foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glClear", out var fn))
-                return Marshal.GetDelegateForFunctionPointer<ClearFn>(fn);
-        }
-        return null;
+            if (NativeLibrary.TryLoad(name, out var lib)) return lib;
+        return IntPtr.Zero;
     }
+
+    private static T? Resolve<T>(string name) where T : Delegate =>
+        Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var fn) ? Marshal.GetDelegateForFunctionPointer<T>(fn) : null;
 }

@@ -24,6 +24,8 @@ public struct RenderStats
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly PMaterial DefaultMaterial = new("default");
+    /// <summary>Part of the depth buffer kept for the overlay; the world gets the rest.</summary>
+    private const double OverlayDepthShare = 0.002;
 
     private readonly GpuResources _gpu = new();
     private readonly LitShader _lit;
@@ -87,19 +89,43 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(view);
         SetFrameUniforms(scene, view);
         float time = (float)scene.Host.Time.SceneTime;
+        bool overlay = _overlayOpaque.Count + _overlayBlended.Count > 0 || Text3DRenderer.AnyOverlay(scene.Renderables);
+        _overlayOpaque.Sort(FrontToBack.Instance);
+        _overlayBlended.Sort(BackToFront.Instance);
+        _opaque.Sort(FrontToBack.Instance);
+        _blended.Sort(BackToFront.Instance);
 
+        // The overlay (cockpit) owns the nearest sliver of the depth range: drawn first, it hides
+        // the world behind it from the rasteriser, and the world can never poke through it.
+        bool early = overlay && GlNative.CanSetDepthRange;
+        if (early)
+        {
+            GlNative.DepthRange(0, OverlayDepthShare);
+            DrawList(_overlayOpaque, time, blended: false);
+            GlNative.DepthRange(OverlayDepthShare, 1);
+        }
+
+        // Near to far, background (water, sky dome) last: the rasteriser then skips most hidden pixels.
         DrawList(_opaque, time, blended: false);
         if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
-        _text3D.Draw(scene.Renderables);
-        _blended.Sort(BackToFront.Instance);
+        _text3D.Draw(scene.Renderables, overlay: false);
         DrawList(_blended, time, blended: true);
 
-        if (_overlayOpaque.Count + _overlayBlended.Count > 0)
+        if (early)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.DepthRange(0, OverlayDepthShare);
+            _text3D.Draw(scene.Renderables, overlay: true);
+            DrawList(_overlayBlended, time, blended: true);
+            Rlgl.DrawRenderBatchActive();
+            GlNative.DepthRange(0, 1);
+        }
+        else if (overlay)
         {
             Rlgl.DrawRenderBatchActive();
             GlNative.ClearDepth();
             DrawList(_overlayOpaque, time, blended: false);
-            _overlayBlended.Sort(BackToFront.Instance);
+            _text3D.Draw(scene.Renderables, overlay: true);
             DrawList(_overlayBlended, time, blended: true);
         }
         End3D();
@@ -128,18 +154,9 @@ public sealed class SceneRenderer : IDisposable
                 var centre = Vector3.Transform((chunk.BoundsMin + chunk.BoundsMax) * 0.5f, world);
                 var item = new DrawItem(chunk, material, world, Vector3.DistanceSquared(centre, view.Position));
                 var list = r.Overlay ? (blended ? _overlayBlended : _overlayOpaque) : (blended ? _blended : _opaque);
-                // Background pieces (sky dome, water) go first among the opaque ones.
-                if (r.Background && !blended) list.Insert(CountBackground(list), item with { Background = true });
-                else list.Add(item);
+                list.Add(item with { Background = r.Background });
             }
         }
-    }
-
-    private static int CountBackground(List<DrawItem> list)
-    {
-        int n = 0;
-        while (n < list.Count && list[n].Background) n++;
-        return n;
     }
 
     private void SetFrameUniforms(Scene scene, in ViewSetup view)
@@ -258,6 +275,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly record struct DrawItem(GpuChunk Chunk, PMaterial Material, Matrix4x4 World, float DistanceSquared)
     {
         public bool Background { get; init; }
+    }
+
+    private sealed class FrontToBack : IComparer<DrawItem>
+    {
+        public static readonly FrontToBack Instance = new();
+        public int Compare(DrawItem a, DrawItem b) =>
+            a.Background != b.Background ? a.Background.CompareTo(b.Background) : a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
     private sealed class BackToFront : IComparer<DrawItem>

@@ -45,7 +45,7 @@ internal static class ShaderSources
 
         uniform vec3 emission;
         uniform int unlit;
-        uniform float specular;
+        uniform float specular;      // strength of the sun's glint, 0 to 1
 
         uniform vec3 viewPos;
         uniform vec3 ambient;
@@ -85,7 +85,7 @@ internal static class ShaderSources
             if (specular > 0.0 && sunLambert > 0.0)
             {
                 vec3 h = normalize(toEye - sunDirection);
-                shine += sunColor * pow(max(dot(n, h), 0.0), specular) * 0.5;
+                shine += sunColor * pow(max(dot(n, h), 0.0), 40.0) * specular;
             }
 
             for (int i = 0; i < MAX_LIGHTS; i++)

@@ -25,6 +25,14 @@ internal sealed class Text3DRenderer : IDisposable
 
     public int Renders { get; private set; }
 
+    /// <summary>True when some live text belongs to the overlay pass.</summary>
+    public static bool AnyOverlay(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables)
+    {
+        for (int i = 0; i < renderables.Count; i++)
+            if (renderables[i] is Text3D { Overlay: true } t && t.IsLive) return true;
+        return false;
+    }
+
     /// <summary>Renders changed strings into their textures; must run outside 3D drawing.</summary>
     public void Prepare(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables)
     {
@@ -84,13 +92,13 @@ internal sealed class Text3DRenderer : IDisposable
 
     private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
 
-    /// <summary>Draws the live texts; call inside 3D drawing after the opaque world.</summary>
-    public void Draw(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables)
+    /// <summary>Draws the live texts of one pass (world or overlay); call inside 3D drawing after that pass's opaque surfaces.</summary>
+    public void Draw(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables, bool overlay)
     {
         bool any = false;
         for (int i = 0; i < renderables.Count; i++)
         {
-            if (renderables[i] is not Text3D t || !t.IsLive) continue;
+            if (renderables[i] is not Text3D t || !t.IsLive || t.Overlay != overlay) continue;
             if (!_entries.TryGetValue(t, out var e) || !e.HasTarget || e.UsedWidth == 0) continue;
             if (!any)
             {

@@ -19,7 +19,7 @@ public sealed class Material
     public bool DoubleSided { get; set; }
     /// <summary>Texture coordinate scroll in units per second (water).</summary>
     public System.Numerics.Vector2 UvScroll { get; set; }
-    /// <summary>Shininess of the sun's highlight, 0 for none.</summary>
+    /// <summary>Strength of the sun's glint on the surface: 0 for none (matt), 1 for a bright highlight (paint, glass, water).</summary>
     public float Specular { get; set; }
 
     public Material Clone(string name) => CopyTo(new Material(name));

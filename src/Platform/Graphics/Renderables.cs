@@ -45,6 +45,8 @@ public sealed class Text3D : Component
     public Color Color { get; set; } = Color.White;
     /// <summary>Height of a line in world units.</summary>
     public float Size { get; set; } = 1f;
+    /// <summary>Drawn with the overlay meshes, over the world (the dashboard timer belongs to the cockpit).</summary>
+    public bool Overlay { get; set; }
 }
 
 /// <summary>Sky, ambient light and fog of a scene.</summary>

@@ -52,6 +52,16 @@ public class ProcessTests
     }
 
     [Fact]
+    public void Data_folder_that_cannot_be_made_is_reported_before_anything_else()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("taken"), "a file, not a folder");
+        var run = DesktopProcess.RunDirect(["--data-dir", dir.File("taken"), "--frames", "1"]);
+        Assert.Equal(DesktopApp.ExitFailure, run.ExitCode);
+        Assert.Contains("cannot use the data folder", run.Stderr);
+    }
+
+    [Fact]
     public void Bench_prints_one_name_value_unit_line_per_figure()
     {
         var run = DesktopProcess.RunDirect(["bench"]);

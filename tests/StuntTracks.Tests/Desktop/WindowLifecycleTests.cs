@@ -7,10 +7,10 @@ namespace StuntTracks.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public class WindowLifecycleTests
 {
-    private static Process StartInteractive(XServer x, TempDir dir)
+    private static Process StartInteractive(XServer x, TempDir dir, params string[] more)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProcess.ExecutablePath, "--demo-scene", "--data-dir", dir.Path }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { DesktopProcess.ExecutablePath, "--demo-scene", "--data-dir", dir.Path }.Concat(more)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.Display;
         var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
@@ -43,6 +43,21 @@ public class WindowLifecycleTests
         x.RequestClose(window);
         Assert.Equal(0, WaitForExit(game));
         Assert.DoesNotContain("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
+    }
+
+    [WindowFact]
+    public void A_run_that_ends_before_an_asked_for_screenshot_fails()
+    {
+        using var x = new XServer();
+        using var dir = new TempDir();
+        using var game = StartInteractive(x, dir, "--screenshot", "1000000:" + dir.File("never.png"));
+        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        Thread.Sleep(300);
+
+        x.RequestClose(window);
+        Assert.Equal(1, WaitForExit(game));
+        Assert.Contains("screenshot of frame 1000000 not taken", File.ReadAllText(dir.File("log.txt")));
     }
 
     [WindowFact]

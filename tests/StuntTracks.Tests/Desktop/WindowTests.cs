@@ -34,14 +34,18 @@ public class WindowTests
         Assert.True(sky.B > sky.R + 40, $"sky is not blue: {sky}");
 
         // The red box stands at +x, the blue one at -x: a mirrored view would swap them.
-        var right = png.Mean(800, 360, 60, 60);
-        var left = png.Mean(420, 360, 60, 60);
+        var right = png.Mean(800, 405, 60, 40);
+        var left = png.Mean(420, 405, 60, 40);
         Assert.True(right.R > 2 * right.B && right.R > 120, $"right of the camera is not red: {right}");
         Assert.True(left.B > 2 * left.R && left.B > 120, $"left of the camera is not blue: {left}");
 
         // The 3D countdown text in red on the black board, readable in the middle.
         int redOnBoard = CountPixels(png, 600, 235, 80, 70, p => p.R > 150 && p.G < 110 && p.B < 110);
         Assert.True(redOnBoard > 150, $"no countdown text on the board ({redOnBoard} red pixels)");
+
+        // The overlay text standing inside the red box is drawn over it, as the dashboard timer is over the cockpit.
+        int green = CountPixels(png, 770, 350, 110, 60, p => p.G > 180 && p.R < 150);
+        Assert.True(green > 100, $"the overlay 3D text is hidden ({green} green pixels)");
 
         // The caption at the top: white letters on the sky, in a Cyrillic-capable font.
         int white = CountPixels(png, 400, 15, 480, 55, p => p.R > 230 && p.G > 230 && p.B > 230);
@@ -64,10 +68,10 @@ public class WindowTests
         Assert.True(Frame(png.Pixel(22, 720 - 60)) && !Frame(png.Pixel(17, 720 - 60)), "panel's left edge is not at x = 20");
         Assert.True(Frame(png.Pixel(120, 720 - 22)) && !Frame(png.Pixel(120, 720 - 17)), "panel's bottom edge is not at y = 20");
 
-        // Six meshes, two pictures and one 3D text, each sent to the card once in 30 frames.
+        // Six meshes, two pictures and two 3D texts, each sent to the card once in 30 frames.
         Assert.Contains("mesh_uploads=6 meshes", run.Stdout);
         Assert.Contains("texture_uploads=2 textures", run.Stdout);
-        Assert.Contains("text3d_renders=1 texts", run.Stdout);
+        Assert.Contains("text3d_renders=2 texts", run.Stdout);
     }
 
     [WindowFact]
@@ -115,6 +119,9 @@ public class WindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.Matches(@"(?m)^startup_to_first_frame=\d+(\.\d+)? s$", run.Stdout);
         Assert.Matches(@"(?m)^frames=20 frames$", run.Stdout);
+        // Standard output carries the figures only; raylib's own messages go to the log.
+        Assert.All(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => Assert.Matches(@"^[a-z0-9_]+=(-?\d+(\.\d+)?|NaN) [a-z]+$", l));
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "log.txt")));
 
         // Once the start screen has something on it, the picture must show it.
