@@ -78,7 +78,7 @@ public sealed class DesktopApp
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         var device = new DesktopDeviceServices(language, log);
         var savePath = Path.Combine(dataDir, "save.json");
-        var store = new GuardedStore(new FileKeyValueStore(savePath, log.Write), log.Write, savePath);
+        var store = new FileKeyValueStore(savePath, log.Write);
         log.Write($"data folder {dataDir}; language {language}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

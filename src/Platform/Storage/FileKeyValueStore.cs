@@ -22,6 +22,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>The last commit could not write the file; the values are still held in memory.</summary>
+    public bool LastCommitFailed { get; private set; }
     /// <summary>Where a damaged file was moved, if one was found at start.</summary>
     public string? QuarantinedPath { get; private set; }
 
@@ -56,10 +59,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             }
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
+            if (LastCommitFailed) _log($"saved to {FilePath} again");
+            LastCommitFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log($"save file {FilePath} could not be saved ({ex.Message}); the game goes on and tries again at the next save");
+            // One line per run of failures, not one per save of a game that saves often.
+            if (!LastCommitFailed) _log($"could not save to {FilePath} ({ex.Message}); progress is kept in memory and saved at the next chance");
+            LastCommitFailed = true;
         }
     }
 

@@ -145,7 +145,7 @@ public class ServicesTests
     }
 }
 
-public class GuardedStoreTests
+public class SaveFileFailureTests
 {
     [Fact]
     public void Save_that_cannot_be_written_is_logged_once_kept_in_memory_and_written_when_possible()
@@ -154,7 +154,7 @@ public class GuardedStoreTests
         var path = dir.File("save.json");
         Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be created
         var lines = new List<string>();
-        var store = new GuardedStore(new StuntTracks.Platform.Storage.FileKeyValueStore(path, lines.Add), lines.Add, path);
+        var store = new StuntTracks.Platform.Storage.FileKeyValueStore(path, lines.Add);
 
         store.SetInt("allCoins", 1500);
         store.Commit();

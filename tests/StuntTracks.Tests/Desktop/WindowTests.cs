@@ -153,16 +153,15 @@ public class WindowTests
         var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 120, "--skip-splash"));
         Assert.True(run.ExitCode == 0, run.Stderr);
 
+        // The menu loads the saved game on its first frame and writes every key it lacked.
         var save = Path.Combine(dir.File("data"), "save.json");
-        if (!HeadlessRunCommits(120))
-        {
-            Assert.False(File.Exists(save), "a save file appeared although the game never committed");
-            return;
-        }
-        Assert.True(File.Exists(save), "the game committed its store but no save file was written");
+        Assert.True(File.Exists(save), "the menu ran but no save file was written");
         using var doc = JsonDocument.Parse(File.ReadAllText(save));
         Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+        Assert.Equal(75, doc.RootElement.EnumerateObject().Count());
         Assert.All(doc.RootElement.EnumerateObject(), p => Assert.True(p.Value.TryGetInt32(out _), p.Name));
+        Assert.Equal(1, doc.RootElement.GetProperty("kuplenTrack1").GetInt32());
+        Assert.Equal(100000, doc.RootElement.GetProperty("rekordTrack1").GetInt32());
     }
 
     [WindowFact]
@@ -250,16 +249,6 @@ public class WindowTests
         return scene.Elements.Any(e => e.Visible) || scene.MainCamera != null;
     }
 
-    private static bool HeadlessRunCommits(int frames)
-    {
-        var store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(store: store);
-        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
-        StuntTracksGame.Register(host.Game);
-        host.Load(StuntTracksGame.SplashScene);
-        host.Step(frames);
-        return store.Commits > 0;
-    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -121,6 +121,6 @@ public sealed class SaveFileTests : IDisposable
         host.Step(3);
 
         Assert.Equal(10, store.GetInt("credit"));
-        Assert.Contains(_log, l => l.Contains("could not be saved"));
+        Assert.Contains(_log, l => l.Contains("could not save to"));
     }
 }
