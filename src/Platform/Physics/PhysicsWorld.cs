@@ -37,17 +37,16 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> _massDirty = new();
     private readonly List<PendingEvent> _events = new();
     private readonly CollisionTracker _collisions = new();
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
     private int _nextBodyId = 1;
     private bool _disposed;
 
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World
-        {
-            AllowDeactivation = false, // the car must never fall asleep; the scene has few moving bodies
-            SubstepCount = 1,
-        };
+        // Static geometry sleeps (so its thousands of triangles cost nothing per step); moving
+        // bodies are kept awake (see CreateMovingBody).
+        _world = new World { SubstepCount = 1 };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
@@ -177,6 +176,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // Kinematic bodies turn about their object's origin (the pivot); dynamic ones about their centre of mass.
         entry.ComLocal = entry.Kind == BodyKind.Dynamic ? rb.CenterOfMass : Vector3.Zero;
         j.MotionType = entry.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        // The car must never fall asleep, and a resting hammer must answer its next move at once.
+        j.DeactivationTime = NeverSleep;
         entry.TeleportToOwner();
         entry.ApplySettings();
         j.Velocity = rb.InitialLinearVelocity.ToJ();
@@ -198,6 +199,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var entry = new PhysicsBody(_nextBodyId++, j, go, null, BodyKind.Static);
         entry.TeleportToOwner();
         j.Friction = 0.5f;
+        // Asleep from the start: a track's triangles are never revisited unless the object moves.
+        j.SetActivationState(false);
         _staticByObject[go] = entry;
         _bodies.Add(entry);
         return entry;
@@ -264,7 +267,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
             if (!b.IsMoving)
             {
-                if (live && b.OwnerMoved()) b.TeleportToOwner();
+                if (live && b.OwnerMoved()) MoveStatic(b);
                 continue;
             }
             if (!live)
@@ -288,6 +291,18 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Static geometry moved by a script (a coin set somewhere else): jump there and refresh its bounds.</summary>
+    private void MoveStatic(PhysicsBody b)
+    {
+        b.TeleportToOwner();
+        foreach (var c in b.Colliders)
+            foreach (var shape in c.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                _world.DynamicTree.Update(shape);
+            }
+    }
+
     private static void Freeze(PhysicsBody b)
     {
         b.Frozen = true;
@@ -298,6 +313,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         b.Frozen = false;
         b.J.MotionType = b.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        b.J.SetActivationState(true);
         b.TeleportToOwner();
         b.J.Velocity = default;
         b.J.AngularVelocity = default;
