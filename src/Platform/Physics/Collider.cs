@@ -19,7 +19,7 @@ public abstract class Collider : Component
     /// </summary>
     public bool SupportsWheels
     {
-        get => _supportsWheels ?? AttachedBody is null;
+        get => _supportsWheels ?? AttachedBody is not { Kind: not BodyKind.Static };
         set => _supportsWheels = value;
     }
 

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Scene = scene;
         // Static geometry sleeps (so its thousands of triangles cost nothing per step); moving
-        // bodies are kept awake (see CreateMovingBody).
+        // bodies are kept awake (see CreateBody).
         _world = new World { SubstepCount = 1 };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < _pendingBodies.Count; i++)
         {
             var rb = _pendingBodies[i];
-            if (rb.Entry == null && !rb.GameObject.IsDestroyed) CreateMovingBody(rb);
+            if (rb.Entry == null && !rb.GameObject.IsDestroyed) CreateBody(rb);
         }
         _pendingBodies.Clear();
         for (int i = 0; i < _pendingColliders.Count; i++)
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var rb = c.AttachedBody;
             PhysicsBody entry;
             if (rb == null) entry = StaticBodyOf(c.GameObject);
-            else entry = rb.Entry ?? CreateMovingBody(rb);
+            else entry = rb.Entry ?? CreateBody(rb);
             AddCollider(entry, c);
         }
         _pendingColliders.Clear();
@@ -167,12 +167,16 @@ public sealed partial class PhysicsWorld : IDisposable
         _massDirty.Clear();
     }
 
-    private PhysicsBody CreateMovingBody(RigidBody rb)
+    private PhysicsBody CreateBody(RigidBody rb)
     {
-        var j = _world.CreateRigidBody();
-        var entry = new PhysicsBody(_nextBodyId++, j, rb.GameObject, rb, rb.Kind == BodyKind.Static ? BodyKind.Kinematic : rb.Kind);
         if (rb.Kind == BodyKind.Static)
-            Scene.Host.Device.Log($"physics: '{rb.GameObject.Name}' has a static RigidBody; it is treated as kinematic");
+        {
+            var fixedEntry = StaticBodyOf(rb.GameObject, rb);
+            rb.Entry = fixedEntry;
+            return fixedEntry;
+        }
+        var j = _world.CreateRigidBody();
+        var entry = new PhysicsBody(_nextBodyId++, j, rb.GameObject, rb, rb.Kind);
         // Kinematic bodies turn about their object's origin (the pivot); dynamic ones about their centre of mass.
         entry.ComLocal = entry.Kind == BodyKind.Dynamic ? rb.CenterOfMass : Vector3.Zero;
         j.MotionType = entry.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
@@ -191,14 +195,14 @@ public sealed partial class PhysicsWorld : IDisposable
         return entry;
     }
 
-    private PhysicsBody StaticBodyOf(GameObject go)
+    private PhysicsBody StaticBodyOf(GameObject go, RigidBody? component = null)
     {
         if (_staticByObject.TryGetValue(go, out var existing)) return existing;
         var j = _world.CreateRigidBody();
         j.MotionType = MotionType.Static;
-        var entry = new PhysicsBody(_nextBodyId++, j, go, null, BodyKind.Static);
+        var entry = new PhysicsBody(_nextBodyId++, j, go, component, BodyKind.Static);
         entry.TeleportToOwner();
-        j.Friction = 0.5f;
+        j.Friction = component?.Friction ?? 0.5f;
         // Asleep from the start: a track's triangles are never revisited unless the object moves.
         j.SetActivationState(false);
         _staticByObject[go] = entry;

@@ -60,6 +60,24 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_body_component_of_the_static_kind_is_fixed_geometry_that_carries_wheels()
+    {
+        var host = Run(scene =>
+        {
+            var table = scene.CreateObject("Table");
+            table.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            table.AddComponent<RigidBody>().Kind = BodyKind.Static;
+            table.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.2f, 6f);
+            DynamicBox(scene, "Box", new Vector3(0f, 3f, 0f));
+        });
+        host.StepSeconds(2f);
+        Assert.Equal(new Vector3(0f, 1f, 0f), host.Get("Table").Transform.Position);
+        Assert.Equal(1.6f, host.Get("Box").Transform.Position.Y, 1);
+        Assert.True(host.Get("Table").GetComponent<BoxCollider>()!.SupportsWheels);
+        Assert.False(host.Get("Box").GetComponent<BoxCollider>()!.SupportsWheels);
+    }
+
+    [Fact]
     public void Bodies_join_at_the_next_step_and_leave_when_their_object_is_destroyed()
     {
         var host = Run(scene => FlatGround(scene, 40f));
