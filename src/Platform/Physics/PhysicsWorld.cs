@@ -267,7 +267,15 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             bool live = b.Owner.ActiveInHierarchy && (b.Component?.Enabled ?? true);
             b.Live = live;
-            foreach (var c in b.Colliders) c.LiveInStep = live && c.Enabled && c.GameObject.ActiveInHierarchy;
+            bool switchedOff = false;
+            foreach (var c in b.Colliders)
+            {
+                bool was = c.LiveInStep;
+                c.LiveInStep = live && c.Enabled && c.GameObject.ActiveInHierarchy;
+                switchedOff |= was && !c.LiveInStep;
+            }
+            // Contacts made while it was on would otherwise keep holding things up.
+            if (switchedOff) DropContacts(b);
 
             if (!b.IsMoving)
             {
@@ -293,6 +301,20 @@ public sealed partial class PhysicsWorld : IDisposable
                 }
             }
         }
+    }
+
+    private readonly List<Arbiter> _doomed = new();
+
+    private void DropContacts(PhysicsBody b)
+    {
+        _doomed.Clear();
+        foreach (var other in _moving)
+            foreach (var arbiter in other.J.Contacts)
+                if (arbiter.Body1 == b.J || arbiter.Body2 == b.J) _doomed.Add(arbiter);
+        foreach (var arbiter in b.J.Contacts)
+            if (!_doomed.Contains(arbiter)) _doomed.Add(arbiter);
+        foreach (var arbiter in _doomed) _world.Remove(arbiter);
+        _doomed.Clear();
     }
 
     /// <summary>Static geometry moved by a script (a coin set somewhere else): jump there and refresh its bounds.</summary>

@@ -123,6 +123,22 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void Disabling_a_collider_lets_what_rests_on_it_fall()
+    {
+        var host = Run(scene =>
+        {
+            var shelf = scene.CreateObject("Shelf");
+            shelf.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+            DynamicBox(scene, "Box", new Vector3(0f, 1f, 0f));
+        });
+        host.StepSeconds(1.5f);
+        Assert.Equal(0.6f, host.Get("Box").Transform.Position.Y, 1);
+        host.Get("Shelf").GetComponent<BoxCollider>()!.Enabled = false;
+        host.StepSeconds(1f);
+        Assert.True(host.Get("Box").Transform.Position.Y < -2f);
+    }
+
+    [Fact]
     public void A_script_moving_a_body_transform_teleports_the_body()
     {
         var host = Run(scene =>
