@@ -351,14 +351,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private static void DriveKinematic(PhysicsBody b, RigidBody rb, float dt)
     {
-        if (b.AwaitingFirstMove)
+        if (b.AwaitingFirstMove && (rb.HasTargetRotation || rb.HasTargetPosition))
         {
             // The first target a new kinematic body is given places it there: the scene's start
             // pose, not a blow dealt in one step.
             b.AwaitingFirstMove = false;
             if (rb.HasTargetRotation) b.J.Orientation = rb.TargetRotation.ToJ();
             if (rb.HasTargetPosition) b.J.Position = rb.TargetPosition.ToJ();
-            if (rb.HasTargetRotation || rb.HasTargetPosition) b.WriteBack();
+            b.WriteBack();
             rb.HasTargetRotation = rb.HasTargetPosition = false;
             return;
         }

@@ -191,6 +191,33 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void The_first_target_of_a_kinematic_body_places_it_instead_of_sweeping_through_the_scene()
+    {
+        // The arm starts along +z; its script's first pose points it along +x. Swinging there in one
+        // step would smash the box standing between the two.
+        var host = Run(scene =>
+        {
+            FlatGround(scene, 40f);
+            var arm = scene.CreateObject("Arm");
+            arm.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            arm.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
+            var box = arm.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.4f, 1f, 5f);
+            box.Center = new Vector3(0f, 0f, 2.5f);
+            var swing = arm.AddComponent<Swinger>();
+            swing.Axis = Vector3.UnitY;
+            swing.Angle = 90f;
+            swing.Amplitude = 120f;
+            swing.DegreesPerSecond = 10f;
+            DynamicBox(scene, "Box", new Vector3(2.5f, 0.5f, 2.5f), new Vector3(0.8f, 1f, 0.8f));
+        });
+        host.Step(3); // the first steps after the physics world starts
+        host.Step();
+        Assert.True(host.Get("Box").GetComponent<RigidBody>()!.LinearVelocity.Length() < 0.5f);
+        Assert.Equal(1f, host.Get("Arm").Transform.Forward.X, 2);
+    }
+
+    [Fact]
     public void A_trigger_reports_each_entry_once_to_both_sides_and_pushes_nothing()
     {
         var host = Run(scene =>
