@@ -193,8 +193,9 @@ public class PhysicsWorldTests
     [Fact]
     public void The_first_target_of_a_kinematic_body_places_it_instead_of_sweeping_through_the_scene()
     {
-        // The arm starts along +z; its script's first pose points it along +x. Swinging there in one
-        // step would smash the box standing between the two.
+        // A level arm with a box lying on it. When its script starts, its first pose stands the arm
+        // upright: swinging there in one step would fling the box up at hundreds of metres per
+        // second. Placed there, the arm just leaves the box to drop to the ground.
         var host = Run(scene =>
         {
             FlatGround(scene, 40f);
@@ -202,19 +203,27 @@ public class PhysicsWorldTests
             arm.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
             arm.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
             var box = arm.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.4f, 1f, 5f);
-            box.Center = new Vector3(0f, 0f, 2.5f);
+            box.Size = new Vector3(5f, 0.4f, 0.4f);
+            box.Center = new Vector3(2.5f, 0f, 0f);
             var swing = arm.AddComponent<Swinger>();
-            swing.Axis = Vector3.UnitY;
+            swing.Axis = Vector3.UnitZ;
             swing.Angle = 90f;
             swing.Amplitude = 120f;
             swing.DegreesPerSecond = 10f;
-            DynamicBox(scene, "Box", new Vector3(2.5f, 0.5f, 2.5f), new Vector3(0.8f, 1f, 0.8f));
+            swing.Enabled = false;
+            DynamicBox(scene, "Box", new Vector3(3f, 1.2f, 0f), new Vector3(0.8f, 1f, 0.8f));
         });
-        host.Step(3); // the first steps after the physics world starts
-        host.Step();
-        Assert.True(host.Get("Box").GetComponent<RigidBody>()!.LinearVelocity.Length() < 0.5f);
-        Assert.Equal(1f, host.Get("Arm").Transform.Forward.X, 2);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1.2f, host.Get("Box").Transform.Position.Y, 1);
+        host.Get("Arm").GetComponent<Swinger>()!.Enabled = true;
+        float fastest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            fastest = MathF.Max(fastest, host.Get("Box").GetComponent<RigidBody>()!.LinearVelocity.Length());
+        }
+        Assert.True(fastest < 6f, $"the box was hit at {fastest} m/s");
+        Assert.Equal(1f, host.Get("Arm").Transform.Right.Y, 2);
     }
 
     [Fact]
