@@ -148,15 +148,6 @@ public sealed class VehicleController : Component, IPhysicsStepHook
         float brake = driving ? Math.Clamp(Brake, 0f, 1f) : 0f;
         float hand = driving ? Math.Clamp(HandBrake, 0f, 1f) : 0f;
         float steer = driving ? Math.Clamp(Steering, -1f, 1f) : 0f;
-        float speed = Vector3.Dot(v, forward);
-        Speed = speed;
-
-        // Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.
-        float fade = speed / MathF.Max(SteerFadeSpeed, 0.1f);
-        float wanted = steer * MaxSteerAngle / (1f + fade * fade);
-        float maxTurn = SteerSpeed * dt;
-        _steerAngle += Math.Clamp(wanted - _steerAngle, -maxTurn, maxTurn);
-
         // 1. Suspension: where each wheel stands and how hard its spring pushes.
         int grounded = 0;
         for (int i = 0; i < Wheels.Count; i++)
@@ -189,6 +180,15 @@ public sealed class VehicleController : Component, IPhysicsStepHook
                 wh.GroundBody = null;
             }
         }
+
+        // Speed over the ground decides the engine's pull and the steering lock.
+        float speed = Vector3.Dot(v - AverageGroundVelocity(), forward);
+
+        // Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.
+        float fade = speed / MathF.Max(SteerFadeSpeed, 0.1f);
+        float wanted = steer * MaxSteerAngle / (1f + fade * fade);
+        float maxTurn = SteerSpeed * dt;
+        _steerAngle += Math.Clamp(wanted - _steerAngle, -maxTurn, maxTurn);
 
         var impulseV = Vector3.Zero;
         var impulseW = Vector3.Zero;
