@@ -33,6 +33,8 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     {
         var a = _world.ColliderOf(shapeA);
         var b = _world.ColliderOf(shapeB);
+        // Pairs found before a collider was switched off are still checked here every step.
+        if (a is { LiveInStep: false } || b is { LiveInStep: false }) return false;
         bool triggerA = a != null && a.IsTrigger;
         bool triggerB = b != null && b.IsTrigger;
         if (triggerA || triggerB)

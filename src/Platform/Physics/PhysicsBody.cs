@@ -80,7 +80,7 @@ internal sealed class PhysicsBody
     /// <summary>Copies the component's damping, gravity and sweep settings to the Jitter body.</summary>
     public void ApplySettings()
     {
-        if (Component == null) return;
+        if (Component == null || Kind == BodyKind.Static) return;
         J.Damping = (Component.LinearDamping, Component.AngularDamping);
         J.AffectedByGravity = Component.AffectedByGravity;
         J.EnableCcd = Component.Continuous && Kind == BodyKind.Dynamic;

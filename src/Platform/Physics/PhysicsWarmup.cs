@@ -64,30 +64,33 @@ public sealed partial class PhysicsWorld
         knob.AddComponent<SphereCollider>().Radius = 0.4f;
         scene.Physics.AddHook(new WarmupSpinner(paddleBody));
 
-        // Falling things of every shape, centred and off-centre, some swept, some thrown at the rest.
-        var starts = new (Vector3 Position, Vector3 Velocity)[]
+        // Falling things of every shape, centred and placed off-centre, each both swept and not,
+        // dropped on the ground, on the wall and post, through the gate and into the paddle.
+        var spots = new[]
         {
-            (new(0f, 2f, 0f), Vector3.Zero), (new(6f, 4f, 0.5f), Vector3.Zero), (new(-6f, 3f, 0.2f), Vector3.Zero),
-            (new(0f, 3f, 6f), Vector3.Zero), (new(0.5f, 1f, -6f), Vector3.Zero), (new(0f, 6f, 0f), new(0f, -60f, 0f)),
-            (new(-2f, 1f, 6f), new(8f, 0f, 0f)), (new(2f, 1f, 0f), new(-6f, 0f, 0f)),
+            new Vector3(0f, 2f, 0f), new Vector3(6f, 4f, 0.5f), new Vector3(-6f, 3f, 0.2f), new Vector3(0f, 3f, 6f),
+            new Vector3(0.5f, 1f, -6f), new Vector3(2f, 6f, 2f), new Vector3(-2f, 1f, 6f), new Vector3(3f, 1f, -1f),
         };
-        for (int i = 0; i < starts.Length; i++)
-        {
-            var go = scene.CreateObject("body" + i);
-            go.Transform.LocalPosition = starts[i].Position;
-            go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f * i, 0.2f * i, 0.1f * i);
-            var rb = go.AddComponent<RigidBody>();
-            rb.Mass = 5f;
-            rb.Continuous = i % 2 == 1;
-            rb.LinearVelocity = starts[i].Velocity;
-            switch (i % 4)
+        int n = 0;
+        for (int kind = 0; kind < 4; kind++)
+            for (int swept = 0; swept < 2; swept++, n++)
             {
-                case 0: go.AddComponent<BoxCollider>(); break;
-                case 1: go.AddComponent<SphereCollider>(); break;
-                case 2: go.AddComponent<BoxCollider>().Center = new Vector3(0.2f, 0.1f, 0f); break;
-                default: go.AddComponent<SphereCollider>().Center = new Vector3(0f, 0.2f, 0.1f); break;
+                var go = scene.CreateObject("body" + n);
+                go.Transform.LocalPosition = spots[n];
+                go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f * n, 0.2f * n, 0.1f * n);
+                var rb = go.AddComponent<RigidBody>();
+                rb.Mass = 5f;
+                rb.Continuous = swept == 1;
+                // The swept ones come in fast, as a falling car does.
+                rb.LinearVelocity = swept == 1 ? new Vector3(0f, -40f, 0f) : Vector3.Zero;
+                switch (kind)
+                {
+                    case 0: go.AddComponent<BoxCollider>(); break;
+                    case 1: go.AddComponent<SphereCollider>(); break;
+                    case 2: go.AddComponent<BoxCollider>().Center = new Vector3(0.2f, 0.1f, 0f); break;
+                    default: go.AddComponent<SphereCollider>().Center = new Vector3(0f, 0.2f, 0.1f); break;
+                }
             }
-        }
     }
 
     /// <summary>Turns the warm-up paddle as a hammer script would.</summary>

@@ -37,17 +37,16 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> _massDirty = new();
     private readonly List<PendingEvent> _events = new();
     private readonly CollisionTracker _collisions = new();
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
     private int _nextBodyId = 1;
     private bool _disposed;
 
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World
-        {
-            AllowDeactivation = false, // the car must never fall asleep; the scene has few moving bodies
-            SubstepCount = 1,
-        };
+        // Static geometry sleeps (so its thousands of triangles cost nothing per step); moving
+        // bodies are kept awake (see CreateBody).
+        _world = new World { SubstepCount = 1 };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
@@ -150,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < _pendingBodies.Count; i++)
         {
             var rb = _pendingBodies[i];
-            if (rb.Entry == null && !rb.GameObject.IsDestroyed) CreateMovingBody(rb);
+            if (rb.Entry == null && !rb.GameObject.IsDestroyed) CreateBody(rb);
         }
         _pendingBodies.Clear();
         for (int i = 0; i < _pendingColliders.Count; i++)
@@ -160,7 +159,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var rb = c.AttachedBody;
             PhysicsBody entry;
             if (rb == null) entry = StaticBodyOf(c.GameObject);
-            else entry = rb.Entry ?? CreateMovingBody(rb);
+            else entry = rb.Entry ?? CreateBody(rb);
             AddCollider(entry, c);
         }
         _pendingColliders.Clear();
@@ -168,15 +167,21 @@ public sealed partial class PhysicsWorld : IDisposable
         _massDirty.Clear();
     }
 
-    private PhysicsBody CreateMovingBody(RigidBody rb)
+    private PhysicsBody CreateBody(RigidBody rb)
     {
-        var j = _world.CreateRigidBody();
-        var entry = new PhysicsBody(_nextBodyId++, j, rb.GameObject, rb, rb.Kind == BodyKind.Static ? BodyKind.Kinematic : rb.Kind);
         if (rb.Kind == BodyKind.Static)
-            Scene.Host.Device.Log($"physics: '{rb.GameObject.Name}' has a static RigidBody; it is treated as kinematic");
+        {
+            var fixedEntry = StaticBodyOf(rb.GameObject, rb);
+            rb.Entry = fixedEntry;
+            return fixedEntry;
+        }
+        var j = _world.CreateRigidBody();
+        var entry = new PhysicsBody(_nextBodyId++, j, rb.GameObject, rb, rb.Kind);
         // Kinematic bodies turn about their object's origin (the pivot); dynamic ones about their centre of mass.
         entry.ComLocal = entry.Kind == BodyKind.Dynamic ? rb.CenterOfMass : Vector3.Zero;
         j.MotionType = entry.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        // The car must never fall asleep, and a resting hammer must answer its next move at once.
+        j.DeactivationTime = NeverSleep;
         entry.TeleportToOwner();
         entry.ApplySettings();
         j.Velocity = rb.InitialLinearVelocity.ToJ();
@@ -190,14 +195,16 @@ public sealed partial class PhysicsWorld : IDisposable
         return entry;
     }
 
-    private PhysicsBody StaticBodyOf(GameObject go)
+    private PhysicsBody StaticBodyOf(GameObject go, RigidBody? component = null)
     {
         if (_staticByObject.TryGetValue(go, out var existing)) return existing;
         var j = _world.CreateRigidBody();
         j.MotionType = MotionType.Static;
-        var entry = new PhysicsBody(_nextBodyId++, j, go, null, BodyKind.Static);
+        var entry = new PhysicsBody(_nextBodyId++, j, go, component, BodyKind.Static);
         entry.TeleportToOwner();
-        j.Friction = 0.5f;
+        j.Friction = component?.Friction ?? 0.5f;
+        // Asleep from the start: a track's triangles are never revisited unless the object moves.
+        j.SetActivationState(false);
         _staticByObject[go] = entry;
         _bodies.Add(entry);
         return entry;
@@ -260,11 +267,19 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             bool live = b.Owner.ActiveInHierarchy && (b.Component?.Enabled ?? true);
             b.Live = live;
-            foreach (var c in b.Colliders) c.LiveInStep = live && c.Enabled && c.GameObject.ActiveInHierarchy;
+            bool switchedOff = false;
+            foreach (var c in b.Colliders)
+            {
+                bool was = c.LiveInStep;
+                c.LiveInStep = live && c.Enabled && c.GameObject.ActiveInHierarchy;
+                switchedOff |= was && !c.LiveInStep;
+            }
+            // Contacts made while it was on would otherwise keep holding things up.
+            if (switchedOff) DropContacts(b);
 
             if (!b.IsMoving)
             {
-                if (live && b.OwnerMoved()) b.TeleportToOwner();
+                if (live && b.OwnerMoved()) MoveStatic(b);
                 continue;
             }
             if (!live)
@@ -288,6 +303,32 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    private readonly List<Arbiter> _doomed = new();
+
+    private void DropContacts(PhysicsBody b)
+    {
+        _doomed.Clear();
+        foreach (var other in _moving)
+            foreach (var arbiter in other.J.Contacts)
+                if (arbiter.Body1 == b.J || arbiter.Body2 == b.J) _doomed.Add(arbiter);
+        foreach (var arbiter in b.J.Contacts)
+            if (!_doomed.Contains(arbiter)) _doomed.Add(arbiter);
+        foreach (var arbiter in _doomed) _world.Remove(arbiter);
+        _doomed.Clear();
+    }
+
+    /// <summary>Static geometry moved by a script (a coin set somewhere else): jump there and refresh its bounds.</summary>
+    private void MoveStatic(PhysicsBody b)
+    {
+        b.TeleportToOwner();
+        foreach (var c in b.Colliders)
+            foreach (var shape in c.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                _world.DynamicTree.Update(shape);
+            }
+    }
+
     private static void Freeze(PhysicsBody b)
     {
         b.Frozen = true;
@@ -298,6 +339,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         b.Frozen = false;
         b.J.MotionType = b.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        b.J.SetActivationState(true);
         b.TeleportToOwner();
         b.J.Velocity = default;
         b.J.AngularVelocity = default;
@@ -309,14 +351,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private static void DriveKinematic(PhysicsBody b, RigidBody rb, float dt)
     {
-        if (b.AwaitingFirstMove)
+        if (b.AwaitingFirstMove && (rb.HasTargetRotation || rb.HasTargetPosition))
         {
             // The first target a new kinematic body is given places it there: the scene's start
             // pose, not a blow dealt in one step.
             b.AwaitingFirstMove = false;
             if (rb.HasTargetRotation) b.J.Orientation = rb.TargetRotation.ToJ();
             if (rb.HasTargetPosition) b.J.Position = rb.TargetPosition.ToJ();
-            if (rb.HasTargetRotation || rb.HasTargetPosition) b.WriteBack();
+            b.WriteBack();
             rb.HasTargetRotation = rb.HasTargetPosition = false;
             return;
         }

@@ -79,7 +79,12 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Surface friction of this body's colliders against others.</summary>
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = Math.Max(0f, value); Entry?.ApplySettings(); }
+    }
+    private float _friction = 0.4f;
 
     /// <summary>Position of the centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Entry != null ? Entry.CenterPosition : Transform.TransformPoint(CenterOfMass);

@@ -48,7 +48,10 @@ public sealed class VehicleController : Component, IPhysicsStepHook
     /// <summary>0 to 1; locks the wheels that do not steer.</summary>
     public float HandBrake { get; set; }
 
-    /// <summary>Signed speed along the car's forward axis in m/s (x 3.6 gives km/h).</summary>
+    /// <summary>
+    /// Signed speed along the car's forward axis in m/s (x 3.6 gives km/h), measured against the
+    /// ground the wheels stand on, as a speedometer does: a car parked on a turning bridge reads 0.
+    /// </summary>
     public float Speed { get; internal set; }
 
     /// <summary>Current steering angle of the steering wheels, degrees (positive turns right).</summary>
@@ -145,15 +148,6 @@ public sealed class VehicleController : Component, IPhysicsStepHook
         float brake = driving ? Math.Clamp(Brake, 0f, 1f) : 0f;
         float hand = driving ? Math.Clamp(HandBrake, 0f, 1f) : 0f;
         float steer = driving ? Math.Clamp(Steering, -1f, 1f) : 0f;
-        float speed = Vector3.Dot(v, forward);
-        Speed = speed;
-
-        // Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.
-        float fade = speed / MathF.Max(SteerFadeSpeed, 0.1f);
-        float wanted = steer * MaxSteerAngle / (1f + fade * fade);
-        float maxTurn = SteerSpeed * dt;
-        _steerAngle += Math.Clamp(wanted - _steerAngle, -maxTurn, maxTurn);
-
         // 1. Suspension: where each wheel stands and how hard its spring pushes.
         int grounded = 0;
         for (int i = 0; i < Wheels.Count; i++)
@@ -186,6 +180,15 @@ public sealed class VehicleController : Component, IPhysicsStepHook
                 wh.GroundBody = null;
             }
         }
+
+        // Speed over the ground decides the engine's pull and the steering lock.
+        float speed = Vector3.Dot(v - AverageGroundVelocity(), forward);
+
+        // Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.
+        float fade = speed / MathF.Max(SteerFadeSpeed, 0.1f);
+        float wanted = steer * MaxSteerAngle / (1f + fade * fade);
+        float maxTurn = SteerSpeed * dt;
+        _steerAngle += Math.Clamp(wanted - _steerAngle, -maxTurn, maxTurn);
 
         var impulseV = Vector3.Zero;
         var impulseW = Vector3.Zero;
@@ -274,7 +277,7 @@ public sealed class VehicleController : Component, IPhysicsStepHook
         if (!TryGetBody(out var entry)) return;
         var q = entry.J.Orientation.ToQ();
         var com = entry.J.Position.ToV();
-        Speed = Vector3.Dot(entry.J.Velocity.ToV(), Vector3.Transform(Vector3.UnitZ, q));
+        Speed = Vector3.Dot(entry.J.Velocity.ToV() - AverageGroundVelocity(), Vector3.Transform(Vector3.UnitZ, q));
         var up = Vector3.Transform(Vector3.UnitY, q);
         for (int i = 0; i < Wheels.Count; i++)
         {
@@ -283,11 +286,22 @@ public sealed class VehicleController : Component, IPhysicsStepHook
             if (wh.Visual == null) continue;
             float travel = MathF.Max(wh.SuspensionDistance, 0.01f);
             float drop = wh.IsGrounded ? Math.Clamp(travel - wh.CompressionMeters, 0f, travel) : travel;
-            var mount = com + Vector3.Transform(wh.MountLocal - entry.ComLocal, q);
-            wh.Visual.Position = mount - up * drop;
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wh.SteerAngleDegrees * EulerMath.Deg2Rad)
                      * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wh.SpinAngleDegrees * EulerMath.Deg2Rad);
-            wh.Visual.Rotation = Quaternion.Normalize(q * turn);
+            var wheelFrame = wh.Transform;
+            if (wh.Visual.Parent == wheelFrame && wheelFrame.Parent == Transform && wheelFrame.LocalScale == Vector3.One)
+            {
+                // The usual rig: the visual hangs under its wheel object, which sits on the car.
+                var back = Quaternion.Conjugate(wheelFrame.LocalRotation);
+                wh.Visual.LocalPosition = Vector3.Transform(new Vector3(0f, -drop, 0f), back);
+                wh.Visual.LocalRotation = Quaternion.Normalize(back * turn);
+            }
+            else
+            {
+                var mount = com + Vector3.Transform(wh.MountLocal - entry.ComLocal, q);
+                wh.Visual.Position = mount - up * drop;
+                wh.Visual.Rotation = Quaternion.Normalize(q * turn);
+            }
         }
     }
 
@@ -403,6 +417,20 @@ public sealed class VehicleController : Component, IPhysicsStepHook
         sideGrip = MathF.Max(sideGrip, VehicleTuning.MinSideGripShare * grip);
         if (locked) sideGrip *= 1f - VehicleTuning.HandBrakeSideLoss * hand;
         c.SideLimit = sideGrip;
+    }
+
+    /// <summary>How fast the ground under the wheels moves (a turning bridge); zero in the air and on fixed road.</summary>
+    private Vector3 AverageGroundVelocity()
+    {
+        var sum = Vector3.Zero;
+        int n = 0;
+        foreach (var wh in Wheels)
+        {
+            if (!wh.IsGrounded) continue;
+            sum += GroundVelocity(wh);
+            n++;
+        }
+        return n > 0 ? sum / n : Vector3.Zero;
     }
 
     private static Vector3 GroundVelocity(Wheel wh) =>

@@ -60,6 +60,24 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_body_component_of_the_static_kind_is_fixed_geometry_that_carries_wheels()
+    {
+        var host = Run(scene =>
+        {
+            var table = scene.CreateObject("Table");
+            table.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            table.AddComponent<RigidBody>().Kind = BodyKind.Static;
+            table.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.2f, 6f);
+            DynamicBox(scene, "Box", new Vector3(0f, 3f, 0f));
+        });
+        host.StepSeconds(2f);
+        Assert.Equal(new Vector3(0f, 1f, 0f), host.Get("Table").Transform.Position);
+        Assert.Equal(1.6f, host.Get("Box").Transform.Position.Y, 1);
+        Assert.True(host.Get("Table").GetComponent<BoxCollider>()!.SupportsWheels);
+        Assert.False(host.Get("Box").GetComponent<BoxCollider>()!.SupportsWheels);
+    }
+
+    [Fact]
     public void Bodies_join_at_the_next_step_and_leave_when_their_object_is_destroyed()
     {
         var host = Run(scene => FlatGround(scene, 40f));
@@ -102,6 +120,22 @@ public class PhysicsWorldTests
         box.SetActive(true);
         host.StepSeconds(2f);
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Disabling_a_collider_lets_what_rests_on_it_fall()
+    {
+        var host = Run(scene =>
+        {
+            var shelf = scene.CreateObject("Shelf");
+            shelf.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+            DynamicBox(scene, "Box", new Vector3(0f, 1f, 0f));
+        });
+        host.StepSeconds(1.5f);
+        Assert.Equal(0.6f, host.Get("Box").Transform.Position.Y, 1);
+        host.Get("Shelf").GetComponent<BoxCollider>()!.Enabled = false;
+        host.StepSeconds(1f);
+        Assert.True(host.Get("Box").Transform.Position.Y < -2f);
     }
 
     [Fact]
@@ -154,6 +188,42 @@ public class PhysicsWorldTests
         Assert.True(box.LinearVelocity.Length() > 2f || Vector3.Distance(box.Transform.Position, new Vector3(1.5f, 0.5f, 4f)) > 2f,
             $"box at {box.Transform.Position} moving {box.LinearVelocity}");
         Assert.True(box.LinearVelocity.Length() < 15f);
+    }
+
+    [Fact]
+    public void The_first_target_of_a_kinematic_body_places_it_instead_of_sweeping_through_the_scene()
+    {
+        // A level arm with a box lying on it. When its script starts, its first pose stands the arm
+        // upright: swinging there in one step would fling the box up at hundreds of metres per
+        // second. Placed there, the arm just leaves the box to drop to the ground.
+        var host = Run(scene =>
+        {
+            FlatGround(scene, 40f);
+            var arm = scene.CreateObject("Arm");
+            arm.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            arm.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
+            var box = arm.AddComponent<BoxCollider>();
+            box.Size = new Vector3(5f, 0.4f, 0.4f);
+            box.Center = new Vector3(2.5f, 0f, 0f);
+            var swing = arm.AddComponent<Swinger>();
+            swing.Axis = Vector3.UnitZ;
+            swing.Angle = 90f;
+            swing.Amplitude = 120f;
+            swing.DegreesPerSecond = 10f;
+            swing.Enabled = false;
+            DynamicBox(scene, "Box", new Vector3(3f, 1.2f, 0f), new Vector3(0.8f, 1f, 0.8f));
+        });
+        host.StepSeconds(0.5f);
+        Assert.Equal(1.2f, host.Get("Box").Transform.Position.Y, 1);
+        host.Get("Arm").GetComponent<Swinger>()!.Enabled = true;
+        float fastest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            fastest = MathF.Max(fastest, host.Get("Box").GetComponent<RigidBody>()!.LinearVelocity.Length());
+        }
+        Assert.True(fastest < 6f, $"the box was hit at {fastest} m/s");
+        Assert.Equal(1f, host.Get("Arm").Transform.Right.Y, 2);
     }
 
     [Fact]

@@ -34,6 +34,31 @@ public class VehicleDrivingTests
     }
 
     [Theory]
+    [InlineData(0f)]   // facing up the slope, braked
+    [InlineData(90f)]  // across the slope, no brake: the tyres must hold it sideways
+    public void A_car_parked_on_a_slope_stays_put(float headingDegrees)
+    {
+        float slope = 15f;
+        VehicleController? car = null;
+        var host = Run(scene =>
+        {
+            var hill = scene.CreateObject("Hill");
+            hill.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f);
+            FlatGround(scene, 60f).Transform.SetParent(hill.Transform);
+            var go = CarRig.Create(scene, "Car", Vector3.Zero, headingDegrees);
+            go.Transform.SetParent(hill.Transform);
+            go.Transform.LocalPosition = new Vector3(0f, CarRig.RestHeight, 0f);
+            go.Transform.SetParent(null, keepWorld: true);
+            car = go.GetComponent<VehicleController>()!.SetUp(Level1);
+            car.Brake = headingDegrees == 0f ? 1f : 0f;
+        });
+        host.StepSeconds(1f);
+        var settled = car!.Transform.Position;
+        host.StepSeconds(5f);
+        Assert.True(Vector3.Distance(settled, car.Transform.Position) < 0.02f, $"crept from {settled} to {car.Transform.Position}");
+    }
+
+    [Theory]
     [InlineData(1, 9f)]
     [InlineData(8, 11f)]
     public void Full_throttle_reaches_the_top_speed_and_not_beyond(int level, float withinSeconds)

@@ -232,6 +232,7 @@ public class VehicleStuntTests
         float turned = (a0 - MathF.Atan2(p.Z, p.X)) * 180f / MathF.PI;
 
         Assert.InRange(turned, 57f, 63f); // 12 degrees per second, clockwise seen from above
+        Assert.Equal(0f, car.Speed, 1); // the speedometer reads the car against the bridge
         Assert.Equal(4f, new Vector2(p.X, p.Z).Length(), 1);
         Assert.Equal(CarRig.RestHeight, p.Y, 1);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
