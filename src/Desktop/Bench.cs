@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Game;
+using StuntTracks.Game.Autopilot;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Hosting;
 
 namespace StuntTracks.Desktop;
@@ -26,6 +30,68 @@ public static class Bench
     {
         yield return () => HeadlessScene(StuntTracksGame.SplashScene);
         yield return () => HeadlessScene(StuntTracksGame.MenuScene);
+        yield return () => HeadlessRace(1);
+        yield return PhysicsStep;
+        yield return () => WindowRace(1);
+    }
+
+    /// <summary>
+    /// A whole autopilot race on the headless host as fast as the machine runs it: how many
+    /// simulated seconds pass per wall-clock second, and what the race scene costs to build.
+    /// </summary>
+    public static IEnumerable<Figure> HeadlessRace(int track)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        _ = new HeadlessAutopilot(host);
+        host.Game.Records.Get<GameState>().vibranTrack = track;
+        host.Load(StuntTracksGame.TrackScene(track));
+        double load = host.Game.LastSceneLoadSeconds * 1000;
+        var race = host.Game.Records.Get<RaceState>();
+        var sw = Stopwatch.StartNew();
+        int frames = 0;
+        while (!race.flagFinish && race.flagAvaria == 0 && frames < 60 * 300)
+        {
+            host.Step();
+            frames++;
+        }
+        double wall = sw.Elapsed.TotalSeconds;
+        double simulated = frames * host.FrameTime;
+        return
+        [
+            new Figure($"track{track}_load_headless", load, "ms"),
+            new Figure($"track{track}_race_finished", race.flagFinish ? 1 : 0, "flag"),
+            new Figure($"track{track}_race_time", race.vremiaZaezda / 10.0, "s"),
+            new Figure("sim_speed", wall > 0 ? simulated / wall : 0, "x"),
+        ];
+    }
+
+    /// <summary>One physics step of a car on a track-sized mesh with obstacles and triggers.</summary>
+    public static IEnumerable<Figure> PhysicsStep()
+    {
+        var text = new StringWriter();
+        PhysicsBench.Run(text);
+        foreach (var line in text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            if (Figure.TryParse(line.Trim(), out var f)) yield return f;
+    }
+
+    /// <summary>
+    /// The same race drawn in a real 1280 x 720 window (under a private X server when no display is
+    /// set): frame times, scene load and peak memory, as the game process itself reports them.
+    /// </summary>
+    public static IEnumerable<Figure> WindowRace(int track)
+    {
+        var run = WindowRun.Start(["--track", track.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--skip-splash", "--autopilot", "--frames", "4200", "--timings", "--width", "1280", "--height", "720"]);
+        if (run == null)
+        {
+            yield return new Figure("window_available", 0, "flag");
+            yield break;
+        }
+        yield return new Figure("window_available", 1, "flag");
+        foreach (var f in run)
+            if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame")
+                yield return f with { Name = "window_race_" + f.Name };
     }
 
     /// <summary>Building a scene and running it on the headless host: load time, frame time, allocation per frame.</summary>

@@ -124,6 +124,9 @@ internal sealed class FrameLoop
             new("frames", _frames, "frames"),
             // The first frames warm up shaders and caches; a short run leaves them out.
             new("frame_time_median", _frameTimes.Median(skip: 10), "ms"),
+            new("frame_time_p99", _frameTimes.Percentile(99, skip: 10), "ms"),
+            new("scene_load_last", _host.LastSceneLoadSeconds * 1000, "ms"),
+            new("peak_memory", System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB"),
             new("alloc_per_frame_median", _frameAllocations.Median(skip: 10), "bytes"),
             new("draw_calls_last_frame", stats.DrawCalls, "calls"),
             new("culled_last_frame", stats.Culled, "chunks"),

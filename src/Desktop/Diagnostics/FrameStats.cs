@@ -21,12 +21,29 @@ public sealed class FrameStats
     /// <summary>The median of the kept samples, leaving out the first <paramref name="skip"/> of a short run; NaN when empty.</summary>
     public double Median(int skip = 0)
     {
-        if (_count == 0) return double.NaN;
+        var sorted = Sorted(skip);
+        if (sorted.Length == 0) return double.NaN;
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    /// <summary>The value below which <paramref name="percent"/> of the kept samples lie (nearest rank); NaN when empty.</summary>
+    public double Percentile(double percent, int skip = 0)
+    {
+        var sorted = Sorted(skip);
+        if (sorted.Length == 0) return double.NaN;
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private double[] Sorted(int skip)
+    {
+        if (_count == 0) return Array.Empty<double>();
         int take = _count == _samples.Length ? _count : _count - Math.Min(skip, _count - 1);
         var copy = new double[take];
         int first = _count == _samples.Length ? _next : _count - take;
         for (int i = 0; i < take; i++) copy[i] = _samples[(first + i) % _samples.Length];
         Array.Sort(copy);
-        return take % 2 == 1 ? copy[take / 2] : (copy[take / 2 - 1] + copy[take / 2]) / 2;
+        return copy;
     }
 }

@@ -1,4 +1,5 @@
 using StuntTracks.Game;
+using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
@@ -25,7 +26,7 @@ public class TrackRaceTests
         StuntTracksGame.Register(host.Game);
         host.Game.Records.Get<LaunchOptions>().Track = 1;
         host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
-        _ = new AutopilotInput(host);
+        _ = new HeadlessAutopilot(host);
         StuntTracksGame.Start(host.Game);
         Assert.Equal("Track_1", host.Scene.Name);
 
@@ -62,7 +63,7 @@ public class TrackRaceTests
         StuntTracksGame.Register(host.Game);
         var state = host.Game.Records.Get<GameState>();
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
-        _ = new AutopilotInput(host);
+        _ = new HeadlessAutopilot(host);
         host.Load(StuntTracksGame.TrackScene(1));
         var race = host.Game.Records.Get<RaceState>();
         Assert.True(host.StepUntil(() => race.flagFinish, 150f));

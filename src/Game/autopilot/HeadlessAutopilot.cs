@@ -1,16 +1,15 @@
-using StuntTracks.Game.Autopilot;
 using StuntTracks.Platform.Hosting;
 
-namespace StuntTracks.Tests.Integration;
+namespace StuntTracks.Game.Autopilot;
 
 /// <summary>Feeds the autopilot's choices into a headless game as a player's tilt and pedal fingers.</summary>
-public sealed class AutopilotInput
+public sealed class HeadlessAutopilot
 {
     private readonly HeadlessHost _host;
     private readonly AutopilotDriver _driver = new();
     private int? _gas, _brake;
 
-    public AutopilotInput(HeadlessHost host)
+    public HeadlessAutopilot(HeadlessHost host)
     {
         _host = host;
         host.BeforeFrame += OnFrame;
