@@ -13,7 +13,30 @@ namespace StuntTracks.Platform.Physics;
 /// </summary>
 public static class PhysicsBench
 {
+    /// <summary>
+    /// Runs the scene twice in this process. The first pass is what the opening seconds of a race
+    /// see, while the runtime is still compiling and re-optimising code; the second pass, on fresh
+    /// bodies, is the steady cost. The headline figures are the steady ones.
+    /// </summary>
     public static void Run(TextWriter output, int steps = 3000)
+    {
+        var first = Pass(steps, out double warmupMs);
+        var steady = Pass(steps, out _);
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "physics_step_us_median={0:F1} us", steady.Median));
+        output.WriteLine(string.Format(c, "physics_step_us_p99={0:F1} us", steady.P99));
+        output.WriteLine(string.Format(c, "physics_step_us_max={0:F1} us", steady.Max));
+        output.WriteLine(string.Format(c, "physics_step_us_first_pass_median={0:F1} us", first.Median));
+        output.WriteLine(string.Format(c, "physics_step_us_first_pass_p99={0:F1} us", first.P99));
+        output.WriteLine(string.Format(c, "physics_step_us_first_pass_max={0:F1} us (step {1})", first.Max, first.MaxStep));
+        output.WriteLine(string.Format(c, "physics_step_alloc_bytes={0:F0}", steady.AllocatedPerStep));
+        output.WriteLine(string.Format(c, "physics_warmup_ms={0:F1} ms", warmupMs));
+        output.WriteLine(string.Format(c, "physics_bench_bodies={0} trigger_entries={1} car_speed={2:F1} m/s", steady.Bodies, steady.TriggerEntries, steady.CarSpeed));
+    }
+
+    private readonly record struct Figures(double Median, double P99, double Max, int MaxStep, double AllocatedPerStep, int Bodies, int TriggerEntries, float CarSpeed);
+
+    private static Figures Pass(int steps, out double warmupMs)
     {
         var host = new HeadlessHost();
         var hammers = new List<RigidBody>();
@@ -24,7 +47,7 @@ public static class PhysicsBench
 
         var warm = Stopwatch.StartNew();
         world.Warmup();
-        double warmupMs = warm.Elapsed.TotalMilliseconds;
+        warmupMs = warm.Elapsed.TotalMilliseconds;
 
         car!.Throttle = 1f;
         car.Steering = 0.35f;
@@ -33,7 +56,7 @@ public static class PhysicsBench
         long allocated = 0;
         double worst = 0; int worstStep = 0;
         int triggerEntries = 0;
-        host.Scene.FindComponents<CountingTrigger>().ToList().ForEach(t => t.Entered = () => triggerEntries++);
+        foreach (var t in host.Scene.FindComponents<CountingTrigger>()) t.Entered = () => triggerEntries++;
         for (int i = -200; i < steps; i++)
         {
             for (int h = 0; h < hammers.Count; h++)
@@ -51,13 +74,9 @@ public static class PhysicsBench
             if (times[i] > worst) { worst = times[i]; worstStep = i; }
         }
         Array.Sort(times);
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "physics_step_us_median={0:F1} us", times[steps / 2]));
-        output.WriteLine(string.Format(c, "physics_step_us_p99={0:F1} us", times[(int)(steps * 0.99)]));
-        output.WriteLine(string.Format(c, "physics_step_us_max={0:F1} us (step {1})", worst, worstStep));
-        output.WriteLine(string.Format(c, "physics_step_alloc_bytes={0:F0}", allocated / (double)steps));
-        output.WriteLine(string.Format(c, "physics_warmup_ms={0:F1} ms", warmupMs));
-        output.WriteLine(string.Format(c, "physics_bench_bodies={0} trigger_entries={1} car_speed={2:F1} m/s", world.BodyCount, triggerEntries, car.Speed));
+        var figures = new Figures(times[steps / 2], times[(int)(steps * 0.99)], worst, worstStep, allocated / (double)steps, world.BodyCount, triggerEntries, car.Speed);
+        host.Scene.Host.CurrentScene?.Physics.Dispose();
+        return figures;
     }
 
     private static readonly Vector3 PathCentre = new(18f, 0f, -33f);

@@ -145,6 +145,30 @@ public class VehicleStuntTests
     }
 
     [Fact]
+    public void A_car_driven_into_a_wall_at_top_speed_stops_there_and_reports_how_hard_it_hit()
+    {
+        ContactRecorder? recorder = null;
+        VehicleController? car = null;
+        var host = Run(scene =>
+        {
+            FlatGround(scene, 200f);
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 3f, 0.3f);
+            var go = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, 0f));
+            go.GetComponent<RigidBody>()!.LinearVelocity = new Vector3(0f, 0f, 37f);
+            recorder = go.AddComponent<ContactRecorder>();
+            car = go.GetComponent<VehicleController>()!.SetUp(Level8);
+            car.Throttle = 1f;
+        });
+        host.StepSeconds(2f);
+        Assert.True(car!.Transform.Position.Z < 20f, $"went through the wall to {car.Transform.Position}");
+        var hit = recorder!.Collisions.First(c => c.OtherObject.Name == "Wall");
+        Assert.InRange(hit.ImpactSpeed, 30f, 38f);
+        Assert.True(hit.Normal.Z < -0.9f, "pushed back from the wall");
+    }
+
+    [Fact]
     public void A_swinging_hammer_knocks_the_car_aside_without_launching_it()
     {
         var recorder = (ContactRecorder?)null;
