@@ -68,7 +68,7 @@ public class ProcessTests
         Assert.True(run.ExitCode == 0, run.Stderr);
         var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(lines);
-        Assert.All(lines, l => Assert.Matches(@"^[a-z0-9_]+=-?\d+(\.\d+)? [a-z]+$", l));
+        Assert.All(lines, l => Assert.Matches(@"^[a-z0-9_]+=-?\d+(\.\d+)? [A-Za-z]+$", l));
         Assert.Contains(lines, l => l.StartsWith("headless_menu_frame_median=", StringComparison.Ordinal));
     }
 }

@@ -71,7 +71,12 @@ public class WindowLifecycleTests
         Thread.Sleep(300);
 
         // The check scene quits on the back key; raylib's own Esc-to-close must not get there first.
-        x.TapKey(window, XServer.KeyEscape);
+        // A busy machine may still be starting the frame loop, so tap until the game answers.
+        for (int i = 0; i < 20 && !game.HasExited; i++)
+        {
+            x.TapKey(window, XServer.KeyEscape);
+            game.WaitForExit(TimeSpan.FromMilliseconds(500));
+        }
         Assert.Equal(0, WaitForExit(game));
         Assert.Contains("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
     }

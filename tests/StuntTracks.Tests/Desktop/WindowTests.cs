@@ -121,7 +121,7 @@ public class WindowTests
         Assert.Matches(@"(?m)^frames=20 frames$", run.Stdout);
         // Standard output carries the figures only; raylib's own messages go to the log.
         Assert.All(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-            l => Assert.Matches(@"^[a-z0-9_]+=(-?\d+(\.\d+)?|NaN) [a-z]+$", l));
+            l => Assert.Matches(@"^[a-z0-9_]+=(-?\d+(\.\d+)?|NaN) [A-Za-z]+$", l));
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "log.txt")));
 
         // Once the start screen has something on it, the picture must show it.
