@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.Tracks;
 
@@ -42,20 +43,7 @@ public static class TrackMath
     }
 
     /// <summary>A rotation whose forward (+z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
-    {
-        var f = Vector3.Normalize(forward);
-        var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ, f);
-        r = Vector3.Normalize(r);
-        var u = Vector3.Cross(f, r);
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => EulerMath.LookRotation(forward, up);
 
     /// <summary>Horizontal heading in degrees of a direction (0 along +z, 90 along +x).</summary>
     public static float HeadingOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) / Deg;
