@@ -57,8 +57,8 @@ public static class CarModelBuilder
         {
             var lamp = scene.CreateObject(name, fars.Transform);
             lamp.Transform.LocalPosition = new Vector3(x, 0.68f, 2.08f);
-            lamp.Transform.LocalEulerAngles = new Vector3(4, 0, 0);
-            lamp.AddComponent(new Light { Kind = LightKind.Spot, Color = new Color(1f, 0.96f, 0.85f), Intensity = 4f, Range = 60f, SpotAngle = 20f });
+            lamp.Transform.LocalEulerAngles = new Vector3(5, 0, 0);
+            lamp.AddComponent(new Light { Kind = LightKind.Spot, Color = new Color(1f, 0.96f, 0.85f), Intensity = 4f, Range = 60f, SpotAngle = 17f });
             var lens = Part(scene, name + "Glow", fars.Transform, meshes.Glow, headGlow);
             lens.Transform.LocalPosition = new Vector3(x, 0.68f, 2.085f);
             lens.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
