@@ -100,10 +100,10 @@ public static class TrackScene
         var cam = o.AddComponent(new Camera { FieldOfView = 62f, Near = 0.08f, Far = 1600f });
         var controller = o.AddComponent<CameraController>();
         controller.Target = car.Root.Transform;
-        // The driver sits a touch higher than the model's eye point and looks almost level, so the road
-        // ahead and the start board fill the windscreen over the dashboard.
-        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition + new Vector3(0, 0.08f - CarRig.RestHeight, 0);
-        controller.CockpitLookDrop = 0.35f;
+        // The camera takes the model's eye point and its slight downward look; the model hangs
+        // RestHeight under the rig's origin.
+        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition - new Vector3(0, CarRig.RestHeight, 0);
+        controller.CockpitLookDrop = controller.CockpitLookAhead * MathF.Tan(CarGeometry.EyePitchDown * MathF.PI / 180f);
         scene.MainCamera = cam;
         o.Transform.Position = car.Root.Transform.Position + new Vector3(0, 3, -8);
         return o;

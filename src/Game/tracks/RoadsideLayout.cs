@@ -7,8 +7,8 @@ namespace StuntTracks.Game.Tracks;
 /// <summary>Places the start gantry, the finish gate, the painted lines, the end walls and the pillars along a built road.</summary>
 public static class RoadsideLayout
 {
-    /// <summary>Height of the start board's centre above the road.</summary>
-    public const float BoardHeight = 6.6f;
+    /// <summary>Height of the start board's centre above the road: low enough that a driver waiting at the start sees the whole board under the top of the windscreen.</summary>
+    public const float BoardHeight = 5.6f;
     public const float FinishTriggerHeight = 6f;
     public const float FinishTriggerDepth = 3f;
     /// <summary>Distance between pillars along the road.</summary>

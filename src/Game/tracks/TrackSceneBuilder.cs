@@ -56,7 +56,9 @@ public static class TrackSceneBuilder
         svetSolnca.Transform.LocalRotation = TrackMath.LookRotation(-sunDir, Vector3.UnitY);
         svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
 
-        var svetStart = AddPointLight(scene, "SvetStart", track.StartLine.ToWorld(new Vector3(0, 9f, -4f)));
+        // The start light hangs beyond the gantry: it floods the road the car sets off into and leaves
+        // the board's face dark, so its lamps stand out to the waiting driver.
+        var svetStart = AddPointLight(scene, "SvetStart", track.StartLine.ToWorld(new Vector3(0, 10f, 10f)));
         var svetFinish = AddPointLight(scene, "SvetFinish", track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
 
         // Scenery groups.

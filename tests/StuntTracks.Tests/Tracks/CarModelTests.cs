@@ -108,7 +108,7 @@ public class CarModelTests
     {
         var eye = Car.CockpitEye.Transform;
         var target = Car.Car.FindChild(name)!.Transform;
-        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild("Torpedo")!), indices);
+        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild("Torpedo")!, Car.Cockpit.FindChild("CabinLining")!), indices);
         var points = new List<Vector3> { target.Position };
         for (int k = 0; k < 4; k++)
         {
@@ -134,6 +134,9 @@ public class CarModelTests
         var inside = Car.Cockpit.GetComponentsInChildrenOf<MeshRenderer>();
         Assert.True(inside.Count >= 8);
         Assert.All(inside, r => Assert.True(r.Overlay, $"{r.GameObject.Name} is not drawn over the world"));
+        var texts = Car.Cockpit.GetComponentsInChildrenOf<Text3D>();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.True(t.Overlay, $"{t.GameObject.Name} is drawn with the world, behind the dashboard"));
         foreach (var outside in new[] { Car.Kuzov, Car.Kabina, Car.Glass, Car.KolesoPL, Car.KolesoZP })
             Assert.False(outside.GetComponent<MeshRenderer>()!.Overlay);
     }

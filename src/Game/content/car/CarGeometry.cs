@@ -30,9 +30,13 @@ public static class CarGeometry
 
     // Cockpit: a left-hand drive seat.
     public const float DriverX = -0.38f;
-    public static readonly Vector3 EyePosition = new(DriverX, 1.14f, -0.30f);
-    /// <summary>The eye looks a little down, at the road ahead and the top of the dashboard.</summary>
-    public const float EyePitchDown = 4f;
+    /// <summary>
+    /// The driver's eyes: low enough under the roof that the top of the windscreen clears the start
+    /// board, high enough to see the bonnet over the dashboard.
+    /// </summary>
+    public static readonly Vector3 EyePosition = new(DriverX, 1.16f, -0.30f);
+    /// <summary>The eye looks a little down, so the road fills the middle of the view and the dashboard the bottom.</summary>
+    public const float EyePitchDown = 2.5f;
     public static readonly Vector3 SteeringHub = new(DriverX, 0.86f, 0.30f);
     public const float SteeringRadius = 0.19f;
     public const float SteeringTube = 0.022f;
@@ -42,10 +46,14 @@ public static class CarGeometry
     public static readonly Vector3 SpeedometerCenter = new(DriverX - 0.092f, 0.875f, DialDistance);
     public static readonly Vector3 TachometerCenter = new(DriverX + 0.092f, 0.875f, DialDistance);
     public const float DialRadius = 0.07f;
-    public static readonly Vector3 TemperatureCenter = new(0.0f, 0.86f, 0.60f);
+    public static readonly Vector3 TemperatureCenter = new(0.0f, 0.83f, 0.60f);
     public const float TemperatureRadius = 0.035f;
-    public static readonly Vector3 IndicatorsCenter = new(-0.02f, 0.93f, 0.61f);
+    public static readonly Vector3 IndicatorsCenter = new(-0.02f, 0.895f, 0.61f);
     public static readonly Vector2 IndicatorsSize = new(0.16f, 0.04f);
-    public static readonly Vector3 TimerCenter = new(0.17f, 0.90f, 0.60f);
+    /// <summary>Middle of the timer's display, which faces the eye; the text lies just in front of it.</summary>
+    public static readonly Vector3 TimerCenter = new(0.17f, 0.875f, 0.595f);
+    public static readonly Vector2 TimerDisplaySize = new(0.17f, 0.05f);
     public const float TimerTextSize = 0.036f;
+    public static readonly Vector2 RearViewMirrorSize = new(0.19f, 0.052f);
+    public const float RearViewMirrorX = -0.06f;
 }

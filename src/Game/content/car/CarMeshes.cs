@@ -6,8 +6,11 @@ using static StuntTracks.Game.Content.Car.CarGeometry;
 
 namespace StuntTracks.Game.Content.Car;
 
-/// <summary>The car's meshes, made once per running game (take it with Host.Records.Get&lt;CarMeshes&gt;()).</summary>
-public sealed class CarMeshes
+/// <summary>
+/// The car's meshes, made once per running game (take it with Host.Records.Get&lt;CarMeshes&gt;()).
+/// This file holds the outside of the car; the cabin as the driver sees it is in CarMeshes.Cockpit.cs.
+/// </summary>
+public sealed partial class CarMeshes
 {
     private static readonly Color Paint = Color.White;               // tinted by the paint material
     private static readonly Color Trim = new(0.05f, 0.05f, 0.06f);
@@ -16,6 +19,9 @@ public sealed class CarMeshes
     private static readonly Color Chrome = new(0.88f, 0.9f, 0.93f);
     private static readonly Color Interior = new(0.09f, 0.09f, 0.1f);
     private static readonly Color InteriorSoft = new(0.16f, 0.16f, 0.17f);
+    /// <summary>Wing mirror glass: the sky behind at the top, the darker road at the bottom.</summary>
+    private static readonly Color MirrorSky = new(0.62f, 0.7f, 0.8f);
+    private static readonly Color MirrorGround = new(0.3f, 0.32f, 0.34f);
 
     public Mesh Body { get; } = BuildBody();
     public Mesh CabinFrame { get; } = BuildCabin(CabinPart.Frame);
@@ -24,19 +30,16 @@ public sealed class CarMeshes
     public Mesh Details { get; } = BuildDetails();
     public Mesh TailLights { get; } = BuildTailLights();
     public Mesh Wheel { get; } = BuildWheel();
-    public Mesh SteeringWheel { get; } = BuildSteeringWheel();
-    public Mesh Dashboard { get; } = BuildDashboard();
-    public Mesh SpeedometerFace { get; } = DialQuad(InstrumentDials.Speedometer, DialRadius * 2, DialRadius * 2);
-    public Mesh TachometerFace { get; } = DialQuad(InstrumentDials.Tachometer, DialRadius * 2, DialRadius * 2);
-    public Mesh TemperatureFace { get; } = DialQuad(InstrumentDials.Temperature, TemperatureRadius * 2, TemperatureRadius * 2);
-    public Mesh IndicatorStrip { get; } = DialQuad(InstrumentDials.Indicators, IndicatorsSize.X, IndicatorsSize.Y);
-    public Mesh SpeedNeedle { get; } = BuildNeedle(InstrumentDials.SpeedZeroAngle, DialRadius);
-    public Mesh TachNeedle { get; } = BuildNeedle(InstrumentDials.TachZeroAngle, DialRadius);
     public Mesh Glow { get; } = FacingQuad(1f, 1f);
     public Mesh Flame { get; } = BuildFlame();
 
     /// <summary>Length of a flame at scale 1 (the flame script scales it up to 1.5 along z).</summary>
     public const float FlameLength = 0.32f;
+
+    /// <summary>Height of the cabin floor; the body's own tub lies just under it, out of sight.</summary>
+    public const float FloorY = 0.42f;
+    /// <summary>Inner face of the door cards, from the car's middle.</summary>
+    public const float DoorCardX = 0.83f;
 
     // ---- body ----
 
@@ -49,8 +52,9 @@ public sealed class CarMeshes
 
     private static float TopAt(float z)
     {
-        if (z > 1.9f) { float t = (z - 1.9f) / 0.2f; return 0.81f - 0.15f * t * t; }
-        if (z > 0.95f) return 0.935f - 0.125f * MathF.Pow((z - 0.95f) / 0.95f, 1.3f);
+        // The bonnet falls gently, so the driver sees it over the dashboard, then rounds down to the nose.
+        if (z > 1.9f) { float t = (z - 1.9f) / 0.2f; return 0.86f - 0.2f * t * t; }
+        if (z > 0.95f) return 0.935f - 0.075f * MathF.Pow((z - 0.95f) / 0.95f, 1.3f);
         if (z > -1.45f) return 0.95f;
         if (z > -1.95f) return 0.98f;
         { float t = (-1.95f - z) / 0.15f; return 0.98f - 0.08f * t * t; }
@@ -86,7 +90,8 @@ public sealed class CarMeshes
             float z = -Length / 2 + Length * i / stations;
             float hw = HalfWidthAt(z), yt = TopAt(z), yb = BottomAt(z), ya = SideEdgeAt(z);
             float shoulder = MathF.Max(ya + 0.08f, yt - 0.15f);
-            // Under the cabin the top opens into the interior: door tops fall away to a dark floor.
+            // Under the cabin the top opens into the interior: painted door tops, then straight down
+            // to a tub just under the cabin floor, which the interior covers.
             bool cabin = z > CabinStations[^1].Z + 0.05f && z < CabinStations[0].Z - 0.05f;
             var half = new (Vector2 P, Color C)[]
             {
@@ -97,8 +102,9 @@ public sealed class CarMeshes
                 (new(hw, ya + 0.07f), Paint),
                 (new(hw, shoulder), Paint),
                 (new(hw - 0.06f, yt - 0.04f), Paint),
-                cabin ? (new(hw - 0.13f, yt - 0.03f), InteriorSoft) : (new(hw - 0.22f, yt - 0.005f), Paint),
-                cabin ? (new(0, 0.42f), Interior) : (new(0, yt + 0.01f), Paint),
+                cabin ? (new(DoorCardX + 0.015f, yt - 0.03f), Paint) : (new(hw - 0.22f, yt - 0.005f), Paint),
+                cabin ? (new(DoorCardX + 0.015f, FloorY - 0.01f), Interior) : (new((hw - 0.22f) / 2, yt + 0.006f), Paint),
+                cabin ? (new(0, FloorY - 0.01f), Interior) : (new(0, yt + 0.01f), Paint),
             };
             var pts = new List<Vector3>(); var cols = new List<Color>();
             for (int k = 0; k < half.Length; k++) { pts.Add(new Vector3(half[k].P.X, half[k].P.Y, z)); cols.Add(half[k].C); }
@@ -113,9 +119,67 @@ public sealed class CarMeshes
         mb.AddBox(new Vector3(0, 1.13f, -1.93f), new Vector3(1.62f, 0.045f, 0.3f));
         foreach (var x in new[] { -0.55f, 0.55f }) mb.AddBox(new Vector3(x, 1.05f, -1.88f), new Vector3(0.05f, 0.15f, 0.12f));
         foreach (var x in new[] { -0.81f, 0.81f }) mb.AddBox(new Vector3(x, 1.1f, -1.93f), new Vector3(0.02f, 0.12f, 0.34f));
-        // Mirrors.
-        foreach (var x in new[] { -0.99f, 0.99f }) mb.AddBox(new Vector3(x, 1.02f, 0.72f), new Vector3(0.1f, 0.09f, 0.14f));
+        foreach (var side in new[] { -1, 1 }) AddWingMirror(mb, side);
         return mb.ToMesh("car-body");
+    }
+
+    /// <summary>Where a wing mirror's glass sits: its centre, and its half width and half height.</summary>
+    public static Vector3 WingMirrorGlass(int side) => new(side * 0.965f, 1.0f, 0.655f);
+    private const float WingMirrorHalfWidth = 0.068f, WingMirrorHalfHeight = 0.044f;
+
+    /// <summary>
+    /// A wing mirror on the door, just behind the windscreen pillar: a housing that narrows towards
+    /// the front on a short stalk, its glass facing back at the driver, framed by the paint.
+    /// </summary>
+    private static void AddWingMirror(MeshBuilder mb, int side)
+    {
+        var glass = WingMirrorGlass(side);
+        float w = WingMirrorHalfWidth + 0.012f, h = WingMirrorHalfHeight + 0.012f;
+        // The housing's back rim, a smaller front cap ahead of it, and the sides between them.
+        Vector3[] Ring(float z, float scale, float shiftX) => new[]
+        {
+            new Vector3(glass.X + shiftX - w * scale, glass.Y - h * scale, z),
+            new Vector3(glass.X + shiftX - w * scale, glass.Y + h * scale, z),
+            new Vector3(glass.X + shiftX + w * scale, glass.Y + h * scale, z),
+            new Vector3(glass.X + shiftX + w * scale, glass.Y - h * scale, z),
+        };
+        var back = Ring(glass.Z + 0.004f, 1f, 0);
+        var front = Ring(glass.Z + 0.1f, 0.62f, -side * 0.012f);
+        mb.CurrentColor = Paint;
+        var centre = new Vector3(glass.X, glass.Y, glass.Z + 0.04f);
+        for (int k = 0; k < 4; k++)
+        {
+            int n = (k + 1) % 4;
+            var mid = (back[k] + back[n] + front[k] + front[n]) / 4;
+            RoadMesher.AddQuadFacing(mb, back[k], back[n], front[n], front[k], mid - centre);
+        }
+        RoadMesher.AddQuadFacing(mb, front[0], front[1], front[2], front[3], Vector3.UnitZ);
+        // The back face is the glass's frame; the glass itself is a separate face just behind it.
+        RoadMesher.AddQuadFacing(mb, back[0], back[1], back[2], back[3], -Vector3.UnitZ);
+    }
+
+    /// <summary>The unpainted parts of a wing mirror: the stalk into the door top and the glass.</summary>
+    private static void AddWingMirrorGlassAndStalk(MeshBuilder mb, int side)
+    {
+        var glass = WingMirrorGlass(side);
+        mb.CurrentColor = Trim;
+        mb.AddBox(new Vector3(side * 0.9f, 0.955f, glass.Z + 0.045f), new Vector3(0.07f, 0.035f, 0.06f));
+        AddMirrorGlass(mb, glass, WingMirrorHalfWidth, WingMirrorHalfHeight, -Vector3.UnitZ, 0.0f, MirrorSky, MirrorGround);
+    }
+
+    /// <summary>A mirror's glass: a quad facing <paramref name="facing"/>, lit at the top like the sky behind and dark below.</summary>
+    private static void AddMirrorGlass(MeshBuilder mb, Vector3 centre, float halfWidth, float halfHeight, Vector3 facing, float standOff, Color top, Color bottom)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, facing));
+        var up = Vector3.Normalize(Vector3.Cross(facing, right));
+        var c = centre + Vector3.Normalize(facing) * standOff;
+        var n = Vector3.Normalize(facing);
+        var corners = new[] { c - right * halfWidth - up * halfHeight, c - right * halfWidth + up * halfHeight, c + right * halfWidth + up * halfHeight, c + right * halfWidth - up * halfHeight };
+        var colours = new[] { bottom, top, top, bottom };
+        int first = mb.VertexCount;
+        for (int k = 0; k < 4; k++) mb.AddVertex(corners[k], n, Vector2.Zero, colours[k]);
+        if (Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), n) >= 0) mb.AddQuad(first, first + 1, first + 2, first + 3);
+        else mb.AddQuad(first, first + 3, first + 2, first + 1);
     }
 
     /// <summary>
@@ -175,18 +239,20 @@ public sealed class CarMeshes
     private static readonly (float Z, float BeltY, float BeltW, float RoofY, float RoofW)[] CabinStations =
     {
         (0.95f, 0.935f, 0.8f, 0.935f, 0.8f),
-        (0.16f, 0.955f, 0.86f, 1.31f, 0.64f),
+        (0.05f, 0.957f, 0.865f, 1.31f, 0.64f),
         (-0.35f, 0.96f, 0.87f, 1.32f, 0.65f),
         (-0.78f, 0.965f, 0.87f, 1.3f, 0.64f),
         (-1.45f, 0.98f, 0.82f, 0.98f, 0.82f),
     };
 
+    /// <summary>Belt-line point of cabin station <paramref name="i"/> on the left (side -1) or the right (side 1).</summary>
+    private static Vector3 Belt(int i, int side) => new(side * CabinStations[i].BeltW, CabinStations[i].BeltY, CabinStations[i].Z);
+    /// <summary>Roof-line point of cabin station <paramref name="i"/>; station 1 is the top of the windscreen.</summary>
+    private static Vector3 Roof(int i, int side) => new(side * CabinStations[i].RoofW, CabinStations[i].RoofY, CabinStations[i].Z);
+
     private static Mesh BuildCabin(CabinPart part)
     {
         var mb = new MeshBuilder();
-        var s = CabinStations;
-        Vector3 Belt(int i, int side) => new(side * s[i].BeltW, s[i].BeltY, s[i].Z);
-        Vector3 Roof(int i, int side) => new(side * s[i].RoofW, s[i].RoofY, s[i].Z);
         var cabinCentre = new Vector3(0, 1.0f, -0.3f);
 
         void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2? uv0 = null, Vector2? uv1 = null)
@@ -274,6 +340,7 @@ public sealed class CarMeshes
         foreach (var x in new[] { -0.66f, 0.66f }) mb.AddBox(new Vector3(x, 0.84f, -2.07f), new Vector3(0.4f, 0.15f, 0.06f)); // tail-lamp housings
         mb.CurrentColor = new Color(0.96f, 0.96f, 0.94f);
         mb.AddBox(new Vector3(0, 0.57f, -2.105f), new Vector3(0.52f, 0.12f, 0.02f)); // number plate
+        foreach (var side in new[] { -1, 1 }) AddWingMirrorGlassAndStalk(mb, side);
         // Four exhaust tips under the diffuser.
         foreach (var x in ExhaustX)
         {
@@ -357,133 +424,6 @@ public sealed class CarMeshes
         }
         mb.Transform = Matrix4x4.Identity;
         return mb.ToMesh("car-wheel");
-    }
-
-    // ---- cockpit ----
-
-    /// <summary>A steering wheel in its own axes: the rim in the xy plane, the column along z, the face towards -z (the driver).</summary>
-    private static Mesh BuildSteeringWheel()
-    {
-        var mb = new MeshBuilder();
-        const int around = 32, tube = 6;
-        int first = mb.VertexCount;
-        for (int i = 0; i <= around; i++)
-        {
-            float a = i * MathF.Tau / around;
-            var dir = new Vector3(MathF.Sin(a), MathF.Cos(a), 0);
-            // A thicker grip at the quarter-to-three hand positions.
-            float t = SteeringTube * (1 + 0.25f * MathF.Pow(MathF.Abs(MathF.Sin(a)), 8));
-            for (int j = 0; j <= tube; j++)
-            {
-                float b = j * MathF.Tau / tube;
-                var n = dir * MathF.Cos(b) + Vector3.UnitZ * MathF.Sin(b);
-                mb.AddVertex(dir * SteeringRadius + n * t, n, Vector2.Zero, MathF.Abs(MathF.Sin(a)) > 0.9f ? InteriorSoft : Interior);
-            }
-        }
-        for (int i = 0; i < around; i++)
-            for (int j = 0; j < tube; j++)
-            {
-                int a = first + i * (tube + 1) + j, b = a + 1, c = a + tube + 2, d = a + tube + 1;
-                var n = Vector3.Cross(mb.Positions[b] - mb.Positions[a], mb.Positions[c] - mb.Positions[a]);
-                var ringCentre = Vector3.Normalize(new Vector3(mb.Positions[a].X, mb.Positions[a].Y, 0)) * SteeringRadius;
-                if (Vector3.Dot(n, mb.Positions[a] - ringCentre) >= 0) mb.AddQuad(a, b, c, d); else mb.AddQuad(a, d, c, b);
-            }
-        mb.CurrentColor = new Color(0.32f, 0.33f, 0.35f);
-        mb.AddBox(new Vector3(-0.115f, -0.01f, 0), new Vector3(0.13f, 0.035f, 0.016f));
-        mb.AddBox(new Vector3(0.115f, -0.01f, 0), new Vector3(0.13f, 0.035f, 0.016f));
-        mb.AddBox(new Vector3(0, -0.115f, 0), new Vector3(0.035f, 0.12f, 0.016f));
-        mb.CurrentColor = Interior;
-        mb.Transform = Matrix4x4.CreateRotationX(-MathF.PI / 2);
-        // Turned so +y runs towards the driver (-z): the top cap is the hub's face.
-        mb.AddCylinder(-0.02f, 0.03f, 0.055f, 0.05f, 14, capBottom: false, capTop: true);
-        mb.CurrentColor = new Color(0.85f, 0.12f, 0.1f);
-        mb.AddDisc(new Vector3(0, 0.031f, 0), 0.018f, 12, up: true);
-        mb.Transform = Matrix4x4.Identity;
-        return mb.ToMesh("car-steering-wheel");
-    }
-
-    /// <summary>The dashboard seen from the driver's seat: the dash, the binnacle over the dials, the console, door tops, column and mirror.</summary>
-    private static Mesh BuildDashboard()
-    {
-        var mb = new MeshBuilder();
-        mb.CurrentColor = Interior;
-        mb.AddBox(new Vector3(0, 0.77f, 0.83f), new Vector3(1.84f, 0.32f, 0.36f));           // dash, its face at z 0.65
-        mb.CurrentColor = InteriorSoft;
-        mb.AddBox(new Vector3(0, 0.935f, 0.86f), new Vector3(1.84f, 0.03f, 0.3f));          // padded top
-        mb.CurrentColor = Interior;
-        mb.AddBox(new Vector3(DriverX, 1.015f, 0.62f), new Vector3(0.5f, 0.03f, 0.2f));     // binnacle hood
-        foreach (var x in new[] { DriverX - 0.245f, DriverX + 0.245f })
-            mb.AddBox(new Vector3(x, 0.95f, 0.64f), new Vector3(0.02f, 0.13f, 0.16f));       // hood cheeks
-        mb.CurrentColor = new Color(0.03f, 0.03f, 0.035f);
-        mb.AddBox(new Vector3(DriverX, 0.9f, 0.645f), new Vector3(0.46f, 0.22f, 0.01f));    // dial panel
-        // Bezels around the dials.
-        foreach (var c in new[] { SpeedometerCenter, TachometerCenter })
-        {
-            mb.CurrentColor = new Color(0.5f, 0.52f, 0.55f);
-            mb.Transform = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(c.X, c.Y, 0.64f);
-            mb.AddCylinder(-0.0f, 0.012f, DialRadius + 0.008f, DialRadius + 0.006f, 24, capBottom: false, capTop: false);
-            mb.Transform = Matrix4x4.Identity;
-        }
-        mb.CurrentColor = Interior;
-        mb.AddBox(new Vector3(0.05f, 0.47f, 0.48f), new Vector3(0.36f, 0.34f, 0.34f));       // console
-        mb.CurrentColor = new Color(0.02f, 0.04f, 0.03f);
-        mb.AddBox(new Vector3(TimerCenter.X, TimerCenter.Y, 0.635f), new Vector3(0.2f, 0.065f, 0.03f)); // timer display
-        mb.CurrentColor = InteriorSoft;
-        foreach (var side in new[] { -1f, 1f })
-            mb.AddBox(new Vector3(side * 0.9f, 0.93f, -0.1f), new Vector3(0.09f, 0.07f, 1.5f));  // door tops
-        mb.CurrentColor = Interior;
-        mb.AddBox(new Vector3(DriverX, 0.8f, 0.47f), new Vector3(0.08f, 0.08f, 0.32f));      // column
-        mb.AddBox(new Vector3(-0.04f, 1.26f, 0.42f), new Vector3(0.17f, 0.05f, 0.025f));    // mirror
-        mb.CurrentColor = new Color(0.55f, 0.62f, 0.7f);
-        mb.AddBox(new Vector3(-0.04f, 1.26f, 0.406f), new Vector3(0.155f, 0.038f, 0.004f));
-        return mb.ToMesh("car-dashboard");
-    }
-
-    /// <summary>A dial face: a quad facing -z (the driver), textured with its region of the instrument atlas.</summary>
-    private static Mesh DialQuad((int X, int Y, int W, int H) region, float width, float height)
-    {
-        var mb = new MeshBuilder();
-        float w = width / 2, h = height / 2;
-        mb.AddFlatQuad(new(-w, -h, 0), new(-w, h, 0), new(w, h, 0), new(w, -h, 0),
-            InstrumentDials.Uv(region, 0, 0), InstrumentDials.Uv(region, 1, 1));
-        return mb.ToMesh("dial");
-    }
-
-    /// <summary>
-    /// A needle lying on its dial (facing -z), pivoting at the origin and pointing at the dial's zero
-    /// when its rotation is 0; a turn about z by minus the angle then points it at any reading.
-    /// </summary>
-    private static Mesh BuildNeedle(float zeroAngle, float dialRadius)
-    {
-        var mb = new MeshBuilder();
-        var dir2 = InstrumentDials.Direction(zeroAngle);
-        var dir = new Vector3(dir2.X, dir2.Y, 0);
-        var side = new Vector3(dir2.Y, -dir2.X, 0);
-        float tip = dialRadius * 0.86f, tail = dialRadius * 0.2f, z = -0.002f;
-        var uv = InstrumentDials.Uv(InstrumentDials.NeedlePaint, 0.5f, 0.5f);
-        var n = -Vector3.UnitZ;
-        var a = -dir * tail - side * 0.0035f + new Vector3(0, 0, z);
-        var b = dir * tip - side * 0.0008f + new Vector3(0, 0, z);
-        var c = dir * tip + side * 0.0008f + new Vector3(0, 0, z);
-        var d = -dir * tail + side * 0.0035f + new Vector3(0, 0, z);
-        RoadMesher.AddQuadFacing(mb, a, b, c, d, n);
-        // The cap over the pivot.
-        var capUv = InstrumentDials.Uv(InstrumentDials.CapPaint, 0.5f, 0.5f);
-        int centre = mb.AddVertex(new Vector3(0, 0, z * 2), n, capUv);
-        int first = mb.VertexCount;
-        const int sides = 12;
-        for (int i = 0; i < sides; i++)
-        {
-            float t = i * MathF.Tau / sides;
-            mb.AddVertex(new Vector3(MathF.Sin(t) * 0.009f, MathF.Cos(t) * 0.009f, z * 2), n, capUv);
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            int p = first + i, q = first + (i + 1) % sides;
-            var fn = Vector3.Cross(mb.Positions[p] - mb.Positions[centre], mb.Positions[q] - mb.Positions[centre]);
-            if (Vector3.Dot(fn, n) >= 0) mb.AddTriangle(centre, p, q); else mb.AddTriangle(centre, q, p);
-        }
-        return mb.ToMesh("needle");
     }
 
     /// <summary>A flame: two crossed quads along +z from the pipe, the hot end (texture top) at the pipe.</summary>

@@ -28,7 +28,7 @@ public static class CarModelBuilder
         var sideGlass = new Material("side-glass") { Color = new Color(0.1f, 0.13f, 0.16f, 0.55f), Transparent = true, Specular = 0.9f };
         var tailLamp = new Material("tail-lamps") { Color = new Color(0.85f, 0.06f, 0.05f), Unlit = true };
         var wheel = new Material("koleso") { Specular = 0.3f };
-        var interior = new Material("salon");
+        var interior = new Material("salon") { Specular = 0.1f };
         var priborDen = new Material("PriborDen") { Texture = textures.PriborDay };
         var priborNoch = new Material("PriborNoch") { Texture = textures.PriborNight, Unlit = true };
         var headGlow = new Material("fara-glow") { Texture = textures.Glow, Color = new Color(1f, 0.95f, 0.8f), Unlit = true, Transparent = true, Additive = true };
@@ -41,6 +41,7 @@ public static class CarModelBuilder
         Part(scene, "KuzovDetali", root, meshes.Details, details);
         Part(scene, "Fonari", root, meshes.TailLights, tailLamp);
         var kabina = Part(scene, "Kabina", root, meshes.CabinFrame, materialNar);
+        Part(scene, "Salon", root, meshes.Salon, interior);
         var windscreen = Part(scene, "Glass", root, meshes.Windscreen, glass);
         var side = Part(scene, "SideGlass", root, meshes.SideGlass, sideGlass);
 
@@ -49,23 +50,33 @@ public static class CarModelBuilder
         var zl = Wheel(scene, "koleso_ZL", root, WheelZL, meshes.Wheel, wheel);
         var zp = Wheel(scene, "koleso_ZP", root, WheelZP, meshes.Wheel, wheel);
 
-        // Headlights: spots aimed a little down the road, and glowing lenses.
+        // Headlights: spots aimed down the road, narrow enough to leave the start board and the
+        // sky dark, and glowing lenses.
         var fars = scene.CreateObject("CarFars", root);
         foreach (var (name, x) in new[] { ("FaraL", -0.6f), ("FaraP", 0.6f) })
         {
             var lamp = scene.CreateObject(name, fars.Transform);
             lamp.Transform.LocalPosition = new Vector3(x, 0.68f, 2.08f);
-            lamp.Transform.LocalEulerAngles = new Vector3(3, 0, 0);
-            lamp.AddComponent(new Light { Kind = LightKind.Spot, Color = new Color(1f, 0.96f, 0.85f), Intensity = 6f, Range = 70f, SpotAngle = 26f });
+            lamp.Transform.LocalEulerAngles = new Vector3(5, 0, 0);
+            lamp.AddComponent(new Light { Kind = LightKind.Spot, Color = new Color(1f, 0.96f, 0.85f), Intensity = 4f, Range = 60f, SpotAngle = 17f });
             var lens = Part(scene, name + "Glow", fars.Transform, meshes.Glow, headGlow);
             lens.Transform.LocalPosition = new Vector3(x, 0.68f, 2.085f);
             lens.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             lens.Transform.LocalScale = new Vector3(0.62f, 0.3f, 1f);
         }
+        // Glows round the tail lamps, lit with the headlights.
+        var tailGlow = new Material("stop-glow") { Texture = textures.Glow, Color = new Color(1f, 0.12f, 0.08f), Unlit = true, Transparent = true, Additive = true };
+        foreach (var (name, x) in new[] { ("StopL", -0.66f), ("StopP", 0.66f) })
+        {
+            var glow = Part(scene, name + "Glow", fars.Transform, meshes.Glow, tailGlow);
+            glow.Transform.LocalPosition = new Vector3(x, 0.84f, -2.115f);
+            glow.Transform.LocalScale = new Vector3(0.75f, 0.36f, 1f);
+        }
         fars.SetActive(false);
 
         var svetKabina = scene.CreateObject("SvetKabina", root);
-        svetKabina.Transform.LocalPosition = new Vector3(-0.1f, 1.18f, 0.1f);
+        // Under the roof behind the driver's head: it lights the dashboard and the seats, not the windscreen.
+        svetKabina.Transform.LocalPosition = new Vector3(-0.05f, 1.24f, -0.5f);
         svetKabina.AddComponent(new Light { Kind = LightKind.Point, Color = Color.White, Intensity = 3f, Range = 2.2f });
 
         var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, out var dials);
@@ -116,6 +127,7 @@ public static class CarModelBuilder
     {
         var cockpit = scene.CreateObject("Cockpit", root);
         Part(scene, "Torpedo", cockpit.Transform, meshes.Dashboard, interior, overlay: true);
+        Part(scene, "CabinLining", cockpit.Transform, meshes.CabinLining, interior, overlay: true);
 
         var rul = Part(scene, "Rul", cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);
         rul.Transform.LocalPosition = SteeringHub;
@@ -132,9 +144,11 @@ public static class CarModelBuilder
         strelkaTah.Transform.LocalPosition = new Vector3(0, 0, -0.004f);
 
         var timer = scene.CreateObject("TextTimer", cockpit.Transform);
-        timer.Transform.LocalPosition = TimerCenter + new Vector3(0, 0, -0.022f);
-        timer.Transform.LocalRotation = TrackSceneBuilder.TextFacing(FacingEye(TimerCenter));
-        timer.AddComponent(new Text3D { Text = "00:00.0", Size = TimerTextSize, Color = new Color(0.45f, 1f, 0.65f) });
+        var facing = FacingEye(TimerCenter);
+        timer.Transform.LocalPosition = TimerCenter + Vector3.Transform(new Vector3(0, 0, -0.003f), facing);
+        timer.Transform.LocalRotation = TrackSceneBuilder.TextFacing(facing);
+        // Drawn with the cockpit, over the world, like the display it sits on.
+        timer.AddComponent(new Text3D { Text = "00:00.0", Size = TimerTextSize, Color = new Color(0.45f, 1f, 0.65f), Overlay = true });
 
         dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer);
         return cockpit;

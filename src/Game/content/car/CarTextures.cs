@@ -121,8 +121,9 @@ public sealed class CarTextures
             {
                 float top = 1 - y / 63f;
                 // A sun strip along the top and a faint sheen across the middle.
-                float a = 0.16f + 0.3f * MathF.Pow(top, 6) + 0.05f * MathF.Max(0, 1 - MathF.Abs(x - y * 0.6f - 12) / 6f);
-                pic.SetPixel(x, y, new Color(0.55f, 0.68f, 0.78f, a));
+                // Faint enough that from inside the road is seen, not a grey sheet.
+                float a = 0.07f + 0.3f * MathF.Pow(top, 6) + 0.04f * MathF.Max(0, 1 - MathF.Abs(x - y * 0.6f - 12) / 6f);
+                pic.SetPixel(x, y, new Color(0.5f, 0.64f, 0.76f, a));
             }
         return pic;
     }

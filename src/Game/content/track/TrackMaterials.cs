@@ -25,7 +25,8 @@ public sealed class TrackMaterials
             [TrackSurface.Tunnel] = new("tunnel") { Color = new Color(0.62f, 0.6f, 0.58f) },
         };
         WaterDen = new Material("WaterDen") { Texture = t.WaterDay, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.8f };
-        WaterNoch = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.9f };
+        // At night there is no sun to light the sea: it shows its own dark ripples and faint glints.
+        WaterNoch = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Unlit = true };
         Nature = new Material("nature");
         Sun = new Material("sun") { Texture = t.Sun, Unlit = true, Transparent = true, Additive = true };
         Glow = new Dictionary<char, Material>

@@ -17,7 +17,7 @@ public sealed class TrackTextures
     public Picture Checker { get; } = MakeChecker();
     public Picture FinishBanner { get; } = MakeBanner();
     public Picture WaterDay { get; } = MakeWater("water-day", new Color(0.07f, 0.36f, 0.5f), new Color(0.25f, 0.62f, 0.7f), new Color(0.85f, 0.95f, 1f));
-    public Picture WaterNight { get; } = MakeWater("water-night", new Color(0.01f, 0.03f, 0.08f), new Color(0.03f, 0.08f, 0.16f), new Color(0.45f, 0.55f, 0.75f));
+    public Picture WaterNight { get; } = MakeWater("water-night", new Color(0.01f, 0.025f, 0.07f), new Color(0.03f, 0.07f, 0.15f), new Color(0.2f, 0.28f, 0.42f));
     public Picture Glow { get; } = MakeGlow();
     public Picture Sun { get; } = MakeSun();
 
