@@ -48,8 +48,9 @@ public class RaceWindowTests
         Assert.True(board.DistinctColours(0, 0, 1280, 720) > 40);
 
         var driving = PngImage.Load(drive);
-        var sky = driving.Mean(0, 0, 1280, 120);
-        Assert.True(sky.B > sky.R + 30, $"no day sky over the road (mean {sky})");
+        // Through the windscreen, above the road: the day sky.
+        var sky = driving.Mean(420, 150, 440, 90);
+        Assert.True(sky.B > sky.R + 30, $"no day sky through the windscreen (mean {sky})");
         Assert.True(Count(driving, 300, 0, 680, 360, Red) < Count(board, 300, 0, 680, 360, Red), "the start board should be behind the car by now");
 
         var panel = PngImage.Load(finish);
@@ -74,7 +75,8 @@ public class RaceWindowTests
         double skyLight = (sky.R + sky.G + sky.B) / 3;
         if (timeOfDay == 1) Assert.True(skyLight > 120, $"the day sky is dark ({sky})");
         else Assert.True(skyLight < 70, $"the night sky is bright ({sky})");
-        // The red car sits in the lower middle of the picture, its lights lit at night.
-        Assert.True(Count(png, 480, 330, 320, 220, p => p.R > 90 && p.R > p.G * 2 && p.R > p.B * 2) > 1500, "no car in front of the follow camera");
+        // The red car sits in the lower middle of the picture (darker at night), its tail lights lit.
+        Assert.True(Count(png, 480, 330, 320, 220, p => p.R > 40 && p.R > p.G * 2 && p.R > p.B * 2) > 1500, "no car in front of the follow camera");
+        Assert.True(Count(png, 480, 400, 320, 120, Red) > 40, "no tail lights on the car");
     }
 }
