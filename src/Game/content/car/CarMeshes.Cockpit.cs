@@ -16,7 +16,7 @@ public sealed partial class CarMeshes
     private static readonly Color Headlining = new(0.3f, 0.3f, 0.31f);
     private static readonly Color PillarTrim = new(0.13f, 0.13f, 0.14f);
     private static readonly Color SeatCloth = new(0.12f, 0.12f, 0.13f);
-    private static readonly Color SeatInsert = new(0.42f, 0.07f, 0.06f);
+    private static readonly Color SeatInsert = new(0.24f, 0.05f, 0.045f);
     /// <summary>The rear-view mirror shows the dim cabin and the rear window, lit by the cabin light.</summary>
     private static readonly Color RearMirrorTop = new(0.13f, 0.145f, 0.17f);
     private static readonly Color RearMirrorBottom = new(0.035f, 0.035f, 0.04f);
@@ -228,9 +228,10 @@ public sealed partial class CarMeshes
     /// <summary>The rear-view mirror, stuck to the top of the windscreen in the middle and turned so the driver sees the rear window in it.</summary>
     private static void AddRearViewMirror(MeshBuilder mb)
     {
-        // A little to the driver's side of the middle, as it is usually turned.
-        var mount = Roof(1, 0) + Vector3.Normalize(Belt(0, 0) - Roof(1, 0)) * 0.05f + new Vector3(RearViewMirrorX, 0, 0);
-        var centre = new Vector3(RearViewMirrorX, mount.Y - 0.055f, mount.Z - 0.02f);
+        // A little to the driver's side of the middle, as it is usually turned. The stem rises from
+        // the glass into the rail along the top of the windscreen.
+        var mount = Roof(1, 0) + Vector3.Normalize(Belt(0, 0) - Roof(1, 0)) * 0.02f + new Vector3(RearViewMirrorX, -0.01f, -0.01f);
+        var centre = new Vector3(RearViewMirrorX, mount.Y - 0.075f, mount.Z);
         var toEye = Vector3.Normalize(EyePosition - centre);
         var toRear = Vector3.Normalize(new Vector3(0, 1.1f, -1.2f) - centre);
         var facing = Vector3.Normalize(toEye + toRear);
@@ -238,8 +239,8 @@ public sealed partial class CarMeshes
         mb.AddBox((mount + centre) / 2 + new Vector3(0, 0, 0.01f), new Vector3(0.016f, mount.Y - centre.Y, 0.016f));   // stem
         mb.Transform = Matrix4x4.CreateFromQuaternion(TrackMath.LookRotation(-facing, Vector3.UnitY)) * Matrix4x4.CreateTranslation(centre);
         mb.CurrentColor = Interior;
-        mb.AddBox(new Vector3(0, 0, 0.014f), new Vector3(RearViewMirrorSize.X + 0.016f, RearViewMirrorSize.Y + 0.016f, 0.028f));
-        AddMirrorGlass(mb, Vector3.Zero, RearViewMirrorSize.X / 2, RearViewMirrorSize.Y / 2, -Vector3.UnitZ, 0.001f, RearMirrorTop, RearMirrorBottom);
+        AddMirrorHousing(mb, RearViewMirrorSize.X / 2 + 0.008f, RearViewMirrorSize.Y / 2 + 0.008f, 0.03f, 0);
+        AddMirrorGlass(mb, RearViewMirrorSize.X / 2, RearViewMirrorSize.Y / 2, RearMirrorTop, RearMirrorBottom);
         mb.Transform = Matrix4x4.Identity;
     }
 

@@ -128,34 +128,15 @@ public sealed partial class CarMeshes
     private const float WingMirrorHalfWidth = 0.068f, WingMirrorHalfHeight = 0.044f;
 
     /// <summary>
-    /// A wing mirror on the door, just behind the windscreen pillar: a housing that narrows towards
-    /// the front on a short stalk, its glass facing back at the driver, framed by the paint.
+    /// A wing mirror on the door, just behind the windscreen pillar: a rounded housing that narrows
+    /// towards the front, its glass facing back at the driver, framed by the paint.
     /// </summary>
     private static void AddWingMirror(MeshBuilder mb, int side)
     {
-        var glass = WingMirrorGlass(side);
-        float w = WingMirrorHalfWidth + 0.012f, h = WingMirrorHalfHeight + 0.012f;
-        // The housing's back rim, a smaller front cap ahead of it, and the sides between them.
-        Vector3[] Ring(float z, float scale, float shiftX) => new[]
-        {
-            new Vector3(glass.X + shiftX - w * scale, glass.Y - h * scale, z),
-            new Vector3(glass.X + shiftX - w * scale, glass.Y + h * scale, z),
-            new Vector3(glass.X + shiftX + w * scale, glass.Y + h * scale, z),
-            new Vector3(glass.X + shiftX + w * scale, glass.Y - h * scale, z),
-        };
-        var back = Ring(glass.Z + 0.004f, 1f, 0);
-        var front = Ring(glass.Z + 0.1f, 0.62f, -side * 0.012f);
         mb.CurrentColor = Paint;
-        var centre = new Vector3(glass.X, glass.Y, glass.Z + 0.04f);
-        for (int k = 0; k < 4; k++)
-        {
-            int n = (k + 1) % 4;
-            var mid = (back[k] + back[n] + front[k] + front[n]) / 4;
-            RoadMesher.AddQuadFacing(mb, back[k], back[n], front[n], front[k], mid - centre);
-        }
-        RoadMesher.AddQuadFacing(mb, front[0], front[1], front[2], front[3], Vector3.UnitZ);
-        // The back face is the glass's frame; the glass itself is a separate face just behind it.
-        RoadMesher.AddQuadFacing(mb, back[0], back[1], back[2], back[3], -Vector3.UnitZ);
+        mb.Transform = Matrix4x4.CreateTranslation(WingMirrorGlass(side));
+        AddMirrorHousing(mb, WingMirrorHalfWidth + 0.012f, WingMirrorHalfHeight + 0.012f, 0.1f, -side * 0.014f);
+        mb.Transform = Matrix4x4.Identity;
     }
 
     /// <summary>The unpainted parts of a wing mirror: the stalk into the door top and the glass.</summary>
@@ -163,23 +144,79 @@ public sealed partial class CarMeshes
     {
         var glass = WingMirrorGlass(side);
         mb.CurrentColor = Trim;
-        mb.AddBox(new Vector3(side * 0.9f, 0.955f, glass.Z + 0.045f), new Vector3(0.07f, 0.035f, 0.06f));
-        AddMirrorGlass(mb, glass, WingMirrorHalfWidth, WingMirrorHalfHeight, -Vector3.UnitZ, 0.0f, MirrorSky, MirrorGround);
+        mb.AddBox(new Vector3(side * 0.905f, 0.958f, glass.Z + 0.05f), new Vector3(0.075f, 0.03f, 0.05f));
+        mb.Transform = Matrix4x4.CreateTranslation(glass);
+        AddMirrorGlass(mb, WingMirrorHalfWidth, WingMirrorHalfHeight, MirrorSky, MirrorGround);
+        mb.Transform = Matrix4x4.Identity;
     }
 
-    /// <summary>A mirror's glass: a quad facing <paramref name="facing"/>, lit at the top like the sky behind and dark below.</summary>
-    private static void AddMirrorGlass(MeshBuilder mb, Vector3 centre, float halfWidth, float halfHeight, Vector3 facing, float standOff, Color top, Color bottom)
+    /// <summary>A rectangle with rounded corners around the origin, counter-clockwise from the lower right, in the xy plane.</summary>
+    private static Vector2[] RoundedOutline(float halfWidth, float halfHeight)
     {
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, facing));
-        var up = Vector3.Normalize(Vector3.Cross(facing, right));
-        var c = centre + Vector3.Normalize(facing) * standOff;
-        var n = Vector3.Normalize(facing);
-        var corners = new[] { c - right * halfWidth - up * halfHeight, c - right * halfWidth + up * halfHeight, c + right * halfWidth + up * halfHeight, c + right * halfWidth - up * halfHeight };
-        var colours = new[] { bottom, top, top, bottom };
+        const int perCorner = 4;
+        float r = MathF.Min(halfWidth, halfHeight) * 0.55f;
+        var points = new List<Vector2>();
+        var corners = new[] { new Vector2(halfWidth - r, -halfHeight + r), new Vector2(halfWidth - r, halfHeight - r), new Vector2(-halfWidth + r, halfHeight - r), new Vector2(-halfWidth + r, -halfHeight + r) };
+        for (int c = 0; c < 4; c++)
+            for (int k = 0; k <= perCorner; k++)
+            {
+                float a = (c - 1 + k / (float)perCorner) * MathF.PI / 2;
+                points.Add(corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
+        return points.ToArray();
+    }
+
+    /// <summary>
+    /// A mirror's housing in the mirror's own axes, its glass at the origin facing -z: a rounded rim
+    /// just in front of the glass that frames it, swept forward (+z) by <paramref name="depth"/> to a
+    /// smaller cap shifted sideways by <paramref name="capShift"/>.
+    /// </summary>
+    private static void AddMirrorHousing(MeshBuilder mb, float halfWidth, float halfHeight, float depth, float capShift)
+    {
+        var outline = RoundedOutline(halfWidth, halfHeight);
+        int n = outline.Length;
+        Vector3 Back(int k) => new(outline[k].X, outline[k].Y, 0.004f);
+        Vector3 Front(int k) => new(outline[k].X * 0.62f + capShift, outline[k].Y * 0.62f, depth);
+        var inside = new Vector3(capShift / 2, 0, depth * 0.4f);
+        for (int k = 0; k < n; k++)
+        {
+            int m = (k + 1) % n;
+            RoadMesher.AddQuadFacing(mb, Back(k), Back(m), Front(m), Front(k), (Back(k) + Front(m)) / 2 - inside);
+        }
+        Fan(mb, new Vector3(capShift, 0, depth), Enumerable.Range(0, n).Select(Front).ToArray(), Vector3.UnitZ);
+        Fan(mb, new Vector3(0, 0, 0.004f), Enumerable.Range(0, n).Select(Back).ToArray(), -Vector3.UnitZ);
+    }
+
+    /// <summary>A mirror's glass in the mirror's own axes, at the origin facing -z: the sky behind at the top, darker below.</summary>
+    private static void AddMirrorGlass(MeshBuilder mb, float halfWidth, float halfHeight, Color top, Color bottom)
+    {
+        var outline = RoundedOutline(halfWidth, halfHeight);
+        var n = -Vector3.UnitZ;
+        Color At(float y) => Color.Lerp(bottom, top, Math.Clamp(y / halfHeight * 0.8f + 0.5f, 0, 1));
+        int centre = mb.AddVertex(Vector3.Zero, n, Vector2.Zero, At(0));
         int first = mb.VertexCount;
-        for (int k = 0; k < 4; k++) mb.AddVertex(corners[k], n, Vector2.Zero, colours[k]);
-        if (Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), n) >= 0) mb.AddQuad(first, first + 1, first + 2, first + 3);
-        else mb.AddQuad(first, first + 3, first + 2, first + 1);
+        foreach (var p in outline) mb.AddVertex(new Vector3(p.X, p.Y, 0), n, Vector2.Zero, At(p.Y));
+        for (int k = 0; k < outline.Length; k++)
+        {
+            int a = first + k, b = first + (k + 1) % outline.Length;
+            // The outline runs counter-clockwise seen from -z; a face towards -z needs the other winding.
+            var cross = Vector3.Cross(mb.Positions[a] - mb.Positions[centre], mb.Positions[b] - mb.Positions[centre]);
+            if (Vector3.Dot(cross, Vector3.TransformNormal(n, mb.Transform)) >= 0) mb.AddTriangle(centre, a, b); else mb.AddTriangle(centre, b, a);
+        }
+    }
+
+    /// <summary>A flat fan from <paramref name="centre"/> over a closed ring of points, facing <paramref name="facing"/>.</summary>
+    private static void Fan(MeshBuilder mb, Vector3 centre, Vector3[] ring, Vector3 facing)
+    {
+        int c = mb.AddVertex(centre, facing, Vector2.Zero);
+        int first = mb.VertexCount;
+        foreach (var p in ring) mb.AddVertex(p, facing, Vector2.Zero);
+        for (int k = 0; k < ring.Length; k++)
+        {
+            int a = first + k, b = first + (k + 1) % ring.Length;
+            var cross = Vector3.Cross(mb.Positions[a] - mb.Positions[c], mb.Positions[b] - mb.Positions[c]);
+            if (Vector3.Dot(cross, Vector3.TransformNormal(facing, mb.Transform)) >= 0) mb.AddTriangle(c, a, b); else mb.AddTriangle(c, b, a);
+        }
     }
 
     /// <summary>

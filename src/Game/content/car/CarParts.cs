@@ -15,7 +15,7 @@ public sealed class CarParts
     public required GameObject Car { get; init; }
     /// <summary>Painted body ("Kuzov").</summary>
     public required GameObject Kuzov { get; init; }
-    /// <summary>Roof and pillars ("Kabina"): outside paint, or the dark lining seen from the driver's seat.</summary>
+    /// <summary>Roof and pillars as seen from outside ("Kabina"); from the driver's seat the cockpit's own lining covers them.</summary>
     public required GameObject Kabina { get; init; }
     /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>
     public required GameObject Glass { get; init; }
@@ -42,7 +42,11 @@ public sealed class CarParts
     /// <summary>Cabin light ("SvetKabina").</summary>
     public required GameObject SvetKabina { get; init; }
 
-    /// <summary>The interior seen from the driver's seat ("Cockpit"), drawn over the world; shown only in the cockpit view.</summary>
+    /// <summary>
+    /// The interior seen from the driver's seat ("Cockpit"): dashboard ("Torpedo"), steering wheel,
+    /// instruments, the timer, and the lining of the windscreen frame and roof with the rear-view
+    /// mirror ("CabinLining"). Drawn over the world; shown only in the cockpit view.
+    /// </summary>
     public required GameObject Cockpit { get; init; }
     public required GameObject PriborInd { get; init; }
     public required GameObject PriborScor { get; init; }

@@ -63,10 +63,7 @@ public class PreviewImages
         Shot("car-rear-low", carT.TransformPoint(new Vector3(1.2f, 0.8f, -4.5f)), carT.TransformPoint(new Vector3(0, 0.7f, 0)));
         var eye = car.CockpitEye.Transform;
         car.Cockpit.SetActive(true);
-        // From the driver's seat the cabin takes its lining material, as the race does.
-        car.Kabina.GetComponent<StuntTracks.Platform.Graphics.MeshRenderer>()!.Material = car.MaterialKab;
         PngWriter.Save(r.Render(scene, eye.Position, eye.Rotation), Path.Combine(dir, "cockpit.png"));
-        car.Kabina.GetComponent<StuntTracks.Platform.Graphics.MeshRenderer>()!.Material = car.MaterialNar;
         var line = track!.Track.StartLine;
         Shot("start-board", line.ToWorld(new Vector3(2f, 3f, -22f)), line.ToWorld(new Vector3(0, 5f, 0)));
         Shot("track-overview", line.ToWorld(new Vector3(60f, 60f, -80f)), line.ToWorld(new Vector3(0, 0, 200f)));
