@@ -87,8 +87,20 @@ public sealed class DesktopApp
         if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
         if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
-        // Width and height 0 open at the monitor's own size.
-        Raylib.InitWindow(_options.Fullscreen ? 0 : _options.Width, _options.Fullscreen ? 0 : _options.Height, WindowTitle);
+        // The window library keeps its own F12 capture, which cannot be switched off and writes into
+        // the folder that is current when the window opens: open it in the data folder so those
+        // pictures land beside ours instead of wherever the game was started from.
+        var startFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(dataDir);
+        try
+        {
+            // Width and height 0 open at the monitor's own size.
+            Raylib.InitWindow(_options.Fullscreen ? 0 : _options.Width, _options.Fullscreen ? 0 : _options.Height, WindowTitle);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(startFolder);
+        }
         if (!Raylib.IsWindowReady())
         {
             log.Write("the window could not be opened (no OpenGL 3.3?)");

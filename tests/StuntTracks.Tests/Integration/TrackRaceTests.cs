@@ -51,6 +51,34 @@ public class TrackRaceTests
         Assert.Equal(GameState.NoRecord, store.GetInt("rekordTrackN1"));
     }
 
+    [Theory]
+    [InlineData(19)]
+    [InlineData(20)]
+    public void The_short_tracks_finish_and_pay_no_speed_reward(int track)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        host.Game.Records.Get<GameState>().vibranTrack = track;
+        _ = new HeadlessAutopilot(host);
+        host.Load(StuntTracksGame.TrackScene(track));
+        var race = host.Game.Records.Get<RaceState>();
+        Assert.True(host.StepUntil(() => race.flagFinish, 60f));
+        Assert.Equal(track, race.nomerTrack);
+        Assert.Equal(0, race.speedCoins);
+    }
+
+    [Fact]
+    public void A_track_without_a_layout_opens_the_menu_instead_of_a_race()
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        host.Game.Records.Get<LaunchOptions>().Track = 5;
+        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        StuntTracksGame.Start(host.Game);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.Contains(host.Device.LogLines, l => l.Contains("cannot be raced"));
+    }
+
     [Fact]
     public void A_faster_car_sets_a_faster_time()
     {
