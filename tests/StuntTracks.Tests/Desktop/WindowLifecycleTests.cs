@@ -30,34 +30,26 @@ public class WindowLifecycleTests
         return p.ExitCode;
     }
 
-    [WindowFact]
-    public void Closing_the_window_ends_the_game_with_exit_code_0()
+    /// <summary>
+    /// Closing the window ends the run: with exit code 0, or 1 when a screenshot the run was asked
+    /// for was never taken (a scripted run that missed its picture must not pass as a success).
+    /// </summary>
+    [WindowTheory]
+    [InlineData(false, 0, "quit requested by the game", false)]
+    [InlineData(true, 1, "screenshot of frame 1000000 not taken", true)]
+    public void Closing_the_window_ends_the_game(bool askForLateScreenshot, int exitCode, string logLine, bool logged)
     {
         using var x = new XServer();
         using var dir = new TempDir();
-        using var game = StartInteractive(x, dir);
+        var extra = askForLateScreenshot ? new[] { "--screenshot", "1000000:" + dir.File("never.png") } : Array.Empty<string>();
+        using var game = StartInteractive(x, dir, extra);
         var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
         Assert.NotEqual(0UL, window);
         Thread.Sleep(300);
 
         x.RequestClose(window);
-        Assert.Equal(0, WaitForExit(game));
-        Assert.DoesNotContain("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
-    }
-
-    [WindowFact]
-    public void A_run_that_ends_before_an_asked_for_screenshot_fails()
-    {
-        using var x = new XServer();
-        using var dir = new TempDir();
-        using var game = StartInteractive(x, dir, "--screenshot", "1000000:" + dir.File("never.png"));
-        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
-        Assert.NotEqual(0UL, window);
-        Thread.Sleep(300);
-
-        x.RequestClose(window);
-        Assert.Equal(1, WaitForExit(game));
-        Assert.Contains("screenshot of frame 1000000 not taken", File.ReadAllText(dir.File("log.txt")));
+        Assert.Equal(exitCode, WaitForExit(game));
+        Assert.Equal(logged, File.ReadAllText(dir.File("log.txt")).Contains(logLine));
     }
 
     [WindowFact]
