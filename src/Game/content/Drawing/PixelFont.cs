@@ -47,6 +47,13 @@ public static class PixelFont
         return new CellText(cols, rows, x, y, cell, slant);
     }
 
+    /// <summary>Whether a glyph's cell is ink: column 0..4, row 0 at the top of the capitals (descenders below).</summary>
+    public static bool IsSet(char c, int column, int row)
+    {
+        var g = Lookup(c);
+        return row >= 0 && row < g.Length && column >= 0 && column < GlyphWidth && g[row][column] == '#';
+    }
+
     /// <summary>Width in pixels of a text drawn with <see cref="Text"/> (without the slant).</summary>
     public static float Measure(string text, float cell, bool bold = false)
     {

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Content.Drawing;
 using System.Globalization;
 using System.Numerics;
 using StuntTracks.Platform;

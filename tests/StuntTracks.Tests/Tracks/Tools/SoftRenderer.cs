@@ -1,3 +1,4 @@
+using StuntTracks.Game.Content.Drawing;
 using System.Numerics;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
@@ -170,31 +171,29 @@ public sealed class SoftRenderer
         return pic.GetPixel(Math.Min(pic.Width - 1, (int)(u * pic.Width)), Math.Min(pic.Height - 1, (int)(v * pic.Height)));
     }
 
-    /// <summary>Text in the block font on the object's xy plane, reading along +x, centred on the object.</summary>
+    /// <summary>Text in the pixel font on the object's xy plane, reading along +x, centred on the object.</summary>
     private void DrawText(Text3D text, Matrix4x4 view)
     {
         var t = text.Transform;
-        float cell = text.Size / BlockFont.GlyphHeight;
-        float width = BlockFont.Measure(text.Text) * cell;
+        float cell = text.Size / PixelFont.CapHeight;
+        float width = PixelFont.Measure(text.Text, cell);
         float pen = -width / 2;
         foreach (char ch in text.Text)
         {
-            var rows = BlockFont.Glyph(ch);
-            if (rows != null)
-                for (int gy = 0; gy < BlockFont.GlyphHeight; gy++)
-                    for (int gx = 0; gx < BlockFont.GlyphWidth; gx++)
-                        if ((rows[gy] >> (BlockFont.GlyphWidth - 1 - gx) & 1) != 0)
-                        {
-                            var local = new Vector3(pen + (gx + 0.5f) * cell, text.Size / 2 - (gy + 0.5f) * cell, 0);
-                            var v = Vector3.Transform(t.TransformPoint(local), view);
-                            if (v.Z < Near) continue;
-                            var s = Project(v);
-                            float r = MathF.Max(0.6f, cell / v.Z / MathF.Tan(FieldOfView * MathF.PI / 360) * _h / 4);
-                            for (int y = (int)(s.Y - r); y <= (int)(s.Y + r); y++)
-                                for (int x = (int)(s.X - r); x <= (int)(s.X + r); x++)
-                                    if (x >= 0 && y >= 0 && x < _w && y < _h) _colour[y * _w + x] = new Vector3(text.Color.R, text.Color.G, text.Color.B);
-                        }
-            pen += (BlockFont.GlyphWidth + 1) * cell;
+            for (int gy = 0; gy < PixelFont.CapHeight; gy++)
+                for (int gx = 0; gx < PixelFont.GlyphWidth; gx++)
+                    if (PixelFont.IsSet(ch, gx, gy))
+                    {
+                        var local = new Vector3(pen + (gx + 0.5f) * cell, text.Size / 2 - (gy + 0.5f) * cell, 0);
+                        var v = Vector3.Transform(t.TransformPoint(local), view);
+                        if (v.Z < Near) continue;
+                        var s = Project(v);
+                        float r = MathF.Max(0.6f, cell / v.Z / MathF.Tan(FieldOfView * MathF.PI / 360) * _h / 4);
+                        for (int y = (int)(s.Y - r); y <= (int)(s.Y + r); y++)
+                            for (int x = (int)(s.X - r); x <= (int)(s.X + r); x++)
+                                if (x >= 0 && y >= 0 && x < _w && y < _h) _colour[y * _w + x] = new Vector3(text.Color.R, text.Color.G, text.Color.B);
+                    }
+            pen += (PixelFont.GlyphWidth + 1) * cell;
         }
     }
 }

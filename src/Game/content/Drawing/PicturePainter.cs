@@ -1,10 +1,13 @@
 using System.Numerics;
 
-namespace StuntTracks.Platform.Graphics;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Content.Drawing;
 
 /// <summary>
 /// Draws simple shapes into a <see cref="Picture"/> with soft (anti-aliased) edges: fills, discs,
-/// rings, thick lines, rectangles and a small block font. Coordinates are pixels, row 0 at the top.
+/// rings, thick lines, rectangles and text in the game's pixel font. Coordinates are pixels, row 0 at the top.
 /// Call <see cref="Picture.MarkChanged"/> when done if the picture was uploaded already.
 /// </summary>
 public sealed class PicturePainter
@@ -107,28 +110,25 @@ public sealed class PicturePainter
             }
     }
 
-    /// <summary>Writes text in the block font, <paramref name="height"/> pixels tall, centred on (cx, cy).</summary>
+    /// <summary>Writes text in the pixel font, its capitals <paramref name="height"/> pixels tall, centred on (cx, cy).</summary>
     public void TextCentered(string text, float cx, float cy, float height, Color c)
     {
-        float scale = height / BlockFont.GlyphHeight;
-        float width = BlockFont.Measure(text) * scale;
-        Text(text, cx - width / 2, cy - height / 2, height, c);
+        float cell = height / PixelFont.CapHeight;
+        Text(text, cx - PixelFont.Measure(text, cell) / 2, cy - height / 2, height, c);
     }
 
-    /// <summary>Writes text in the block font with its top-left corner at (x, y).</summary>
+    /// <summary>Writes text in the pixel font with the top-left corner of its first capital at (x, y).</summary>
     public void Text(string text, float x, float y, float height, Color c)
     {
-        float s = height / BlockFont.GlyphHeight;
+        float cell = height / PixelFont.CapHeight;
         float pen = x;
         foreach (char ch in text)
         {
-            var rows = BlockFont.Glyph(ch);
-            if (rows != null)
-                for (int gy = 0; gy < BlockFont.GlyphHeight; gy++)
-                    for (int gx = 0; gx < BlockFont.GlyphWidth; gx++)
-                        if ((rows[gy] >> (BlockFont.GlyphWidth - 1 - gx) & 1) != 0)
-                            Rect(pen + gx * s, y + gy * s, s + 0.02f, s + 0.02f, c);
-            pen += (BlockFont.GlyphWidth + 1) * s;
+            for (int gy = 0; gy < PixelFont.CapHeight + PixelFont.Descent; gy++)
+                for (int gx = 0; gx < PixelFont.GlyphWidth; gx++)
+                    if (PixelFont.IsSet(ch, gx, gy))
+                        Rect(pen + gx * cell, y + gy * cell, cell + 0.02f, cell + 0.02f, c);
+            pen += (PixelFont.GlyphWidth + 1) * cell;
         }
     }
 
@@ -139,47 +139,4 @@ public sealed class PicturePainter
         float t = len2 < 1e-8f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1);
         return Vector2.Distance(p, a + ab * t);
     }
-}
-
-/// <summary>A 5 x 7 block font with digits, a few capitals and signs, for dials and signs drawn into pictures.</summary>
-public static class BlockFont
-{
-    public const int GlyphWidth = 5;
-    public const int GlyphHeight = 7;
-
-    /// <summary>Width in glyph cells (each glyph is 5 wide with one cell between glyphs).</summary>
-    public static float Measure(string text) => text.Length == 0 ? 0 : text.Length * (GlyphWidth + 1) - 1;
-
-    /// <summary>Seven rows of five bits, top row first; null for a character the font lacks (drawn as a space).</summary>
-    public static byte[]? Glyph(char c) => c switch
-    {
-        '0' => new byte[] { 0b01110, 0b10001, 0b10011, 0b10101, 0b11001, 0b10001, 0b01110 },
-        '1' => new byte[] { 0b00100, 0b01100, 0b00100, 0b00100, 0b00100, 0b00100, 0b01110 },
-        '2' => new byte[] { 0b01110, 0b10001, 0b00001, 0b00110, 0b01000, 0b10000, 0b11111 },
-        '3' => new byte[] { 0b11110, 0b00001, 0b00001, 0b01110, 0b00001, 0b00001, 0b11110 },
-        '4' => new byte[] { 0b00010, 0b00110, 0b01010, 0b10010, 0b11111, 0b00010, 0b00010 },
-        '5' => new byte[] { 0b11111, 0b10000, 0b11110, 0b00001, 0b00001, 0b10001, 0b01110 },
-        '6' => new byte[] { 0b00110, 0b01000, 0b10000, 0b11110, 0b10001, 0b10001, 0b01110 },
-        '7' => new byte[] { 0b11111, 0b00001, 0b00010, 0b00100, 0b01000, 0b01000, 0b01000 },
-        '8' => new byte[] { 0b01110, 0b10001, 0b10001, 0b01110, 0b10001, 0b10001, 0b01110 },
-        '9' => new byte[] { 0b01110, 0b10001, 0b10001, 0b01111, 0b00001, 0b00010, 0b01100 },
-        'A' => new byte[] { 0b01110, 0b10001, 0b10001, 0b11111, 0b10001, 0b10001, 0b10001 },
-        'C' => new byte[] { 0b01110, 0b10001, 0b10000, 0b10000, 0b10000, 0b10001, 0b01110 },
-        'F' => new byte[] { 0b11111, 0b10000, 0b10000, 0b11110, 0b10000, 0b10000, 0b10000 },
-        'H' => new byte[] { 0b10001, 0b10001, 0b10001, 0b11111, 0b10001, 0b10001, 0b10001 },
-        'I' => new byte[] { 0b01110, 0b00100, 0b00100, 0b00100, 0b00100, 0b00100, 0b01110 },
-        'K' => new byte[] { 0b10001, 0b10010, 0b10100, 0b11000, 0b10100, 0b10010, 0b10001 },
-        'M' => new byte[] { 0b10001, 0b11011, 0b10101, 0b10101, 0b10001, 0b10001, 0b10001 },
-        'N' => new byte[] { 0b10001, 0b11001, 0b10101, 0b10011, 0b10001, 0b10001, 0b10001 },
-        'P' => new byte[] { 0b11110, 0b10001, 0b10001, 0b11110, 0b10000, 0b10000, 0b10000 },
-        'R' => new byte[] { 0b11110, 0b10001, 0b10001, 0b11110, 0b10100, 0b10010, 0b10001 },
-        'S' => new byte[] { 0b01111, 0b10000, 0b10000, 0b01110, 0b00001, 0b00001, 0b11110 },
-        'T' => new byte[] { 0b11111, 0b00100, 0b00100, 0b00100, 0b00100, 0b00100, 0b00100 },
-        'x' => new byte[] { 0b00000, 0b00000, 0b10001, 0b01010, 0b00100, 0b01010, 0b10001 },
-        '/' => new byte[] { 0b00001, 0b00010, 0b00010, 0b00100, 0b01000, 0b01000, 0b10000 },
-        '-' => new byte[] { 0b00000, 0b00000, 0b00000, 0b11111, 0b00000, 0b00000, 0b00000 },
-        '.' => new byte[] { 0b00000, 0b00000, 0b00000, 0b00000, 0b00000, 0b01100, 0b01100 },
-        ':' => new byte[] { 0b00000, 0b01100, 0b01100, 0b00000, 0b01100, 0b01100, 0b00000 },
-        _ => null,
-    };
 }
