@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Core;
 using System.Numerics;
 using StuntTracks.Platform.Graphics;
 
@@ -85,7 +86,7 @@ public static class TrackBuilder
     public static Pose PoseAt(CentreLine line, float distance)
     {
         var p = line.At(distance);
-        return new Pose(p.Position, TrackMath.LookRotation(p.Forward, p.Up));
+        return new Pose(p.Position, EulerMath.LookRotation(p.Forward, p.Up));
     }
 
     // ---- layout ----

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.Tracks;
 
@@ -41,9 +40,6 @@ public static class TrackMath
             : edge / 2 + (u - edge);
         return w / total;
     }
-
-    /// <summary>A rotation whose forward (+z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => EulerMath.LookRotation(forward, up);
 
     /// <summary>Horizontal heading in degrees of a direction (0 along +z, 90 along +x).</summary>
     public static float HeadingOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) / Deg;

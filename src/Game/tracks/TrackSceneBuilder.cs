@@ -50,10 +50,10 @@ public static class TrackSceneBuilder
         var sunDir = Vector3.Normalize(SunOffset);
         var solnce = AddRenderer(scene, "Solnce", null, scenery.SunQuad, materials.Sun, background: true);
         solnce.Transform.LocalPosition = track.StartPose.Position + SunOffset;
-        solnce.Transform.LocalRotation = TrackMath.LookRotation(sunDir, Vector3.UnitY);
+        solnce.Transform.LocalRotation = EulerMath.LookRotation(sunDir, Vector3.UnitY);
         solnce.Transform.LocalScale = new Vector3(SunSize);
         var svetSolnca = scene.CreateObject("SvetSolnca");
-        svetSolnca.Transform.LocalRotation = TrackMath.LookRotation(-sunDir, Vector3.UnitY);
+        svetSolnca.Transform.LocalRotation = EulerMath.LookRotation(-sunDir, Vector3.UnitY);
         svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
 
         // The start light hangs beyond the gantry: it floods the road the car sets off into and leaves

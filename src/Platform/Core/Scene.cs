@@ -19,6 +19,8 @@ public sealed class Scene
     private readonly List<AudioSource> _audioSources = new();
     private readonly List<AudioSource> _liveLoops = new();
     private PhysicsWorld? _physics;
+    /// <summary>Scripts that have not had their Start yet; the frame loop skips the search when there are none.</summary>
+    private int _unstarted;
 
     internal Scene(GameHost host, string name)
     {
@@ -80,7 +82,7 @@ public sealed class Scene
         foreach (var c in go.Components)
         {
             c.OnDestroyed();
-            if (c is Behaviour b) _behaviours.Remove(b);
+            if (c is Behaviour b && _behaviours.Remove(b) && !b.StartCalled) _unstarted--;
             if (c is ScreenElement e) _elements.Remove(e);
             _renderables.Remove(c);
             if (c is AudioSource a) _audioSources.Remove(a);
@@ -95,6 +97,7 @@ public sealed class Scene
             case Behaviour b:
                 _behaviours.Add(b);
                 _pendingAwake.Add(b);
+                _unstarted++;
                 break;
             case ScreenElement e:
                 _elements.Add(e);
@@ -127,12 +130,14 @@ public sealed class Scene
     /// <summary>Runs Start for every live script that has not started yet.</summary>
     internal void RunPendingStart()
     {
+        if (_unstarted == 0) return;
         RunPendingAwake();
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
             if (b.StartCalled || !b.IsLive) continue;
             b.StartCalled = true;
+            _unstarted--;
             b.Start();
         }
     }

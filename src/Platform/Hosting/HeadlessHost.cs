@@ -110,16 +110,14 @@ public sealed class HeadlessHost
         BeforeFrame?.Invoke(this);
         var input = Game.Input;
         input.BeginFrame();
-        var endedIds = new HashSet<int>();
+        // Touches that began or ended in this frame are reported in that phase; the others are held.
         foreach (var t in _queued)
         {
             input.AddTouch(t);
-            if (t.Phase == TouchPhase.Ended) endedIds.Add(t.Id);
             input.PointerPosition = t.Position;
         }
-        var began = _queued.Where(t => t.Phase == TouchPhase.Began).Select(t => t.Id).ToHashSet();
         foreach (var (id, p) in _heldTouches)
-            if (!began.Contains(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));
+            if (!_queued.Exists(t => t.Id == id && t.Phase == TouchPhase.Began)) input.AddTouch(new Touch(id, p, TouchPhase.Held));
         _queued.Clear();
         input.Acceleration = new Vector3(Tilt, 0, -1);
         input.SetBackKey(_backHeld);

@@ -54,7 +54,7 @@ public sealed class CameraController : Behaviour
         var eye = car.TransformPoint(CockpitEye);
         var look = car.TransformPoint(CockpitEye + new Vector3(0f, -CockpitLookDrop, CockpitLookAhead));
         Transform.Position = eye;
-        Transform.Rotation = LookRotation(look - eye, car.Up);
+        Transform.Rotation = EulerMath.LookRotation(look - eye, car.Up);
     }
 
     /// <summary>
@@ -81,11 +81,9 @@ public sealed class CameraController : Behaviour
         }
         Transform.Position = car.Position + _offset;
         var focus = car.Position + _up * FollowLookHeight;
-        Transform.Rotation = LookRotation(focus - Transform.Position, _up);
+        Transform.Rotation = EulerMath.LookRotation(focus - Transform.Position, _up);
     }
 
-    /// <summary>A rotation whose forward (+z) points along <paramref name="forward"/> with +y as near <paramref name="up"/> as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => EulerMath.LookRotation(forward, up);
 
     private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback) =>
         v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : fallback;

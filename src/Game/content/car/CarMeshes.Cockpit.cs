@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Core;
 using System.Numerics;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
@@ -237,7 +238,7 @@ public sealed partial class CarMeshes
         var facing = Vector3.Normalize(toEye + toRear);
         mb.CurrentColor = PillarTrim;
         mb.AddBox((mount + centre) / 2 + new Vector3(0, 0, 0.01f), new Vector3(0.016f, mount.Y - centre.Y, 0.016f));   // stem
-        mb.Transform = Matrix4x4.CreateFromQuaternion(TrackMath.LookRotation(-facing, Vector3.UnitY)) * Matrix4x4.CreateTranslation(centre);
+        mb.Transform = Matrix4x4.CreateFromQuaternion(EulerMath.LookRotation(-facing, Vector3.UnitY)) * Matrix4x4.CreateTranslation(centre);
         mb.CurrentColor = Interior;
         AddMirrorHousing(mb, RearViewMirrorSize.X / 2 + 0.008f, RearViewMirrorSize.Y / 2 + 0.008f, 0.03f, 0);
         AddMirrorGlass(mb, RearViewMirrorSize.X / 2, RearViewMirrorSize.Y / 2, RearMirrorTop, RearMirrorBottom);

@@ -155,7 +155,7 @@ public static class CarModelBuilder
     }
 
     /// <summary>A rotation whose forward runs from the driver's eye through <paramref name="point"/>: a face at the point turned with it looks straight at the eye.</summary>
-    public static Quaternion FacingEye(Vector3 point) => TrackMath.LookRotation(point - EyePosition, Vector3.UnitY);
+    public static Quaternion FacingEye(Vector3 point) => EulerMath.LookRotation(point - EyePosition, Vector3.UnitY);
 
     private static GameObject Dial(Scene scene, string name, Transform parent, Vector3 centre, Mesh face, Material material)
     {

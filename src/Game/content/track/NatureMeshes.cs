@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Core;
 using System.Numerics;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
@@ -161,7 +162,7 @@ public static class NatureMeshes
         var axis = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
         var hub = w.Foot + new Vector3(0, w.TowerHeight + 0.9f, 0) + axis * 2.0f;
         // Local y along the axis, local z straight up: a rotor blade drawn along +z starts pointing at the sky.
-        return new Pose(hub, TrackMath.LookRotation(Vector3.UnitY, axis));
+        return new Pose(hub, EulerMath.LookRotation(Vector3.UnitY, axis));
     }
 
     /// <summary>A three-bladed rotor in its own axes: spin axis y (the nose points to +y), blades in the xz plane.</summary>

@@ -53,7 +53,7 @@ public class PreviewImages
         void Shot(string name, Vector3 eye, Vector3 target, bool cockpit = false)
         {
             car.Cockpit.SetActive(cockpit);
-            var look = TrackMath.LookRotation(target - eye, Vector3.UnitY);
+            var look = EulerMath.LookRotation(target - eye, Vector3.UnitY);
             PngWriter.Save(r.Render(scene, eye, look), Path.Combine(dir, name + ".png"));
         }
 
@@ -96,7 +96,7 @@ public class PreviewImages
             var p = TrackBuilder.PoseAt(built.CentreLine, d);
             var target = built.CentreLine.At(d + lookAhead).Position;
             var eye = p.ToWorld(offset);
-            PngWriter.Save(r.Render(host.Scene, eye, TrackMath.LookRotation(target - eye, Vector3.UnitY)), Path.Combine(dir, name + ".png"));
+            PngWriter.Save(r.Render(host.Scene, eye, EulerMath.LookRotation(target - eye, Vector3.UnitY)), Path.Combine(dir, name + ".png"));
         }
         float At(int piece) => built.Pieces[piece].StartDistance;
         Shot("show-springboard", At(2) - 15, new Vector3(-14, 8, 0), 30);
