@@ -24,8 +24,14 @@ internal sealed class FrameLoop
     private readonly string _dataDir;
     private readonly FrameStats _frameTimes = new();
     private readonly FrameStats _frameAllocations = new();
+    private readonly LibraryCaptures _libraryCaptures;
     private double _startupSeconds = double.NaN;
     private long _frames;
+    private long _frame;
+    private bool _drawing;
+    private bool _dumpFailed;
+
+    public const int ProgressEveryFrames = 600;
 
     public FrameLoop(DesktopOptions options, GameHost host, DesktopDeviceServices device, SceneRenderer renderer, FileLog log, string dataDir)
     {
@@ -35,6 +41,7 @@ internal sealed class FrameLoop
         _renderer = renderer;
         _log = log;
         _dataDir = dataDir;
+        _libraryCaptures = new LibraryCaptures(dataDir, log);
     }
 
     public IInputOverride? InputOverride { get; init; }
@@ -42,9 +49,9 @@ internal sealed class FrameLoop
     public int Run()
     {
         var raw = new RawInput();
-        var source = new RaylibInputSource();
+        var source = new RaylibInputSource(new ScriptedInput(_options.Taps, _options.Keys));
         var mapper = new DesktopInputMapper { Override = InputOverride };
-        Action<Scene> draw = _renderer.Draw;
+        Action<Scene> draw = DrawAndDump;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -52,19 +59,32 @@ internal sealed class FrameLoop
 
         while (!Raylib.WindowShouldClose())
         {
+            long frame = _frames + 1;
             float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, DesktopApp.MaxFrameSeconds);
-            source.Read(raw);
+            source.Read(raw, frame);
             mapper.Apply(raw, dt, _host);
 
-            Raylib.BeginDrawing();
+            bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
+            _drawing = !_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame);
+            _frame = frame;
+            if (_drawing) Raylib.BeginDrawing();
             _host.RunFrame(dt, draw);
             _frames++;
-            if (_host.Input.WasPressed(GameKey.Screenshot))
-                SaveScreen(Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            var shots = _options.Screenshots;
-            for (int i = 0; i < shots.Count; i++)
-                if (shots[i].Frame == _frames && !SaveScreen(shots[i].Path)) result = DesktopApp.ExitFailure;
-            Raylib.EndDrawing();
+            if (_drawing)
+            {
+                if (screenshotKey)
+                    SaveScreen(Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                var shots = _options.Screenshots;
+                for (int i = 0; i < shots.Count; i++)
+                    if (shots[i].Frame == _frames && !SaveScreen(shots[i].Path)) result = DesktopApp.ExitFailure;
+                _libraryCaptures.EndDrawing();
+            }
+            else
+            {
+                // Nothing to show: read the devices as the end of a drawn frame would, and skip the swap.
+                Raylib.PollInputEvents();
+            }
+            if (_dumpFailed) { result = DesktopApp.ExitFailure; _dumpFailed = false; }
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -74,18 +94,52 @@ internal sealed class FrameLoop
             if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
             allocated = allocatedNow;
 
-            if (_options.Frames is int n && _frames >= n) break;
+            if (_options.Frames is int n)
+            {
+                // A heartbeat for whoever watches a long scripted run for a hang.
+                if (_frames % ProgressEveryFrames == 0) _log.Write($"scripted run: frame {_frames} of {n}");
+                if (_frames >= n) break;
+            }
             if (_device.QuitRequested || _host.QuitRequested) break;
         }
 
-        // A script that asked for a picture must not read a run that ended before it as a success.
-        foreach (var shot in _options.Screenshots)
-            if (shot.Frame > _frames)
-            {
-                _log.Write($"screenshot of frame {shot.Frame} not taken: the run ended after {_frames} frames");
-                result = DesktopApp.ExitFailure;
-            }
+        // A script that asked for a picture or a dump must not read a run that ended before it as a success.
+        foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps) })
+            foreach (var r in requests)
+                if (r.Frame > _frames)
+                {
+                    _log.Write($"{what} of frame {r.Frame} not taken: the run ended after {_frames} frames");
+                    result = DesktopApp.ExitFailure;
+                }
         return result;
+    }
+
+    /// <summary>The scene drawn in this frame is also the one a UI dump of this frame describes.</summary>
+    private void DrawAndDump(Scene scene)
+    {
+        if (_drawing) _renderer.Draw(scene);
+        var dumps = _options.UiDumps;
+        for (int i = 0; i < dumps.Count; i++)
+        {
+            if (dumps[i].Frame != _frame) continue;
+            try
+            {
+                UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path);
+                _log.Write($"UI dump of frame {_frame} saved to {dumps[i].Path}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log.Write($"could not save the UI dump {dumps[i].Path}: {ex.Message}");
+                _dumpFailed = true;
+            }
+        }
+    }
+
+    private static bool Captures(IReadOnlyList<FrameFile> requests, long frame)
+    {
+        for (int i = 0; i < requests.Count; i++)
+            if (requests[i].Frame == frame) return true;
+        return false;
     }
 
     private bool SaveScreen(string path)

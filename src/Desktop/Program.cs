@@ -21,8 +21,15 @@ public static class Program
         {
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Bench => Bench.Run(Console.Out),
+            DesktopCommand.Soak or DesktopCommand.SaveLoop => NotYet(options.Command),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
+    }
+
+    private static int NotYet(DesktopCommand command)
+    {
+        Console.Error.WriteLine($"StuntTracks: {command} is not in this build");
+        return ExitUsage;
     }
 
     private static int PrintHelp()

@@ -1,4 +1,7 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Raylib_cs;
 
 namespace StuntTracks.Desktop.Cli;
 
@@ -8,7 +11,11 @@ public sealed record ParseResult(DesktopOptions? Options, string? Error)
     public bool Ok => Options != null;
 }
 
-/// <summary>Reads the command line. Options take their value as the next word or after '=' (--width=800).</summary>
+/// <summary>
+/// Reads the command line with System.CommandLine. Options take their value as the next word or
+/// after '=' (--width=800); a command word (bench, soak) comes first. The messages are the game's
+/// own, in English whatever the system language, because scripts and tests read them.
+/// </summary>
 public static class ArgumentParser
 {
     public const int MinSize = 320;
@@ -17,161 +24,263 @@ public static class ArgumentParser
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        var shots = new List<ScreenshotRequest>();
-        int i = 0;
-        if (args.Count > 0 && args[0] == "bench")
+        var culture = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        try
         {
-            o = o with { Command = DesktopCommand.Bench };
-            i = 1;
+            return new Grammar().Read(args);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = culture;
+        }
+    }
+
+    /// <summary>The commands and options; one instance per parse because System.CommandLine's symbols carry their results' parsers.</summary>
+    private sealed class Grammar
+    {
+        private readonly RootCommand _root = new("Drive a stunt car over obstacle tracks against the clock.");
+        private readonly Command _bench = new("bench", "print performance figures");
+        private readonly Command _soak = new("soak", "load scenes over and over and print memory figures");
+        private readonly Command _saveLoop = new("save-loop", "write complete saves in a loop (for the kill test)") { Hidden = true };
+
+        private readonly Option<bool> _help = Flag("--help", "-h");
+        private readonly Option<bool> _fullscreen = Flag("--fullscreen");
+        private readonly Option<bool> _skipSplash = Flag("--skip-splash");
+        private readonly Option<bool> _autopilot = Flag("--autopilot");
+        private readonly Option<bool> _timings = Flag("--timings");
+        private readonly Option<bool> _demoScene = Flag("--demo-scene");
+        private readonly Option<bool> _drawOnlyCaptures = Flag("--draw-only-captures");
+        private readonly Option<bool> _quick = Flag("--quick");
+        private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
+        private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
+        private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
+        private readonly Option<int?> _track = Whole("--track", 1, MaxTrack);
+        private readonly Option<string?> _lang = Single("--lang", LanguageName);
+        private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
+        private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
+        private readonly Option<List<FrameFile>> _screenshots = Repeated("--screenshot", t => FrameAndFile("--screenshot", t, ".png", "30:/tmp/shot.png"));
+        private readonly Option<List<FrameFile>> _uiDumps = Repeated("--ui-dump", t => FrameAndFile("--ui-dump", t, ".json", "30:/tmp/ui.json"));
+        private readonly Option<List<ScriptedTap>> _taps = Repeated("--tap", Tap);
+        private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
+        private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
+
+        private Option[] Flags => [_help, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick];
+
+        public Grammar()
+        {
+            // Usage.Text is the help; the library's own help and version options would only compete with it.
+            _root.Options.Clear();
+            foreach (var o in Flags) _root.Options.Add(o);
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _lang, _dataDir, _font, _screenshots, _uiDumps, _taps, _keys, _holds })
+                _root.Options.Add(o);
+            foreach (var o in _root.Options) o.Recursive = true;
+            foreach (var c in new[] { _bench, _soak, _saveLoop })
+            {
+                c.SetAction(_ => 0);
+                _root.Subcommands.Add(c);
+            }
+            _root.SetAction(_ => 0);
         }
 
-        for (; i < args.Count; i++)
+        public ParseResult Read(IReadOnlyList<string> args)
         {
-            var word = args[i];
-            string name = word;
-            string? inlineValue = null;
-            int eq = word.IndexOf('=');
-            if (word.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            // "--fullscreen=yes" would otherwise read as the flag and a stray word.
+            foreach (var word in args)
             {
-                name = word[..eq];
-                inlineValue = word[(eq + 1)..];
+                int eq = word.IndexOf('=');
+                if (!word.StartsWith("--", StringComparison.Ordinal) || eq < 0) continue;
+                var name = word[..eq];
+                if (Flags.Any(f => f.Name == name)) return Fail($"option {name} takes no value");
             }
 
-            string? error = null;
-            string Value()
-            {
-                if (inlineValue != null) return inlineValue;
-                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
-                {
-                    error = $"option {name} needs a value";
-                    return "";
-                }
-                return args[++i];
-            }
-            void NoValue()
-            {
-                if (inlineValue != null) error = $"option {name} takes no value";
-            }
+            var result = _root.Parse(args);
+            foreach (var token in result.UnmatchedTokens)
+                return Fail(token.StartsWith('-') ? $"unknown option {token}" : $"unexpected argument '{token}'");
+            if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
 
-            switch (name)
+            var command = result.CommandResult.Command;
+            if (command != _root && args[0] != command.Name) return Fail($"unexpected argument '{command.Name}'");
+
+            var o = new DesktopOptions
             {
-                case "--help" or "-h":
-                    NoValue();
-                    o = o with { Command = DesktopCommand.Help };
-                    break;
-                case "--width":
-                    o = o with { Width = Size(name, Value(), ref error) };
-                    break;
-                case "--height":
-                    o = o with { Height = Size(name, Value(), ref error) };
-                    break;
-                case "--fullscreen":
-                    NoValue();
-                    o = o with { Fullscreen = true };
-                    break;
-                case "--lang":
-                {
-                    var v = Value().Trim();
-                    if (error == null && v.Length == 0) error = "option --lang needs a language name, for example Russian or English";
-                    o = o with { Language = v };
-                    break;
-                }
-                case "--data-dir":
-                    o = o with { DataDir = FullPath(name, Value(), ref error) };
-                    break;
-                case "--font":
-                    o = o with { FontPath = FullPath(name, Value(), ref error) };
-                    break;
-                case "--frames":
-                    o = o with { Frames = Whole(name, Value(), 1, int.MaxValue, ref error) };
-                    break;
-                case "--screenshot":
-                {
-                    var shot = Screenshot(Value(), ref error);
-                    if (shot.HasValue) shots.Add(shot.Value);
-                    break;
-                }
-                case "--track":
-                    o = o with { Track = Whole(name, Value(), 1, MaxTrack, ref error) };
-                    break;
-                case "--skip-splash":
-                    NoValue();
-                    o = o with { SkipSplash = true };
-                    break;
-                case "--autopilot":
-                    NoValue();
-                    o = o with { Autopilot = true };
-                    break;
-                case "--timings":
-                    NoValue();
-                    o = o with { Timings = true };
-                    break;
-                case "--demo-scene":
-                    NoValue();
-                    o = o with { DemoScene = true };
-                    break;
-                default:
-                    error = word.StartsWith('-') ? $"unknown option {word}" : $"unexpected argument '{word}'";
-                    break;
-            }
-            if (error != null) return new ParseResult(null, error);
+                Command = result.GetValue(_help) ? DesktopCommand.Help
+                    : command == _bench ? DesktopCommand.Bench
+                    : command == _soak ? DesktopCommand.Soak
+                    : command == _saveLoop ? DesktopCommand.SaveLoop
+                    : DesktopCommand.Play,
+                Width = result.GetValue(_width) ?? DesktopOptions.DefaultWidth,
+                Height = result.GetValue(_height) ?? DesktopOptions.DefaultHeight,
+                Fullscreen = result.GetValue(_fullscreen),
+                Language = result.GetValue(_lang),
+                DataDir = result.GetValue(_dataDir),
+                FontPath = result.GetValue(_font),
+                Frames = result.GetValue(_frames),
+                Screenshots = result.GetValue(_screenshots) ?? [],
+                UiDumps = result.GetValue(_uiDumps) ?? [],
+                Taps = result.GetValue(_taps) ?? [],
+                Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
+                DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
+                Track = result.GetValue(_track),
+                SkipSplash = result.GetValue(_skipSplash),
+                Autopilot = result.GetValue(_autopilot),
+                Timings = result.GetValue(_timings),
+                DemoScene = result.GetValue(_demoScene),
+                BenchQuick = result.GetValue(_quick),
+            };
+            var problem = CrossCheck(o);
+            return problem == null ? new ParseResult(o, null) : Fail(problem);
         }
 
+        private static ParseResult Fail(string error) => new(null, error);
+    }
+
+    /// <summary>Rules that tie options together: scripted frames inside the run, taps inside the window.</summary>
+    private static string? CrossCheck(DesktopOptions o)
+    {
+        if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir";
+        if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
+        if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick belongs to bench";
         if (o.Frames is int frames)
-            foreach (var s in shots)
-                if (s.Frame > frames)
-                    return new ParseResult(null, $"--screenshot frame {s.Frame} comes after the last frame ({frames}) of --frames");
-
-        return new ParseResult(o with { Screenshots = shots }, null);
-    }
-
-    private static int Size(string name, string text, ref string? error) =>
-        Whole(name, text, MinSize, MaxSize, ref error);
-
-    private static int Whole(string name, string text, int min, int max, ref string? error)
-    {
-        if (error != null) return 0;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
         {
-            error = max == int.MaxValue
-                ? $"option {name} needs a whole number of at least {min}, not '{text}'"
-                : $"option {name} needs a whole number from {min} to {max}, not '{text}'";
-            return 0;
+            var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))
+                .Concat(o.UiDumps.Select(d => ("--ui-dump", d.Frame)))
+                .Concat(o.Taps.Select(t => ("--tap", t.Frame)))
+                .Concat(o.Keys.Select(k => ("--key", k.From)));
+            foreach (var (option, frame) in scripted)
+                if (frame > frames) return $"{option} frame {frame} comes after the last frame ({frames}) of --frames";
         }
-        return v;
+        if (!o.Fullscreen)
+            foreach (var t in o.Taps)
+                if (t.X >= o.Width || t.Y >= o.Height)
+                    return $"--tap {t.Frame}:{t.X},{t.Y} lies outside the {o.Width} x {o.Height} window";
+        return null;
     }
 
-    private static string? FullPath(string name, string text, ref string? error)
+    private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+
+    /// <summary>An option with one value; the value parser reports its own mistakes.</summary>
+    private static Option<T?> Single<T>(string name, Func<string, (T? Value, string? Error)> parse) => new(name)
     {
-        if (error != null) return null;
-        if (string.IsNullOrWhiteSpace(text)) { error = $"option {name} needs a path"; return null; }
-        try { return Path.GetFullPath(text); }
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) { r.AddError($"option {name} needs a value"); return default; }
+            var (value, error) = parse(r.Tokens[^1].Value);
+            if (error != null) r.AddError(error);
+            return value;
+        },
+    };
+
+    /// <summary>An option that may be given many times, one value each time.</summary>
+    private static Option<List<T>> Repeated<T>(string name, Func<string, (T? Value, string? Error)> parse) where T : struct => new(name)
+    {
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = r =>
+        {
+            var list = new List<T>();
+            if (r.Tokens.Count == 0) { r.AddError($"option {name} needs a value"); return list; }
+            foreach (var token in r.Tokens)
+            {
+                var (value, error) = parse(token.Value);
+                if (error != null) { r.AddError(error); return list; }
+                list.Add(value!.Value);
+            }
+            return list;
+        },
+    };
+
+    private static Option<int?> Whole(string name, int min, int max) =>
+        Single<int?>(name, t =>
+        {
+            var (v, e) = WholeNumber(name, t, min, max);
+            return (e == null ? v : null, e);
+        });
+
+    private static (int Value, string? Error) WholeNumber(string name, string text, int min, int max)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max) return (v, null);
+        return (0, max == int.MaxValue
+            ? $"option {name} needs a whole number of at least {min}, not '{text}'"
+            : $"option {name} needs a whole number from {min} to {max}, not '{text}'");
+    }
+
+    private static (string? Value, string? Error) LanguageName(string text)
+    {
+        var v = text.Trim();
+        return v.Length == 0 ? (null, "option --lang needs a language name, for example Russian or English") : (v, null);
+    }
+
+    private static (string? Value, string? Error) FullPath(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return (null, $"option {name} needs a path");
+        try { return (Path.GetFullPath(text), null); }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            error = $"option {name}: '{text}' is not a usable path";
-            return null;
+            return (null, $"option {name}: '{text}' is not a usable path");
         }
     }
 
     /// <summary>FRAME:PATH, split at the first colon so Windows paths (C:\shots\a.png) keep theirs.</summary>
-    private static ScreenshotRequest? Screenshot(string text, ref string? error)
+    private static (FrameFile? Value, string? Error) FrameAndFile(string name, string text, string extension, string example)
     {
-        if (error != null) return null;
         int colon = text.IndexOf(':');
         if (colon <= 0 || colon == text.Length - 1)
-        {
-            error = $"option --screenshot needs FRAME:PATH, for example 30:/tmp/shot.png, not '{text}'";
-            return null;
-        }
-        var frame = Whole("--screenshot", text[..colon], 1, int.MaxValue, ref error);
-        var path = FullPath("--screenshot", text[(colon + 1)..], ref error);
-        if (error != null || path == null) return null;
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            error = $"option --screenshot saves PNG files: the path must end in .png, not '{text[(colon + 1)..]}'";
-            return null;
-        }
-        return new ScreenshotRequest(frame, path);
+            return (null, $"option {name} needs FRAME:PATH, for example {example}, not '{text}'");
+        var (frame, frameError) = WholeNumber(name, text[..colon], 1, int.MaxValue);
+        if (frameError != null) return (null, frameError);
+        var (path, pathError) = FullPath(name, text[(colon + 1)..]);
+        if (pathError != null) return (null, pathError);
+        if (!path!.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            return (null, $"option {name} saves {extension[1..].ToUpperInvariant()} files: the path must end in {extension}, not '{text[(colon + 1)..]}'");
+        return (new FrameFile(frame, path), null);
+    }
+
+    /// <summary>FRAME:X,Y in window pixels, the origin at the top-left corner.</summary>
+    private static (ScriptedTap? Value, string? Error) Tap(string text)
+    {
+        int colon = text.IndexOf(':');
+        var xy = colon > 0 ? text[(colon + 1)..].Split(',') : [];
+        if (xy.Length != 2) return (null, $"option --tap needs FRAME:X,Y, for example 60:640,360, not '{text}'");
+        var (frame, e1) = WholeNumber("--tap", text[..colon], 1, int.MaxValue);
+        var (x, e2) = WholeNumber("--tap", xy[0].Trim(), 0, MaxSize);
+        var (y, e3) = WholeNumber("--tap", xy[1].Trim(), 0, MaxSize);
+        var error = e1 ?? e2 ?? e3;
+        return error != null ? (null, error) : (new ScriptedTap(frame, x, y), null);
+    }
+
+    /// <summary>FRAME:KEY: pressed at that frame, released two frames later.</summary>
+    private static (ScriptedKey? Value, string? Error) KeyPress(string text)
+    {
+        int colon = text.IndexOf(':');
+        if (colon <= 0) return (null, $"option --key needs FRAME:KEY, for example 60:Escape, not '{text}'");
+        var (frame, frameError) = WholeNumber("--key", text[..colon], 1, int.MaxValue - ScriptedTap.HeldFrames);
+        if (frameError != null) return (null, frameError);
+        var (key, keyError) = KeyName("--key", text[(colon + 1)..]);
+        return keyError != null ? (null, keyError) : (new ScriptedKey(frame, frame + ScriptedTap.HeldFrames - 1, key), null);
+    }
+
+    /// <summary>FROM-TO:KEY: held over those frames, both included.</summary>
+    private static (ScriptedKey? Value, string? Error) KeyHold(string text)
+    {
+        int colon = text.IndexOf(':');
+        var range = colon > 0 ? text[..colon].Split('-') : [];
+        if (range.Length != 2) return (null, $"option --hold needs FROM-TO:KEY, for example 1-300:Up, not '{text}'");
+        var (from, e1) = WholeNumber("--hold", range[0], 1, int.MaxValue);
+        var (to, e2) = WholeNumber("--hold", range[1], 1, int.MaxValue);
+        if ((e1 ?? e2) is string rangeError) return (null, rangeError);
+        if (to < from) return (null, $"option --hold: frame {to} comes before frame {from} in '{text}'");
+        var (key, keyError) = KeyName("--hold", text[(colon + 1)..]);
+        return keyError != null ? (null, keyError) : (new ScriptedKey(from, to, key), null);
+    }
+
+    /// <summary>A key as the window library names it: Escape, Up, Left, C, F3, Enter, Space, ...</summary>
+    private static (KeyboardKey Key, string? Error) KeyName(string option, string name)
+    {
+        name = name.Trim();
+        if (name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var key) && key != KeyboardKey.Null)
+            return (key, null);
+        return (KeyboardKey.Null, $"option {option}: '{name}' is not a key name (Escape, Up, Down, Left, Right, C, F3, Enter, Space, ...)");
     }
 }

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace StuntTracks.Desktop.Cli;
 
 /// <summary>What the player or a script asked for on the command line.</summary>
@@ -16,7 +18,13 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
     /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
     public int? Frames { get; init; }
-    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
+    public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
+    /// <summary>Frames whose screen elements are written out as JSON.</summary>
+    public IReadOnlyList<FrameFile> UiDumps { get; init; } = Array.Empty<FrameFile>();
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
+    /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame.</summary>
+    public bool DrawOnlyCaptures { get; init; }
     public int? Track { get; init; }
     public bool SkipSplash { get; init; }
     public bool Autopilot { get; init; }
@@ -24,12 +32,28 @@ public sealed record DesktopOptions
     public bool Timings { get; init; }
     /// <summary>Start in the renderer's own check scene instead of the game (development aid, not in the usage text).</summary>
     public bool DemoScene { get; init; }
+    /// <summary>bench: only the short sections (a check of the figures' format, not a measurement).</summary>
+    public bool BenchQuick { get; init; }
 
     /// <summary>Scripted runs step the game by a fixed 1/60 s per frame so they behave the same on every machine.</summary>
     public bool FixedTimeStep => Frames.HasValue;
+
+    /// <summary>The last frame any scripted capture or input refers to (0 when there is none).</summary>
+    public int LastScriptedFrame =>
+        Math.Max(Math.Max(Screenshots.Select(s => s.Frame).DefaultIfEmpty().Max(), UiDumps.Select(s => s.Frame).DefaultIfEmpty().Max()),
+                 Math.Max(Taps.Select(t => t.Frame).DefaultIfEmpty().Max(), Keys.Select(k => k.From).DefaultIfEmpty().Max()));
 }
 
-public enum DesktopCommand { Play, Help, Bench }
+public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop }
 
-/// <summary>Save a PNG of the screen after drawing frame <see cref="Frame"/> (1 = the first frame).</summary>
-public readonly record struct ScreenshotRequest(int Frame, string Path);
+/// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
+public readonly record struct FrameFile(int Frame, string Path);
+
+/// <summary>A mouse press at a window pixel (origin top-left) at a frame, released two frames later.</summary>
+public readonly record struct ScriptedTap(int Frame, int X, int Y)
+{
+    public const int HeldFrames = 2;
+}
+
+/// <summary>A key held down from frame <see cref="From"/> to frame <see cref="To"/>, both included.</summary>
+public readonly record struct ScriptedKey(int From, int To, KeyboardKey Key);

@@ -5,7 +5,8 @@ public static class Usage
 {
     public const string Text = """
         Usage: StuntTracks [options]
-               StuntTracks bench
+               StuntTracks bench [--quick]
+               StuntTracks soak
 
         Drive a stunt car over obstacle tracks against the clock.
 
@@ -23,6 +24,16 @@ public static class Usage
           --frames N             quit after N frames; every frame then advances the game by
                                  exactly 1/60 s, however fast the machine draws (scripted runs)
           --screenshot F:PATH    save a PNG of frame F (1 = first) to PATH; may be repeated
+          --ui-dump F:PATH       write the screen elements shown in frame F to PATH as JSON
+                                 (name, kind, x, y, w, h in window pixels from the top-left
+                                 corner, text, picture, depth); may be repeated
+          --tap F:X,Y            press the mouse at window pixel X,Y (from the top-left corner)
+                                 in frame F and release it two frames later; may be repeated
+          --key F:KEY            press KEY in frame F and release it two frames later; KEY as
+                                 the window library names it: Escape, Up, Left, C, F3, ...
+          --hold A-B:KEY         hold KEY down from frame A to frame B; may be repeated
+          --draw-only-captures   with --frames: draw only the frames that --screenshot or
+                                 --ui-dump capture (the game still runs every frame)
           --timings              print start-up and frame-time figures when the run ends
           -h, --help             show this text
 
@@ -31,5 +42,8 @@ public static class Usage
         F12 = screenshot into the data folder.
 
         bench                    print performance figures as name=value unit lines
+        bench --quick            only the short sections (checks the output, measures little)
+        soak                     load scenes 200 times headless and 50 in a window and print
+                                 how memory grows
         """;
 }

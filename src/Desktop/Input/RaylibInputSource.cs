@@ -3,24 +3,36 @@ using Raylib_cs;
 
 namespace StuntTracks.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keyboard and the first gamepad from raylib into a <see cref="RawInput"/>.</summary>
-public sealed class RaylibInputSource
+/// <summary>
+/// Reads mouse, touch, keyboard and the first gamepad from raylib into a <see cref="RawInput"/>,
+/// with a scripted run's presses and keys laid over them.
+/// </summary>
+internal sealed class RaylibInputSource
 {
+    private readonly ScriptedInput? _script;
+
+    public RaylibInputSource(ScriptedInput? script = null)
+    {
+        _script = script is { IsEmpty: false } ? script : null;
+    }
+
     private const float StickDeadZone = 0.15f;
     /// <summary>Triggers rest at -1 and read 1 when pulled fully.</summary>
     private const float TriggerPressed = 0.0f;
     private const int Pad = 0;
 
-    public void Read(RawInput raw)
+    /// <param name="frame">The frame about to run, counted from 1.</param>
+    public void Read(RawInput raw, long frame)
     {
         raw.Clear();
-        raw.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.MousePosition = Raylib.GetMousePosition();
+        _script?.BeginFrame(frame);
+        raw.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || _script is { MouseDown: true };
+        raw.MousePosition = _script?.MousePosition ?? Raylib.GetMousePosition();
 
         // The desktop backend mirrors the left mouse button as touch point 0; only a count the mouse
         // cannot produce means a real touch screen.
         int touches = Raylib.GetTouchPointCount();
-        if (touches > 1 || (touches == 1 && !raw.MouseDown))
+        if (touches > 1 || (touches == 1 && !Raylib.IsMouseButtonDown(MouseButton.Left)))
             for (int i = 0; i < touches; i++)
                 raw.TouchPoints.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
 
@@ -48,5 +60,5 @@ public sealed class RaylibInputSource
         raw.Screenshot = Down(KeyboardKey.F12);
     }
 
-    private static bool Down(KeyboardKey k) => Raylib.IsKeyDown(k);
+    private bool Down(KeyboardKey k) => Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);
 }

@@ -24,6 +24,17 @@ public class ArgumentParserTests
         { ["--frames", "10", "--screenshot", "10:/tmp/a.png", "--screenshot", "1:/tmp/b.png"],
           o => string.Join(";", o.Screenshots.Select(s => $"{s.Frame}@{s.Path}")), "10@/tmp/a.png;1@/tmp/b.png" },
         { ["--screenshot", "3:shots/c.png"], o => o.Screenshots.Single().Path, Path.GetFullPath("shots/c.png") },
+        { ["--frames", "50", "--ui-dump", "40:/tmp/ui.json", "--ui-dump=5:/tmp/b.json"],
+          o => string.Join(";", o.UiDumps.Select(d => $"{d.Frame}@{d.Path}")), "40@/tmp/ui.json;5@/tmp/b.json" },
+        { ["--tap", "60:640,360", "--tap", "90:0,719"], o => string.Join(";", o.Taps), "ScriptedTap { Frame = 60, X = 640, Y = 360 };ScriptedTap { Frame = 90, X = 0, Y = 719 }" },
+        // A key is held for two frames and released in the third; a hold covers both its ends.
+        { ["--key", "60:Escape", "--key", "5:f3", "--hold", "1-300:Up"],
+          o => string.Join(";", o.Keys.Select(k => $"{k.Key} {k.From}-{k.To}")), "Escape 60-61;F3 5-6;Up 1-300" },
+        { ["--frames", "10", "--draw-only-captures"], o => o.DrawOnlyCaptures, true },
+        { ["bench", "--quick"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, true) },
+        { ["soak"], o => o.Command, DesktopCommand.Soak },
+        { ["save-loop", "--data-dir", "/tmp/x"], o => (o.Command, o.DataDir), (DesktopCommand.SaveLoop, "/tmp/x") },
+        { ["--width", "800", "--height", "600", "--tap", "1:799,599"], o => o.Taps.Single().X, 799 },
     };
 
     [Theory]
@@ -54,6 +65,23 @@ public class ArgumentParserTests
     [InlineData(new[] { "--screenshot", "5:/tmp/a.jpg" }, "must end in .png")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "11:/tmp/a.png" }, "frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
+    [InlineData(new[] { "--ui-dump", "3:/tmp/ui.png" }, "must end in .json")]
+    [InlineData(new[] { "--frames", "10", "--ui-dump", "11:/tmp/ui.json" }, "--ui-dump frame 11 comes after the last frame (10)")]
+    [InlineData(new[] { "--tap", "60:640" }, "needs FRAME:X,Y")]
+    [InlineData(new[] { "--tap", "0:1,1" }, "--tap needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--tap", "5:-1,3" }, "not '-1'")]
+    [InlineData(new[] { "--tap", "5:1280,10" }, "lies outside the 1280 x 720 window")]
+    [InlineData(new[] { "--frames", "10", "--tap", "11:1,1" }, "--tap frame 11 comes after")]
+    [InlineData(new[] { "--key", "Escape" }, "needs FRAME:KEY")]
+    [InlineData(new[] { "--key", "5:Esc" }, "'Esc' is not a key name")]
+    [InlineData(new[] { "--key", "5:256" }, "'256' is not a key name")]
+    [InlineData(new[] { "--key", "5:Null" }, "'Null' is not a key name")]
+    [InlineData(new[] { "--hold", "9-3:Up" }, "frame 3 comes before frame 9")]
+    [InlineData(new[] { "--hold", "3:Up" }, "needs FROM-TO:KEY")]
+    [InlineData(new[] { "--draw-only-captures" }, "needs --frames")]
+    [InlineData(new[] { "--quick" }, "--quick belongs to bench")]
+    [InlineData(new[] { "save-loop" }, "save-loop needs --data-dir")]
+    [InlineData(new[] { "--ui-dump" }, "option --ui-dump needs a value")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string reason)
     {
         var result = ArgumentParser.Parse(args);
@@ -64,7 +92,8 @@ public class ArgumentParserTests
     [Fact]
     public void Usage_names_every_option_the_parser_knows()
     {
-        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench" })
+        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "soak",
+                     "--ui-dump", "--tap", "--key", "--hold", "--draw-only-captures" })
             Assert.Contains(option, Usage.Text);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Xunit;
 
 namespace StuntTracks.Tests.Desktop;
@@ -8,11 +9,13 @@ public sealed record ProcessResult(int ExitCode, string Stdout, string Stderr);
 
 /// <summary>
 /// Runs the built game executable (copied next to the tests by the project reference), with or
-/// without a virtual X display.
+/// without a virtual X display. There is no limit on how long a run may take, only on how long it
+/// may stay silent: a scripted run logs a heartbeat every few hundred frames, so a run that prints
+/// nothing for <see cref="SilenceMeansHung"/> has hung, however slow the machine is.
 /// </summary>
 public static class DesktopProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    public static readonly TimeSpan SilenceMeansHung = TimeSpan.FromMinutes(3);
 
     public static string ExecutablePath
     {
@@ -57,17 +60,44 @@ public static class DesktopProcess
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
         environment?.Invoke(psi.Environment);
-        using var p = Process.Start(psi)!;
+        var watch = new OutputWatch();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => watch.Add(watch.Stdout, e.Data);
+        p.ErrorDataReceived += (_, e) => watch.Add(watch.Stderr, e.Data);
+        p.Start();
         p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        while (!p.WaitForExit(1000))
         {
+            if (watch.Silence < SilenceMeansHung) continue;
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+            Assert.Fail($"the game printed nothing for {SilenceMeansHung.TotalSeconds} s and was stopped as hung: {string.Join(' ', args)}\n{watch.Text(watch.Stderr)}");
         }
         p.WaitForExit();
-        return new ProcessResult(p.ExitCode, stdout.Result, stderr.Result);
+        return new ProcessResult(p.ExitCode, watch.Text(watch.Stdout), watch.Text(watch.Stderr));
+    }
+
+    /// <summary>Both output streams as they arrive, and when the last line came.</summary>
+    private sealed class OutputWatch
+    {
+        private readonly Stopwatch _sinceLast = Stopwatch.StartNew();
+        public readonly StringBuilder Stdout = new();
+        public readonly StringBuilder Stderr = new();
+
+        public TimeSpan Silence { get { lock (this) return _sinceLast.Elapsed; } }
+
+        public void Add(StringBuilder to, string? line)
+        {
+            if (line == null) return;
+            lock (this)
+            {
+                to.Append(line).Append('\n');
+                _sinceLast.Restart();
+            }
+        }
+
+        public string Text(StringBuilder of) { lock (this) return of.ToString(); }
     }
 
     private static string Dotnet()
@@ -100,6 +130,15 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!OperatingSystem.IsLinux()) Skip = "window tests run under Xvfb on Linux";
         else if (!DesktopProcess.XvfbInstalled && !DesktopProcess.OnCi) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); window tests skipped";
+    }
+}
+
+/// <summary>A test of the X display probe, which exists on Linux only.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "the X display probe runs on Linux only";
     }
 }
 

@@ -31,20 +31,18 @@ public class ProcessTests
         Assert.Contains("1/60 s", run.Stdout);
     }
 
-    [Fact]
+    [LinuxFact]
     public void Without_a_display_the_game_says_so_and_exits_non_zero()
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempDir();
         var run = DesktopProcess.RunDirect(["--data-dir", dir.Path, "--frames", "1"], env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); });
         Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
         Assert.Contains(DisplayProbe.NoDisplayMessage, run.Stderr);
     }
 
-    [Fact]
+    [LinuxFact]
     public void Unreachable_display_is_reported_like_a_missing_one()
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempDir();
         var run = DesktopProcess.RunDirect(["--data-dir", dir.Path, "--frames", "1"], env => env["DISPLAY"] = ":987");
         Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);

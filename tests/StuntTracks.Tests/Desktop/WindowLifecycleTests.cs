@@ -22,7 +22,7 @@ public class WindowLifecycleTests
 
     private static int WaitForExit(Process p)
     {
-        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        if (!p.WaitForExit(DesktopProcess.SilenceMeansHung))
         {
             p.Kill(entireProcessTree: true);
             Assert.Fail("the game did not end");
@@ -43,7 +43,7 @@ public class WindowLifecycleTests
         using var dir = new TempDir();
         var extra = askForLateScreenshot ? new[] { "--screenshot", "1000000:" + dir.File("never.png") } : Array.Empty<string>();
         using var game = StartInteractive(x, dir, extra);
-        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
+        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
         Assert.NotEqual(0UL, window);
         Thread.Sleep(300);
 
@@ -58,13 +58,14 @@ public class WindowLifecycleTests
         using var x = new XServer();
         using var dir = new TempDir();
         using var game = StartInteractive(x, dir);
-        var window = x.WaitForWindow("StuntTracks", TimeSpan.FromSeconds(30));
+        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
         Assert.NotEqual(0UL, window);
         Thread.Sleep(300);
 
         // The check scene quits on the back key; raylib's own Esc-to-close must not get there first.
         // A busy machine may still be starting the frame loop, so tap until the game answers.
-        for (int i = 0; i < 20 && !game.HasExited; i++)
+        var tapping = Stopwatch.StartNew();
+        while (!game.HasExited && tapping.Elapsed < DesktopProcess.SilenceMeansHung)
         {
             x.TapKey(window, XServer.KeyEscape);
             game.WaitForExit(TimeSpan.FromMilliseconds(500));

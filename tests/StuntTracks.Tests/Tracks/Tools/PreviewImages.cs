@@ -9,18 +9,19 @@ using Xunit;
 namespace StuntTracks.Tests.Tracks.Tools;
 
 /// <summary>
-/// Writes pictures of the generated content for a developer to look at. Runs only when
-/// STUNTTRACKS_PREVIEW_DIR names a folder: dotnet test --filter Category=Preview.
+/// Writes pictures of the generated content for a developer to look at; they check nothing, so they
+/// are skipped unless STUNTTRACKS_PREVIEW_DIR names a folder:
+/// STUNTTRACKS_PREVIEW_DIR=/tmp/preview dotnet test --filter Category=Preview.
 /// </summary>
 [Trait("Category", "Preview")]
 public class PreviewImages
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("STUNTTRACKS_PREVIEW_DIR");
+    private static string Folder => Environment.GetEnvironmentVariable(PreviewFactAttribute.FolderVariable)!;
 
-    [Fact]
+    [PreviewFact]
     public void Track_maps()
     {
-        if (Folder is not string dir) return;
+        var dir = Folder;
         Directory.CreateDirectory(dir);
         foreach (var def in TrackCatalogue.All.Where(d => d.HasLayout))
         {
@@ -30,10 +31,10 @@ public class PreviewImages
         }
     }
 
-    [Fact]
+    [PreviewFact]
     public void Scene_views()
     {
-        if (Folder is not string dir) return;
+        var dir = Folder;
         Directory.CreateDirectory(dir);
         var host = new HeadlessHost();
         TrackSceneParts? track = null;
@@ -72,10 +73,10 @@ public class PreviewImages
     }
 
     /// <summary>A layout with one of most kinds, to look at the shapes that no track uses yet.</summary>
-    [Fact]
+    [PreviewFact]
     public void Piece_showcase()
     {
-        if (Folder is not string dir) return;
+        var dir = Folder;
         Directory.CreateDirectory(dir);
         var pieces = new[]
         {
@@ -103,5 +104,17 @@ public class PreviewImages
         Shot("show-loop", At(4) - 30, new Vector3(-30, 14, 0), 40);
         Shot("show-tunnel-roll", At(8) - 20, new Vector3(-25, 12, 0), 60);
         Shot("show-wallride", At(11) - 10, new Vector3(30, 16, 0), 40);
+    }
+}
+
+/// <summary>A picture-writing tool run through the test runner: skipped, with the way to run it, unless a folder is named.</summary>
+public sealed class PreviewFactAttribute : FactAttribute
+{
+    public const string FolderVariable = "STUNTTRACKS_PREVIEW_DIR";
+
+    public PreviewFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FolderVariable)))
+            Skip = $"writes preview pictures for a developer and checks nothing; set {FolderVariable} to a folder to run it";
     }
 }

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Desktop.Diagnostics;
+
+/// <summary>
+/// Writes the screen elements a frame shows as a JSON array, in drawing order (back to front), so
+/// that a script outside the game can find a button, read a text and aim a tap at it. Rectangles are
+/// in window pixels with the origin at the top-left corner, as screenshots and xdotool count them.
+/// </summary>
+internal static class UiDump
+{
+    public static void Write(Scene scene, ScreenInfo screen, ITextMeasurer measurer, string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartArray();
+        foreach (var e in Shown(scene))
+        {
+            var r = e.ScreenRect(screen, measurer);
+            // A negative size mirrors a picture; the box it covers is the same either way.
+            float x = Math.Min(r.X, r.X + r.Width), w = Math.Abs(r.Width);
+            float yUp = Math.Min(r.Y, r.Y + r.Height), h = Math.Abs(r.Height);
+            json.WriteStartObject();
+            json.WriteString("name", e.GameObject.Name);
+            json.WriteString("kind", e is TextElement ? "text" : "image");
+            json.WriteNumber("x", Round(x));
+            json.WriteNumber("y", Round(screen.Height - (yUp + h)));
+            json.WriteNumber("w", Round(w));
+            json.WriteNumber("h", Round(h));
+            if (e is TextElement t) json.WriteString("text", t.Text); else json.WriteNull("text");
+            if (e is ImageElement { Picture: { } p }) json.WriteString("picture", p.Name); else json.WriteNull("picture");
+            json.WriteNumber("depth", e.Depth);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    /// <summary>The shown elements, lowest depth first and equal depths in scene order, as they are drawn.</summary>
+    private static IEnumerable<ScreenElement> Shown(Scene scene) =>
+        scene.Elements.Where(e => e.Visible).Select((e, i) => (e, i)).OrderBy(p => p.e.Depth).ThenBy(p => p.i).Select(p => p.e);
+
+    private static double Round(float v) => Math.Round(v, 2);
+}
