@@ -39,9 +39,17 @@ public class WindowTests
         Assert.True(right.R > 2 * right.B && right.R > 120, $"right of the camera is not red: {right}");
         Assert.True(left.B > 2 * left.R && left.B > 120, $"left of the camera is not blue: {left}");
 
-        // The 3D countdown text in red on the black board, readable in the middle.
-        int redOnBoard = CountPixels(png, 600, 235, 80, 70, p => p.R > 150 && p.G < 110 && p.B < 110);
-        Assert.True(redOnBoard > 150, $"no countdown text on the board ({redOnBoard} red pixels)");
+        // The 3D countdown text in red on the black board, readable in the middle. How many pixels a
+        // glyph covers moves with the font and the rasteriser, so the check is the glyph's place and
+        // size measured against the board found in the same picture.
+        var boardBox = Bounds(png, 450, 180, 380, 180, p => p.R < 45 && p.G < 45 && p.B < 45);
+        Assert.True(boardBox.W > 100 && boardBox.H > 40, $"no black board ahead ({boardBox})");
+        var glyph = Bounds(png, boardBox.X, boardBox.Y, boardBox.W, boardBox.H, p => p.R > 90 && p.R > 2 * p.G && p.R > 2 * p.B);
+        Assert.True(glyph.Count > 0, "no countdown text on the board");
+        Assert.InRange(glyph.H, boardBox.H / 4, boardBox.H);
+        Assert.InRange(glyph.W, glyph.H / 4, glyph.H * 2);
+        Assert.InRange(glyph.X + glyph.W / 2 - (boardBox.X + boardBox.W / 2), -boardBox.W / 8, boardBox.W / 8);
+        Assert.InRange(glyph.Y + glyph.H / 2 - (boardBox.Y + boardBox.H / 2), -boardBox.H / 4, boardBox.H / 4);
 
         // The overlay text standing inside the red box is drawn over it, as the dashboard timer is over the cockpit.
         int green = CountPixels(png, 770, 350, 110, 60, p => p.G > 180 && p.R < 150);
@@ -112,7 +120,8 @@ public class WindowTests
     {
         using var dir = new TempDir();
         var shot = dir.File("start.png");
-        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 20, "--screenshot", "20:" + shot, "--timings"));
+        var dump = dir.File("start.json");
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 20, "--screenshot", "20:" + shot, "--ui-dump", "20:" + dump, "--timings"));
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var png = PngImage.Load(shot);
@@ -127,6 +136,11 @@ public class WindowTests
         // Once the start screen has something on it, the picture must show it.
         if (StartScreenHasContent())
             Assert.True(png.DistinctColours(0, 0, 1280, 720) > 8 || png.BrightnessSpread(0, 0, 1280, 720) > 10, "the start screen is blank");
+
+        // The splash picture covers the whole window, in window pixels from the top-left corner.
+        var splash = UiDumpFile.Load(dump).Single("Zastavka");
+        Assert.Equal(("image", 0.0, 0.0, 1280.0, 720.0), (splash.Kind, splash.X, splash.Y, splash.W, splash.H));
+        Assert.False(string.IsNullOrEmpty(splash.Picture));
     }
 
     [WindowTheory]
@@ -237,6 +251,21 @@ public class WindowTests
             for (int x = x0; x < x0 + w; x++)
                 if (test(png.Pixel(x, y))) n++;
         return n;
+    }
+
+    /// <summary>The box round the pixels of a region that pass the test, and how many there are.</summary>
+    private static (int X, int Y, int W, int H, int Count) Bounds(PngImage png, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                if (!test(png.Pixel(x, y))) continue;
+                n++;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            }
+        return n == 0 ? (0, 0, 0, 0, 0) : (left, top, right - left + 1, bottom - top + 1, n);
     }
 
     private static bool StartScreenHasContent()
