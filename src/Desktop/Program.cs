@@ -1,4 +1,5 @@
 using StuntTracks.Desktop.Cli;
+using StuntTracks.Desktop.Diagnostics;
 
 namespace StuntTracks.Desktop;
 
@@ -21,6 +22,7 @@ public static class Program
         {
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Bench => Bench.Run(Console.Out),
+            DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
     }

@@ -25,6 +25,11 @@ public static class ArgumentParser
             o = o with { Command = DesktopCommand.Bench };
             i = 1;
         }
+        else if (args.Count > 0 && args[0] == "save-loop")
+        {
+            o = o with { Command = DesktopCommand.SaveLoop };
+            i = 1;
+        }
 
         for (; i < args.Count; i++)
         {
@@ -117,6 +122,10 @@ public static class ArgumentParser
             }
             if (error != null) return new ParseResult(null, error);
         }
+
+        // It writes over the save file, so never over the player's own by default.
+        if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null)
+            return new ParseResult(null, "save-loop needs --data-dir: it writes over the save file there");
 
         if (o.Frames is int frames)
             foreach (var s in shots)

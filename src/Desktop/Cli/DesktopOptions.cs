@@ -29,7 +29,8 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Bench }
+/// <summary>SaveLoop saves over and over for the kill test (development aid, not in the usage text).</summary>
+public enum DesktopCommand { Play, Help, Bench, SaveLoop }
 
 /// <summary>Save a PNG of the screen after drawing frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct ScreenshotRequest(int Frame, string Path);
