@@ -166,6 +166,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
         QuarantinedPath = aside;
+        // The file still holds what was dropped: the next commit rewrites it even if no value changes,
+        // or every start would find the same values and keep another copy.
+        _dirty = true;
         _log($"save file {FilePath}: the values of {keys} are not 32-bit whole numbers and start from defaults; the other keys are kept and the file as it was is copied to {aside}");
     }
 

@@ -119,6 +119,23 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void An_unusable_value_the_game_does_not_read_is_dropped_at_the_next_save_and_copied_aside_once()
+    {
+        var keys = TestGames.ExpectedKeys.Select(k => $"\"{k.Key}\": {k.Default}");
+        File.WriteAllText(SavePath, "{" + string.Join(", ", keys) + ", \"oldSetting\": \"on\"}");
+        var host = TestGames.New(Open());
+        host.OpenMenu();
+        host.State().saveDan = true;
+        host.Step();
+
+        Assert.DoesNotContain("oldSetting", File.ReadAllText(SavePath));
+        var reread = Open();
+        Assert.Null(reread.QuarantinedPath);
+        Assert.Equal(75, reread.Keys.Count);
+        Assert.Contains("oldSetting", File.ReadAllText(Assert.Single(AsideFiles())));
+    }
+
+    [Fact]
     public void Damaged_files_found_on_two_starts_in_a_row_are_both_kept()
     {
         File.WriteAllText(SavePath, "{broken");
