@@ -1,4 +1,5 @@
 using StuntTracks.Desktop.Cli;
+using StuntTracks.Desktop.Diagnostics;
 
 namespace StuntTracks.Desktop;
 
@@ -21,7 +22,8 @@ public static class Program
         {
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Bench => Bench.Run(Console.Out),
-            DesktopCommand.Soak or DesktopCommand.SaveLoop => NotYet(options.Command),
+            DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
+            DesktopCommand.Soak => NotYet(options.Command),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
     }

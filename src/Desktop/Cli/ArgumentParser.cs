@@ -138,7 +138,7 @@ public static class ArgumentParser
     /// <summary>Rules that tie options together: scripted frames inside the run, taps inside the window.</summary>
     private static string? CrossCheck(DesktopOptions o)
     {
-        if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir";
+        if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir: it writes over the save file there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick belongs to bench";
         if (o.Frames is int frames)

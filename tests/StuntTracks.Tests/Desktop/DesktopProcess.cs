@@ -100,7 +100,8 @@ public static class DesktopProcess
         public string Text(StringBuilder of) { lock (this) return of.ToString(); }
     }
 
-    private static string Dotnet()
+    /// <summary>The dotnet host that runs the tests, to run the game's dll with.</summary>
+    public static string Dotnet()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

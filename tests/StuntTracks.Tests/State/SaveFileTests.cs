@@ -1,10 +1,14 @@
+using System.Runtime.Versioning;
 using System.Text;
 using StuntTracks.Platform.Storage;
 using Xunit;
 
 namespace StuntTracks.Tests.State;
 
-/// <summary>The desktop save file: damaged files are kept aside, a crash mid-save leaves the last good save.</summary>
+/// <summary>
+/// The desktop save file: damaged files are kept aside, an unusable value costs only its own key,
+/// a file that cannot be read or kept aside is never written over, a crash mid-save leaves the last good save.
+/// </summary>
 public sealed class SaveFileTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "stunttracks-save-" + Guid.NewGuid().ToString("N"));
@@ -26,11 +30,22 @@ public sealed class SaveFileTests : IDisposable
         { "garbage", new byte[] { 0x00, 0xff, 0x13, 0x37, 0x80, 0x81, 0xfe } },
         { "empty", Array.Empty<byte>() },
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"credit\": 5400,\n  \"vremiaSut") },
-        { "text value", Encoding.UTF8.GetBytes("{\"credit\": \"lots\"}") },
-        { "fraction", Encoding.UTF8.GetBytes("{\"credit\": 12.5}") },
-        { "beyond int32", Encoding.UTF8.GetBytes("{\"credit\": 3000000000}") },
-        { "null value", Encoding.UTF8.GetBytes("{\"credit\": null}") },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "a bare number", Encoding.UTF8.GetBytes("5400") },
+        { "null at the top", Encoding.UTF8.GetBytes("null") },
+    };
+
+    /// <summary>Values that are not 32-bit whole numbers, each one given to "credit" among good keys.</summary>
+    public static TheoryData<string, string> UnusableValues => new()
+    {
+        { "text value", "\"lots\"" },
+        { "fraction", "12.5" },
+        { "beyond int32", "3000000000" },
+        { "below int32", "-2147483649" },
+        { "null value", "null" },
+        { "array", "[1, 2]" },
+        { "object", "{\"a\": 1}" },
+        { "true", "true" },
     };
 
     [Theory]
@@ -55,6 +70,69 @@ public sealed class SaveFileTests : IDisposable
         Assert.All(TestGames.ExpectedKeys, k => Assert.Equal(k.Default, reread.GetInt(k.Key, -1)));
         Assert.Single(AsideFiles());
         _ = kind;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableValues))]
+    public void An_unusable_value_resets_only_its_key_and_a_copy_of_the_file_is_kept(string kind, string value)
+    {
+        // vibranTrack 99 is a whole number no track has: the store takes it as it is.
+        var content = Encoding.UTF8.GetBytes($"{{\"kuplenTrack2\": 1, \"credit\": {value}, \"rekordTrack2\": 4567, \"vibranTrack\": 99}}");
+        File.WriteAllBytes(SavePath, content);
+        var store = Open();
+
+        Assert.False(store.HasKey("credit"));
+        Assert.Equal((1, 4567, 99), (store.GetInt("kuplenTrack2"), store.GetInt("rekordTrack2"), store.GetInt("vibranTrack")));
+        var aside = Assert.Single(AsideFiles());
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(content, File.ReadAllBytes(SavePath));
+        Assert.Equal(aside, store.QuarantinedPath);
+        var line = Assert.Single(_log);
+        Assert.Contains("credit", line);
+        Assert.Contains(aside, line);
+
+        var host = TestGames.New(store);
+        host.OpenMenu();
+        var s = host.State();
+        Assert.Equal((0, 1, 4567, 99), (s.credit, s.kuplenTrack[2], s.rekordTrack[2], s.vibranTrack));
+
+        var reread = Open();
+        Assert.Equal(75, reread.Keys.Count);
+        var kept = new Dictionary<string, int> { ["kuplenTrack2"] = 1, ["rekordTrack2"] = 4567, ["vibranTrack"] = 99 };
+        Assert.All(TestGames.ExpectedKeys, k => Assert.Equal(kept.GetValueOrDefault(k.Key, k.Default), reread.GetInt(k.Key, -1)));
+        Assert.Single(AsideFiles());
+        Assert.Null(reread.QuarantinedPath);
+        _ = kind;
+    }
+
+    [Fact]
+    public void Every_unusable_key_is_named_and_the_good_ones_are_kept()
+    {
+        File.WriteAllText(SavePath, "{\"credit\": 2.5, \"kuplenTrack3\": 1, \"rekordTrack5\": \"fast\", \"rekordTrackN5\": 3000000000, \"kuplenMotor\": 4}");
+        var store = Open();
+
+        Assert.Equal(new[] { "kuplenMotor", "kuplenTrack3" }, store.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal((4, 1), (store.GetInt("kuplenMotor"), store.GetInt("kuplenTrack3")));
+        var line = Assert.Single(_log);
+        Assert.All(new[] { "credit", "rekordTrack5", "rekordTrackN5" }, k => Assert.Contains(k, line));
+        Assert.DoesNotContain("kuplenTrack3", line);
+    }
+
+    [Fact]
+    public void An_unusable_value_the_game_does_not_read_is_dropped_at_the_next_save_and_copied_aside_once()
+    {
+        var keys = TestGames.ExpectedKeys.Select(k => $"\"{k.Key}\": {k.Default}");
+        File.WriteAllText(SavePath, "{" + string.Join(", ", keys) + ", \"oldSetting\": \"on\"}");
+        var host = TestGames.New(Open());
+        host.OpenMenu();
+        host.State().saveDan = true;
+        host.Step();
+
+        Assert.DoesNotContain("oldSetting", File.ReadAllText(SavePath));
+        var reread = Open();
+        Assert.Null(reread.QuarantinedPath);
+        Assert.Equal(75, reread.Keys.Count);
+        Assert.Contains("oldSetting", File.ReadAllText(Assert.Single(AsideFiles())));
     }
 
     [Fact]
@@ -122,5 +200,142 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(10, store.GetInt("credit"));
         Assert.Contains(_log, l => l.Contains("could not save to"));
+    }
+
+    private const string GoodSave = "{\"credit\": 5400, \"kuplenTrack2\": 1}";
+
+    public static TheoryData<string, string, string, string> FilesThatMustStay => new()
+    {
+        { "unreadable, access denied", GoodSave, "read", "denied" },
+        { "unreadable, I/O error", GoodSave, "read", "io" },
+        { "damaged, move denied", "{broken", "move", "denied" },
+        { "damaged, move I/O error", "{broken", "move", "io" },
+        { "damaged, move fails otherwise", "{broken", "move", "other" },
+        { "unusable value, copy denied", "{\"credit\": 1.5, \"kuplenTrack2\": 1}", "copy", "denied" },
+        { "unusable value, copy I/O error", "{\"credit\": 1.5, \"kuplenTrack2\": 1}", "copy", "io" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatMustStay))]
+    public void A_file_that_cannot_be_read_or_kept_aside_is_never_written_over_and_the_game_goes_on(
+        string kind, string content, string failing, string error)
+    {
+        File.WriteAllText(SavePath, content);
+        Exception failure = error switch
+        {
+            "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+            "io" => new IOException("Input/output error"),
+            _ => new NotSupportedException("not supported here"),
+        };
+        var store = new FileKeyValueStore(SavePath, _log.Add, new FailingFiles(failing, SavePath, failure));
+
+        var startLine = Assert.Single(_log);
+        Assert.Contains(SavePath, startLine);
+        Assert.Contains(failure.Message, startLine);
+        PlayAndSaveTwice(store);
+        Assert.Equal(content, File.ReadAllText(SavePath));
+        Assert.Equal(new[] { SavePath }, Directory.GetFiles(_dir));
+        _ = kind;
+    }
+
+    public static TheoryData<string> RealAccessProblems => new() { "unreadable file", "damaged file in a read-only folder" };
+
+    [UnprivilegedTheory]
+    [MemberData(nameof(RealAccessProblems))]
+    [UnsupportedOSPlatform("windows")]
+    public void File_modes_that_stop_the_game_reading_or_moving_the_save_leave_it_as_it_was(string kind)
+    {
+        var unreadable = kind == "unreadable file";
+        var content = unreadable ? GoodSave : "{broken";
+        File.WriteAllText(SavePath, content);
+        var folderMode = File.GetUnixFileMode(_dir);
+        if (unreadable) File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        else File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var store = Open();
+            Assert.Contains(SavePath, Assert.Single(_log));
+            PlayAndSaveTwice(store);
+        }
+        finally
+        {
+            File.SetUnixFileMode(_dir, folderMode);
+            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(content, File.ReadAllText(SavePath));
+        Assert.Equal(new[] { SavePath }, Directory.GetFiles(_dir));
+    }
+
+    /// <summary>
+    /// Plays from defaults and saves twice: progress stays in memory, and the refused commits are
+    /// logged once after the line the start left.
+    /// </summary>
+    private void PlayAndSaveTwice(FileKeyValueStore store)
+    {
+        var host = TestGames.New(store);
+        host.OpenMenu();
+        Assert.Equal(0, host.State().credit);
+        foreach (var credit in new[] { 777, 778 })
+        {
+            host.State().credit = credit;
+            host.State().saveDan = true;
+            host.Step(3);
+        }
+        Assert.Equal(778, store.GetInt("credit"));
+        Assert.True(store.LastCommitFailed);
+        Assert.Equal(2, _log.Count);
+        Assert.StartsWith("not saving to " + SavePath, _log[1]);
+    }
+
+    /// <summary>The real file operations, except that one kind of them on the save file fails.</summary>
+    private sealed class FailingFiles(string failing, string savePath, Exception failure) : ISaveFiles
+    {
+        private readonly ISaveFiles _real = RealSaveFiles.Instance;
+
+        private void MaybeFail(string operation, string path)
+        {
+            if (operation == failing && path == savePath) throw failure;
+        }
+
+        public bool Exists(string path) => _real.Exists(path);
+        public string ReadText(string path) { MaybeFail("read", path); return _real.ReadText(path); }
+        public void WriteDurably(string path, byte[] bytes) => _real.WriteDurably(path, bytes);
+        public void Move(string from, string to, bool overwrite) { MaybeFail("move", from); _real.Move(from, to, overwrite); }
+        public void Copy(string from, string to) { MaybeFail("copy", from); _real.Copy(from, to); }
+        public void CreateDirectory(string path) => _real.CreateDirectory(path);
+    }
+}
+
+/// <summary>
+/// A [Theory] that needs file modes to bind the test process. It is skipped where they do not: on
+/// Windows, and for a user who may read any file (root). The injected failures above cover both.
+/// </summary>
+public sealed class UnprivilegedTheoryAttribute : TheoryAttribute
+{
+    public UnprivilegedTheoryAttribute()
+    {
+        if (OperatingSystem.IsWindows()) Skip = "Unix file modes only";
+        else if (CanReadAFileWithNoMode()) Skip = "this user may read a file whose mode forbids it (root): file modes cannot stop the store here";
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static bool CanReadAFileWithNoMode()
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "stunttracks-mode-probe-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(probe, "x");
+        try
+        {
+            File.SetUnixFileMode(probe, UnixFileMode.None);
+            File.ReadAllText(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
     }
 }
