@@ -24,6 +24,7 @@ internal sealed class FrameLoop
     private readonly string _dataDir;
     private readonly FrameStats _frameTimes = new();
     private readonly FrameStats _frameAllocations = new();
+    private readonly SceneSoak? _soak;
     private double _startupSeconds = double.NaN;
     private long _frames;
 
@@ -35,6 +36,7 @@ internal sealed class FrameLoop
         _renderer = renderer;
         _log = log;
         _dataDir = dataDir;
+        if (options.SoakLoads is int loads) _soak = new SceneSoak(loads, () => renderer.Live, log.Write);
     }
 
     public IInputOverride? InputOverride { get; init; }
@@ -74,7 +76,10 @@ internal sealed class FrameLoop
             if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
             allocated = allocatedNow;
 
+            _soak?.AfterFrame(_host);
+
             if (_options.Frames is int n && _frames >= n) break;
+            if (_soak?.Done == true) break;
             if (_device.QuitRequested || _host.QuitRequested) break;
         }
 
@@ -137,6 +142,7 @@ internal sealed class FrameLoop
             new("texture_uploads", _renderer.TextureUploads, "textures"),
             new("text3d_renders", _renderer.Text3DRenders, "texts"),
         };
+        if (_soak != null) list.AddRange(_soak.Readings.Figures("soak_"));
         return list;
     }
 }

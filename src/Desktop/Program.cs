@@ -20,7 +20,8 @@ public static class Program
         return options.Command switch
         {
             DesktopCommand.Help => PrintHelp(),
-            DesktopCommand.Bench => Bench.Run(Console.Out),
+            DesktopCommand.Bench => Bench.Run(Console.Out, options.Quick),
+            DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
     }

@@ -20,9 +20,9 @@ public static class ArgumentParser
         var o = new DesktopOptions();
         var shots = new List<ScreenshotRequest>();
         int i = 0;
-        if (args.Count > 0 && args[0] == "bench")
+        if (args.Count > 0 && args[0] is "bench" or "soak")
         {
-            o = o with { Command = DesktopCommand.Bench };
+            o = o with { Command = args[0] == "bench" ? DesktopCommand.Bench : DesktopCommand.Soak };
             i = 1;
         }
 
@@ -106,6 +106,14 @@ public static class ArgumentParser
                 case "--timings":
                     NoValue();
                     o = o with { Timings = true };
+                    break;
+                case "--quick":
+                    NoValue();
+                    if (o.Command != DesktopCommand.Bench) error ??= "option --quick goes with bench: bench --quick";
+                    o = o with { Quick = true };
+                    break;
+                case "--soak-loads":
+                    o = o with { SoakLoads = Whole(name, Value(), 1, int.MaxValue, ref error) };
                     break;
                 case "--demo-scene":
                     NoValue();

@@ -25,11 +25,16 @@ public sealed record DesktopOptions
     /// <summary>Start in the renderer's own check scene instead of the game (development aid, not in the usage text).</summary>
     public bool DemoScene { get; init; }
 
+    /// <summary>bench: only the short section (no races, no window).</summary>
+    public bool Quick { get; init; }
+    /// <summary>Load the menu and the first track in turn this many times, then quit (the soak's window run, not in the usage text).</summary>
+    public int? SoakLoads { get; init; }
+
     /// <summary>Scripted runs step the game by a fixed 1/60 s per frame so they behave the same on every machine.</summary>
-    public bool FixedTimeStep => Frames.HasValue;
+    public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Bench }
+public enum DesktopCommand { Play, Help, Bench, Soak }
 
 /// <summary>Save a PNG of the screen after drawing frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct ScreenshotRequest(int Frame, string Path);

@@ -5,7 +5,8 @@ public static class Usage
 {
     public const string Text = """
         Usage: StuntTracks [options]
-               StuntTracks bench
+               StuntTracks bench [--quick]
+               StuntTracks soak
 
         Drive a stunt car over obstacle tracks against the clock.
 
@@ -31,5 +32,8 @@ public static class Usage
         F12 = screenshot into the data folder.
 
         bench                    print performance figures as name=value unit lines
+        bench --quick            only the short part: the splash and menu scenes, headless
+        soak                     load the menu and track 1 many times, headless and in a
+                                 window, and print what memory the loads leave behind
         """;
 }

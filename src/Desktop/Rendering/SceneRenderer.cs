@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Desktop.Text;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
@@ -57,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     public int MeshUploads => _gpu.MeshUploads;
     public int TextureUploads => _gpu.TextureUploads;
     public int Text3DRenders => _text3D.Renders;
+    /// <summary>What the renderer holds on the card now.</summary>
+    public GpuCounts Live => new(_gpu.LiveMeshes, _gpu.LiveTextures, _text3D.Live);
 
     /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
     public int ReleaseUnused() => _gpu.Sweep();

@@ -24,6 +24,8 @@ internal sealed class Text3DRenderer : IDisposable
     public Text3DRenderer(GameFont font) { _font = font; }
 
     public int Renders { get; private set; }
+    /// <summary>Texts with a texture on the card.</summary>
+    public int Live => _entries.Values.Count(e => e.HasTarget);
 
     /// <summary>True when some live text belongs to the overlay pass.</summary>
     public static bool AnyOverlay(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables)

@@ -17,7 +17,10 @@ public class ArgumentParserTests
         { ["--track", "1"], o => o.Track, (int?)1 },
         { ["--help"], o => o.Command, DesktopCommand.Help },
         { ["-h"], o => o.Command, DesktopCommand.Help },
-        { ["bench"], o => o.Command, DesktopCommand.Bench },
+        { ["bench"], o => (o.Command, o.Quick), (DesktopCommand.Bench, false) },
+        { ["bench", "--quick"], o => (o.Command, o.Quick), (DesktopCommand.Bench, true) },
+        { ["soak"], o => o.Command, DesktopCommand.Soak },
+        { ["--soak-loads", "4", "--skip-splash"], o => (o.SoakLoads, o.FixedTimeStep, o.Frames), ((int?)4, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
         { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
         { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
@@ -54,6 +57,9 @@ public class ArgumentParserTests
     [InlineData(new[] { "--screenshot", "5:/tmp/a.jpg" }, "must end in .png")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "11:/tmp/a.png" }, "frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
+    [InlineData(new[] { "--quick" }, "option --quick goes with bench")]
+    [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
+    [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string reason)
     {
         var result = ArgumentParser.Parse(args);
@@ -64,7 +70,7 @@ public class ArgumentParserTests
     [Fact]
     public void Usage_names_every_option_the_parser_knows()
     {
-        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench" })
+        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "soak" })
             Assert.Contains(option, Usage.Text);
     }
 }
