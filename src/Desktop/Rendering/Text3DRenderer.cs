@@ -51,6 +51,15 @@ internal sealed class Text3DRenderer : IDisposable
         foreach (var t in _gone) { _entries[t].Dispose(); _entries.Remove(t); }
     }
 
+    /// <summary>Frees the textures of texts whose objects are gone, and lets go of those objects (after a scene change).</summary>
+    public void DropDestroyed()
+    {
+        _gone.Clear();
+        foreach (var (t, _) in _entries) if (t.GameObject.IsDestroyed) _gone.Add(t);
+        foreach (var t in _gone) { _entries[t].Dispose(); _entries.Remove(t); }
+        _gone.Clear();
+    }
+
     private void Render(Entry e, string text)
     {
         e.Text = text;

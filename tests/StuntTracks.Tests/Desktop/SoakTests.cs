@@ -33,7 +33,7 @@ public class SoakTests
     }
 
     [WindowFact]
-    public void Window_soak_reports_the_cards_resources_after_each_load()
+    public void Window_soak_reports_the_cards_resources_and_keeps_no_text_of_the_race_in_the_menu()
     {
         using var dir = new TempDir();
         // Menu, the first track, the menu again.
@@ -47,6 +47,10 @@ public class SoakTests
             foreach (var part in Parts)
                 Assert.True(double.IsFinite(Value(figures, $"soak_{reading}_{part}")), $"{reading}_{part}");
         Assert.Equal(3, run.Stderr.Split('\n').Count(l => l.Contains("] load ", StringComparison.Ordinal)));
+
+        // The race drew texts standing in the world; back in the menu the card holds none of them.
+        Assert.True(Value(figures, "text3d_renders") > 0, "the race drew no 3D text");
+        Assert.Equal(0, Value(figures, "soak_gpu_texts_last"));
     }
 
     private static double Value(IEnumerable<Figure> figures, string name) =>
