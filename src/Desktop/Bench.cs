@@ -11,25 +11,27 @@ namespace StuntTracks.Desktop;
 
 /// <summary>
 /// The "bench" command: performance figures, one "name=value unit" line each. Each section measures
-/// one thing on its own host so that sections do not disturb one another.
+/// one thing on its own host so that sections do not disturb one another. The quick bench runs
+/// only the short sections: the splash and menu scenes on the headless host.
 /// </summary>
 public static class Bench
 {
     public const int FramesPerScene = 240;
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool quick = false)
     {
-        foreach (var section in Sections())
+        foreach (var section in Sections(quick))
             foreach (var figure in section())
                 output.WriteLine(figure.ToString());
         return 0;
     }
 
     /// <summary>The sections in print order; add new measurements here.</summary>
-    public static IEnumerable<Func<IEnumerable<Figure>>> Sections()
+    public static IEnumerable<Func<IEnumerable<Figure>>> Sections(bool quick = false)
     {
         yield return () => HeadlessScene(StuntTracksGame.SplashScene);
         yield return () => HeadlessScene(StuntTracksGame.MenuScene);
+        if (quick) yield break;
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return () => WindowRace(1);

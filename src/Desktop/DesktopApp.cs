@@ -143,6 +143,7 @@ public sealed class DesktopApp
         host.SceneLoaded += _ =>
         {
             // The old scene's meshes and pictures are garbage now; free the card's copies with them.
+            renderer.ForgetDestroyed();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             renderer.ReleaseUnused();

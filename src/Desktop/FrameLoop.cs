@@ -25,6 +25,7 @@ internal sealed class FrameLoop
     private readonly FrameStats _frameTimes = new();
     private readonly FrameStats _frameAllocations = new();
     private readonly LibraryCaptures _libraryCaptures;
+    private readonly SceneSoak? _soak;
     private double _startupSeconds = double.NaN;
     private long _frames;
     private long _frame;
@@ -42,6 +43,7 @@ internal sealed class FrameLoop
         _log = log;
         _dataDir = dataDir;
         _libraryCaptures = new LibraryCaptures(dataDir, log);
+        if (options.SoakLoads is int loads) _soak = new SceneSoak(loads, () => renderer.Live, log.Write);
     }
 
     public IInputOverride? InputOverride { get; init; }
@@ -94,12 +96,15 @@ internal sealed class FrameLoop
             if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
             allocated = allocatedNow;
 
+            _soak?.AfterFrame(_host);
+
             if (_options.Frames is int n)
             {
                 // A heartbeat for whoever watches a long scripted run for a hang.
                 if (_frames % ProgressEveryFrames == 0) _log.Write($"scripted run: frame {_frames} of {n}");
                 if (_frames >= n) break;
             }
+            if (_soak?.Done == true) break;
             if (_device.QuitRequested || _host.QuitRequested) break;
         }
 
@@ -191,6 +196,7 @@ internal sealed class FrameLoop
             new("texture_uploads", _renderer.TextureUploads, "textures"),
             new("text3d_renders", _renderer.Text3DRenders, "texts"),
         };
+        if (_soak != null) list.AddRange(_soak.Readings.Figures("soak_"));
         return list;
     }
 }

@@ -21,17 +21,11 @@ public static class Program
         return options.Command switch
         {
             DesktopCommand.Help => PrintHelp(),
-            DesktopCommand.Bench => Bench.Run(Console.Out),
+            DesktopCommand.Bench => Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
-            DesktopCommand.Soak => NotYet(options.Command),
+            DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
-    }
-
-    private static int NotYet(DesktopCommand command)
-    {
-        Console.Error.WriteLine($"StuntTracks: {command} is not in this build");
-        return ExitUsage;
     }
 
     private static int PrintHelp()

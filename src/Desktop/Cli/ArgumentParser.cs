@@ -56,6 +56,7 @@ public static class ArgumentParser
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
         private readonly Option<int?> _track = Whole("--track", 1, MaxTrack);
+        private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
@@ -72,7 +73,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _lang, _dataDir, _font, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _soakLoads, _lang, _dataDir, _font, _screenshots, _uiDumps, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop })
@@ -122,6 +123,7 @@ public static class ArgumentParser
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
                 Track = result.GetValue(_track),
+                SoakLoads = result.GetValue(_soakLoads),
                 SkipSplash = result.GetValue(_skipSplash),
                 Autopilot = result.GetValue(_autopilot),
                 Timings = result.GetValue(_timings),
@@ -140,7 +142,7 @@ public static class ArgumentParser
     {
         if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir: it writes over the save file there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
-        if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick belongs to bench";
+        if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.Frames is int frames)
         {
             var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))
@@ -155,6 +157,12 @@ public static class ArgumentParser
                 if (t.X >= o.Width || t.Y >= o.Height)
                     return $"--tap {t.Frame}:{t.X},{t.Y} lies outside the {o.Width} x {o.Height} window";
         return null;
+    }
+
+    private static T Hide<T>(T option) where T : Option
+    {
+        option.Hidden = true;
+        return option;
     }
 
     private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };

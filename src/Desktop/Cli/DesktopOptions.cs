@@ -35,8 +35,11 @@ public sealed record DesktopOptions
     /// <summary>bench: only the short sections (a check of the figures' format, not a measurement).</summary>
     public bool BenchQuick { get; init; }
 
+    /// <summary>Load the menu and the first track in turn this many times, then quit (the soak's window run, not in the usage text).</summary>
+    public int? SoakLoads { get; init; }
+
     /// <summary>Scripted runs step the game by a fixed 1/60 s per frame so they behave the same on every machine.</summary>
-    public bool FixedTimeStep => Frames.HasValue;
+    public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 
     /// <summary>The last frame any scripted capture or input refers to (0 when there is none).</summary>
     public int LastScriptedFrame =>

@@ -8,8 +8,9 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// </summary>
 public static class WindowRun
 {
+    /// <param name="log">Receives what the game wrote on standard error (its log), when given.</param>
     /// <returns>The figures the run printed, or null when no window can be opened here.</returns>
-    public static IReadOnlyList<Figure>? Start(IReadOnlyList<string> gameArguments, int timeoutSeconds = 600)
+    public static IReadOnlyList<Figure>? Start(IReadOnlyList<string> gameArguments, int timeoutSeconds = 600, TextWriter? log = null)
     {
         var (file, prefix) = GameCommand();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -38,7 +39,7 @@ public static class WindowRun
             var stderr = p.StandardError.ReadToEndAsync();
             var stdout = p.StandardOutput.ReadToEnd();
             if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(entireProcessTree: true); return null; }
-            _ = stderr.Result;
+            log?.Write(stderr.Result);
             var figures = new List<Figure>();
             foreach (var line in stdout.Split('\n'))
                 if (Figure.TryParse(line.Trim(), out var f)) figures.Add(f);

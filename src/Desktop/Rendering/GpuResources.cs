@@ -15,6 +15,8 @@ internal sealed class GpuResources : IDisposable
 
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
+    public int LiveMeshes => _meshes.Count;
+    public int LiveTextures => _textures.Count;
 
     public GpuMesh? Get(PlatformMesh? mesh)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Desktop.Text;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
@@ -57,6 +58,20 @@ public sealed class SceneRenderer : IDisposable
     public int MeshUploads => _gpu.MeshUploads;
     public int TextureUploads => _gpu.TextureUploads;
     public int Text3DRenders => _text3D.Renders;
+    /// <summary>What the renderer holds on the card now.</summary>
+    public GpuCounts Live => new(_gpu.LiveMeshes, _gpu.LiveTextures, _text3D.Live);
+
+    /// <summary>
+    /// Lets go of everything of the old scene that the renderer still holds from its last frame
+    /// (the draw lists, the screen elements, the texts standing in the world, which it also frees
+    /// on the card), so that a collection after a scene change can take the old scene whole.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
+        _ui.Forget();
+        _text3D.DropDestroyed();
+    }
 
     /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
     public int ReleaseUnused() => _gpu.Sweep();

@@ -24,6 +24,8 @@ internal sealed class Text3DRenderer : IDisposable
     public Text3DRenderer(GameFont font) { _font = font; }
 
     public int Renders { get; private set; }
+    /// <summary>Texts with a texture on the card.</summary>
+    public int Live => _entries.Values.Count(e => e.HasTarget);
 
     /// <summary>True when some live text belongs to the overlay pass.</summary>
     public static bool AnyOverlay(IReadOnlyList<StuntTracks.Platform.Core.Component> renderables)
@@ -47,6 +49,15 @@ internal sealed class Text3DRenderer : IDisposable
         _gone.Clear();
         foreach (var (t, e) in _entries) if (e.Seen != _frame) _gone.Add(t);
         foreach (var t in _gone) { _entries[t].Dispose(); _entries.Remove(t); }
+    }
+
+    /// <summary>Frees the textures of texts whose objects are gone, and lets go of those objects (after a scene change).</summary>
+    public void DropDestroyed()
+    {
+        _gone.Clear();
+        foreach (var (t, _) in _entries) if (t.GameObject.IsDestroyed) _gone.Add(t);
+        foreach (var t in _gone) { _entries[t].Dispose(); _entries.Remove(t); }
+        _gone.Clear();
     }
 
     private void Render(Entry e, string text)

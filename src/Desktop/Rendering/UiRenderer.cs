@@ -24,6 +24,9 @@ internal sealed class UiRenderer
 
     public int ElementsDrawn { get; private set; }
 
+    /// <summary>Lets go of the elements of the last frame drawn.</summary>
+    public void Forget() => _sorted.Clear();
+
     public void Draw(Scene scene, ScreenInfo screen)
     {
         _sorted.Clear();

@@ -17,7 +17,10 @@ public class ArgumentParserTests
         { ["--track", "1"], o => o.Track, (int?)1 },
         { ["--help"], o => o.Command, DesktopCommand.Help },
         { ["-h"], o => o.Command, DesktopCommand.Help },
-        { ["bench"], o => o.Command, DesktopCommand.Bench },
+        { ["bench"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, false) },
+        { ["bench", "--quick"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, true) },
+        { ["soak"], o => o.Command, DesktopCommand.Soak },
+        { ["--soak-loads", "4", "--skip-splash"], o => (o.SoakLoads, o.FixedTimeStep, o.Frames), ((int?)4, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
         { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
         { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
@@ -31,7 +34,6 @@ public class ArgumentParserTests
         { ["--key", "60:Escape", "--key", "5:f3", "--hold", "1-300:Up"],
           o => string.Join(";", o.Keys.Select(k => $"{k.Key} {k.From}-{k.To}")), "Escape 60-61;F3 5-6;Up 1-300" },
         { ["--frames", "10", "--draw-only-captures"], o => o.DrawOnlyCaptures, true },
-        { ["bench", "--quick"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, true) },
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["save-loop", "--data-dir", "/tmp/x"], o => (o.Command, o.DataDir), (DesktopCommand.SaveLoop, "/tmp/x") },
         { ["--width", "800", "--height", "600", "--tap", "1:799,599"], o => o.Taps.Single().X, 799 },
@@ -79,9 +81,11 @@ public class ArgumentParserTests
     [InlineData(new[] { "--hold", "9-3:Up" }, "frame 3 comes before frame 9")]
     [InlineData(new[] { "--hold", "3:Up" }, "needs FROM-TO:KEY")]
     [InlineData(new[] { "--draw-only-captures" }, "needs --frames")]
-    [InlineData(new[] { "--quick" }, "--quick belongs to bench")]
+    [InlineData(new[] { "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "save-loop" }, "save-loop needs --data-dir")]
     [InlineData(new[] { "--ui-dump" }, "option --ui-dump needs a value")]
+    [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
+    [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string reason)
     {
         var result = ArgumentParser.Parse(args);

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace StuntTracks.Tests.Desktop;
 
-/// <summary>The executable's answers that need no window: usage mistakes, help, no display, bench.</summary>
+/// <summary>The executable's answers that need no window: usage mistakes, help, no display, the quick bench.</summary>
 [Collection(WindowCollection.Name)]
 public class ProcessTests
 {
@@ -60,13 +60,15 @@ public class ProcessTests
     }
 
     [Fact]
-    public void Bench_prints_one_name_value_unit_line_per_figure()
+    public void Quick_bench_prints_one_name_value_unit_line_per_figure()
     {
-        var run = DesktopProcess.RunDirect(["bench"]);
+        var run = DesktopProcess.RunDirect(["bench", "--quick"]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.Matches(@"^[a-z0-9_]+=-?\d+(\.\d+)? [A-Za-z]+$", l));
         Assert.Contains(lines, l => l.StartsWith("headless_menu_frame_median=", StringComparison.Ordinal));
+        // The short section only: no race and no window.
+        Assert.DoesNotContain(lines, l => l.StartsWith("track1_", StringComparison.Ordinal) || l.StartsWith("window_", StringComparison.Ordinal));
     }
 }
