@@ -73,4 +73,37 @@ public class WindowLifecycleTests
         Assert.Equal(0, WaitForExit(game));
         Assert.Contains("quit requested by the game", File.ReadAllText(dir.File("log.txt")));
     }
+
+    /// <summary>The window library captures F12 on its own as well; a press must still leave one picture.</summary>
+    [WindowFact]
+    public void One_press_of_F12_saves_one_screenshot_in_the_data_folder()
+    {
+        using var x = new XServer();
+        using var dir = new TempDir();
+        using var game = StartInteractive(x, dir);
+        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
+        Assert.NotEqual(0UL, window);
+        Thread.Sleep(300);
+
+        string[] Pictures() => Directory.GetFiles(dir.Path, "*.png");
+        // The check scene logs its caption box as it starts, just before the frame loop runs.
+        var waiting = Stopwatch.StartNew();
+        while (!File.ReadAllText(dir.File("log.txt")).Contains("caption box") && waiting.Elapsed < DesktopProcess.SilenceMeansHung)
+            Thread.Sleep(100);
+        // A press lost to a machine that is still busy starting up is repeated, long after a picture would have shown.
+        while (Pictures().Length == 0 && !game.HasExited && waiting.Elapsed < DesktopProcess.SilenceMeansHung)
+        {
+            x.TapKey(window, XServer.KeyF12);
+            var sincePress = Stopwatch.StartNew();
+            while (Pictures().Length == 0 && sincePress.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(100);
+        }
+        // Give the window library's own capture, if any, the frames it needs to land.
+        Thread.Sleep(1000);
+        x.RequestClose(window);
+        Assert.Equal(0, WaitForExit(game));
+
+        var pictures = Pictures();
+        Assert.True(pictures.Length == 1, $"one press, one screenshot: found {string.Join(", ", pictures.Select(Path.GetFileName))}");
+        Assert.StartsWith("screenshot-", Path.GetFileName(pictures[0]));
+    }
 }

@@ -96,6 +96,7 @@ public sealed partial class XServer : IDisposable
     }
 
     public const ulong KeyEscape = 0xff1b;
+    public const ulong KeyF12 = 0xffc9;
 
     public void Dispose()
     {
