@@ -19,7 +19,7 @@ public sealed class DesktopApp
 {
     public const string WindowTitle = "StuntTracks";
     public const float FixedFrameSeconds = 1f / 60f;
-    /// <summary>A longer frame (a stall, a dragged window) is counted as this long; the host also caps physics steps.</summary>
+    /// <summary>A longer frame (a stall, a dragged window) is measured as this long; in a scene with physics the host counts only what its capped physics steps run as game time.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
     public const int ExitOk = 0;

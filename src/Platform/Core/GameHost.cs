@@ -91,8 +91,16 @@ public sealed class GameHost
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
         if (realDelta < 0) realDelta = 0;
         Time.UnscaledDeltaTime = realDelta;
-        Time.DeltaTime = realDelta * Time.TimeScale;
         Time.RealTime += realDelta;
+        // Game time is simulated time. A frame may run at most MaxStepsPerFrame physics steps, so in a
+        // scene with physics a longer frame (a slow machine, a stall) counts as only that much game
+        // time: every timer a script keeps then agrees with the physics at any frame rate, and below
+        // that rate the game runs slower than the wall clock instead of dropping physics while the
+        // clocks run on. The scene time is then always the steps run plus less than one step owed.
+        // A scene without physics has nothing to fall behind and counts its frames in full, so a slow
+        // first frame does not keep the splash up longer.
+        float scaled = realDelta * Time.TimeScale;
+        Time.DeltaTime = scene.HasPhysics ? MathF.Min(scaled, Time.MaxDeltaTime) : scaled;
         Time.SceneTime += Time.DeltaTime;
         Time.FrameCount++;
 
@@ -153,7 +161,8 @@ public sealed class GameHost
             Time.InFixedStep = false;
             Time.DeltaTime = frameDelta;
         }
-        // A stalled frame drops the physics it could not catch up on instead of replaying it later.
+        // Only an uncapped frame (a scene without physics) can owe more than the capped steps ran; it
+        // drops the rest instead of replaying it in later frames.
         if (steps >= Time.MaxStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
     }
 }

@@ -3,7 +3,7 @@ namespace StuntTracks.Platform.Core;
 /// <summary>Frame and physics clocks. A time scale of 0 freezes both scaled frame time and physics.</summary>
 public sealed class GameTime
 {
-    /// <summary>Scaled frame time of the current frame in seconds.</summary>
+    /// <summary>Scaled frame time of the current frame in seconds: the game time it simulates, in a scene with physics at most <see cref="MaxDeltaTime"/>.</summary>
     public float DeltaTime { get; internal set; }
 
     /// <summary>Frame time as the wall clock measured it, ignoring the time scale.</summary>
@@ -20,7 +20,7 @@ public sealed class GameTime
     }
     private float _timeScale = 1f;
 
-    /// <summary>Scaled seconds since the scene started.</summary>
+    /// <summary>Scaled seconds since the scene started; with physics, the steps run plus less than one step still owed.</summary>
     public double SceneTime { get; internal set; }
 
     /// <summary>Unscaled seconds since the host started.</summary>
@@ -37,4 +37,7 @@ public sealed class GameTime
 
     /// <summary>Most physics steps one frame may run; a stalled process must not replay seconds of physics at once.</summary>
     public int MaxStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Most game time one frame of a scene with physics may count: a longer frame runs the game slower than the wall clock.</summary>
+    public float MaxDeltaTime => MaxStepsPerFrame * FixedDeltaTime;
 }
