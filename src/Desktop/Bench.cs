@@ -46,10 +46,10 @@ public static class Bench
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
         _ = new HeadlessAutopilot(host);
-        host.Game.Records.Get<GameState>().vibranTrack = track;
+        GameContext.Of(host.Game).State.vibranTrack = track;
         host.Load(StuntTracksGame.TrackScene(track));
         double load = host.Game.LastSceneLoadSeconds * 1000;
-        var race = host.Game.Records.Get<RaceState>();
+        var race = GameContext.Of(host.Game).Race;
         var sw = Stopwatch.StartNew();
         int frames = 0;
         while (!race.flagFinish && race.flagAvaria == 0 && frames < 60 * 300)

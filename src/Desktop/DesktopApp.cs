@@ -11,6 +11,7 @@ using StuntTracks.Desktop.Text;
 using StuntTracks.Game;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Storage;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Desktop;
 
@@ -134,11 +135,7 @@ public sealed class DesktopApp
         RaylibAudioBackend audio, FileLog log, string dataDir)
     {
         var host = new GameHost(services, width, height);
-        var launch = host.Records.Get<LaunchOptions>();
-        launch.Track = _options.Track;
-        launch.SkipSplash = _options.SkipSplash;
-        launch.Autopilot = _options.Autopilot;
-        StuntTracksGame.Register(host);
+        StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
         DemoScene.Register(host);
         host.SceneLoaded += _ =>
         {

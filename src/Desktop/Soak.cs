@@ -31,7 +31,7 @@ public static class Soak
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        host.Game.Records.Get<GameState>().vibranTrack = SceneSoak.Track;
+        GameContext.Of(host.Game).State.vibranTrack = SceneSoak.Track;
         host.Load(StuntTracksGame.MenuScene);
         var soak = new SceneSoak(loads, gpu: null, log);
         while (!soak.Done)

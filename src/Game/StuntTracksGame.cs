@@ -1,21 +1,22 @@
-using System.Globalization;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game;
 
-/// <summary>Registers every scene of the game with a host, starts the game, and decides where the splash leads.</summary>
+/// <summary>The game's entry: gives a host the game's records and every scene, and starts the first one.</summary>
 public static class StuntTracksGame
 {
-    public const string SplashScene = "Splash";
-    public const string MenuScene = "Menu";
+    public const string SplashScene = SceneNames.Splash;
+    public const string MenuScene = SceneNames.Menu;
 
-    public static string TrackScene(int n) => "Track_" + n.ToString(CultureInfo.InvariantCulture);
+    public static string TrackScene(int n) => SceneNames.Track(n);
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the scenes with a host and gives it this run's records, made from how the run was launched.</summary>
+    public static void Register(GameHost host, LaunchOptions? launch = null)
     {
-        host.RegisterScene(SplashScene, Scenes.SplashScene.Build);
-        host.RegisterScene(MenuScene, Scenes.MenuScene.Build);
+        GameContext.Attach(host, launch);
+        host.RegisterScene(SceneNames.Splash, Scenes.SplashScene.Build);
+        host.RegisterScene(SceneNames.Menu, Scenes.MenuScene.Build);
         RegisterRaces(host);
     }
 
@@ -26,7 +27,7 @@ public static class StuntTracksGame
         {
             int track = n;
             if (Scenes.TrackScene.IsBuilt(track))
-                host.RegisterScene(TrackScene(track), scene => Scenes.TrackScene.Build(scene, track));
+                host.RegisterScene(SceneNames.Track(track), scene => Scenes.TrackScene.Build(scene, track));
         }
         SetRaceLaunchHook(host, LaunchRace);
     }
@@ -34,14 +35,15 @@ public static class StuntTracksGame
     /// <summary>Starts the race named on the command line as if the player had selected it.</summary>
     private static bool LaunchRace(GameHost host)
     {
-        var track = host.Records.Get<LaunchOptions>().Track;
-        if (track is not int n || !host.HasScene(TrackScene(n)))
+        var context = GameContext.Of(host);
+        var track = context.Launch.Track;
+        if (track is not int n || !host.HasScene(SceneNames.Track(n)))
         {
             host.Device.Log($"track {track} cannot be raced; opening the menu");
             return false;
         }
-        host.Records.Get<GameState>().vibranTrack = n;
-        host.LoadScene(TrackScene(n));
+        context.State.vibranTrack = n;
+        host.LoadScene(SceneNames.Track(n));
         return true;
     }
 
@@ -51,36 +53,8 @@ public static class StuntTracksGame
     /// false (or no scene requested) sends the player to the menu instead.
     /// </summary>
     public static void SetRaceLaunchHook(GameHost host, Func<GameHost, bool> hook) =>
-        host.Records.Get<RaceLaunch>().Hook = hook;
+        GameContext.Of(host).RaceLaunchHook = hook;
 
     /// <summary>Loads the first scene: the splash, or with <see cref="LaunchOptions.SkipSplash"/> where the splash would lead.</summary>
-    public static void Start(GameHost host)
-    {
-        if (!host.Records.Get<LaunchOptions>().SkipSplash)
-        {
-            host.LoadSceneNow(SplashScene);
-            return;
-        }
-        LeaveSplash(host);
-        host.LoadSceneNow(host.PendingScene ?? MenuScene);
-    }
-
-    /// <summary>Where the splash leads: the race of the command line when a hook takes it, otherwise the menu.</summary>
-    public static void LeaveSplash(GameHost host)
-    {
-        var track = host.Records.Get<LaunchOptions>().Track;
-        var hook = host.Records.Get<RaceLaunch>().Hook;
-        if (track.HasValue && hook != null)
-        {
-            // The race reads the saved game, which the menu would otherwise have loaded.
-            SavedGame.Load(host.Records.Get<GameState>(), host.Store);
-            if (hook(host) && host.PendingScene != null) return;
-        }
-        host.LoadScene(MenuScene);
-    }
-
-    private sealed class RaceLaunch
-    {
-        public Func<GameHost, bool>? Hook;
-    }
+    public static void Start(GameHost host) => GameFlow.Start(host);
 }

@@ -1,4 +1,5 @@
 using StuntTracks.Platform.Ads;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.Ads;
@@ -14,21 +15,21 @@ public sealed class MyInterstitial : InterstitialBase
     public const string NextLevelLogLine = "Нажата кнопка перехода на следующий уровень";
 
     /// <summary>The game's hook, or null while none has woken yet.</summary>
-    public static MyInterstitial? InstanceIn(GameHost host) => host.Records.Get<Slot>().Instance;
+    public static MyInterstitial? InstanceIn(GameHost host) => GameContext.Of(host).Interstitial;
 
     /// <summary>Interstitials this hook asked for (for tests and the log).</summary>
     public int ShowAdCount { get; private set; }
 
     public override void Awake()
     {
-        var slot = Host.Records.Get<Slot>();
-        if (slot.Instance != null)
+        var context = GameContext.Of(Host);
+        if (context.Interstitial != null)
         {
             Scene.Destroy(GameObject);
             return;
         }
         base.Awake();
-        slot.Instance = this;
+        context.Interstitial = this;
     }
 
     /// <summary>Coins were banked: offer the level-complete interstitial.</summary>
@@ -39,9 +40,4 @@ public sealed class MyInterstitial : InterstitialBase
     }
 
     protected override void OnNextLevel() => OwnerHost.Device.Log(NextLevelLogLine);
-
-    private sealed class Slot
-    {
-        public MyInterstitial? Instance;
-    }
 }

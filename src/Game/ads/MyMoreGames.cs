@@ -1,4 +1,5 @@
 using StuntTracks.Platform.Ads;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Ads;
 

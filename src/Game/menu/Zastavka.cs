@@ -1,3 +1,4 @@
+using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
 
@@ -17,7 +18,7 @@ public sealed class Zastavka : Widget
     public override void Update()
     {
         // The frame that crosses the five seconds only counts; the next one leaves.
-        if (timerZastavki >= ShowSeconds) StuntTracksGame.LeaveSplash(Host);
+        if (timerZastavki >= ShowSeconds) GameFlow.LeaveSplash(Host);
         else timerZastavki += Time.DeltaTime;
     }
 }

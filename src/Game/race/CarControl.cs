@@ -1,5 +1,6 @@
 using StuntTracks.Platform;
 using StuntTracks.Platform.Vehicle;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Race;
 

@@ -1,4 +1,5 @@
 using StuntTracks.Platform.Audio;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Race;
 

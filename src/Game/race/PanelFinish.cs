@@ -1,3 +1,4 @@
+using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
 
@@ -22,7 +23,7 @@ public class PanelFinish : Widget
     public override void OnRelease()
     {
         if (!TapAllowed()) return;
-        Host.LoadScene(StuntTracksGame.MenuScene);
+        Host.LoadScene(SceneNames.Menu);
 
         var race = Race;
         var game = State;

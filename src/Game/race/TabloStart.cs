@@ -1,6 +1,7 @@
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Race;
 

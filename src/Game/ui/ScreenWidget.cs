@@ -1,5 +1,6 @@
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.UI;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.UI;
 

@@ -9,16 +9,7 @@ namespace StuntTracks.Platform.Ads;
 /// </summary>
 public static class Advertising
 {
-    public static IAdvertising For(GameHost host)
-    {
-        var slot = host.Records.Get<AdvertisingSlot>();
-        return slot.Service ??= new LoggingAdvertising(host.Device.Log);
-    }
+    public static IAdvertising For(GameHost host) => host.Advertising ??= new LoggingAdvertising(host.Device.Log);
 
-    public static void Use(GameHost host, IAdvertising service) => host.Records.Get<AdvertisingSlot>().Service = service;
-
-    private sealed class AdvertisingSlot
-    {
-        public IAdvertising? Service;
-    }
+    public static void Use(GameHost host, IAdvertising service) => host.Advertising = service;
 }

@@ -28,6 +28,16 @@ public sealed class GameHost
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; }
+    /// <summary>
+    /// The running game's own records (the game decides their type); one per host, kept across
+    /// scene loads, so tests can run many games side by side.
+    /// </summary>
+    public object? GameContext { get; set; }
+
+    /// <summary>The advertising service the game's hooks call (see <see cref="Ads.Advertising"/>).</summary>
+    public Ads.IAdvertising? Advertising { get; set; }
+
+    /// <summary>Content caches of the running game, until the game's content service owns them.</summary>
     public GlobalRecords Records { get; } = new();
     public IKeyValueStore Store => Services.Store;
     public IDeviceServices Device => Services.Device;

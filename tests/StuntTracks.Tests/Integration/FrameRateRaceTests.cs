@@ -96,9 +96,9 @@ public class FrameRateRaceTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(frameTime: frameTime);
         StuntTracksGame.Register(host.Game);
-        host.Game.Records.Get<GameState>().vibranTrack = Track;
+        GameContext.Of(host.Game).State.vibranTrack = Track;
         _ = new HeadlessAutopilot(host);
         host.Load(StuntTracksGame.TrackScene(Track));
-        return (host, host.Game.Records.Get<RaceState>());
+        return (host, GameContext.Of(host.Game).Race);
     }
 }

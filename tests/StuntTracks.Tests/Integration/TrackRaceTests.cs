@@ -24,13 +24,13 @@ public class TrackRaceTests
         }
         var host = new HeadlessHost(store: store);
         StuntTracksGame.Register(host.Game);
-        host.Game.Records.Get<LaunchOptions>().Track = 1;
-        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        GameContext.Of(host.Game).Launch.Track = 1;
+        GameContext.Of(host.Game).Launch.SkipSplash = true;
         _ = new HeadlessAutopilot(host);
         StuntTracksGame.Start(host.Game);
         Assert.Equal("Track_1", host.Scene.Name);
 
-        var race = host.Game.Records.Get<RaceState>();
+        var race = GameContext.Of(host.Game).Race;
         Assert.Equal(level == 1 ? 23f : 37f, race.maxSpeed);
         Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get("car").Transform.Position}, time {race.vremiaZaezda}");
         Assert.Equal(0, race.flagAvaria);
@@ -58,10 +58,10 @@ public class TrackRaceTests
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        host.Game.Records.Get<GameState>().vibranTrack = track;
+        GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);
         host.Load(StuntTracksGame.TrackScene(track));
-        var race = host.Game.Records.Get<RaceState>();
+        var race = GameContext.Of(host.Game).Race;
         Assert.True(host.StepUntil(() => race.flagFinish, 60f));
         Assert.Equal(track, race.nomerTrack);
         Assert.Equal(0, race.speedCoins);
@@ -72,8 +72,8 @@ public class TrackRaceTests
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        host.Game.Records.Get<LaunchOptions>().Track = 5;
-        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        GameContext.Of(host.Game).Launch.Track = 5;
+        GameContext.Of(host.Game).Launch.SkipSplash = true;
         StuntTracksGame.Start(host.Game);
         Assert.Equal("Menu", host.Scene.Name);
         Assert.Contains(host.Device.LogLines, l => l.Contains("cannot be raced"));
@@ -89,11 +89,11 @@ public class TrackRaceTests
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        var state = host.Game.Records.Get<GameState>();
+        var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         _ = new HeadlessAutopilot(host);
         host.Load(StuntTracksGame.TrackScene(1));
-        var race = host.Game.Records.Get<RaceState>();
+        var race = GameContext.Of(host.Game).Race;
         Assert.True(host.StepUntil(() => race.flagFinish, 150f));
         return race.vremiaZaezda;
     }

@@ -3,6 +3,7 @@ using StuntTracks.Game.Content;
 using StuntTracks.Game.Menu;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -74,8 +75,8 @@ public class SplashTests
     public void A_race_named_on_the_command_line_starts_after_the_splash_when_a_launch_hook_takes_it(bool skipSplash, int frames)
     {
         var host = TestGames.New(frameTime: 0.5f);
-        host.Game.Records.Get<LaunchOptions>().Track = 4;
-        host.Game.Records.Get<LaunchOptions>().SkipSplash = skipSplash;
+        GameContext.Of(host.Game).Launch.Track = 4;
+        GameContext.Of(host.Game).Launch.SkipSplash = skipSplash;
         host.Game.RegisterScene("Track_4", _ => { });
         int calls = 0;
         StuntTracksGame.SetRaceLaunchHook(host.Game, g => { calls++; g.LoadScene("Track_4"); return true; });
@@ -93,7 +94,7 @@ public class SplashTests
     public void Without_a_race_to_start_the_splash_leads_to_the_menu(bool withHook, bool hookAnswer)
     {
         var host = TestGames.New(frameTime: 0.5f);
-        host.Game.Records.Get<LaunchOptions>().Track = 25;
+        GameContext.Of(host.Game).Launch.Track = 25;
         if (withHook) StuntTracksGame.SetRaceLaunchHook(host.Game, _ => hookAnswer);
         StuntTracksGame.Start(host.Game);
 
@@ -105,7 +106,7 @@ public class SplashTests
     public void Skipping_the_splash_opens_the_menu_at_once()
     {
         var host = TestGames.New();
-        host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+        GameContext.Of(host.Game).Launch.SkipSplash = true;
         StuntTracksGame.Start(host.Game);
         Assert.Equal("Menu", host.Scene.Name);
     }

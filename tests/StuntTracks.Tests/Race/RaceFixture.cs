@@ -29,9 +29,9 @@ internal sealed class RaceFixture
 
     public HeadlessHost Host { get; }
     public RaceSceneScripts Scripts { get; private set; } = null!;
-    public GameState Game => Host.Game.Records.Get<GameState>();
-    public RaceState Race => Host.Game.Records.Get<RaceState>();
-    public VehicleInputState CarInput => Host.Game.Records.Get<VehicleInputState>();
+    public GameState Game => GameContext.Of(Host.Game).State;
+    public RaceState Race => GameContext.Of(Host.Game).Race;
+    public VehicleInputState CarInput => GameContext.Of(Host.Game).CarInput;
     public GameTime Time => Host.Game.Time;
     public RecordingAudioBackend Audio => Host.Audio;
 

@@ -1,6 +1,7 @@
 using StuntTracks.Game;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.State;
 
@@ -51,12 +52,12 @@ public class CameraModeTests
         store.SetInt("rejimCamera", 1);
         store.SetInt("credit", 640);
         var host = TestGames.New(store, frameTime: 0.5f);
-        host.Game.Records.Get<LaunchOptions>().Track = 3;
+        GameContext.Of(host.Game).Launch.Track = 3;
         host.Game.RegisterScene("Track_3", _ => { });
         (int Camera, int Handed, int Credit)? seen = null;
         StuntTracksGame.SetRaceLaunchHook(host.Game, g =>
         {
-            var s = g.Records.Get<StuntTracks.Game.State.GameState>();
+            var s = GameContext.Of(g).State;
             seen = (s.rejimCamera, s.rejimCameraNew, s.credit);
             g.LoadScene("Track_3");
             return true;

@@ -17,7 +17,7 @@ internal static class TestGames
         return host;
     }
 
-    public static GameState State(this HeadlessHost host) => host.Game.Records.Get<GameState>();
+    public static GameState State(this HeadlessHost host) => GameContext.Of(host.Game).State;
 
     public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)Advertising.For(host.Game);
 

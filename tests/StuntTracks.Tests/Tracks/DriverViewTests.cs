@@ -7,6 +7,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -26,8 +27,8 @@ public class DriverViewTests
         {
             Host = new HeadlessHost();
             StuntTracksGame.Register(Host.Game);
-            Host.Game.Records.Get<LaunchOptions>().Track = 1;
-            Host.Game.Records.Get<LaunchOptions>().SkipSplash = true;
+            GameContext.Of(Host.Game).Launch.Track = 1;
+            GameContext.Of(Host.Game).Launch.SkipSplash = true;
             StuntTracksGame.Start(Host.Game);
             // Let the car settle on its springs; the countdown is still running.
             Host.Step(40);

@@ -1,6 +1,7 @@
 using StuntTracks.Game.Content;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.UI;
 
@@ -89,7 +90,7 @@ public class TapGuardTests
             b.clickSound = scene.Host.Records.Get<SoundLibrary>().Click;
             b.Action = () =>
             {
-                var s = scene.Host.Records.Get<StuntTracks.Game.State.GameState>();
+                var s = GameContext.Of(scene.Host).State;
                 s.soundOn = s.soundOn != 0 ? 0 : 1;
             };
         }));

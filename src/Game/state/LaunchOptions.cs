@@ -1,4 +1,4 @@
-namespace StuntTracks.Game;
+namespace StuntTracks.Game.State;
 
 /// <summary>How this run was started (from the command line): kept as a record of the running game.</summary>
 public sealed class LaunchOptions

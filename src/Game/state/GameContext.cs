@@ -1,0 +1,57 @@
+using StuntTracks.Game.Ads;
+using StuntTracks.Game.Race;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.State;
+
+/// <summary>
+/// The records of one running game, one instance each, kept across scene loads: the game state
+/// (the menu controller's fields), the race state (the race controller's), the vehicle input state
+/// (the car control's), how the run was launched and the few hooks the scenes share. Every script
+/// reaches it through its host; each host has its own, so tests run many games side by side.
+/// </summary>
+public sealed class GameContext
+{
+    public GameContext(LaunchOptions launch)
+    {
+        Launch = launch;
+    }
+
+    public GameState State { get; } = new();
+    public RaceState Race { get; } = new();
+    public VehicleInputState CarInput { get; } = new();
+
+    /// <summary>How this run was started (from the command line), handed in by whoever starts the game.</summary>
+    public LaunchOptions Launch { get; }
+
+    /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
+    public Func<GameHost, bool>? RaceLaunchHook { get; set; }
+
+    /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
+    public MyInterstitial? Interstitial { get; set; }
+
+    /// <summary>
+    /// The context of the game that <paramref name="host"/> runs. A host that was given none (a test
+    /// building a scene of its own) gets one with default launch options the first time it is asked.
+    /// </summary>
+    public static GameContext Of(GameHost host) => host.GameContext switch
+    {
+        GameContext context => context,
+        null => Attach(host),
+        var other => throw new InvalidOperationException($"This host runs another game ({other.GetType().Name}), not StuntTracks."),
+    };
+
+    /// <summary>Gives the host its game context, made from how the run was launched; given once, before the game starts.</summary>
+    public static GameContext Attach(GameHost host, LaunchOptions? launch = null)
+    {
+        if (host.GameContext is GameContext existing)
+        {
+            if (launch != null && !ReferenceEquals(launch, existing.Launch))
+                throw new InvalidOperationException("The game's launch options are given once, before its records are first used.");
+            return existing;
+        }
+        var context = new GameContext(launch ?? new LaunchOptions());
+        host.GameContext = context;
+        return context;
+    }
+}

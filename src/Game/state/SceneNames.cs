@@ -1,0 +1,12 @@
+using System.Globalization;
+
+namespace StuntTracks.Game.State;
+
+/// <summary>The names of the game's scenes, which scripts load and the scene builders register.</summary>
+public static class SceneNames
+{
+    public const string Splash = "Splash";
+    public const string Menu = "Menu";
+
+    public static string Track(int n) => "Track_" + n.ToString(CultureInfo.InvariantCulture);
+}
