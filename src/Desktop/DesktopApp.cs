@@ -137,13 +137,11 @@ public sealed class DesktopApp
         var host = new GameHost(services, width, height);
         StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
         DemoScene.Register(host);
-        host.SceneLoaded += _ =>
+        host.SceneLoaded += scene =>
         {
-            // The old scene's meshes and pictures are garbage now; free the card's copies with them.
-            renderer.ForgetDestroyed();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            renderer.ReleaseUnused();
+            // What the old scene alone showed leaves the card now.
+            int freed = renderer.ReleaseOldScene(scene);
+            if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);

@@ -12,19 +12,17 @@ internal sealed class GpuMesh : IDisposable
 {
     public const int MaxVerticesPerChunk = 65535;
 
-    private readonly WeakReference<PlatformMesh> _source;
-
     private GpuMesh(PlatformMesh source, GpuChunk[] chunks)
     {
-        _source = new WeakReference<PlatformMesh>(source);
+        Source = source;
         Version = source.Version;
         Chunks = chunks;
     }
 
     public int Version { get; }
     public GpuChunk[] Chunks { get; }
-    /// <summary>False once the game has let go of the mesh; the cache then frees the card's copy.</summary>
-    public bool SourceAlive => _source.TryGetTarget(out _);
+    /// <summary>The game's mesh this is the card's copy of.</summary>
+    public PlatformMesh Source { get; }
 
     public static GpuMesh Upload(PlatformMesh mesh)
     {

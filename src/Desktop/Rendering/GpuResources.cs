@@ -6,7 +6,8 @@ namespace StuntTracks.Desktop.Rendering;
 
 /// <summary>
 /// Uploads meshes and pictures once (kept in their HostTag), again only when their version changes,
-/// and frees the card's copies of those the game no longer holds.
+/// and frees the card's copies when a scene change leaves them unused, as raylib's own load and
+/// unload pairs do: at once and by name, not when a collection happens to find them.
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
@@ -49,14 +50,31 @@ internal sealed class GpuResources : IDisposable
         return gpu.Texture;
     }
 
-    /// <summary>Frees what belonged to objects that have been collected (after a scene change).</summary>
-    public int Sweep()
+    /// <summary>
+    /// Frees the card's copy of every mesh and picture not in <paramref name="inUse"/> and lets go of
+    /// it; one the game shows again later is uploaded again then.
+    /// </summary>
+    public int ReleaseAllBut(HashSet<object> inUse)
     {
         int freed = 0;
         for (int i = _meshes.Count - 1; i >= 0; i--)
-            if (!_meshes[i].SourceAlive) { _meshes[i].Dispose(); _meshes.RemoveAt(i); freed++; }
+        {
+            var gpu = _meshes[i];
+            if (inUse.Contains(gpu.Source)) continue;
+            if (ReferenceEquals(gpu.Source.HostTag, gpu)) gpu.Source.HostTag = null;
+            gpu.Dispose();
+            _meshes.RemoveAt(i);
+            freed++;
+        }
         for (int i = _textures.Count - 1; i >= 0; i--)
-            if (!_textures[i].SourceAlive) { _textures[i].Dispose(); _textures.RemoveAt(i); freed++; }
+        {
+            var gpu = _textures[i];
+            if (inUse.Contains(gpu.Source)) continue;
+            if (ReferenceEquals(gpu.Source.HostTag, gpu)) gpu.Source.HostTag = null;
+            gpu.Dispose();
+            _textures.RemoveAt(i);
+            freed++;
+        }
         return freed;
     }
 

@@ -6,19 +6,19 @@ namespace StuntTracks.Desktop.Rendering;
 /// <summary>A picture on the graphics card, refreshed in place when the picture's version changes.</summary>
 internal sealed class GpuTexture : IDisposable
 {
-    private readonly WeakReference<Picture> _source;
     private bool _disposed;
 
     private GpuTexture(Picture picture, Texture2D texture)
     {
-        _source = new WeakReference<Picture>(picture);
+        Source = picture;
         Texture = texture;
         Version = picture.Version;
     }
 
     public Texture2D Texture { get; private set; }
     public int Version { get; private set; }
-    public bool SourceAlive => _source.TryGetTarget(out _);
+    /// <summary>The game's picture this is the card's copy of.</summary>
+    public Picture Source { get; }
 
     public static unsafe GpuTexture Upload(Picture picture)
     {

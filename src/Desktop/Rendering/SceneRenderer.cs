@@ -73,8 +73,28 @@ public sealed class SceneRenderer : IDisposable
         _text3D.DropDestroyed();
     }
 
-    /// <summary>Frees the card's copies of meshes and pictures the game has dropped (after a scene change).</summary>
-    public int ReleaseUnused() => _gpu.Sweep();
+    /// <summary>
+    /// After a scene change: lets go of the old scene (see <see cref="ForgetDestroyed"/>) and frees on
+    /// the card every mesh and picture the new scene does not show. Returns how many were freed.
+    /// </summary>
+    public int ReleaseOldScene(Scene current)
+    {
+        ForgetDestroyed();
+        _inUse.Clear();
+        var renderables = current.Renderables;
+        for (int i = 0; i < renderables.Count; i++)
+        {
+            if (renderables[i] is not MeshRenderer r) continue;
+            if (r.Mesh != null) _inUse.Add(r.Mesh);
+            if (r.Material?.Texture is Picture texture) _inUse.Add(texture);
+        }
+        var elements = current.Elements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is Platform.UI.ImageElement { Picture: { } picture }) _inUse.Add(picture);
+        return _gpu.ReleaseAllBut(_inUse);
+    }
+
+    private readonly HashSet<object> _inUse = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene)
