@@ -1,4 +1,5 @@
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game;
@@ -23,7 +24,7 @@ public static class StuntTracksGame
     /// <summary>The race scenes Track_1 .. Track_20 and the race launch hook are registered here.</summary>
     private static void RegisterRaces(GameHost host)
     {
-        for (int n = 1; n <= GameState.TrackCount; n++)
+        for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
         {
             int track = n;
             if (Scenes.TrackScene.IsBuilt(track))

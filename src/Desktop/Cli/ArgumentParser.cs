@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Raylib_cs;
+using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Desktop.Cli;
 
@@ -20,7 +21,6 @@ public static class ArgumentParser
 {
     public const int MinSize = 320;
     public const int MaxSize = 16384;
-    public const int MaxTrack = 20;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -55,7 +55,7 @@ public static class ArgumentParser
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
-        private readonly Option<int?> _track = Whole("--track", 1, MaxTrack);
+        private readonly Option<int?> _track = Whole("--track", 1, TrackCatalogue.TrackCount);
         private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));

@@ -1,9 +1,11 @@
+using StuntTracks.Game.Tracks;
+
 namespace StuntTracks.Desktop.Cli;
 
 /// <summary>The text of --help, also printed after a command-line mistake.</summary>
 public static class Usage
 {
-    public const string Text = """
+    public static readonly string Text = $"""
         Usage: StuntTracks [options]
                StuntTracks bench [--quick]
                StuntTracks soak
@@ -11,14 +13,14 @@ public static class Usage
         Drive a stunt car over obstacle tracks against the clock.
 
         Options:
-          --width W              window width in pixels (default 1280)
-          --height H             window height in pixels (default 720)
+          --width W              window width in pixels (default {DesktopOptions.DefaultWidth})
+          --height H             window height in pixels (default {DesktopOptions.DefaultHeight})
           --fullscreen           fill the monitor, at the monitor's own size
           --lang NAME            language name instead of the system's (Russian, English, ...)
           --data-dir DIR         where the save file and the log live
                                  (default: the user's data folder, StuntTracks)
           --font PATH            TrueType font for all texts (needs Cyrillic letters)
-          --track N              race track N (1 to 20) instead of opening the menu
+          --track N              race track N (1 to {TrackCatalogue.TrackCount}) instead of opening the menu
           --skip-splash          leave out the splash screen
           --autopilot            let the autopilot drive
           --frames N             quit after N frames; every frame then advances the game by
@@ -43,7 +45,7 @@ public static class Usage
 
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)
-        soak                     load scenes 200 times headless and 50 in a window and print
+        soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
         """;
 }

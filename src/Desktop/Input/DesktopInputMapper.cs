@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Race;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
 
@@ -15,10 +16,6 @@ public sealed class DesktopInputMapper
     public const int TouchIdBase = 100;
     public const int GasTouchId = 1000;
     public const int BrakeTouchId = 1001;
-
-    /// <summary>Where the pedal stand-ins hold their finger, in screen fractions (y up).</summary>
-    public static readonly Vector2 GasPoint = new(0.89f, 0.3f);
-    public static readonly Vector2 BrakePoint = new(0.11f, 0.3f);
 
     private readonly TiltFilter _tilt = new();
     private readonly HashSet<int> _touchesDown = new();
@@ -45,8 +42,8 @@ public sealed class DesktopInputMapper
 
         // The pedal stand-ins only ever appear as held fingers: a finger that begins on a screen
         // element presses it, and these must reach the pedal zones without pressing anything else.
-        if (controls.Gas) input.AddTouch(new Touch(GasTouchId, Pixels(GasPoint, screen), TouchPhase.Held));
-        if (controls.Brake) input.AddTouch(new Touch(BrakeTouchId, Pixels(BrakePoint, screen), TouchPhase.Held));
+        if (controls.Gas) input.AddTouch(new Touch(GasTouchId, Pixels(CarControl.GasPoint, screen), TouchPhase.Held));
+        if (controls.Brake) input.AddTouch(new Touch(BrakeTouchId, Pixels(CarControl.BrakePoint, screen), TouchPhase.Held));
         input.Acceleration = new Vector3(controls.Tilt, 0, -1);
 
         input.SetBackKey(raw.Back);

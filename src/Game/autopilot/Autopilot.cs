@@ -17,14 +17,17 @@ public sealed class Autopilot
     private readonly PilotPoint[] _line;
     private int _index;
 
-    public Autopilot(IReadOnlyList<PilotPoint> line)
+    /// <param name="line">The points to follow, at least two.</param>
+    /// <param name="sensitivity">Steering sensitivity of the car control (steering = tilt × |tilt| × sensitivity).</param>
+    public Autopilot(IReadOnlyList<PilotPoint> line, float sensitivity)
     {
         if (line.Count < 2) throw new ArgumentException("The line needs at least two points.", nameof(line));
         _line = line.ToArray();
+        Sensitivity = sensitivity;
     }
 
-    /// <summary>Steering sensitivity of the car control (steering = tilt × |tilt| × sensitivity).</summary>
-    public float Sensitivity { get; set; } = 2.9f;
+    /// <summary>Steering sensitivity of the car control, as the race uses it.</summary>
+    public float Sensitivity { get; }
 
     /// <summary>Index of the line point nearest to the car, as last found.</summary>
     public int Index => _index;

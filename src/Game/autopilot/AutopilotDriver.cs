@@ -1,3 +1,4 @@
+using StuntTracks.Game.Race;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Vehicle;
 
@@ -23,8 +24,10 @@ public sealed class AutopilotDriver
         {
             _scene = scene;
             var line = scene.FindComponent<PilotLine>();
-            var car = scene.Find("car");
-            _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points) : null;
+            var car = scene.Find(RaceSceneWiring.CarObject);
+            // The autopilot tilts the way the race's own steering law turns tilt into steering.
+            float sensitivity = host.Records.Get<RaceState>().chuvUpravlenia;
+            _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points, sensitivity) : null;
             _car = car?.Transform;
             _vehicle = car?.GetComponent<VehicleController>();
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using StuntTracks.Game.Race;
 using StuntTracks.Platform.Hosting;
 
 namespace StuntTracks.Game.Autopilot;
@@ -22,13 +24,13 @@ public sealed class HeadlessAutopilot
         var cmd = _driver.Decide(host.Game);
         if (cmd is not PilotCommand c) { Lift(ref _gas); Lift(ref _brake); host.Tilt = 0; return; }
         host.Tilt = c.Tilt;
-        Hold(ref _gas, c.Gas, 0.89f);
-        Hold(ref _brake, c.Brake, 0.11f);
+        Hold(ref _gas, c.Gas, CarControl.GasPoint);
+        Hold(ref _brake, c.Brake, CarControl.BrakePoint);
     }
 
-    private void Hold(ref int? finger, bool want, float x)
+    private void Hold(ref int? finger, bool want, Vector2 point)
     {
-        if (want && finger == null) finger = _host.HoldAtFraction(x, 0.3f);
+        if (want && finger == null) finger = _host.HoldAtFraction(point.X, point.Y);
         else if (!want) Lift(ref finger);
     }
 

@@ -6,6 +6,6 @@ namespace StuntTracks.Game.Menu;
 /// <summary>The menu's full-screen background, always shown behind both views.</summary>
 public sealed class FonMeny : Widget
 {
-    protected override RectF ReferenceRect => new(-640, -360, 1280, 720);
+    protected override RectF ReferenceRect => WholeReferenceScreen;
     protected override bool UsesLatch => false;
 }

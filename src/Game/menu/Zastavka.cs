@@ -12,7 +12,7 @@ public sealed class Zastavka : Widget
 
     public float timerZastavki;
 
-    protected override RectF ReferenceRect => new(-640, -360, 1280, 720);
+    protected override RectF ReferenceRect => WholeReferenceScreen;
     protected override bool UsesLatch => false;
 
     public override void Update()

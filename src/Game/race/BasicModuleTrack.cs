@@ -1,4 +1,5 @@
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -21,6 +22,9 @@ public class BasicModuleTrack : GameBehaviour
     public const float WaterHeight = 0.5f;
     /// <summary>Below this height the car has sunk.</summary>
     public const float SunkHeight = -60f;
+    /// <summary>Ambient light of the race scene by day and by night.</summary>
+    public static readonly Color DayAmbient = new(0.3f, 0.3f, 0.3f, 1f);
+    public static readonly Color NightAmbient = new(0.09f, 0.09f, 0.1f, 1f);
 
     // ---- scene references ----
     public CameraController? cameraController;
@@ -57,7 +61,7 @@ public class BasicModuleTrack : GameBehaviour
         if (game.rejimCamera == 1 && cameraController != null) cameraController.NextModeRequested = true;
 
         int n = game.vibranTrack;
-        if (n >= 1 && n <= GameState.TrackCount)
+        if (TrackCatalogue.IsTrack(n))
         {
             race.rekordTime = race.vremiaSutok == 1 ? game.rekordTrack[n] : game.rekordTrackN[n];
             race.nomerTrack = n;
@@ -120,7 +124,7 @@ public class BasicModuleTrack : GameBehaviour
 
         var settings = Scene.RenderSettings;
         settings.Sky = day ? MatNebo1 : MatNebo2;
-        settings.AmbientColor = day ? new Color(0.3f, 0.3f, 0.3f, 1f) : new Color(0.09f, 0.09f, 0.1f, 1f);
+        settings.AmbientColor = day ? DayAmbient : NightAmbient;
         settings.Fog = day;
 
         SvetSolnca?.SetActive(day);

@@ -1,4 +1,5 @@
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Physics;
 
@@ -14,7 +15,7 @@ public class BlokFinish : GameBehaviour
     /// <summary>The car's collider object; nothing else finishes the race.</summary>
     public GameObject? avtoCollider;
 
-    // coin value of one element of each kind
+    /// <summary>Coin value of one element of each kind, taken from the price list at scene start.</summary>
     public int cP0, cIZ, cP25, cP45, cP90, cSP, cHY, cT20, cT30, cT40, cVol, cSte, cTun, cMos, cPet, cPet2, cMol, cMel, cPer;
 
     /// <summary>Value of the track being raced, worked out at the finish.</summary>
@@ -22,9 +23,7 @@ public class BlokFinish : GameBehaviour
 
     public override void Start()
     {
-        cP0 = 200; cIZ = 300; cP25 = 400; cP45 = 800; cP90 = 2000; cSP = 800; cHY = 900;
-        cT20 = 4000; cT30 = 5000; cT40 = 6000; cVol = 1000; cSte = 1500; cTun = 2000;
-        cMos = 20000; cPet = 10000; cPet2 = 15000; cMol = 10000; cMel = 3000; cPer = 15000;
+        foreach (var kind in PieceKinds.All) PriceOf(kind) = TrackValues.Price(kind);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -33,16 +32,19 @@ public class BlokFinish : GameBehaviour
         var race = Race;
         race.flagFinish = true;
 
-        if (race.rekordTime < GameState.NoRecord && race.vremiaZaezda < race.rekordTime)
+        if (BeatsRecord(race))
             race.recordCoins = RecordReward(race.rekordTime - race.vremiaZaezda);
 
-        if (FinishTrackValues.IsTrack(race.nomerTrack))
+        if (TrackCatalogue.IsTrack(race.nomerTrack))
         {
-            allCena = TrackValue(race.nomerTrack);
+            allCena = TrackValues.Value(TrackCatalogue.Get(race.nomerTrack), kind => PriceOf(kind));
             int seconds = race.vremiaZaezda / 10;
             race.speedCoins = seconds == 0 ? 0 : allCena / seconds;
         }
     }
+
+    /// <summary>The race beat a record that was set before (a first finish sets one but beats none).</summary>
+    public static bool BeatsRecord(RaceState race) => race.rekordTime < GameState.NoRecord && race.vremiaZaezda < race.rekordTime;
 
     /// <summary>Coins for beating the record by <paramref name="margin"/> tenths of a second (at least 1).</summary>
     public static int RecordReward(int margin) => margin switch
@@ -54,9 +56,31 @@ public class BlokFinish : GameBehaviour
         _ => 500,
     };
 
-    private int TrackValue(int n) => FinishTrackValues.AllCena(n, Prices());
-
-    /// <summary>The price fields in the order of <see cref="PricedElement"/>.</summary>
-    private int[] Prices() =>
-        new[] { cP0, cIZ, cP25, cP45, cP90, cSP, cHY, cT20, cT30, cT40, cVol, cSte, cTun, cMos, cPet, cPet2, cMol, cMel, cPer };
+    /// <summary>The price field of an element kind.</summary>
+    private ref int PriceOf(PieceKind kind)
+    {
+        switch (kind)
+        {
+            case PieceKind.P0: return ref cP0;
+            case PieceKind.IZ: return ref cIZ;
+            case PieceKind.P25: return ref cP25;
+            case PieceKind.P45: return ref cP45;
+            case PieceKind.P90: return ref cP90;
+            case PieceKind.SP: return ref cSP;
+            case PieceKind.HY: return ref cHY;
+            case PieceKind.T20: return ref cT20;
+            case PieceKind.T30: return ref cT30;
+            case PieceKind.T40: return ref cT40;
+            case PieceKind.Vol: return ref cVol;
+            case PieceKind.Ste: return ref cSte;
+            case PieceKind.Tun: return ref cTun;
+            case PieceKind.Mos: return ref cMos;
+            case PieceKind.Pet: return ref cPet;
+            case PieceKind.Pet2: return ref cPet2;
+            case PieceKind.Mol: return ref cMol;
+            case PieceKind.Mel: return ref cMel;
+            case PieceKind.Per: return ref cPer;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown element kind.");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Vehicle;
 using StuntTracks.Game.State;
@@ -12,11 +13,16 @@ namespace StuntTracks.Game.Race;
 /// </summary>
 public class CarControl : GameBehaviour
 {
-    /// <summary>The gas zone is right of this fraction of the width, the brake zone left of 1 minus it.</summary>
+    /// <summary>The gas zone is right of this fraction of the width.</summary>
     public const float GasZoneLeft = 0.78f;
+    /// <summary>The brake zone is left of this fraction of the width.</summary>
     public const float BrakeZoneRight = 0.22f;
     /// <summary>Both zones cover the screen below this fraction of its height.</summary>
     public const float PedalZoneTop = 0.6f;
+    /// <summary>The middle of the gas zone, in screen fractions (y up): where a stand-in finger holds the gas.</summary>
+    public static readonly Vector2 GasPoint = new((GasZoneLeft + 1f) / 2f, PedalZoneTop / 2f);
+    /// <summary>The middle of the brake zone, in screen fractions (y up).</summary>
+    public static readonly Vector2 BrakePoint = new(BrakeZoneRight / 2f, PedalZoneTop / 2f);
     /// <summary>Brake force that stops the car after the finish.</summary>
     public const float FinishBrakeForce = 6000f;
 

@@ -1,13 +1,13 @@
+using StuntTracks.Game.State;
+
 namespace StuntTracks.Game.Race;
 
 /// <summary>
 /// What each fitted component level makes of the car, in the vehicle component's units.
-/// Index 0 is unused; levels run 1 to 8. The steps are deliberately uneven in a few places.
+/// Index 0 is unused; levels run from 1 to <see cref="GameState.LevelCount"/>. The steps are deliberately uneven in a few places.
 /// </summary>
 internal static class CarLevelValues
 {
-    public const int MaxLevel = 8;
-
     // engine
     public static readonly float[] KrutMoment = { 0, 2500, 2650, 2800, 2950, 3100, 3250, 3400, 3550 };
     public static readonly float[] MaxSpeed = { 0, 23, 25, 27, 29, 31, 33, 35, 37 };
@@ -21,5 +21,5 @@ internal static class CarLevelValues
     // brakes
     public static readonly float[] TormMoment = { 0, 2000, 2650, 3300, 3950, 4600, 5250, 5900, 6600 };
 
-    public static bool IsLevel(int level) => level >= 1 && level <= MaxLevel;
+    public static bool IsLevel(int level) => level >= 1 && level <= GameState.LevelCount;
 }

@@ -1,4 +1,5 @@
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
 
@@ -29,7 +30,7 @@ public class PanelFinish : Widget
         var game = State;
         game.rejimCameraNew = race.rejimCamera;
         game.flagPovrejdenNew = race.flagPovrejden;
-        if (race.vremiaZaezda < race.rekordTime && FinishTrackValues.IsTrack(race.nomerTrack))
+        if (race.vremiaZaezda < race.rekordTime && TrackCatalogue.IsTrack(race.nomerTrack))
             game.rekordTrackNew[race.nomerTrack] = race.vremiaZaezda;
         game.dobAllCoins = race.bonusCoins + race.speedCoins + race.recordCoins;
         game.saveDan = true;

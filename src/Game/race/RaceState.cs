@@ -16,7 +16,7 @@ public sealed class RaceState
     public int bonusCoins;
     public int speedCoins;
     public int recordCoins;
-    public float otschetStarta = 5f;
+    public float otschetStarta = BasicModuleTrack.CountdownSeconds;
     public float vremiaZaezdaSs;
     public float vremiaZaezdaSd;
     public int vremiaZaezda;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
 
 namespace StuntTracks.Game.Race;
@@ -29,7 +28,7 @@ public class TextFinish : TextWidget
         vremiaZaezdaMin = vremiaZaezdaAllSek / 60;
         vremiaZaezdaSek = vremiaZaezdaAllSek - 60 * vremiaZaezdaMin;
 
-        bool newRecord = race.rekordTime <= GameState.NoRecord - 1 && race.vremiaZaezda < race.rekordTime;
+        bool newRecord = BlokFinish.BeatsRecord(race);
         string headline = newRecord
             ? Pick("ВЫ ПОКАЗАЛИ ОТЛИЧНЫЙ РЕЗУЛЬТАТ", "YOU REACHED EXCELLENT RESULTS") + "\n" +
               Pick("ПОЗДРАВЛЯЮ, ЭТО НОВЫЙ РЕКОРД!", "CONGRATULATIONS, THIS IS A NEW RECORD!")

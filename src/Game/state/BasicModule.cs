@@ -1,4 +1,5 @@
 using StuntTracks.Game.Ads;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Ads;
 
 namespace StuntTracks.Game.State;
@@ -71,7 +72,7 @@ public class BasicModule : GameBehaviour
     /// <summary>The finish panel hands a time over only when it beat the record, so it is taken as it is.</summary>
     private static void MergeRecords(GameState s, int[] table)
     {
-        for (int n = 1; n <= GameState.TrackCount; n++)
+        for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
         {
             if (s.rekordTrackNew[n] <= 0) continue;
             table[n] = s.rekordTrackNew[n];

@@ -1,3 +1,5 @@
+using StuntTracks.Game.Tracks;
+
 namespace StuntTracks.Game.State;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace StuntTracks.Game.State;
 /// </summary>
 public sealed class GameState
 {
-    public const int TrackCount = 20;
+    /// <summary>Levels of each car component (engine, tires, suspension, brakes), numbered from 1.</summary>
     public const int LevelCount = 8;
     /// <summary>A record of this value means the track has no record yet.</summary>
     public const int NoRecord = 100000;
@@ -60,8 +62,8 @@ public sealed class GameState
 
     private static int[] NewTrackArray(int value, int? track1 = null)
     {
-        var a = new int[TrackCount + 1];
-        for (int i = 1; i <= TrackCount; i++) a[i] = value;
+        var a = new int[TrackCatalogue.TrackCount + 1];
+        for (int i = 1; i <= TrackCatalogue.TrackCount; i++) a[i] = value;
         if (track1.HasValue) a[1] = track1.Value;
         return a;
     }

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Game.State;
@@ -75,7 +76,7 @@ public static class SavedGame
         void Add(string key, Func<GameState, int> read, Action<GameState, int> write) => t.Add(new Field(key, read, write));
         void AddTracks(string prefix, Func<GameState, int[]> family)
         {
-            for (int n = 1; n <= GameState.TrackCount; n++)
+            for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
             {
                 int i = n;
                 Add(prefix + n, s => family(s)[i], (s, v) => family(s)[i] = v);

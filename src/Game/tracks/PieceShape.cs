@@ -1,3 +1,5 @@
+using StuntTracks.Platform.Physics;
+
 namespace StuntTracks.Game.Tracks;
 
 /// <summary>
@@ -87,7 +89,7 @@ public sealed class PieceShape
                     Length = length,
                     Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
                     Lateral = u => shift * TrackMath.Ease(u),
-                    MinSpeed = MathF.Sqrt(9.81f * radius) * 1.6f,
+                    MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * radius) * 1.6f,
                 };
             }
             case PieceKind.Per:

@@ -1,6 +1,7 @@
 using StuntTracks.Platform.Core;
 using System.Numerics;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Tracks;
 
@@ -24,7 +25,7 @@ public static class TrackBuilder
     public const float CoinSpacing = 40f;
     public const float CoinHeight = 1.0f;
 
-    private const float Gravity = 9.81f;
+    private const float Gravity = PhysicsWorld.StandardGravity;
     private const float Grip = 0.95f;
 
     /// <summary>Builds a laid-out track; a track that has only its element row throws.</summary>

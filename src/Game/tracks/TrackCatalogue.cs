@@ -3,47 +3,64 @@ using static StuntTracks.Game.Tracks.PieceKind;
 namespace StuntTracks.Game.Tracks;
 
 /// <summary>
-/// The twenty tracks. Each carries its element row; the tracks laid out so far carry their pieces
-/// too, and their pieces must add up to that row (a test holds them to it).
+/// The game's tracks and the track-value table: each row is a track's number, its base value and
+/// its element counts. The tracks laid out so far carry their pieces too, and their pieces must
+/// add up to their row (a test holds them to it). The prices of the elements are in <see cref="TrackValues"/>.
 /// </summary>
 public static class TrackCatalogue
 {
+    /// <summary>How many tracks the game has; they are numbered from 1.</summary>
+    public const int TrackCount = 20;
+
     private static readonly TrackDefinition[] Tracks = CreateAll();
 
     public static IReadOnlyList<TrackDefinition> All => Tracks;
 
-    public static TrackDefinition Get(int number) =>
-        number is >= 1 and <= TrackValues.TrackCount ? Tracks[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "Tracks are numbered 1 to 20.");
+    public static bool IsTrack(int number) => number is >= 1 and <= TrackCount;
 
-    private static TrackDefinition[] CreateAll() => new[]
+    public static TrackDefinition Get(int number) =>
+        IsTrack(number) ? Tracks[number - 1] : throw NotATrack(number, nameof(number));
+
+    internal static ArgumentOutOfRangeException NotATrack(int number, string parameter) =>
+        new(parameter, number, $"Tracks are numbered 1 to {TrackCount}.");
+
+    private static TrackDefinition[] CreateAll()
     {
-        IntroductoryTrack(),
-        Declared(2, (P0, 13), (P25, 5), (P45, 6)),
-        Declared(3, (P0, 12), (P25, 4), (P45, 1), (SP, 19), (HY, 3)),
-        Declared(4, (P0, 8), (P25, 3), (P45, 3), (SP, 8), (HY, 1), (T20, 3), (T30, 3)),
-        Declared(5, (P0, 8), (P25, 2), (P45, 2), (SP, 7), (HY, 4), (Vol, 6), (Ste, 6), (Tun, 2)),
-        Declared(6, (P0, 23), (P25, 2), (P45, 4), (SP, 10), (HY, 1), (Vol, 1), (Mos, 4)),
-        Declared(7, (P0, 12), (P25, 3), (P45, 3), (SP, 12), (HY, 1), (Vol, 2), (Ste, 1), (Pet, 4)),
-        Declared(8, (P0, 13), (P25, 3), (P45, 2), (SP, 18), (Vol, 5), (Ste, 1), (Tun, 2), (Mol, 8)),
-        Declared(9, (P0, 11), (P25, 4), (P45, 5), (SP, 20), (HY, 2), (T20, 1), (T30, 1), (Vol, 4), (Ste, 4), (Tun, 2), (Pet, 1), (Mol, 2)),
-        Declared(10, (P0, 15), (P25, 2), (P45, 3), (SP, 16), (Vol, 2), (Ste, 2), (Tun, 1), (Mol, 1), (Mel, 8)),
-        Declared(11, (P0, 8), (IZ, 20), (P25, 2), (P45, 2), (SP, 7), (HY, 12), (Ste, 1), (Tun, 1), (Mol, 2)),
-        Declared(12, (P0, 11), (IZ, 6), (P25, 2), (P45, 3), (SP, 8), (T20, 2), (T30, 3), (Ste, 2), (Tun, 1), (Pet, 8), (Mol, 4), (Mel, 4)),
-        Declared(13, (P90, 8)),
-        Declared(14, (P0, 9), (P25, 1), (P45, 4), (SP, 5), (T20, 9), (T30, 7), (T40, 2), (Vol, 1), (Ste, 1), (Tun, 1), (Mel, 5)),
-        Declared(15, (P0, 6), (IZ, 4), (P25, 1), (P45, 3), (Per, 6)),
-        Declared(16, (P0, 9), (IZ, 5), (P25, 1), (P45, 3), (P90, 1), (SP, 9), (HY, 2), (T20, 2), (T30, 1), (Vol, 3), (Ste, 1), (Tun, 1), (Pet, 4), (Mol, 3), (Mel, 4), (Per, 3)),
-        Declared(17, (P0, 11), (P25, 2), (P45, 5), (SP, 9), (HY, 3), (T20, 1), (T30, 2), (Vol, 2), (Ste, 1), (Tun, 1), (Pet2, 6), (Mol, 3), (Mel, 3), (Per, 3)),
-        Declared(18, (P0, 12), (IZ, 3), (P25, 1), (P45, 2), (P90, 1), (SP, 9), (HY, 2), (T20, 1), (T30, 1), (Vol, 2), (Ste, 2), (Tun, 1), (Pet, 3), (Pet2, 1), (Mol, 4), (Mel, 3), (Per, 4)),
-        Placeholder(19),
-        Placeholder(20),
-    };
+        var tracks = new[]
+        {
+            IntroductoryTrack(1, 100500, (P0, 32)),
+            Declared(2, 88500, (P0, 13), (P25, 5), (P45, 6)),
+            Declared(3, 84000, (P0, 12), (P25, 4), (P45, 1), (SP, 19), (HY, 3)),
+            Declared(4, 82500, (P0, 8), (P25, 3), (P45, 3), (SP, 8), (HY, 1), (T20, 3), (T30, 3)),
+            Declared(5, 79500, (P0, 8), (P25, 2), (P45, 2), (SP, 7), (HY, 4), (Vol, 6), (Ste, 6), (Tun, 2)),
+            Declared(6, 108000, (P0, 23), (P25, 2), (P45, 4), (SP, 10), (HY, 1), (Vol, 1), (Mos, 4)),
+            Declared(7, 105000, (P0, 12), (P25, 3), (P45, 3), (SP, 12), (HY, 1), (Vol, 2), (Ste, 1), (Pet, 4)),
+            Declared(8, 100500, (P0, 13), (P25, 3), (P45, 2), (SP, 18), (Vol, 5), (Ste, 1), (Tun, 2), (Mol, 8)),
+            Declared(9, 177000, (P0, 11), (P25, 4), (P45, 5), (SP, 20), (HY, 2), (T20, 1), (T30, 1), (Vol, 4), (Ste, 4), (Tun, 2), (Pet, 1), (Mol, 2)),
+            Declared(10, 114000, (P0, 15), (P25, 2), (P45, 3), (SP, 16), (Vol, 2), (Ste, 2), (Tun, 1), (Mol, 1), (Mel, 8)),
+            Declared(11, 94500, (P0, 8), (IZ, 20), (P25, 2), (P45, 2), (SP, 7), (HY, 12), (Ste, 1), (Tun, 1), (Mol, 2)),
+            Declared(12, 124500, (P0, 11), (IZ, 6), (P25, 2), (P45, 3), (SP, 8), (T20, 2), (T30, 3), (Ste, 2), (Tun, 1), (Pet, 8), (Mol, 4), (Mel, 4)),
+            Declared(13, 73500, (P90, 8)),
+            Declared(14, 130500, (P0, 9), (P25, 1), (P45, 4), (SP, 5), (T20, 9), (T30, 7), (T40, 2), (Vol, 1), (Ste, 1), (Tun, 1), (Mel, 5)),
+            Declared(15, 88500, (P0, 6), (IZ, 4), (P25, 1), (P45, 3), (Per, 6)),
+            Declared(16, 124500, (P0, 9), (IZ, 5), (P25, 1), (P45, 3), (P90, 1), (SP, 9), (HY, 2), (T20, 2), (T30, 1), (Vol, 3), (Ste, 1), (Tun, 1), (Pet, 4), (Mol, 3), (Mel, 4), (Per, 3)),
+            Declared(17, 133500, (P0, 11), (P25, 2), (P45, 5), (SP, 9), (HY, 3), (T20, 1), (T30, 2), (Vol, 2), (Ste, 1), (Tun, 1), (Pet2, 6), (Mol, 3), (Mel, 3), (Per, 3)),
+            Declared(18, 118500, (P0, 12), (IZ, 3), (P25, 1), (P45, 2), (P90, 1), (SP, 9), (HY, 2), (T20, 1), (T30, 1), (Vol, 2), (Ste, 2), (Tun, 1), (Pet, 3), (Pet2, 1), (Mol, 4), (Mel, 3), (Per, 4)),
+            Placeholder(19),
+            Placeholder(20),
+        };
+        // Get finds a track by its place in the table.
+        for (int i = 0; i < tracks.Length; i++)
+            if (tracks[i].Number != i + 1) throw new InvalidOperationException($"Row {i + 1} of the track table holds track {tracks[i].Number}.");
+        if (tracks.Length != TrackCount) throw new InvalidOperationException($"The track table has {tracks.Length} rows, not {TrackCount}.");
+        return tracks;
+    }
 
     /// <summary>
     /// Track 1: thirty-two straights that sweep and roll gently, a first taste of speed above the
     /// water. Sweeps are in degrees (positive to the right), rises in metres.
     /// </summary>
-    private static TrackDefinition IntroductoryTrack()
+    private static TrackDefinition IntroductoryTrack(int number, int baseValue, params (PieceKind, int)[] row)
     {
         (float Yaw, float Rise)[] layout =
         {
@@ -62,11 +79,14 @@ public static class TrackCatalogue
             (0, 0), (0, 0),
         };
         var pieces = layout.Select(p => TrackPiece.Straight(45f, p.Yaw, p.Rise)).ToArray();
-        return new TrackDefinition(1, ElementCounts.Of((P0, 32)), pieces) { StartHeight = 30f, StartHeading = 0f, SceneSeed = 11 };
+        return new TrackDefinition(number, ElementCounts.Of(row), pieces) { BaseValue = baseValue, StartHeight = 30f, StartHeading = 0f, SceneSeed = 11 };
     }
 
-    private static TrackDefinition Declared(int number, params (PieceKind, int)[] row) => new(number, ElementCounts.Of(row)) { SceneSeed = number * 7 + 3 };
+    private static TrackDefinition Declared(int number, int baseValue, params (PieceKind, int)[] row) =>
+        new(number, ElementCounts.Of(row)) { BaseValue = baseValue, SceneSeed = SceneSeedOf(number) };
 
-    /// <summary>A short track without elements: a level run from the start line to the finish.</summary>
-    private static TrackDefinition Placeholder(int number) => new(number, ElementCounts.None) { LeadIn = 160f, SceneSeed = number * 7 + 3 };
+    /// <summary>A short track without elements or base value: a level run from the start line to the finish.</summary>
+    private static TrackDefinition Placeholder(int number) => new(number, ElementCounts.None) { LeadIn = 160f, SceneSeed = SceneSeedOf(number) };
+
+    private static int SceneSeedOf(int number) => number * 7 + 3;
 }

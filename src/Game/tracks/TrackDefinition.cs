@@ -1,15 +1,15 @@
 namespace StuntTracks.Game.Tracks;
 
 /// <summary>
-/// One of the twenty tracks: its element row of the track-value table and, once it has been laid
-/// out, the ordered pieces that make it. The race runs from the start line (after the start area)
-/// over the pieces to the finish line; a run-off with an end wall follows the finish.
+/// One of the tracks: its row of the track-value table (base and element counts) and, once it has
+/// been laid out, the ordered pieces that make it. The race runs from the start line (after the
+/// start area) over the pieces to the finish line; a run-off with an end wall follows the finish.
 /// </summary>
 public sealed class TrackDefinition
 {
     public TrackDefinition(int number, ElementCounts declaredCounts, IReadOnlyList<TrackPiece>? pieces = null)
     {
-        if (number is < 1 or > TrackValues.TrackCount) throw new ArgumentOutOfRangeException(nameof(number), number, "Tracks are numbered 1 to 20.");
+        if (!TrackCatalogue.IsTrack(number)) throw TrackCatalogue.NotATrack(number, nameof(number));
         Number = number;
         DeclaredCounts = declaredCounts;
         Pieces = pieces ?? Array.Empty<TrackPiece>();
@@ -29,7 +29,8 @@ public sealed class TrackDefinition
     /// <summary>The counts the value is computed from: those of the pieces once laid out.</summary>
     public ElementCounts Counts => Pieces.Count > 0 ? ElementCounts.Of(Pieces) : DeclaredCounts;
 
-    public int BaseValue => TrackValues.Base(Number);
+    /// <summary>The base of the track's value, before its elements are priced.</summary>
+    public int BaseValue { get; init; }
 
     /// <summary>Height of the road above the water at the start, metres.</summary>
     public float StartHeight { get; init; } = 30f;

@@ -1,3 +1,5 @@
+using StuntTracks.Platform.Physics;
+
 namespace StuntTracks.Game.Tracks;
 
 /// <summary>Which way a piece turns or climbs.</summary>
@@ -114,5 +116,5 @@ public readonly record struct SpringboardSize(float KickAngle, float RampLength,
     };
 
     /// <summary>Speed that carries a car from the lip across the gap onto the landing ramp, with a margin.</summary>
-    public float ClearingSpeed => MathF.Sqrt(Gap * 9.81f / MathF.Sin(2 * KickAngle * TrackMath.Deg)) * 1.25f;
+    public float ClearingSpeed => MathF.Sqrt(Gap * PhysicsWorld.StandardGravity / MathF.Sin(2 * KickAngle * TrackMath.Deg)) * 1.25f;
 }

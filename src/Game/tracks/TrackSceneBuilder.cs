@@ -40,7 +40,7 @@ public static class TrackSceneBuilder
 
         var settings = scene.RenderSettings;
         settings.Sky = materials.MatNebo1;
-        settings.AmbientColor = new Color(0.3f, 0.3f, 0.3f);
+        settings.AmbientColor = Race.BasicModuleTrack.DayAmbient;
         settings.Fog = true;
         settings.FogColor = materials.FogColor;
         settings.FogStart = 250f;

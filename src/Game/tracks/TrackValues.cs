@@ -2,8 +2,9 @@ namespace StuntTracks.Game.Tracks;
 
 /// <summary>
 /// What a track is worth to the speed reward: its base value plus, for every element it has, the
-/// price of that kind. The prices and the bases live here and nowhere else; the element counts come
-/// from the track definitions, so a change of price or layout moves every track it touches.
+/// price of that kind. The prices live here and nowhere else (the finish block takes its price
+/// fields from them); the bases and element counts are the rows of <see cref="TrackCatalogue"/>,
+/// so a change of price or layout moves every track it touches.
 /// </summary>
 public static class TrackValues
 {
@@ -27,14 +28,6 @@ public static class TrackValues
     public const int cMol = 10000;
     public const int cMel = 3000;
     public const int cPer = 15000;
-
-    public const int TrackCount = 20;
-
-    private static readonly int[] Bases =
-    {
-        100500, 88500, 84000, 82500, 79500, 108000, 105000, 100500, 177000, 114000,
-        94500, 124500, 73500, 130500, 88500, 124500, 133500, 118500, 0, 0,
-    };
 
     public static int Price(PieceKind kind) => kind switch
     {
@@ -60,19 +53,19 @@ public static class TrackValues
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown element kind."),
     };
 
-    /// <summary>Base value of track 1 to 20.</summary>
-    public static int Base(int track) =>
-        track is >= 1 and <= TrackCount ? Bases[track - 1] : throw new ArgumentOutOfRangeException(nameof(track), track, "Tracks are numbered 1 to 20.");
-
-    /// <summary>Base plus the sum of count × price.</summary>
-    public static int Value(int baseValue, ElementCounts counts)
+    /// <summary>
+    /// The track's base plus, for every element kind, its count times the price <paramref name="price"/>
+    /// gives for that kind.
+    /// </summary>
+    public static int Value(TrackDefinition track, Func<PieceKind, int> price)
     {
-        int sum = baseValue;
-        foreach (var kind in PieceKinds.All) sum += counts[kind] * Price(kind);
+        int sum = track.BaseValue;
+        var counts = track.Counts;
+        foreach (var kind in PieceKinds.All) sum += counts[kind] * price(kind);
         return sum;
     }
 
-    /// <summary>The value of track n (its <c>allCena</c>); 0 for a number outside 1 to 20, which pays no speed reward.</summary>
+    /// <summary>The value of track n (its <c>allCena</c>) at the prices above; 0 for a number that is no track, which pays no speed reward.</summary>
     public static int AllCena(int track) =>
-        track is >= 1 and <= TrackCount ? Value(Base(track), TrackCatalogue.Get(track).Counts) : 0;
+        TrackCatalogue.IsTrack(track) ? Value(TrackCatalogue.Get(track), Price) : 0;
 }

@@ -20,6 +20,9 @@ public abstract class ScreenWidget : GameBehaviour
     protected virtual float ReferenceWidth => 1280f;
     protected virtual float ReferenceHeight => 720f;
 
+    /// <summary>The whole reference screen, centred on the anchor: for elements that fill the screen.</summary>
+    protected RectF WholeReferenceScreen => new(-ReferenceWidth / 2, -ReferenceHeight / 2, ReferenceWidth, ReferenceHeight);
+
     /// <summary>False for the few elements that are always shown (backgrounds).</summary>
     protected virtual bool UsesLatch => true;
 

@@ -51,8 +51,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
         _query = new QueryFilter { World = this };
-        Gravity = new Vector3(0f, -9.81f, 0f);
+        Gravity = new Vector3(0f, -StandardGravity, 0f);
     }
+
+    /// <summary>Downward pull of a new world, m/s².</summary>
+    public const float StandardGravity = 9.81f;
 
     public Scene Scene { get; }
 

@@ -1,5 +1,6 @@
 using StuntTracks.Game;
 using StuntTracks.Game.State;
+using StuntTracks.Tests.Tracks;
 using Xunit;
 
 namespace StuntTracks.Tests.Race;
@@ -16,12 +17,16 @@ public class FinishTests
         return f;
     }
 
+    /// <summary>Every track with its value, from the track-value table.</summary>
+    public static TheoryData<int, int> TrackValueRows()
+    {
+        var rows = new TheoryData<int, int>();
+        foreach (var row in TrackValueTests.Table) rows.Add((int)row[0], (int)row[2]);
+        return rows;
+    }
+
     [Theory]
-    [InlineData(1, 106900)] [InlineData(2, 97900)] [InlineData(3, 106700)] [InlineData(4, 122000)]
-    [InlineData(5, 111700)] [InlineData(6, 206500)] [InlineData(7, 165000)] [InlineData(8, 210800)]
-    [InlineData(9, 255600)] [InlineData(10, 174000)] [InlineData(11, 144400)] [InlineData(12, 298100)]
-    [InlineData(13, 89500)] [InlineData(14, 242400)] [InlineData(15, 183700)] [InlineData(16, 288100)]
-    [InlineData(17, 343900)] [InlineData(18, 304800)] [InlineData(19, 0)] [InlineData(20, 0)]
+    [MemberData(nameof(TrackValueRows))]
     public void A_one_second_race_pays_the_whole_track_value(int track, int value)
     {
         var f = Finish(10, track: track);
