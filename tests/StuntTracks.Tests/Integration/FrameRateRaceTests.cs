@@ -7,6 +7,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using Xunit;
 using Xunit.Abstractions;
+using StuntTracks.Desktop.Diagnostics;
 
 namespace StuntTracks.Tests.Integration;
 

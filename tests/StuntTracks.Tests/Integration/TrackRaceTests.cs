@@ -5,6 +5,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Desktop.Diagnostics;
 
 namespace StuntTracks.Tests.Integration;
 

@@ -1,10 +1,15 @@
 using System.Numerics;
+using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Race;
 using StuntTracks.Platform.Hosting;
 
-namespace StuntTracks.Game.Autopilot;
+namespace StuntTracks.Desktop.Diagnostics;
 
-/// <summary>Feeds the autopilot's choices into a headless game as a player's tilt and pedal fingers.</summary>
+/// <summary>
+/// Feeds the autopilot's choices into a headless game as a player's tilt and pedal fingers: the
+/// headless twin of the window's autopilot input, for bench and the tests. It lives beside the
+/// window host because the game itself never knows which host runs it.
+/// </summary>
 public sealed class HeadlessAutopilot
 {
     private readonly HeadlessHost _host;
