@@ -54,25 +54,20 @@ internal sealed class GpuResources : IDisposable
     /// Frees the card's copy of every mesh and picture not in <paramref name="inUse"/> and lets go of
     /// it; one the game shows again later is uploaded again then.
     /// </summary>
-    public int ReleaseAllBut(HashSet<object> inUse)
+    public int ReleaseAllBut(HashSet<object> inUse) =>
+        ReleaseAllBut(_meshes, m => m.Source, inUse) + ReleaseAllBut(_textures, t => t.Source, inUse);
+
+    private static int ReleaseAllBut<T>(List<T> uploaded, Func<T, IHostTagged> source, HashSet<object> inUse) where T : IDisposable
     {
         int freed = 0;
-        for (int i = _meshes.Count - 1; i >= 0; i--)
+        for (int i = uploaded.Count - 1; i >= 0; i--)
         {
-            var gpu = _meshes[i];
-            if (inUse.Contains(gpu.Source)) continue;
-            if (ReferenceEquals(gpu.Source.HostTag, gpu)) gpu.Source.HostTag = null;
+            var gpu = uploaded[i];
+            var owner = source(gpu);
+            if (inUse.Contains(owner)) continue;
+            if (ReferenceEquals(owner.HostTag, gpu)) owner.HostTag = null;
             gpu.Dispose();
-            _meshes.RemoveAt(i);
-            freed++;
-        }
-        for (int i = _textures.Count - 1; i >= 0; i--)
-        {
-            var gpu = _textures[i];
-            if (inUse.Contains(gpu.Source)) continue;
-            if (ReferenceEquals(gpu.Source.HostTag, gpu)) gpu.Source.HostTag = null;
-            gpu.Dispose();
-            _textures.RemoveAt(i);
+            uploaded.RemoveAt(i);
             freed++;
         }
         return freed;

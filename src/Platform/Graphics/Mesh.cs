@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StuntTracks.Platform.Graphics;
 
 /// <summary>Triangles with per-vertex normals, texture coordinates and colours.</summary>
-public sealed class Mesh
+public sealed class Mesh : IHostTagged
 {
     public Mesh(string name) { Name = name; }
 

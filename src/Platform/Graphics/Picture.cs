@@ -4,7 +4,7 @@ namespace StuntTracks.Platform.Graphics;
 /// A picture made by the game's own code: RGBA bytes, row 0 at the top. Hosts upload it on first
 /// use and again whenever <see cref="Version"/> changes.
 /// </summary>
-public sealed class Picture
+public sealed class Picture : IHostTagged
 {
     public Picture(string name, int width, int height)
     {

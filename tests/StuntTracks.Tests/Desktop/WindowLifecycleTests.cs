@@ -20,6 +20,15 @@ public class WindowLifecycleTests
         return p;
     }
 
+    /// <summary>The game's window, once it is there and has had a moment to start drawing.</summary>
+    private static ulong WaitForWindow(XServer x)
+    {
+        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
+        Assert.NotEqual(0UL, window);
+        Thread.Sleep(300);
+        return window;
+    }
+
     private static int WaitForExit(Process p)
     {
         if (!p.WaitForExit(DesktopProcess.SilenceMeansHung))
@@ -43,9 +52,7 @@ public class WindowLifecycleTests
         using var dir = new TempDir();
         var extra = askForLateScreenshot ? new[] { "--screenshot", "1000000:" + dir.File("never.png") } : Array.Empty<string>();
         using var game = StartInteractive(x, dir, extra);
-        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
-        Assert.NotEqual(0UL, window);
-        Thread.Sleep(300);
+        var window = WaitForWindow(x);
 
         x.RequestClose(window);
         Assert.Equal(exitCode, WaitForExit(game));
@@ -58,9 +65,7 @@ public class WindowLifecycleTests
         using var x = new XServer();
         using var dir = new TempDir();
         using var game = StartInteractive(x, dir);
-        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
-        Assert.NotEqual(0UL, window);
-        Thread.Sleep(300);
+        var window = WaitForWindow(x);
 
         // The check scene quits on the back key; raylib's own Esc-to-close must not get there first.
         // A busy machine may still be starting the frame loop, so tap until the game answers.
@@ -81,9 +86,7 @@ public class WindowLifecycleTests
         using var x = new XServer();
         using var dir = new TempDir();
         using var game = StartInteractive(x, dir);
-        var window = x.WaitForWindow("StuntTracks", DesktopProcess.SilenceMeansHung);
-        Assert.NotEqual(0UL, window);
-        Thread.Sleep(300);
+        var window = WaitForWindow(x);
 
         string[] Pictures() => Directory.GetFiles(dir.Path, "*.png");
         // The check scene logs its caption box as it starts, just before the frame loop runs.
