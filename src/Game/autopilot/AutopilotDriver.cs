@@ -1,3 +1,4 @@
+using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Vehicle;
 
@@ -23,7 +24,7 @@ public sealed class AutopilotDriver
         {
             _scene = scene;
             var line = scene.FindComponent<PilotLine>();
-            var car = scene.Find("car");
+            var car = scene.Find(ObjectNames.car);
             _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points) : null;
             _car = car?.Transform;
             _vehicle = car?.GetComponent<VehicleController>();

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Names;
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Race;
@@ -32,7 +33,7 @@ public class TrackRaceTests
 
         var race = GameContext.Of(host.Game).Race;
         Assert.Equal(level == 1 ? 23f : 37f, race.maxSpeed);
-        Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get("car").Transform.Position}, time {race.vremiaZaezda}");
+        Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get(ObjectNames.car).Transform.Position}, time {race.vremiaZaezda}");
         Assert.Equal(0, race.flagAvaria);
         int time = race.vremiaZaezda;
         Assert.InRange(time, 300, 1200);
