@@ -1,7 +1,7 @@
-using StuntTracks.Game.Names;
 using System.Numerics;
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;

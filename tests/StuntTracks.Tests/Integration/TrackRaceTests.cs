@@ -1,6 +1,6 @@
-using StuntTracks.Game.Names;
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;

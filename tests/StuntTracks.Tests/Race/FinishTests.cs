@@ -1,5 +1,5 @@
-using StuntTracks.Game.Names;
 using StuntTracks.Game;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using Xunit;
 

@@ -1,8 +1,9 @@
-using StuntTracks.Platform.Hosting;
-using StuntTracks.Game.Scenes;
 using StuntTracks.Game.Names;
+using StuntTracks.Game.Scenes;
+using StuntTracks.Game.State;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 
@@ -229,8 +230,8 @@ public class RaceSceneReferenceTests
     {
         RaceSceneScripts? built = null;
         var host = new HeadlessHost();
-        host.Game.RegisterScene("Track_3", s => built = TrackScene.Build(s, 19).Scripts);
-        host.Load("Track_3");
+        host.Game.RegisterScene(SceneNames.Track(3), s => built = TrackScene.Build(s, 19).Scripts);
+        host.Load(SceneNames.Track(3));
         TrackScene.CheckReferences("Track_3", built!);
 
         built!.Controller.SvetSolnca = null;

@@ -1,6 +1,6 @@
-using StuntTracks.Game.Names;
 using System.Numerics;
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Vehicle;

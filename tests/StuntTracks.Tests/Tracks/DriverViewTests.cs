@@ -1,14 +1,14 @@
-using StuntTracks.Game.Names;
 using System.Numerics;
 using StuntTracks.Game;
 using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Track;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Scenes;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
-using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Tracks;
 

@@ -1,6 +1,6 @@
-using StuntTracks.Game.Names;
 using System.Numerics;
 using StuntTracks.Game.Content.Track;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
