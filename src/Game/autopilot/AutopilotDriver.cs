@@ -1,4 +1,5 @@
-using StuntTracks.Game.Race;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Vehicle;
 
@@ -24,9 +25,9 @@ public sealed class AutopilotDriver
         {
             _scene = scene;
             var line = scene.FindComponent<PilotLine>();
-            var car = scene.Find(RaceSceneWiring.CarObject);
+            var car = scene.Find(ObjectNames.car);
             // The autopilot tilts the way the race's own steering law turns tilt into steering.
-            float sensitivity = host.Records.Get<RaceState>().chuvUpravlenia;
+            float sensitivity = GameContext.Of(host).Race.chuvUpravlenia;
             _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points, sensitivity) : null;
             _car = car?.Transform;
             _vehicle = car?.GetComponent<VehicleController>();

@@ -1,88 +1,95 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.UI;
 using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Scenes;
 
-/// <summary>Builds the race scene of a track: the track, the car, the camera and the race scripts.</summary>
+/// <summary>The race scripts of a race scene.</summary>
+public sealed record RaceSceneScripts(
+    BasicModuleTrack Controller,
+    TabloStart Board,
+    CarControl CarControl,
+    BlokFinish Finish,
+    PanelFinish Panel,
+    TextNameFinish Title,
+    TextFinish Text);
+
+/// <summary>The physical car and the model that hangs under it.</summary>
+public sealed record RaceCar(CarRigParts Rig, CarParts Model)
+{
+    /// <summary>The car object ("car"): body, chassis and vehicle.</summary>
+    public GameObject Root => Rig.Car;
+}
+
+/// <summary>Everything <see cref="TrackScene.Build(Scene, TrackDefinition)"/> put into a race scene.</summary>
+public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraController Camera, RaceSceneScripts Scripts);
+
+/// <summary>
+/// Builds the race scene of a track: the track, the car (model and physical rig), the camera and
+/// the race scripts. Each script gets its references straight from what was built, and the
+/// references are checked once, before the scene starts.
+/// </summary>
 public static class TrackScene
 {
-    /// <summary>Name of the object that carries the race camera.</summary>
-    public const string CameraObject = "RaceCamera";
+    /// <summary>Draw order of the result panel and its texts over the race screen.</summary>
+    public const float ResultDepth = 50f;
 
     /// <summary>Tracks whose layout exists and so can be raced.</summary>
     public static bool IsBuilt(int track) =>
         track >= 1 && track <= TrackCatalogue.All.Count && TrackCatalogue.Get(track).HasLayout;
 
-    public static void Build(Scene scene, int track)
+    public static RaceScene Build(Scene scene, int track) => Build(scene, TrackCatalogue.Get(track));
+
+    public static RaceScene Build(Scene scene, TrackDefinition definition)
     {
-        var parts = TrackSceneBuilder.Build(scene, TrackCatalogue.Get(track));
+        var parts = TrackSceneBuilder.Build(scene, definition);
         var car = BuildCar(scene, parts.StartPose);
         var camera = BuildCamera(scene, car);
 
-        var line = scene.CreateObject("PilotLine").AddComponent<PilotLine>();
+        var line = scene.CreateObject(ObjectNames.PilotLine).AddComponent<PilotLine>();
         line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed)).ToArray();
 
-        var sounds = scene.Host.Records.Get<SoundLibrary>();
-        var assets = new RaceSceneAssets
-        {
-            MatNebo1 = parts.MatNebo1,
-            MatNebo2 = parts.MatNebo2,
-            PriborDen = car.Model.PriborDen,
-            PriborNoch = car.Model.PriborNoch,
-            lampaCvet_KT = parts.LampaCvet_KT,
-            lampaCvet_JT = parts.LampaCvet_JT,
-            lampaCvet_ZT = parts.LampaCvet_ZT,
-            lampaCvet_KS = parts.LampaCvet_KS,
-            lampaCvet_JS = parts.LampaCvet_JS,
-            lampaCvet_ZS = parts.LampaCvet_ZS,
-            vspleskSound = sounds.Vsplesk,
-            otschetSound = sounds.Otschet,
-            startSound = sounds.Start,
-        };
-        RaceSceneWiring.Wire(scene, assets);
-        _ = camera;
+        var scripts = AddScripts(scene, parts, car, camera);
+        CheckReferences(scene.Name, scripts);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
+        return new RaceScene(parts, car, camera, scripts);
     }
-
-    private sealed record CarBuild(GameObject Root, CarParts Model);
 
     /// <summary>
     /// The physical car (body, chassis, vehicle, wheels) with the visible model hung under it: the
     /// model's origin is on the road, the body's origin rides above it on the springs.
     /// </summary>
-    private static CarBuild BuildCar(Scene scene, Pose start)
+    private static RaceCar BuildCar(Scene scene, Pose start)
     {
         var model = CarModelBuilder.Build(scene);
-        model.Car.Name = "CarModel";
 
-        var rig = CarRig.Create(scene, RaceSceneWiring.CarObject, start.Position + new Vector3(0, CarRig.RestHeight + 0.05f, 0));
-        rig.Transform.LocalRotation = start.Rotation;
-        model.Car.Transform.SetParent(rig.Transform);
+        var rig = CarRig.Build(scene, ObjectNames.car, start.Position + new Vector3(0, CarRig.RestHeight + 0.05f, 0));
+        rig.Car.Transform.LocalRotation = start.Rotation;
+        model.Car.Transform.SetParent(rig.Car.Transform);
         model.Car.Transform.LocalPosition = new Vector3(0, -CarRig.RestHeight, 0);
         model.Car.Transform.LocalRotation = Quaternion.Identity;
 
         // Each wheel model turns with its wheel: hang it on the wheel's visual, which the vehicle spins and steers.
-        var vehicle = rig.GetComponent<VehicleController>()!;
-        var wheels = rig.Transform.Children.Select(c => c.GameObject.GetComponent<Wheel>()).Where(w => w != null).ToArray();
-        var models = new[] { model.KolesoPL, model.KolesoPP, model.KolesoZL, model.KolesoZP };
-        for (int i = 0; i < wheels.Length && i < models.Length; i++)
+        for (int i = 0; i < rig.Wheels.Count; i++)
         {
-            var visual = wheels[i]!.Visual;
-            if (visual == null) continue;
-            models[i].Transform.SetParent(visual);
-            models[i].Transform.LocalPosition = Vector3.Zero;
-            models[i].Transform.LocalRotation = Quaternion.Identity;
-            vehicle.Wheels.Add(wheels[i]!);
+            var wheelModel = model.Wheels[i].Transform;
+            wheelModel.SetParent(rig.Wheels[i].Visual);
+            wheelModel.LocalPosition = Vector3.Zero;
+            wheelModel.LocalRotation = Quaternion.Identity;
+            rig.Vehicle.Wheels.Add(rig.Wheels[i]);
         }
 
         var engine = model.CarAudio.AddComponent<AudioSource>();
@@ -91,12 +98,12 @@ public static class TrackScene
         engine.Volume = 0.55f;
         engine.Play();
         model.CarAudio.AddComponent<EngineSound>();
-        return new CarBuild(rig, model);
+        return new RaceCar(rig, model);
     }
 
-    private static GameObject BuildCamera(Scene scene, CarBuild car)
+    private static CameraController BuildCamera(Scene scene, RaceCar car)
     {
-        var o = scene.CreateObject(CameraObject);
+        var o = scene.CreateObject(ObjectNames.RaceCamera);
         var cam = o.AddComponent(new Camera { FieldOfView = 62f, Near = 0.08f, Far = 1600f });
         var controller = o.AddComponent<CameraController>();
         controller.Target = car.Root.Transform;
@@ -106,6 +113,146 @@ public static class TrackScene
         controller.CockpitLookDrop = controller.CockpitLookAhead * MathF.Tan(CarGeometry.EyePitchDown * MathF.PI / 180f);
         scene.MainCamera = cam;
         o.Transform.Position = car.Root.Transform.Position + new Vector3(0, 3, -8);
-        return o;
+        return controller;
+    }
+
+    private static RaceSceneScripts AddScripts(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
+    {
+        var sounds = scene.Host.Records.Get<SoundLibrary>();
+        var model = car.Model;
+
+        var c = AddController(scene);
+        c.cameraController = camera;
+        c.vspleskSound = sounds.Vsplesk;
+        c.MatNebo1 = track.MatNebo1;
+        c.MatNebo2 = track.MatNebo2;
+        c.PriborDen = model.PriborDen;
+        c.PriborNoch = model.PriborNoch;
+        c.SvetSolnca = track.SvetSolnca;
+        c.Solnce = track.Solnce;
+        c.WaterDen = track.WaterDen;
+        c.WaterNoch = track.WaterNoch;
+        c.SvetKabina = model.SvetKabina;
+        c.CarFars = model.CarFars;
+        c.SvetStart = track.SvetStart;
+        c.SvetFinish = track.SvetFinish;
+        c.PriborInd = model.PriborInd;
+        c.PriborScor = model.PriborScor;
+        c.PriborTem = model.PriborTem;
+        c.PriborTah = model.PriborTah;
+        c.StrelkaScor = model.StrelkaScor;
+        c.StrelkaTah = model.StrelkaTah;
+        c.fonPalms = track.FonPalms;
+        c.Palms = track.Palms;
+        c.vetriak = track.Vetriak;
+        c.scals = track.Scals;
+        c.car = car.Root;
+        c.carAudio = model.CarAudio;
+
+        var boardObject = track.TabloStart;
+        boardObject.AddComponent<AudioSource>();
+        var b = boardObject.AddComponent<TabloStart>();
+        b.otschetSound = sounds.Otschet;
+        b.startSound = sounds.Start;
+        b.lampaCvet_KT = track.LampaCvet_KT; b.lampaCvet_JT = track.LampaCvet_JT; b.lampaCvet_ZT = track.LampaCvet_ZT;
+        b.lampaCvet_KS = track.LampaCvet_KS; b.lampaCvet_JS = track.LampaCvet_JS; b.lampaCvet_ZS = track.LampaCvet_ZS;
+        b.textStart = track.TextStart;
+        b.lampa_LK = track.LampaLK; b.lampa_LJ = track.LampaLJ; b.lampa_LZ = track.LampaLZ;
+        b.lampa_PK = track.LampaPK; b.lampa_PJ = track.LampaPJ; b.lampa_PZ = track.LampaPZ;
+        b.svet_LK = track.SvetLK; b.svet_LJ = track.SvetLJ; b.svet_LZ = track.SvetLZ;
+        b.svet_PK = track.SvetPK; b.svet_PJ = track.SvetPJ; b.svet_PZ = track.SvetPZ;
+
+        var cc = car.Root.AddComponent<CarControl>();
+        cc.koleso_PL = car.Rig.Wheels[0];
+        cc.koleso_PP = car.Rig.Wheels[1];
+        cc.koleso_ZL = car.Rig.Wheels[2];
+        cc.koleso_ZP = car.Rig.Wheels[3];
+
+        var f = track.BlokFinish.AddComponent<BlokFinish>();
+        // The chassis box sits on the car object itself: that is what enters the finish trigger.
+        f.avtoCollider = car.Root;
+
+        var (panel, title, text) = AddResultPanel(scene);
+        return new RaceSceneScripts(c, b, cc, f, panel, title, text);
+    }
+
+    /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>
+    public static BasicModuleTrack AddController(Scene scene)
+    {
+        var o = scene.CreateObject(ObjectNames.BasicModuleTrack);
+        o.AddComponent<AudioSource>();
+        return o.AddComponent<BasicModuleTrack>();
+    }
+
+    /// <summary>The result panel and its two captions, hidden until the race ends.</summary>
+    public static (PanelFinish Panel, TextNameFinish Title, TextFinish Text) AddResultPanel(Scene scene)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+
+        var panelObject = scene.CreateObject(ObjectNames.PanelFinish);
+        var image = panelObject.AddComponent<ImageElement>();
+        image.Picture = scene.Host.Records.Get<UiPictures>().Panel;
+        image.Anchor = centre;
+        image.Depth = ResultDepth;
+        image.Enabled = false;
+        var panel = panelObject.AddComponent<PanelFinish>();
+
+        // The captions lie on the panel: a press on them belongs to the panel.
+        var title = AddCaption<TextNameFinish>(scene, ObjectNames.TextNameFinish, centre);
+        var text = AddCaption<TextFinish>(scene, ObjectNames.TextFinish, centre);
+        return (panel, title, text);
+    }
+
+    private static T AddCaption<T>(Scene scene, string name, Vector2 anchor) where T : TextWidget, new()
+    {
+        var o = scene.CreateObject(name);
+        var e = o.AddComponent<TextElement>();
+        e.Anchor = anchor;
+        e.Alignment = TextAlign.Center;
+        e.VerticalAlignment = TextVAlign.Middle;
+        e.Depth = ResultDepth + 1;
+        e.TakesPointer = false;
+        e.Enabled = false;
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// Every reference the race scripts are handed must be there when the scene starts: a missing
+    /// one stops the load with the scene, script and field it belongs to, rather than a script
+    /// quietly skipping its work all race.
+    /// </summary>
+    public static void CheckReferences(string sceneName, RaceSceneScripts scripts)
+    {
+        var missing = new List<string>();
+        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
+        {
+            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
+        }
+
+        var c = scripts.Controller;
+        Need(c, c.cameraController); Need(c, c.vspleskSound);
+        Need(c, c.MatNebo1); Need(c, c.MatNebo2); Need(c, c.PriborDen); Need(c, c.PriborNoch);
+        Need(c, c.SvetSolnca); Need(c, c.Solnce); Need(c, c.WaterDen); Need(c, c.WaterNoch);
+        Need(c, c.SvetKabina); Need(c, c.CarFars); Need(c, c.SvetStart); Need(c, c.SvetFinish);
+        Need(c, c.PriborInd); Need(c, c.PriborScor); Need(c, c.PriborTem); Need(c, c.PriborTah);
+        Need(c, c.StrelkaScor); Need(c, c.StrelkaTah);
+        Need(c, c.fonPalms); Need(c, c.Palms); Need(c, c.vetriak); Need(c, c.scals);
+        Need(c, c.car); Need(c, c.carAudio);
+
+        var b = scripts.Board;
+        Need(b, b.otschetSound); Need(b, b.startSound); Need(b, b.textStart);
+        Need(b, b.lampa_LK); Need(b, b.lampa_LJ); Need(b, b.lampa_LZ); Need(b, b.lampa_PK); Need(b, b.lampa_PJ); Need(b, b.lampa_PZ);
+        Need(b, b.svet_LK); Need(b, b.svet_LJ); Need(b, b.svet_LZ); Need(b, b.svet_PK); Need(b, b.svet_PJ); Need(b, b.svet_PZ);
+        Need(b, b.lampaCvet_KT); Need(b, b.lampaCvet_JT); Need(b, b.lampaCvet_ZT);
+        Need(b, b.lampaCvet_KS); Need(b, b.lampaCvet_JS); Need(b, b.lampaCvet_ZS);
+
+        var cc = scripts.CarControl;
+        Need(cc, cc.koleso_PL); Need(cc, cc.koleso_PP); Need(cc, cc.koleso_ZL); Need(cc, cc.koleso_ZP);
+
+        var f = scripts.Finish;
+        Need(f, f.avtoCollider);
+
+        if (missing.Count > 0)
+            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Game.Content.Track;
+using StuntTracks.Game.Names;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
@@ -27,15 +28,15 @@ public static class TrackSceneBuilder
         var materials = new TrackMaterials(textures);
 
         // Road: one object per surface, all static.
-        var road = scene.CreateObject("Trassa");
+        var road = scene.CreateObject(ObjectNames.Road);
         foreach (var (surface, mesh) in track.RoadMeshes.OrderBy(kv => kv.Key))
-            AddRenderer(scene, "Trassa_" + surface, road.Transform, mesh, materials.Road[surface]);
-        var collider = scene.CreateObject("TrassaCollider");
+            AddRenderer(scene, ObjectNames.RoadSurfacePrefix + surface, road.Transform, mesh, materials.Road[surface]);
+        var collider = scene.CreateObject(ObjectNames.RoadCollider);
         collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
         collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
 
-        var waterDen = AddRenderer(scene, "WaterDen", null, scenery.Water, materials.WaterDen, background: true);
-        var waterNoch = AddRenderer(scene, "WaterNoch", null, scenery.Water, materials.WaterNoch, background: true);
+        var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDen, background: true);
+        var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNoch, background: true);
         waterNoch.SetActive(false);
 
         var settings = scene.RenderSettings;
@@ -48,30 +49,30 @@ public static class TrackSceneBuilder
 
         // The sun: a glowing disc that faces the car from its fixed offset, and the light that comes from it.
         var sunDir = Vector3.Normalize(SunOffset);
-        var solnce = AddRenderer(scene, "Solnce", null, scenery.SunQuad, materials.Sun, background: true);
+        var solnce = AddRenderer(scene, ObjectNames.Solnce, null, scenery.SunQuad, materials.Sun, background: true);
         solnce.Transform.LocalPosition = track.StartPose.Position + SunOffset;
         solnce.Transform.LocalRotation = EulerMath.LookRotation(sunDir, Vector3.UnitY);
         solnce.Transform.LocalScale = new Vector3(SunSize);
-        var svetSolnca = scene.CreateObject("SvetSolnca");
+        var svetSolnca = scene.CreateObject(ObjectNames.SvetSolnca);
         svetSolnca.Transform.LocalRotation = EulerMath.LookRotation(-sunDir, Vector3.UnitY);
         svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
 
         // The start light hangs beyond the gantry: it floods the road the car sets off into and leaves
         // the board's face dark, so its lamps stand out to the waiting driver.
-        var svetStart = AddPointLight(scene, "SvetStart", track.StartLine.ToWorld(new Vector3(0, 10f, 10f)));
-        var svetFinish = AddPointLight(scene, "SvetFinish", track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
+        var svetStart = AddPointLight(scene, ObjectNames.SvetStart, track.StartLine.ToWorld(new Vector3(0, 10f, 10f)));
+        var svetFinish = AddPointLight(scene, ObjectNames.SvetFinish, track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
 
         // Scenery groups.
-        var ostrova = AddRenderer(scene, "Ostrova", null, scenery.Ostrova, materials.Nature);
-        var scals = AddRenderer(scene, "scals", null, scenery.Scals, materials.Nature);
-        var palms = AddRenderer(scene, "Palms", null, scenery.Palms, materials.Nature);
-        var fonPalms = AddRenderer(scene, "fonPalms", null, scenery.FonPalms, materials.Nature, background: true);
-        var vetriak = AddRenderer(scene, "vetriak", null, scenery.VetriakTowers, materials.Nature);
+        var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Ostrova, materials.Nature);
+        var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Scals, materials.Nature);
+        var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Nature);
+        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FonPalms, materials.Nature, background: true);
+        var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.VetriakTowers, materials.Nature);
         var rotors = new List<GameObject>();
         for (int i = 0; i < track.Scenery.Windmills.Count; i++)
         {
             var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
-            var rotor = AddRenderer(scene, "Vetriak" + (i + 1), vetriak.Transform, scenery.VetriakRotor, materials.Nature);
+            var rotor = AddRenderer(scene, ObjectNames.RotorPrefix + (i + 1), vetriak.Transform, scenery.VetriakRotor, materials.Nature);
             rotor.Transform.LocalPosition = pose.Position;
             // A start angle per rotor, so the turbines do not turn in step.
             rotor.Transform.LocalRotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
@@ -79,7 +80,7 @@ public static class TrackSceneBuilder
         }
 
         // Finish trigger across the road.
-        var blokFinish = scene.CreateObject("BlokFinish");
+        var blokFinish = scene.CreateObject(ObjectNames.BlokFinish);
         blokFinish.Transform.LocalPosition = track.FinishTrigger.Center;
         blokFinish.Transform.LocalRotation = track.FinishTrigger.Rotation;
         var trigger = blokFinish.AddComponent(new BoxCollider { Size = track.FinishTrigger.Size, IsTrigger = true });
@@ -104,7 +105,7 @@ public static class TrackSceneBuilder
             Palms = palms,
             Vetriak = vetriak,
             Scals = scals,
-            Ostrova = ostrova,
+            Islands = islands,
             VetriakRotors = rotors,
             BlokFinish = blokFinish,
             FinishTrigger = trigger,
@@ -131,11 +132,11 @@ public static class TrackSceneBuilder
 
     private static Board BuildStartBoard(Scene scene, Pose pose, SceneryMeshes scenery, TrackMaterials materials, TrackTextures textures)
     {
-        var root = scene.CreateObject("TabloStart");
+        var root = scene.CreateObject(ObjectNames.TabloStart);
         root.Transform.LocalPosition = pose.Position;
         root.Transform.LocalRotation = pose.Rotation;
 
-        var text = scene.CreateObject("textStart", root.Transform);
+        var text = scene.CreateObject(ObjectNames.textStart, root.Transform);
         text.Transform.LocalPosition = StartBoardModel.TextPosition;
         text.Transform.LocalRotation = TextFacing(Quaternion.Identity);
         text.AddComponent(new Text3D { Text = "5", Size = StartBoardModel.TextSize, Color = new Color(1f, 0.92f, 0.6f) });
@@ -149,12 +150,12 @@ public static class TrackSceneBuilder
                 // As the board shows when the countdown begins: red lit, the others off.
                 var first = colour switch { 'K' => textures.LampaCvet_KS, 'J' => textures.LampaCvet_JT, _ => textures.LampaCvet_ZT };
                 // Each lamp has its own material: the board script swaps its texture.
-                var lamp = AddRenderer(scene, "lampa_" + key, root.Transform, scenery.FacingQuad, new Material("lampa_" + key) { Texture = first, Unlit = true });
+                var lamp = AddRenderer(scene, ObjectNames.Lampa(key), root.Transform, scenery.FacingQuad, new Material(ObjectNames.Lampa(key)) { Texture = first, Unlit = true });
                 lamp.Transform.LocalPosition = StartBoardModel.LampPosition(column, colour);
                 lamp.Transform.LocalScale = new Vector3(StartBoardModel.LampSize);
                 lamps[key] = lamp;
 
-                var glow = AddRenderer(scene, "svet_" + key, root.Transform, scenery.FacingQuad, materials.Glow[colour]);
+                var glow = AddRenderer(scene, ObjectNames.Svet(key), root.Transform, scenery.FacingQuad, materials.Glow[colour]);
                 glow.Transform.LocalPosition = StartBoardModel.GlowPosition(column, colour);
                 glow.Transform.LocalScale = new Vector3(StartBoardModel.GlowSize);
                 glow.GetComponent<MeshRenderer>()!.Enabled = colour == 'K';

@@ -13,9 +13,9 @@ public sealed class TrackSceneParts
 {
     public required BuiltTrack Track { get; init; }
 
-    /// <summary>Parent of the drawn road surfaces ("Trassa").</summary>
+    /// <summary>Parent of the drawn road surfaces ("Road").</summary>
     public required GameObject Road { get; init; }
-    /// <summary>The static collision mesh of road, walls and end walls ("TrassaCollider").</summary>
+    /// <summary>The static collision mesh of road, walls and end walls ("RoadCollider").</summary>
     public required GameObject RoadCollider { get; init; }
 
     public required GameObject WaterDen { get; init; }
@@ -35,9 +35,9 @@ public sealed class TrackSceneParts
     public required GameObject Palms { get; init; }
     public required GameObject Vetriak { get; init; }
     public required GameObject Scals { get; init; }
-    /// <summary>Islands and hills, always shown ("Ostrova").</summary>
-    public required GameObject Ostrova { get; init; }
-    /// <summary>The turbine rotors ("Vetriak1" ..), children of <see cref="Vetriak"/>; each spins about its own y axis.</summary>
+    /// <summary>Islands and hills, always shown ("Islands").</summary>
+    public required GameObject Islands { get; init; }
+    /// <summary>The turbine rotors ("Rotor1" ..), children of <see cref="Vetriak"/>; each spins about its own y axis.</summary>
     public required IReadOnlyList<GameObject> VetriakRotors { get; init; }
 
     /// <summary>The finish trigger volume ("BlokFinish").</summary>

@@ -32,7 +32,11 @@ public static class CarRig
     /// Creates the car at <paramref name="position"/> (its origin, see <see cref="RestHeight"/>) facing
     /// <paramref name="headingDegrees"/> about y (0 drives towards +z, 90 towards +x).
     /// </summary>
-    public static GameObject Create(Scene scene, string name, Vector3 position, float headingDegrees = 0f)
+    public static GameObject Create(Scene scene, string name, Vector3 position, float headingDegrees = 0f) =>
+        Build(scene, name, position, headingDegrees).Car;
+
+    /// <summary>As <see cref="Create"/>, and hands back what it made.</summary>
+    public static CarRigParts Build(Scene scene, string name, Vector3 position, float headingDegrees = 0f)
     {
         var car = scene.CreateObject(name);
         car.Transform.LocalPosition = position;
@@ -51,7 +55,8 @@ public static class CarRig
         chassis.Size = ChassisSize;
         chassis.Center = ChassisCenter;
 
-        car.AddComponent<VehicleController>();
+        var vehicle = car.AddComponent<VehicleController>();
+        var wheels = new Wheel[4];
 
         for (int i = 0; i < 4; i++)
         {
@@ -69,7 +74,15 @@ public static class CarRig
             var visual = scene.CreateObject(WheelNames[i] + "Visual", wheelObject.Transform);
             visual.Transform.LocalPosition = new Vector3(0f, -SuspensionTravel * (1f - TargetPosition), 0f);
             wheel.Visual = visual.Transform;
+            wheels[i] = wheel;
         }
-        return car;
+        return new CarRigParts(car, body, vehicle, wheels);
     }
 }
+
+/// <summary>
+/// What <see cref="CarRig.Build"/> made. The wheels are in the order front left, front right,
+/// rear left, rear right. They are not on the vehicle's wheel list yet: the vehicle gathers its
+/// child wheels when it first steps, unless its builder has filled the list.
+/// </summary>
+public sealed record CarRigParts(GameObject Car, RigidBody Body, VehicleController Vehicle, IReadOnlyList<Wheel> Wheels);

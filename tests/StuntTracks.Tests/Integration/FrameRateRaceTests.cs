@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
@@ -54,7 +55,7 @@ public class FrameRateRaceTests(ITestOutputHelper output)
     {
         var (host, race) = StartRace(Smooth);
         var time = host.Game.Time;
-        var car = host.Get(RaceSceneWiring.CarObject);
+        var car = host.Get(ObjectNames.car);
         var body = car.GetComponent<RigidBody>()!;
         Assert.True(host.StepUntil(() => race.vremiaZaezdaSs >= 3f, 30f), "the race never got going");
         Assert.True(body.LinearVelocity.Length() > 5f, $"the car is not moving: {body.LinearVelocity}");
@@ -89,7 +90,7 @@ public class FrameRateRaceTests(ITestOutputHelper output)
     {
         var (host, race) = StartRace(frameTime);
         // A watchdog in game frames, not wall time: the drive takes about 16 s of game time.
-        Assert.True(host.StepUntil(() => race.flagFinish, 120f), $"no finish at {frameTime} s frames; car at {host.Get(RaceSceneWiring.CarObject).Transform.Position}");
+        Assert.True(host.StepUntil(() => race.flagFinish, 120f), $"no finish at {frameTime} s frames; car at {host.Get(ObjectNames.car).Transform.Position}");
         return race;
     }
 

@@ -1,5 +1,6 @@
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
@@ -33,7 +34,7 @@ public class TrackRaceTests
 
         var race = GameContext.Of(host.Game).Race;
         Assert.Equal(level == 1 ? 23f : 37f, race.maxSpeed);
-        Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get("car").Transform.Position}, time {race.vremiaZaezda}");
+        Assert.True(host.StepUntil(() => race.flagFinish, 150f), $"no finish; car at {host.Get(ObjectNames.car).Transform.Position}, time {race.vremiaZaezda}");
         Assert.Equal(0, race.flagAvaria);
         int time = race.vremiaZaezda;
         Assert.InRange(time, 300, 1200);

@@ -1,4 +1,5 @@
 using StuntTracks.Game;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Tests.Tracks;
 using Xunit;
@@ -72,7 +73,7 @@ public class FinishTests
     {
         var f = Finish(300);
         Assert.Equal(0, f.Race.recordCoins);
-        Assert.StartsWith("YOU SHOWN GOOD RESULT\n", f.Host.TextOf("TextFinish").Text);
+        Assert.StartsWith("YOU SHOWN GOOD RESULT\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
     [Fact]
@@ -127,10 +128,10 @@ public class FinishTests
         float x, float y, float width, float height)
     {
         var f = RaceFixture.Start(width: w, height: h);
-        Assert.Equal(font, f.Host.TextOf("TextNameFinish").FontSize);
-        Assert.Equal(font, f.Host.TextOf("TextFinish").FontSize);
-        Assert.Equal(titleY, f.Host.TextOf("TextNameFinish").PixelOffset.Y, 3);
-        Assert.Equal(textY, f.Host.TextOf("TextFinish").PixelOffset.Y, 3);
+        Assert.Equal(font, f.Host.TextOf(ObjectNames.TextNameFinish).FontSize);
+        Assert.Equal(font, f.Host.TextOf(ObjectNames.TextFinish).FontSize);
+        Assert.Equal(titleY, f.Host.TextOf(ObjectNames.TextNameFinish).PixelOffset.Y, 3);
+        Assert.Equal(textY, f.Host.TextOf(ObjectNames.TextFinish).PixelOffset.Y, 3);
         var r = f.Host.RectOf("PanelFinish");
         Assert.Equal((x, y, width, height), (r.X, r.Y, r.Width, r.Height));
     }
@@ -141,26 +142,26 @@ public class FinishTests
         var f = Finish(605, dayRecord: 700, setup: null);
         f.Race.bonusCoins = 40; // picked up on the way
         f.Step();
-        Assert.Equal("F I N I S H", f.Host.TextOf("TextNameFinish").Text);
+        Assert.Equal("F I N I S H", f.Host.TextOf(ObjectNames.TextNameFinish).Text);
         Assert.Equal(
             "YOU REACHED EXCELLENT RESULTS\nCONGRATULATIONS, THIS IS A NEW RECORD!\n" +
             "RACE TIME: 1 min. 0.5 sec.\n\n" +
             "YOUR WIN 1821 COINS\n\n" +
             "CLICK HERE TO CONTINUE",
-            f.Host.TextOf("TextFinish").Text);
+            f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
     [Fact]
     public void The_result_reads_in_russian_with_a_good_result()
     {
         var f = Finish(834, dayRecord: 834, language: "Russian");
-        Assert.Equal("Ф И Н И Ш", f.Host.TextOf("TextNameFinish").Text);
+        Assert.Equal("Ф И Н И Ш", f.Host.TextOf(ObjectNames.TextNameFinish).Text);
         Assert.Equal(
             "ВЫ ПОКАЗАЛИ ХОРОШИЙ РЕЗУЛЬТАТ\n" +
             "ВРЕМЯ ЗАЕЗДА: 1 мин. 23.4 сек.\n\n" +
             "ВАШ ВЫИГРЫШ 1287 МОНЕТ\n\n" +
             "КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ",
-            f.Host.TextOf("TextFinish").Text);
+            f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
     [Theory]
@@ -171,7 +172,7 @@ public class FinishTests
     public void The_race_time_is_written_without_leading_zeros(int tenths, string line)
     {
         var f = Finish(tenths);
-        Assert.Equal(line, f.Host.TextOf("TextFinish").Text.Split('\n')[1]);
+        Assert.Equal(line, f.Host.TextOf(ObjectNames.TextFinish).Text.Split('\n')[1]);
     }
 
     [Theory]
@@ -204,7 +205,7 @@ public class FinishTests
     {
         var f = Finish(650, dayRecord: 600, setup: g => { g.vremiaSutok = 2; g.rekordTrackN[1] = 700; });
         Assert.Equal(300, f.Race.recordCoins);
-        Assert.StartsWith("YOU REACHED EXCELLENT RESULTS\n", f.Host.TextOf("TextFinish").Text);
+        Assert.StartsWith("YOU REACHED EXCELLENT RESULTS\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
         f.Host.Tap("PanelFinish");
         Assert.Equal(650, f.Game.rekordTrackNew[1]);
     }

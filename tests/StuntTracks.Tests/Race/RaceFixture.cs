@@ -1,7 +1,10 @@
 using System.Numerics;
 using StuntTracks.Game;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
+using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -14,33 +17,44 @@ using Xunit;
 namespace StuntTracks.Tests.Race;
 
 /// <summary>
-/// A race on the headless host in a small hand-built scene: a car with a vehicle component and
-/// four wheels, the start board, the finish trigger, lights, water, instruments and scenery,
-/// wired the way the real track scenes are. The physics does not move the car here: tests set
-/// its speed reading and height the way the vehicle would, and cross the finish line as the
-/// trigger would report it.
+/// A race on the headless host in the game's own race scene, built by the game's scene builder on
+/// a tiny test track (two straight pieces) under every track number. After the scene is built the
+/// fixture holds the car still: its body is made kinematic, so neither gravity nor the vehicle
+/// moves it or rewrites its speed reading, and tests set that reading and the car's height the way
+/// the vehicle would, and cross the finish line as the trigger would report it. Two more changes
+/// let tests see what the scripts do with what a scene hands them: the six start lamps share one
+/// material without a texture, and the wheels' springs aim at a rest position (0.4) that no car
+/// level sets. A "bare" scene has the race controller and the result panel and nothing else.
 /// </summary>
 internal sealed class RaceFixture
 {
     /// <summary>1/64 s frames add up exactly, so race times can be hit to the tenth.</summary>
     public const float ExactFrame = 1f / 64f;
 
+    /// <summary>Where the wheels' springs rest in the fixture's car.</summary>
+    public const float WheelTargetPosition = 0.4f;
+
+    /// <summary>The test track raced under each track number: two level straights.</summary>
+    private static readonly TrackDefinition[] TestTracks = Enumerable.Range(1, TrackCatalogue.TrackCount)
+        .Select(n => new TrackDefinition(n, ElementCounts.Of((PieceKind.P0, 2)), new[] { TrackPiece.Straight(45f, 0f, 0f), TrackPiece.Straight(45f, 0f, 0f) }))
+        .ToArray();
+
     private RaceFixture(HeadlessHost host) { Host = host; }
 
     public HeadlessHost Host { get; }
-    public RaceSceneScripts Scripts { get; private set; } = null!;
+    public FixtureScripts Scripts { get; private set; } = null!;
     public GameState Game => GameContext.Of(Host.Game).State;
     public RaceState Race => GameContext.Of(Host.Game).Race;
     public VehicleInputState CarInput => GameContext.Of(Host.Game).CarInput;
     public GameTime Time => Host.Game.Time;
     public RecordingAudioBackend Audio => Host.Audio;
 
-    public GameObject Car => Host.Get("car");
+    public GameObject Car => Host.Get(ObjectNames.car);
     public VehicleController Vehicle => Car.GetComponent<VehicleController>()!;
     public IReadOnlyList<Wheel> Wheels => Vehicle.Wheels;
-    public GameObject CarAudio => Host.Get("carAudio");
+    public GameObject CarAudio => Host.Get(ObjectNames.carAudio);
 
-    /// <summary>Material every lamp of the board is built with (one instance shared by all six).</summary>
+    /// <summary>Material every lamp of the board is given (one instance shared by all six).</summary>
     public Material SharedLampMaterial { get; private set; } = null!;
 
     /// <summary>
@@ -68,53 +82,45 @@ internal sealed class RaceFixture
     private void Register()
     {
         Host.Game.RegisterScene(StuntTracksGame.MenuScene, _ => { });
-        for (int n = 1; n <= 20; n++)
+        for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
+        {
+            var definition = TestTracks[n - 1];
             Host.Game.RegisterScene(StuntTracksGame.TrackScene(n), s =>
             {
-                if (!_bare) BuildObjects(s);
-                Scripts = RaceSceneWiring.Wire(s);
+                if (_bare) BuildBare(s);
+                else Build(s, definition);
             });
+        }
     }
 
     private bool _bare;
 
-    private void BuildObjects(Scene s)
+    private void Build(Scene s, TrackDefinition definition)
     {
-        foreach (var name in new[] { "WaterDen", "WaterNoch", "Solnce", "CarFars", "SvetStart", "SvetFinish", "fonPalms", "Palms", "vetriak", "scals" })
-            s.CreateObject(name);
-        s.CreateObject("SvetSolnca").AddComponent(new Light { Kind = LightKind.Directional });
-        s.CreateObject("SvetKabina").AddComponent(new Light { Color = new Color(0.5f, 0.5f, 0.5f), Intensity = 1 });
+        var race = TrackScene.Build(s, definition);
+        var scripts = race.Scripts;
+        Scripts = new FixtureScripts(scripts.Controller, scripts.Board, scripts.CarControl, scripts.Finish);
 
-        var camera = s.CreateObject("camera");
-        camera.AddComponent<Camera>();
-        camera.AddComponent<CameraController>();
+        // Hold the car still: a kinematic body is left where the tests put it and the vehicle skips it.
+        race.Car.Rig.Body.Kind = BodyKind.Kinematic;
+        foreach (var w in race.Car.Rig.Wheels)
+            w.SuspensionSpring = new SuspensionSpring(w.SuspensionSpring.Spring, w.SuspensionSpring.Damper, WheelTargetPosition);
 
-        var car = s.CreateObject("car");
-        car.Transform.Position = new Vector3(0, 20, 0);
-        var vehicle = car.AddComponent<VehicleController>();
-        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4f) });
-        foreach (var (name, x, z) in new[] { ("wheelFL", -0.8f, 1.3f), ("wheelFR", 0.8f, 1.3f), ("wheelRL", -0.8f, -1.3f), ("wheelRR", 0.8f, -1.3f) })
-        {
-            var w = s.CreateObject(name, car.Transform);
-            w.Transform.LocalPosition = new Vector3(x, -0.3f, z);
-            vehicle.Wheels.Add(w.AddComponent(new Wheel { Side = x < 0 ? -1 : 1, SuspensionSpring = new SuspensionSpring(1, 2, 0.4f) }));
-        }
-        var audio = s.CreateObject("carAudio", car.Transform).AddComponent(new AudioSource { Loop = true });
-        audio.Play();
-        foreach (var name in new[] { "PriborInd", "PriborScor", "PriborTem", "PriborTah", "StrelkaScor", "StrelkaTah" })
-            s.CreateObject(name, car.Transform).AddComponent(new MeshRenderer { Material = new Material("dial") });
-
-        var board = s.CreateObject("TabloStart");
-        s.CreateObject("textStart", board.Transform).AddComponent<Text3D>();
         SharedLampMaterial = new Material("lamp");
-        foreach (var lamp in new[] { "LK", "LJ", "LZ", "PK", "PJ", "PZ" })
-        {
-            s.CreateObject("lampa_" + lamp, board.Transform).AddComponent(new MeshRenderer { Material = SharedLampMaterial });
-            s.CreateObject("svet_" + lamp, board.Transform).AddComponent(new MeshRenderer { Material = new Material("glow") });
-        }
+        var t = race.Track;
+        foreach (var lamp in new[] { t.LampaLK, t.LampaLJ, t.LampaLZ, t.LampaPK, t.LampaPJ, t.LampaPZ })
+            lamp.GetComponent<MeshRenderer>()!.Material = SharedLampMaterial;
 
-        s.CreateObject("BlokFinish").AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(12, 6, 1) });
+        // Something solid that is not the car, to drive into the finish trigger.
         s.CreateObject("stranger").AddComponent<BoxCollider>();
+    }
+
+    /// <summary>The race controller and the result panel, as the scene builder makes them, and no other object.</summary>
+    private void BuildBare(Scene s)
+    {
+        var controller = TrackScene.AddController(s);
+        TrackScene.AddResultPanel(s);
+        Scripts = new FixtureScripts(controller, null, null, null);
     }
 
     // ---- the player ----
@@ -152,3 +158,6 @@ internal sealed class RaceFixture
 
     public void EnterFinish(string objectName) => Scripts.Finish!.OnTriggerEnter(Host.Get(objectName).GetComponent<Collider>()!);
 }
+
+/// <summary>The race scripts a fixture scene holds; a bare scene has no board, car control or finish.</summary>
+internal sealed record FixtureScripts(BasicModuleTrack Controller, TabloStart? Board, CarControl? CarControl, BlokFinish? Finish);

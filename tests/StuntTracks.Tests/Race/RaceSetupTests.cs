@@ -1,5 +1,9 @@
+using StuntTracks.Game.Names;
+using StuntTracks.Game.Scenes;
+using StuntTracks.Game.State;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 
@@ -93,24 +97,24 @@ public class RaceSetupTests
         var settings = h.Scene.RenderSettings;
         var look = f.Scripts.Controller;
 
-        Assert.Equal(day, h.Get("WaterDen").ActiveSelf);
-        Assert.Equal(!day, h.Get("WaterNoch").ActiveSelf);
-        Assert.Equal(!day, h.Get("CarFars").ActiveSelf);
+        Assert.Equal(day, h.Get(ObjectNames.WaterDen).ActiveSelf);
+        Assert.Equal(!day, h.Get(ObjectNames.WaterNoch).ActiveSelf);
+        Assert.Equal(!day, h.Get(ObjectNames.CarFars).ActiveSelf);
         Assert.Same(day ? look.MatNebo1 : look.MatNebo2, settings.Sky);
         Assert.NotNull(settings.Sky);
         Assert.Equal(day ? new Color(0.3f, 0.3f, 0.3f, 1) : new Color(0.09f, 0.09f, 0.1f, 1), settings.AmbientColor);
         Assert.Equal(day, settings.Fog);
-        Assert.Equal(day, h.Get("SvetSolnca").ActiveSelf);
-        Assert.Equal(day, h.Get("Solnce").ActiveSelf);
-        var cabin = h.Get("SvetKabina").GetComponent<Light>()!;
+        Assert.Equal(day, h.Get(ObjectNames.SvetSolnca).ActiveSelf);
+        Assert.Equal(day, h.Get(ObjectNames.Solnce).ActiveSelf);
+        var cabin = h.Get(ObjectNames.SvetKabina).GetComponent<Light>()!;
         Assert.Equal(day ? new Color(1, 1, 1, 1) : new Color(0.196f, 0.392f, 0.8f, 1), cabin.Color);
         Assert.Equal(day ? 3f : 5f, cabin.Intensity);
         var instruments = day ? look.PriborDen : look.PriborNoch;
         Assert.NotNull(instruments);
-        foreach (var name in new[] { "PriborInd", "PriborScor", "PriborTem", "PriborTah", "StrelkaScor", "StrelkaTah" })
+        foreach (var name in new[] { ObjectNames.PriborInd, ObjectNames.PriborScor, ObjectNames.PriborTem, ObjectNames.PriborTah, ObjectNames.StrelkaScor, ObjectNames.StrelkaTah })
             Assert.Same(instruments, h.Get(name).GetComponent<MeshRenderer>()!.Material);
-        Assert.Equal(!day, h.Get("SvetStart").ActiveSelf);
-        Assert.Equal(!day, h.Get("SvetFinish").ActiveSelf);
+        Assert.Equal(!day, h.Get(ObjectNames.SvetStart).ActiveSelf);
+        Assert.Equal(!day, h.Get(ObjectNames.SvetFinish).ActiveSelf);
     }
 
     [Theory]
@@ -121,10 +125,10 @@ public class RaceSetupTests
     public void Scenery_follows_the_detail_setting(int detail, bool palms, bool fonPalms, bool vetriak, bool scals)
     {
         var f = RaceFixture.Start(g => g.sceneDetail = detail);
-        Assert.Equal(palms, f.Host.Get("Palms").ActiveSelf);
-        Assert.Equal(fonPalms, f.Host.Get("fonPalms").ActiveSelf);
-        Assert.Equal(vetriak, f.Host.Get("vetriak").ActiveSelf);
-        Assert.Equal(scals, f.Host.Get("scals").ActiveSelf);
+        Assert.Equal(palms, f.Host.Get(ObjectNames.Palms).ActiveSelf);
+        Assert.Equal(fonPalms, f.Host.Get(ObjectNames.fonPalms).ActiveSelf);
+        Assert.Equal(vetriak, f.Host.Get(ObjectNames.vetriak).ActiveSelf);
+        Assert.Equal(scals, f.Host.Get(ObjectNames.scals).ActiveSelf);
     }
 
     [Fact]
@@ -189,7 +193,7 @@ public class RaceSetupTests
     {
         var f = RaceFixture.Start(g => g.Lanquage = "English", language: "Ukrainian");
         Assert.Equal("Ukrainian", f.Race.Lanquage);
-        Assert.Equal("Ф И Н И Ш", f.Host.TextOf("TextNameFinish").Text);
+        Assert.Equal("Ф И Н И Ш", f.Host.TextOf(ObjectNames.TextNameFinish).Text);
     }
 
     [Fact]
@@ -216,5 +220,26 @@ public class RaceSetupTests
         f.CrossFinishLine();
         f.Step(10);
         Assert.Equal(0, ((MemoryKeyValueStore)f.Host.Store).Writes);
+    }
+}
+
+public class RaceSceneReferenceTests
+{
+    [Fact]
+    public void A_reference_the_builder_did_not_hand_over_stops_the_load_naming_scene_script_and_field()
+    {
+        RaceSceneScripts? built = null;
+        var host = new HeadlessHost();
+        host.Game.RegisterScene(SceneNames.Track(3), s => built = TrackScene.Build(s, 19).Scripts);
+        host.Load(SceneNames.Track(3));
+        TrackScene.CheckReferences("Track_3", built!);
+
+        built!.Controller.SvetSolnca = null;
+        built.Board.lampa_PZ = null;
+        var ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
+        Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca, TabloStart.lampa_PZ were not built", ex.Message);
+        built.Board.lampa_PZ = built.Board.lampa_PK;
+        ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
+        Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca was not built", ex.Message);
     }
 }

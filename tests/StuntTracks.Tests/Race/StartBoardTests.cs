@@ -1,3 +1,4 @@
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Platform.Graphics;
 using Xunit;
@@ -6,9 +7,9 @@ namespace StuntTracks.Tests.Race;
 
 public class StartBoardTests
 {
-    private static string BoardText(RaceFixture f) => f.Host.Get("textStart").GetComponent<Text3D>()!.Text;
-    private static bool Glow(RaceFixture f, string lamp) => f.Host.Get("svet_" + lamp).GetComponent<MeshRenderer>()!.Enabled;
-    private static Picture? Face(RaceFixture f, string lamp) => f.Host.Get("lampa_" + lamp).GetComponent<MeshRenderer>()!.Material!.Texture;
+    private static string BoardText(RaceFixture f) => f.Host.Get(ObjectNames.textStart).GetComponent<Text3D>()!.Text;
+    private static bool Glow(RaceFixture f, string lamp) => f.Host.Get(ObjectNames.Svet(lamp)).GetComponent<MeshRenderer>()!.Enabled;
+    private static Picture? Face(RaceFixture f, string lamp) => f.Host.Get(ObjectNames.Lampa(lamp)).GetComponent<MeshRenderer>()!.Material!.Texture;
 
     [Theory]
     [InlineData(4.5f, "5", 'K', 0)]

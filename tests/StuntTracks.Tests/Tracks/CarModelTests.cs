@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Vehicle;
@@ -13,19 +14,19 @@ public class CarModelTests
     private static CarParts Car => Shared.Value.Car;
 
     [Theory]
-    [InlineData("koleso_PL")] [InlineData("koleso_PP")] [InlineData("koleso_ZL")] [InlineData("koleso_ZP")]
-    [InlineData("CarFars")] [InlineData("SvetKabina")] [InlineData("PriborInd")] [InlineData("PriborScor")]
-    [InlineData("PriborTem")] [InlineData("PriborTah")] [InlineData("StrelkaScor")] [InlineData("StrelkaTah")]
-    [InlineData("Rul")] [InlineData("TextTimer")] [InlineData("CockpitEye")] [InlineData("fire1")] [InlineData("fire2")]
-    [InlineData("fire3")] [InlineData("fire4")] [InlineData("FireSvet")] [InlineData("carAudio")] [InlineData("Kuzov")]
-    [InlineData("Kabina")] [InlineData("Glass")]
+    [InlineData(ObjectNames.koleso_PL)] [InlineData(ObjectNames.koleso_PP)] [InlineData(ObjectNames.koleso_ZL)] [InlineData(ObjectNames.koleso_ZP)]
+    [InlineData(ObjectNames.CarFars)] [InlineData(ObjectNames.SvetKabina)] [InlineData(ObjectNames.PriborInd)] [InlineData(ObjectNames.PriborScor)]
+    [InlineData(ObjectNames.PriborTem)] [InlineData(ObjectNames.PriborTah)] [InlineData(ObjectNames.StrelkaScor)] [InlineData(ObjectNames.StrelkaTah)]
+    [InlineData(ObjectNames.Rul)] [InlineData(ObjectNames.TextTimer)] [InlineData(ObjectNames.CockpitEye)] [InlineData(ObjectNames.fire1)] [InlineData(ObjectNames.fire2)]
+    [InlineData(ObjectNames.fire3)] [InlineData(ObjectNames.fire4)] [InlineData(ObjectNames.FireSvet)] [InlineData(ObjectNames.carAudio)] [InlineData(ObjectNames.Kuzov)]
+    [InlineData(ObjectNames.Kabina)] [InlineData(ObjectNames.Glass)]
     public void Car_carries_the_part(string name) => Assert.NotNull(Car.Car.FindChild(name));
 
     [Theory]
-    [InlineData("koleso_PL", -1, 1)]
-    [InlineData("koleso_PP", 1, 1)]
-    [InlineData("koleso_ZL", -1, -1)]
-    [InlineData("koleso_ZP", 1, -1)]
+    [InlineData(ObjectNames.koleso_PL, -1, 1)]
+    [InlineData(ObjectNames.koleso_PP, 1, 1)]
+    [InlineData(ObjectNames.koleso_ZL, -1, -1)]
+    [InlineData(ObjectNames.koleso_ZP, 1, -1)]
     public void Each_wheel_sits_at_its_corner_on_the_ground_inside_the_body(string name, int side, int end)
     {
         var wheel = Car.Car.FindChild(name)!;
@@ -42,7 +43,7 @@ public class CarModelTests
     public void Body_has_the_size_of_a_car()
     {
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
-        foreach (var part in new[] { Car.Kuzov, Car.Kabina })
+        foreach (var part in new[] { Car.Body, Car.Cabin })
         {
             var mesh = part.GetComponent<MeshRenderer>()!.Mesh!;
             min = Vector3.Min(min, mesh.BoundsMin); max = Vector3.Max(max, mesh.BoundsMax);
@@ -108,7 +109,7 @@ public class CarModelTests
     {
         var eye = Car.CockpitEye.Transform;
         var target = Car.Car.FindChild(name)!.Transform;
-        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild("Torpedo")!, Car.Cockpit.FindChild("CabinLining")!), indices);
+        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild(ObjectNames.Torpedo)!, Car.Cockpit.FindChild(ObjectNames.CabinLining)!), indices);
         var points = new List<Vector3> { target.Position };
         for (int k = 0; k < 4; k++)
         {
@@ -137,7 +138,7 @@ public class CarModelTests
         var texts = Car.Cockpit.GetComponentsInChildrenOf<Text3D>();
         Assert.NotEmpty(texts);
         Assert.All(texts, t => Assert.True(t.Overlay, $"{t.GameObject.Name} is drawn with the world, behind the dashboard"));
-        foreach (var outside in new[] { Car.Kuzov, Car.Kabina, Car.Glass, Car.KolesoPL, Car.KolesoZP })
+        foreach (var outside in new[] { Car.Body, Car.Cabin, Car.Glass, Car.WheelFrontLeft, Car.WheelRearRight })
             Assert.False(outside.GetComponent<MeshRenderer>()!.Overlay);
     }
 

@@ -2,12 +2,13 @@ using System.Numerics;
 using StuntTracks.Game;
 using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Track;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Scenes;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
-using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -32,11 +33,11 @@ public class DriverViewTests
             StuntTracksGame.Start(Host.Game);
             // Let the car settle on its springs; the countdown is still running.
             Host.Step(40);
-            var camera = Host.Get(TrackScene.CameraObject);
+            var camera = Host.Get(ObjectNames.RaceCamera);
             Eye = camera.Transform.Position;
             Look = camera.Transform.Rotation;
             HalfFov = camera.GetComponent<Camera>()!.FieldOfView / 2 * MathF.PI / 180;
-            Model = Host.Get("CarModel").Transform;
+            Model = Host.Get(ObjectNames.CarModel).Transform;
             Cockpit = Probe("Torpedo", "CabinLining", "Rul");
         }
 
@@ -137,7 +138,7 @@ public class DriverViewTests
     {
         // The highest point of the bonnet's middle, ahead of the windscreen.
         var model = V.Model;
-        var bonnet = V.Host.Get("Kuzov").GetComponent<MeshRenderer>()!.Mesh!.Positions
+        var bonnet = V.Host.Get(ObjectNames.Kuzov).GetComponent<MeshRenderer>()!.Mesh!.Positions
             .Where(p => MathF.Abs(p.X) < 0.15f && p.Z > 1.3f && p.Z < 1.8f)
             .MaxBy(p => p.Y);
         var p = model.TransformPoint(bonnet + new Vector3(0, 0.005f, 0));
@@ -157,7 +158,7 @@ public class DriverViewTests
     [Fact]
     public void Dashboard_timer_reads_for_the_driver()
     {
-        var timer = V.Host.Get("TextTimer");
+        var timer = V.Host.Get(ObjectNames.TextTimer);
         Assert.True(V.OnScreen(timer.Transform.Position));
         // A 3D text reads for a viewer looking along its forward axis.
         Assert.True(Vector3.Dot(timer.Transform.Forward, Vector3.Normalize(timer.Transform.Position - V.Eye)) > 0.99f);
@@ -166,8 +167,8 @@ public class DriverViewTests
     [Fact]
     public void At_night_neither_the_start_light_nor_the_headlights_wash_out_the_face_of_the_board()
     {
-        var startLight = V.Host.Get("SvetStart").Transform.Position;
-        var spots = V.Host.Get("CarFars").GetComponentsInChildrenOf<Light>().Where(l => l.Kind == LightKind.Spot).ToList();
+        var startLight = V.Host.Get(ObjectNames.SvetStart).Transform.Position;
+        var spots = V.Host.Get(ObjectNames.CarFars).GetComponentsInChildrenOf<Light>().Where(l => l.Kind == LightKind.Spot).ToList();
         Assert.Equal(2, spots.Count);
         foreach (var name in new[] { "lampa_LK", "lampa_LZ", "lampa_PK", "lampa_PZ" })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Game.Content.Track;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
@@ -15,13 +16,13 @@ public class TrackSceneTests
 
     /// <summary>Every object the race scripts look up by name.</summary>
     [Theory]
-    [InlineData("WaterDen")] [InlineData("WaterNoch")] [InlineData("SvetSolnca")] [InlineData("Solnce")]
-    [InlineData("SvetStart")] [InlineData("SvetFinish")] [InlineData("fonPalms")] [InlineData("Palms")]
-    [InlineData("vetriak")] [InlineData("scals")] [InlineData("BlokFinish")] [InlineData("TabloStart")]
-    [InlineData("textStart")] [InlineData("lampa_LK")] [InlineData("lampa_LJ")] [InlineData("lampa_LZ")]
-    [InlineData("lampa_PK")] [InlineData("lampa_PJ")] [InlineData("lampa_PZ")] [InlineData("svet_LK")]
-    [InlineData("svet_LJ")] [InlineData("svet_LZ")] [InlineData("svet_PK")] [InlineData("svet_PJ")] [InlineData("svet_PZ")]
-    [InlineData("TrassaCollider")]
+    [InlineData(ObjectNames.WaterDen)] [InlineData(ObjectNames.WaterNoch)] [InlineData(ObjectNames.SvetSolnca)] [InlineData(ObjectNames.Solnce)]
+    [InlineData(ObjectNames.SvetStart)] [InlineData(ObjectNames.SvetFinish)] [InlineData(ObjectNames.fonPalms)] [InlineData(ObjectNames.Palms)]
+    [InlineData(ObjectNames.vetriak)] [InlineData(ObjectNames.scals)] [InlineData(ObjectNames.BlokFinish)] [InlineData(ObjectNames.TabloStart)]
+    [InlineData(ObjectNames.textStart)] [InlineData(ObjectNames.lampa_LK)] [InlineData(ObjectNames.lampa_LJ)] [InlineData(ObjectNames.lampa_LZ)]
+    [InlineData(ObjectNames.lampa_PK)] [InlineData(ObjectNames.lampa_PJ)] [InlineData(ObjectNames.lampa_PZ)] [InlineData(ObjectNames.svet_LK)]
+    [InlineData(ObjectNames.svet_LJ)] [InlineData(ObjectNames.svet_LZ)] [InlineData(ObjectNames.svet_PK)] [InlineData(ObjectNames.svet_PJ)] [InlineData(ObjectNames.svet_PZ)]
+    [InlineData(ObjectNames.RoadCollider)]
     public void Race_scene_has_the_object(string name) => Assert.NotNull(F.Host.Find(name));
 
     [Fact]

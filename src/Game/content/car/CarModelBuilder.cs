@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
@@ -34,25 +35,25 @@ public static class CarModelBuilder
         var headGlow = new Material("fara-glow") { Texture = textures.Glow, Color = new Color(1f, 0.95f, 0.8f), Unlit = true, Transparent = true, Additive = true };
         var flame = new Material("fire") { Texture = textures.Flame, Unlit = true, Transparent = true, Additive = true, DoubleSided = true };
 
-        var car = scene.CreateObject("car");
+        var car = scene.CreateObject(ObjectNames.CarModel);
         var root = car.Transform;
 
-        var kuzov = Part(scene, "Kuzov", root, meshes.Body, materialNar);
-        Part(scene, "KuzovDetali", root, meshes.Details, details);
-        Part(scene, "Fonari", root, meshes.TailLights, tailLamp);
-        var kabina = Part(scene, "Kabina", root, meshes.CabinFrame, materialNar);
-        Part(scene, "Salon", root, meshes.Salon, interior);
-        var windscreen = Part(scene, "Glass", root, meshes.Windscreen, glass);
-        var side = Part(scene, "SideGlass", root, meshes.SideGlass, sideGlass);
+        var body = Part(scene, ObjectNames.Kuzov, root, meshes.Body, materialNar);
+        Part(scene, ObjectNames.KuzovDetali, root, meshes.Details, details);
+        Part(scene, ObjectNames.Fonari, root, meshes.TailLights, tailLamp);
+        var cabin = Part(scene, ObjectNames.Kabina, root, meshes.CabinFrame, materialNar);
+        Part(scene, ObjectNames.Salon, root, meshes.Salon, interior);
+        var windscreen = Part(scene, ObjectNames.Glass, root, meshes.Windscreen, glass);
+        var side = Part(scene, ObjectNames.SideGlass, root, meshes.SideGlass, sideGlass);
 
-        var pl = Wheel(scene, "koleso_PL", root, WheelPL, meshes.Wheel, wheel);
-        var pp = Wheel(scene, "koleso_PP", root, WheelPP, meshes.Wheel, wheel);
-        var zl = Wheel(scene, "koleso_ZL", root, WheelZL, meshes.Wheel, wheel);
-        var zp = Wheel(scene, "koleso_ZP", root, WheelZP, meshes.Wheel, wheel);
+        var pl = Wheel(scene, ObjectNames.koleso_PL, root, WheelPL, meshes.Wheel, wheel);
+        var pp = Wheel(scene, ObjectNames.koleso_PP, root, WheelPP, meshes.Wheel, wheel);
+        var zl = Wheel(scene, ObjectNames.koleso_ZL, root, WheelZL, meshes.Wheel, wheel);
+        var zp = Wheel(scene, ObjectNames.koleso_ZP, root, WheelZP, meshes.Wheel, wheel);
 
         // Headlights: spots aimed down the road, narrow enough to leave the start board and the
         // sky dark, and glowing lenses.
-        var fars = scene.CreateObject("CarFars", root);
+        var fars = scene.CreateObject(ObjectNames.CarFars, root);
         foreach (var (name, x) in new[] { ("FaraL", -0.6f), ("FaraP", 0.6f) })
         {
             var lamp = scene.CreateObject(name, fars.Transform);
@@ -74,14 +75,14 @@ public static class CarModelBuilder
         }
         fars.SetActive(false);
 
-        var svetKabina = scene.CreateObject("SvetKabina", root);
+        var svetKabina = scene.CreateObject(ObjectNames.SvetKabina, root);
         // Under the roof behind the driver's head: it lights the dashboard and the seats, not the windscreen.
         svetKabina.Transform.LocalPosition = new Vector3(-0.05f, 1.24f, -0.5f);
         svetKabina.AddComponent(new Light { Kind = LightKind.Point, Color = Color.White, Intensity = 3f, Range = 2.2f });
 
         var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, out var dials);
 
-        var eye = scene.CreateObject("CockpitEye", root);
+        var eye = scene.CreateObject(ObjectNames.CockpitEye, root);
         eye.Transform.LocalPosition = EyePosition;
         eye.Transform.LocalEulerAngles = new Vector3(EyePitchDown, 0, 0);
 
@@ -89,25 +90,25 @@ public static class CarModelBuilder
         var fires = new List<GameObject>();
         for (int i = 0; i < 4; i++)
         {
-            var fire = Part(scene, "fire" + (i + 1), root, meshes.Flame, flame);
+            var fire = Part(scene, ObjectNames.Fires[i], root, meshes.Flame, flame);
             fire.Transform.LocalPosition = new Vector3(CarMeshes.ExhaustX[i], CarMeshes.ExhaustY, CarMeshes.ExhaustTipZ);
             fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             fire.SetActive(false);
             fires.Add(fire);
         }
-        var fireSvet = scene.CreateObject("FireSvet", root);
+        var fireSvet = scene.CreateObject(ObjectNames.FireSvet, root);
         fireSvet.Transform.LocalPosition = new Vector3(0, 0.35f, -2.5f);
         fireSvet.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.2f), Intensity = 0f, Range = 4f });
 
-        var audio = scene.CreateObject("carAudio", root);
+        var audio = scene.CreateObject(ObjectNames.carAudio, root);
         audio.Transform.LocalPosition = new Vector3(0, 0.6f, 1.5f);
 
         car.AddComponent(new CockpitVisibility { Cockpit = cockpit });
 
         return new CarParts
         {
-            Car = car, Kuzov = kuzov, Kabina = kabina, Glass = windscreen, SideGlass = side,
-            KolesoPL = pl, KolesoPP = pp, KolesoZL = zl, KolesoZP = zp,
+            Car = car, Body = body, Cabin = cabin, Glass = windscreen, SideGlass = side,
+            WheelFrontLeft = pl, WheelFrontRight = pp, WheelRearLeft = zl, WheelRearRight = zp,
             CarFars = fars, SvetKabina = svetKabina,
             Cockpit = cockpit,
             PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
@@ -125,25 +126,25 @@ public static class CarModelBuilder
 
     private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor, out Dials dials)
     {
-        var cockpit = scene.CreateObject("Cockpit", root);
-        Part(scene, "Torpedo", cockpit.Transform, meshes.Dashboard, interior, overlay: true);
-        Part(scene, "CabinLining", cockpit.Transform, meshes.CabinLining, interior, overlay: true);
+        var cockpit = scene.CreateObject(ObjectNames.Cockpit, root);
+        Part(scene, ObjectNames.Torpedo, cockpit.Transform, meshes.Dashboard, interior, overlay: true);
+        Part(scene, ObjectNames.CabinLining, cockpit.Transform, meshes.CabinLining, interior, overlay: true);
 
-        var rul = Part(scene, "Rul", cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);
+        var rul = Part(scene, ObjectNames.Rul, cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);
         rul.Transform.LocalPosition = SteeringHub;
         rul.Transform.LocalEulerAngles = new Vector3(SteeringTilt, 0, 0);
 
-        var scor = Dial(scene, "PriborScor", cockpit.Transform, SpeedometerCenter, meshes.SpeedometerFace, pribor);
-        var tah = Dial(scene, "PriborTah", cockpit.Transform, TachometerCenter, meshes.TachometerFace, pribor);
-        var tem = Dial(scene, "PriborTem", cockpit.Transform, TemperatureCenter, meshes.TemperatureFace, pribor);
-        var ind = Dial(scene, "PriborInd", cockpit.Transform, IndicatorsCenter, meshes.IndicatorStrip, pribor);
+        var scor = Dial(scene, ObjectNames.PriborScor, cockpit.Transform, SpeedometerCenter, meshes.SpeedometerFace, pribor);
+        var tah = Dial(scene, ObjectNames.PriborTah, cockpit.Transform, TachometerCenter, meshes.TachometerFace, pribor);
+        var tem = Dial(scene, ObjectNames.PriborTem, cockpit.Transform, TemperatureCenter, meshes.TemperatureFace, pribor);
+        var ind = Dial(scene, ObjectNames.PriborInd, cockpit.Transform, IndicatorsCenter, meshes.IndicatorStrip, pribor);
 
-        var strelkaScor = Part(scene, "StrelkaScor", scor.Transform, meshes.SpeedNeedle, pribor, overlay: true);
+        var strelkaScor = Part(scene, ObjectNames.StrelkaScor, scor.Transform, meshes.SpeedNeedle, pribor, overlay: true);
         strelkaScor.Transform.LocalPosition = new Vector3(0, 0, -0.004f);
-        var strelkaTah = Part(scene, "StrelkaTah", tah.Transform, meshes.TachNeedle, pribor, overlay: true);
+        var strelkaTah = Part(scene, ObjectNames.StrelkaTah, tah.Transform, meshes.TachNeedle, pribor, overlay: true);
         strelkaTah.Transform.LocalPosition = new Vector3(0, 0, -0.004f);
 
-        var timer = scene.CreateObject("TextTimer", cockpit.Transform);
+        var timer = scene.CreateObject(ObjectNames.TextTimer, cockpit.Transform);
         var facing = FacingEye(TimerCenter);
         timer.Transform.LocalPosition = TimerCenter + Vector3.Transform(new Vector3(0, 0, -0.003f), facing);
         timer.Transform.LocalRotation = TrackSceneBuilder.TextFacing(facing);

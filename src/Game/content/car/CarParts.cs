@@ -11,22 +11,23 @@ namespace StuntTracks.Game.Content.Car;
 /// </summary>
 public sealed class CarParts
 {
-    /// <summary>The car root ("car"): the rigid body, colliders and vehicle go here.</summary>
+    /// <summary>The model's root ("CarModel"); in a race it hangs under the physical car ("car").</summary>
     public required GameObject Car { get; init; }
     /// <summary>Painted body ("Kuzov").</summary>
-    public required GameObject Kuzov { get; init; }
+    public required GameObject Body { get; init; }
     /// <summary>Roof and pillars as seen from outside ("Kabina"); from the driver's seat the cockpit's own lining covers them.</summary>
-    public required GameObject Kabina { get; init; }
+    public required GameObject Cabin { get; init; }
     /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>
     public required GameObject Glass { get; init; }
     public required GameObject SideGlass { get; init; }
 
     /// <summary>Wheels front-left, front-right, rear-left, rear-right ("koleso_PL", "koleso_PP", "koleso_ZL", "koleso_ZP").</summary>
-    public required GameObject KolesoPL { get; init; }
-    public required GameObject KolesoPP { get; init; }
-    public required GameObject KolesoZL { get; init; }
-    public required GameObject KolesoZP { get; init; }
-    public IReadOnlyList<GameObject> Wheels => new[] { KolesoPL, KolesoPP, KolesoZL, KolesoZP };
+    public required GameObject WheelFrontLeft { get; init; }
+    public required GameObject WheelFrontRight { get; init; }
+    public required GameObject WheelRearLeft { get; init; }
+    public required GameObject WheelRearRight { get; init; }
+    /// <summary>The wheels in the vehicle's order: front left, front right, rear left, rear right.</summary>
+    public IReadOnlyList<GameObject> Wheels => new[] { WheelFrontLeft, WheelFrontRight, WheelRearLeft, WheelRearRight };
     public Vector3 WheelPositionPL => CarGeometry.WheelPL;
     public Vector3 WheelPositionPP => CarGeometry.WheelPP;
     public Vector3 WheelPositionZL => CarGeometry.WheelZL;
@@ -72,7 +73,7 @@ public sealed class CarParts
     /// <summary>Instrument material by day and by night (the night one glows).</summary>
     public required Material PriborDen { get; init; }
     public required Material PriborNoch { get; init; }
-    /// <summary>Material of <see cref="Kabina"/> seen from outside and from the driver's seat.</summary>
+    /// <summary>Material of <see cref="Cabin"/> seen from outside and from the driver's seat.</summary>
     public required Material MaterialNar { get; init; }
     public required Material MaterialKab { get; init; }
     /// <summary>The undamaged windscreen texture.</summary>
