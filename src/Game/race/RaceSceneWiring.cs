@@ -145,7 +145,7 @@ public static class RaceSceneWiring
 
         var panelObject = scene.CreateObject(PanelFinishObject);
         var image = panelObject.AddComponent<ImageElement>();
-        image.Picture = scene.Host.Records.Get<UiPictures>().Panel;
+        image.Picture = GameContent.Of(scene.Host).UiPictures.Panel;
         image.Anchor = centre;
         image.Depth = ResultDepth;
         image.Enabled = false;

@@ -30,7 +30,7 @@ public static class TrackScene
         var line = scene.CreateObject("PilotLine").AddComponent<PilotLine>();
         line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed)).ToArray();
 
-        var sounds = scene.Host.Records.Get<SoundLibrary>();
+        var sounds = GameContent.Of(scene.Host).Sounds;
         var assets = new RaceSceneAssets
         {
             MatNebo1 = parts.MatNebo1,
@@ -43,8 +43,8 @@ public static class TrackScene
             lampaCvet_KS = parts.LampaCvet_KS,
             lampaCvet_JS = parts.LampaCvet_JS,
             lampaCvet_ZS = parts.LampaCvet_ZS,
-            vspleskSound = sounds.Vsplesk,
-            otschetSound = sounds.Otschet,
+            vspleskSound = sounds.Splash,
+            otschetSound = sounds.Countdown,
             startSound = sounds.Start,
         };
         RaceSceneWiring.Wire(scene, assets);
@@ -87,7 +87,7 @@ public static class TrackScene
 
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
-        engine.LoopClip = scene.Host.Records.Get<SoundLibrary>().EngineLoop;
+        engine.LoopClip = GameContent.Of(scene.Host).Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();
         model.CarAudio.AddComponent<EngineSound>();
