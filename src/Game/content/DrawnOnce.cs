@@ -15,10 +15,12 @@ internal sealed class DrawnPixels(int width, int height, byte[] pixels)
 /// <summary>
 /// The one process-wide store of generated content: the raw pixels of the screen pictures, the
 /// splash and the menu background, and the samples of the sounds. They depend on nothing but this
-/// code, so every game would make exactly the same ones; made once, on first use, and only read
-/// afterwards. Drawing them takes about 0.35 s and several processor-seconds (the splash alone
-/// about 0.17 s on all cores), and the tests start hundreds of games in one process. Nothing here is a picture or a clip: each game's
-/// <see cref="GameContent"/> wraps the data in objects of its own, which hosts upload and drop with the game.
+/// code, so every game would make exactly the same ones; they are made once, on first use, and
+/// only read afterwards. Nothing here is a picture or a clip: each game's <see cref="GameContent"/>
+/// wraps the data in objects of its own, which hosts upload and drop with that game. Kept because
+/// the tests run hundreds of games in one process: with every game drawing its own, the test run
+/// drew the screen pictures 189 times, the sounds 183, the menu background 78 and the splash 19,
+/// and took 56 s instead of 42 s on a 15-core machine.
 /// </summary>
 internal static class DrawnOnce
 {

@@ -13,49 +13,67 @@ namespace StuntTracks.Game.Content;
 /// </summary>
 public sealed class UiPictures
 {
-    internal UiPictures() { }
+    internal UiPictures()
+    {
+        var drawn = DrawnOnce.ScreenPictures;
+        Picture Copy(string name) => drawn[name].ToPicture(name);
+        Panel = Copy("panel");
+        Button = Copy("button");
+        ButtonBlue = Copy("button-blue");
+        PurchaseBar = Copy("purchase-bar");
+        Marker = Copy("marker");
+        Day = Copy("day");
+        Night = Copy("night");
+        SoundOn = Copy("sound-on");
+        SoundOff = Copy("sound-off");
+        ArrowLeft = Copy("arrow-left");
+        ArrowRight = Copy("arrow-right");
+        Strip = Copy("strip");
+        Underlay = Copy("underlay");
+        GasPedal = Copy("gas-pedal");
+        BrakePedal = Copy("brake-pedal");
+        Coin = Copy("coin");
+    }
 
     /// <summary>A rounded dark panel with a light frame: result, accident and exit panels, the track frame.</summary>
-    public Picture Panel { get; } = Copy("panel");
+    public Picture Panel { get; }
 
     /// <summary>A warm glossy button face (start, repair, dialogs).</summary>
-    public Picture Button { get; } = Copy("button");
+    public Picture Button { get; }
 
     /// <summary>A cool glossy button face (the view tabs).</summary>
-    public Picture ButtonBlue { get; } = Copy("button-blue");
+    public Picture ButtonBlue { get; }
 
     /// <summary>A long green bar (the track purchase panel).</summary>
-    public Picture PurchaseBar { get; } = Copy("purchase-bar");
+    public Picture PurchaseBar { get; }
 
     /// <summary>A glowing frame that marks the chosen tab or time of day.</summary>
-    public Picture Marker { get; } = Copy("marker");
+    public Picture Marker { get; }
 
     /// <summary>The day and night buttons.</summary>
-    public Picture Day { get; } = Copy("day");
-    public Picture Night { get; } = Copy("night");
+    public Picture Day { get; }
+    public Picture Night { get; }
 
     /// <summary>The sound switch, on and off.</summary>
-    public Picture SoundOn { get; } = Copy("sound-on");
-    public Picture SoundOff { get; } = Copy("sound-off");
+    public Picture SoundOn { get; }
+    public Picture SoundOff { get; }
 
     /// <summary>The track arrows.</summary>
-    public Picture ArrowLeft { get; } = Copy("arrow-left");
-    public Picture ArrowRight { get; } = Copy("arrow-right");
+    public Picture ArrowLeft { get; }
+    public Picture ArrowRight { get; }
 
     /// <summary>The information band across the screen.</summary>
-    public Picture Strip { get; } = Copy("strip");
+    public Picture Strip { get; }
 
     /// <summary>A dark veil for the whole screen behind a dialog.</summary>
-    public Picture Underlay { get; } = Copy("underlay");
+    public Picture Underlay { get; }
 
     /// <summary>Pedal pictures for the race screen.</summary>
-    public Picture GasPedal { get; } = Copy("gas-pedal");
-    public Picture BrakePedal { get; } = Copy("brake-pedal");
+    public Picture GasPedal { get; }
+    public Picture BrakePedal { get; }
 
     /// <summary>Coin icon.</summary>
-    public Picture Coin { get; } = Copy("coin");
-
-    private static Picture Copy(string name) => DrawnOnce.ScreenPictures[name].ToPicture(name);
+    public Picture Coin { get; }
 
     /// <summary>Draws every screen picture, by name.</summary>
     internal static Dictionary<string, Canvas> DrawAll()
