@@ -100,15 +100,29 @@ public sealed class Canvas
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         float area = Edge(a, b, c);
         if (MathF.Abs(area) < 1e-6f) return;
+        // Turned so that the inside lies on the positive side of every edge.
+        if (area < 0) (b, c) = (c, b);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (Edge(b, c, p) / area >= 0 && Edge(c, a, p) / area >= 0 && Edge(a, b, p) / area >= 0) Blend(x, y, color, 1f);
+                if (Covers(b, c, p) && Covers(c, a, p) && Covers(a, b, p)) Blend(x, y, color, 1f);
             }
     }
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>
+    /// Whether a pixel centre is on the inner side of the edge from <paramref name="a"/> to
+    /// <paramref name="b"/>. A centre exactly on the edge belongs to one of the two triangles that
+    /// share it: the one that runs along it downwards (or leftwards, when it is level).
+    /// </summary>
+    private static bool Covers(Vector2 a, Vector2 b, Vector2 p)
+    {
+        float w = Edge(a, b, p);
+        if (w != 0) return w > 0;
+        return b.Y > a.Y || (b.Y == a.Y && b.X < a.X);
+    }
 
     /// <summary>Lays colour over a pixel ("over" compositing), weighted by <paramref name="coverage"/>.</summary>
     public void Blend(int x, int y, Color c, float coverage)
