@@ -4,32 +4,28 @@ using static StuntTracks.Game.Content.Synth;
 namespace StuntTracks.Game.Content;
 
 /// <summary>
-/// Every sound of the game, made by the game's own synthesis (22050 Hz mono). Take it with
-/// Host.Records.Get&lt;SoundLibrary&gt;(). The samples are made once per process; every running
-/// game gets its own clips over them (hosts keep their uploaded copy on the clip).
+/// Every sound of one running game, made by the game's own synthesis (22050 Hz mono) and owned by
+/// its <see cref="GameContent"/>. The samples are made once per process (<see cref="DrawnOnce"/>);
+/// every game gets its own clips over them (hosts keep their uploaded copy on the clip). Clip names
+/// are the ones the game has always logged and counted plays by.
 /// </summary>
 public sealed class SoundLibrary
 {
     /// <summary>Fundamental of the engine loop at pitch 1; the loop holds a whole number of its periods.</summary>
     public const float EngineBaseFrequency = 50f;
 
-    private static readonly Lazy<Samples> Made = new(() => new Samples());
-
-    /// <summary>Makes every sound now if they are not made yet (for a worker thread while the splash shows).</summary>
-    internal static void MakeAhead() => _ = Made.Value;
-
-    public SoundLibrary()
+    internal SoundLibrary()
     {
-        var s = Made.Value;
+        var s = DrawnOnce.Sounds;
         Click = new AudioClip("click", s.Click, Rate);
-        Kassa = new AudioClip("kassa", s.Kassa, Rate);
-        Kupil = new AudioClip("kupil", s.Kupil, Rate);
-        MaloDeneg = new AudioClip("malo", s.MaloDeneg, Rate);
+        CashRegister = new AudioClip("kassa", s.CashRegister, Rate);
+        Purchase = new AudioClip("kupil", s.Purchase, Rate);
+        NotEnoughCoins = new AudioClip("malo", s.NotEnoughCoins, Rate);
         Coin = new AudioClip("coin", s.Coin, Rate);
-        Vsplesk = new AudioClip("vsplesk", s.Vsplesk, Rate);
-        Udar = new AudioClip("udar", s.Udar, Rate);
-        Molot = new AudioClip("molot", s.Molot, Rate);
-        Otschet = new AudioClip("otschet", s.Otschet, Rate);
+        Splash = new AudioClip("vsplesk", s.Splash, Rate);
+        Impact = new AudioClip("udar", s.Impact, Rate);
+        Clang = new AudioClip("molot", s.Clang, Rate);
+        Countdown = new AudioClip("otschet", s.Countdown, Rate);
         Start = new AudioClip("start", s.Start, Rate);
         EngineLoop = new AudioClip("engine", s.Engine, Rate);
     }
@@ -37,37 +33,38 @@ public sealed class SoundLibrary
     /// <summary>Button click.</summary>
     public AudioClip Click { get; }
     /// <summary>Cash register: a track bought.</summary>
-    public AudioClip Kassa { get; }
+    public AudioClip CashRegister { get; }
     /// <summary>Something bought (repair paid, level bought): a bright rising chime.</summary>
-    public AudioClip Kupil { get; }
+    public AudioClip Purchase { get; }
     /// <summary>Not enough coins: a low falling buzz.</summary>
-    public AudioClip MaloDeneg { get; }
+    public AudioClip NotEnoughCoins { get; }
     /// <summary>A coin picked up.</summary>
     public AudioClip Coin { get; }
     /// <summary>The car falls into the water.</summary>
-    public AudioClip Vsplesk { get; }
+    public AudioClip Splash { get; }
     /// <summary>A hard impact on the car.</summary>
-    public AudioClip Udar { get; }
+    public AudioClip Impact { get; }
     /// <summary>Something hits a hammer or the mill: a metallic clang.</summary>
-    public AudioClip Molot { get; }
+    public AudioClip Clang { get; }
     /// <summary>Countdown beep for 4, 3, 2 and 1.</summary>
-    public AudioClip Otschet { get; }
+    public AudioClip Countdown { get; }
     /// <summary>The start signal: a higher, longer beep.</summary>
     public AudioClip Start { get; }
     /// <summary>Engine hum, seamless when looped; raise the source's pitch with the engine's speed.</summary>
     public AudioClip EngineLoop { get; }
 
-    private sealed class Samples
+    /// <summary>The samples of every sound, made together.</summary>
+    internal sealed class Samples
     {
         public readonly float[] Click = MakeClick();
-        public readonly float[] Kassa = MakeKassa();
-        public readonly float[] Kupil = MakeKupil();
-        public readonly float[] MaloDeneg = MakeMaloDeneg();
+        public readonly float[] CashRegister = MakeCashRegister();
+        public readonly float[] Purchase = MakePurchase();
+        public readonly float[] NotEnoughCoins = MakeNotEnoughCoins();
         public readonly float[] Coin = MakeCoin();
-        public readonly float[] Vsplesk = MakeSplash();
-        public readonly float[] Udar = MakeImpact();
-        public readonly float[] Molot = MakeClang();
-        public readonly float[] Otschet = MakeBeep(880f, 0.18f);
+        public readonly float[] Splash = MakeSplash();
+        public readonly float[] Impact = MakeImpact();
+        public readonly float[] Clang = MakeClang();
+        public readonly float[] Countdown = MakeBeep(880f, 0.18f);
         public readonly float[] Start = MakeBeep(1320f, 0.55f);
         public readonly float[] Engine = MakeEngine();
     }
@@ -82,7 +79,7 @@ public sealed class SoundLibrary
         return Finish(b, 0.7f);
     }
 
-    private static float[] MakeKassa()
+    private static float[] MakeCashRegister()
     {
         var b = Buffer(1.1f);
         // The drawer's mechanical clack, then the bell: inharmonic partials that ring out.
@@ -95,7 +92,7 @@ public sealed class SoundLibrary
         return Finish(b, 0.8f);
     }
 
-    private static float[] MakeKupil()
+    private static float[] MakePurchase()
     {
         var b = Buffer(0.75f);
         float[] notes = { 784f, 988f, 1175f, 1568f };
@@ -107,7 +104,7 @@ public sealed class SoundLibrary
         return Finish(b, 0.75f);
     }
 
-    private static float[] MakeMaloDeneg()
+    private static float[] MakeNotEnoughCoins()
     {
         var b = Buffer(0.5f);
         Tone(b, 0, 0.2f, 233f, 0.4f, Gate(0.005f, 0.14f, 0.05f), 220f, harmonics: 5);

@@ -5,66 +5,78 @@ using static StuntTracks.Game.Content.Drawing.Paints;
 namespace StuntTracks.Game.Content;
 
 /// <summary>
-/// The flat pictures of the screens (panels, buttons, icons, pedals). Take it with
-/// Host.Records.Get&lt;UiPictures&gt;(). Each is drawn once per process at about the size it is shown
-/// at on a 1280 x 720 screen, with a few pixels of transparent margin for its shadow; every
-/// running game gets its own copies (hosts keep their uploaded texture on the picture).
+/// The flat pictures of the screens (panels, buttons, icons, pedals), one set per running game,
+/// owned by its <see cref="GameContent"/>. Each is drawn at about the size it is shown at on a
+/// 1280 x 720 screen, with a few pixels of transparent margin for its shadow. The pixels are the same
+/// in every game and are drawn once per process (<see cref="DrawnOnce"/>); the pictures are the
+/// game's own, since hosts keep their uploaded texture on the picture.
 /// </summary>
 public sealed class UiPictures
 {
-    private static readonly Lazy<Dictionary<string, (int Width, int Height, byte[] Pixels)>> Drawn =
-        new(() => DrawAll().ToDictionary(kv => kv.Key, kv => (kv.Value.Width, kv.Value.Height, kv.Value.ToBytes())));
-
-    /// <summary>A rounded dark panel with a light frame: result, accident and exit panels, the track frame.</summary>
-    public Picture Panel { get; } = Copy("panel");
-
-    /// <summary>A warm glossy button face (start, repair, dialogs).</summary>
-    public Picture Button { get; } = Copy("button");
-
-    /// <summary>A cool glossy button face (the view tabs).</summary>
-    public Picture ButtonBlue { get; } = Copy("button-blue");
-
-    /// <summary>A long green bar (the track purchase panel).</summary>
-    public Picture PurchaseBar { get; } = Copy("purchase-bar");
-
-    /// <summary>A glowing frame that marks the chosen tab or time of day.</summary>
-    public Picture Marker { get; } = Copy("marker");
-
-    /// <summary>The day and night buttons.</summary>
-    public Picture Den { get; } = Copy("den");
-    public Picture Noch { get; } = Copy("noch");
-
-    /// <summary>The sound switch, on and off.</summary>
-    public Picture SoundOn { get; } = Copy("sound-on");
-    public Picture SoundOff { get; } = Copy("sound-off");
-
-    /// <summary>The track arrows.</summary>
-    public Picture ArrowLeft { get; } = Copy("arrow-left");
-    public Picture ArrowRight { get; } = Copy("arrow-right");
-
-    /// <summary>The information band across the screen.</summary>
-    public Picture Strip { get; } = Copy("strip");
-
-    /// <summary>A dark veil for the whole screen behind a dialog.</summary>
-    public Picture Underlay { get; } = Copy("underlay");
-
-    /// <summary>Pedal pictures for the race screen.</summary>
-    public Picture PedalGaz { get; } = Copy("pedal-gaz");
-    public Picture PedalTormoz { get; } = Copy("pedal-tormoz");
-
-    /// <summary>Coin icon.</summary>
-    public Picture Moneta { get; } = Copy("moneta");
-
-    /// <summary>Draws every picture now if they are not drawn yet (for a worker thread while the splash shows).</summary>
-    internal static void DrawAhead() => _ = Drawn.Value;
-
-    private static Picture Copy(string name)
+    internal UiPictures()
     {
-        var (w, h, pixels) = Drawn.Value[name];
-        return Canvas.ToPicture(name, w, h, pixels);
+        var drawn = DrawnOnce.ScreenPictures;
+        Picture Copy(string name) => drawn[name].ToPicture(name);
+        Panel = Copy("panel");
+        Button = Copy("button");
+        ButtonBlue = Copy("button-blue");
+        PurchaseBar = Copy("purchase-bar");
+        Marker = Copy("marker");
+        Day = Copy("day");
+        Night = Copy("night");
+        SoundOn = Copy("sound-on");
+        SoundOff = Copy("sound-off");
+        ArrowLeft = Copy("arrow-left");
+        ArrowRight = Copy("arrow-right");
+        Strip = Copy("strip");
+        Underlay = Copy("underlay");
+        GasPedal = Copy("gas-pedal");
+        BrakePedal = Copy("brake-pedal");
+        Coin = Copy("coin");
     }
 
-    private static Dictionary<string, Canvas> DrawAll()
+    /// <summary>A rounded dark panel with a light frame: result, accident and exit panels, the track frame.</summary>
+    public Picture Panel { get; }
+
+    /// <summary>A warm glossy button face (start, repair, dialogs).</summary>
+    public Picture Button { get; }
+
+    /// <summary>A cool glossy button face (the view tabs).</summary>
+    public Picture ButtonBlue { get; }
+
+    /// <summary>A long green bar (the track purchase panel).</summary>
+    public Picture PurchaseBar { get; }
+
+    /// <summary>A glowing frame that marks the chosen tab or time of day.</summary>
+    public Picture Marker { get; }
+
+    /// <summary>The day and night buttons.</summary>
+    public Picture Day { get; }
+    public Picture Night { get; }
+
+    /// <summary>The sound switch, on and off.</summary>
+    public Picture SoundOn { get; }
+    public Picture SoundOff { get; }
+
+    /// <summary>The track arrows.</summary>
+    public Picture ArrowLeft { get; }
+    public Picture ArrowRight { get; }
+
+    /// <summary>The information band across the screen.</summary>
+    public Picture Strip { get; }
+
+    /// <summary>A dark veil for the whole screen behind a dialog.</summary>
+    public Picture Underlay { get; }
+
+    /// <summary>Pedal pictures for the race screen.</summary>
+    public Picture GasPedal { get; }
+    public Picture BrakePedal { get; }
+
+    /// <summary>Coin icon.</summary>
+    public Picture Coin { get; }
+
+    /// <summary>Draws every screen picture, by name.</summary>
+    internal static Dictionary<string, Canvas> DrawAll()
     {
         var underlay = new Canvas(8, 8);
         underlay.FillAll(Solid(Hex(0x05060f, 0.72f)));
@@ -75,17 +87,17 @@ public sealed class UiPictures
             ["button-blue"] = UiArt.Button(308, 100, 30, Hex(0x6fb8ff), Hex(0x1f4fb0), Hex(0x0b1f52)),
             ["purchase-bar"] = UiArt.Button(589, 79, 28, Hex(0x7fe08a), Hex(0x1f8a3a), Hex(0x0b3a18)),
             ["marker"] = UiArt.Marker(294, 86, 26, Hex(0xffe066)),
-            ["den"] = UiArt.DayNight(180, 100, night: false),
-            ["noch"] = UiArt.DayNight(180, 100, night: true),
+            ["day"] = UiArt.DayNight(180, 100, night: false),
+            ["night"] = UiArt.DayNight(180, 100, night: true),
             ["sound-on"] = UiArt.SoundSwitch(92, on: true),
             ["sound-off"] = UiArt.SoundSwitch(92, on: false),
             ["arrow-left"] = UiArt.Arrow(120, 220, right: false),
             ["arrow-right"] = UiArt.Arrow(120, 220, right: true),
             ["strip"] = UiArt.Panel(1280, 105, 0, Hex(0x10183a, 0.82f), Hex(0x070b1e, 0.88f), Hex(0x7f95e0, 0.7f)),
             ["underlay"] = underlay,
-            ["pedal-gaz"] = UiArt.Pedal(150, 240, Hex(0x3ee07a), ribs: 6),
-            ["pedal-tormoz"] = UiArt.Pedal(190, 190, Hex(0xff4a4a), ribs: 4),
-            ["moneta"] = UiArt.Coin(96),
+            ["gas-pedal"] = UiArt.Pedal(150, 240, Hex(0x3ee07a), ribs: 6),
+            ["brake-pedal"] = UiArt.Pedal(190, 190, Hex(0xff4a4a), ribs: 4),
+            ["coin"] = UiArt.Coin(96),
         };
     }
 }

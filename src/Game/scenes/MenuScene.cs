@@ -30,7 +30,9 @@ public static class MenuScene
 
     private static void AddBackground(Scene scene)
     {
-        var pictures = scene.Host.Records.Get<ScenePictures>();
-        ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), pictures.FonMeny, ScreenLayers.Background);
+        // What the splash started making for the menu is needed now.
+        var content = GameContent.Of(scene.Host);
+        content.FinishWarmUp();
+        ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), content.ScenePictures.MenuBackground, ScreenLayers.Background);
     }
 }

@@ -6,13 +6,16 @@ using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.Scenes;
 
-/// <summary>The scene the game starts with: the splash picture over the whole screen.</summary>
+/// <summary>
+/// The scene the game starts with: the splash picture over the whole screen. While it shows, the
+/// game's content service makes what the menu needs; the menu waits for that to finish.
+/// </summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        var pictures = scene.Host.Records.Get<ScenePictures>();
-        ContentWarmUp.Start();
-        ScreenObjects.Image<Zastavka>(scene, "Zastavka", new Vector2(0.5f, 0.5f), pictures.Zastavka, ScreenLayers.Background);
+        var content = GameContent.Of(scene.Host);
+        content.StartWarmUp();
+        ScreenObjects.Image<Zastavka>(scene, "Zastavka", new Vector2(0.5f, 0.5f), content.ScenePictures.Splash, ScreenLayers.Background);
     }
 }

@@ -94,7 +94,7 @@ public static class TrackScene
 
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
-        engine.LoopClip = scene.Host.Records.Get<SoundLibrary>().EngineLoop;
+        engine.LoopClip = GameContent.Of(scene.Host).Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();
         model.CarAudio.AddComponent<EngineSound>();
@@ -118,12 +118,12 @@ public static class TrackScene
 
     private static RaceSceneScripts AddScripts(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
     {
-        var sounds = scene.Host.Records.Get<SoundLibrary>();
+        var sounds = GameContent.Of(scene.Host).Sounds;
         var model = car.Model;
 
         var c = AddController(scene);
         c.cameraController = camera;
-        c.vspleskSound = sounds.Vsplesk;
+        c.vspleskSound = sounds.Splash;
         c.MatNebo1 = track.MatNebo1;
         c.MatNebo2 = track.MatNebo2;
         c.PriborDen = model.PriborDen;
@@ -152,7 +152,7 @@ public static class TrackScene
         var boardObject = track.TabloStart;
         boardObject.AddComponent<AudioSource>();
         var b = boardObject.AddComponent<TabloStart>();
-        b.otschetSound = sounds.Otschet;
+        b.otschetSound = sounds.Countdown;
         b.startSound = sounds.Start;
         b.lampaCvet_KT = track.LampaCvet_KT; b.lampaCvet_JT = track.LampaCvet_JT; b.lampaCvet_ZT = track.LampaCvet_ZT;
         b.lampaCvet_KS = track.LampaCvet_KS; b.lampaCvet_JS = track.LampaCvet_JS; b.lampaCvet_ZS = track.LampaCvet_ZS;
@@ -191,7 +191,7 @@ public static class TrackScene
 
         var panelObject = scene.CreateObject(ObjectNames.PanelFinish);
         var image = panelObject.AddComponent<ImageElement>();
-        image.Picture = scene.Host.Records.Get<UiPictures>().Panel;
+        image.Picture = GameContent.Of(scene.Host).UiPictures.Panel;
         image.Anchor = centre;
         image.Depth = ResultDepth;
         image.Enabled = false;

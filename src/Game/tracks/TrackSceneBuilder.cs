@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Game.Names;
 using StuntTracks.Platform;
@@ -23,9 +24,10 @@ public static class TrackSceneBuilder
 
     public static TrackSceneParts Build(Scene scene, TrackDefinition definition)
     {
-        var (track, scenery) = scene.Host.Records.Get<TrackContent>().Get(definition);
-        var textures = scene.Host.Records.Get<TrackTextures>();
-        var materials = new TrackMaterials(textures);
+        var content = GameContent.Of(scene.Host);
+        var (track, scenery) = content.Tracks.Get(definition);
+        var look = content.RaceLook;
+        var materials = new TrackMaterials(content.TrackTextures, look);
 
         // Road: one object per surface, all static.
         var road = scene.CreateObject(ObjectNames.Road);
@@ -35,12 +37,12 @@ public static class TrackSceneBuilder
         collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
         collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
 
-        var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDen, background: true);
-        var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNoch, background: true);
+        var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDay, background: true);
+        var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNight, background: true);
         waterNoch.SetActive(false);
 
         var settings = scene.RenderSettings;
-        settings.Sky = materials.MatNebo1;
+        settings.Sky = materials.SkyDay;
         settings.AmbientColor = Race.BasicModuleTrack.DayAmbient;
         settings.Fog = true;
         settings.FogColor = materials.FogColor;
@@ -63,16 +65,16 @@ public static class TrackSceneBuilder
         var svetFinish = AddPointLight(scene, ObjectNames.SvetFinish, track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
 
         // Scenery groups.
-        var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Ostrova, materials.Nature);
-        var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Scals, materials.Nature);
+        var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Islands, materials.Nature);
+        var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Rocks, materials.Nature);
         var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Nature);
-        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FonPalms, materials.Nature, background: true);
-        var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.VetriakTowers, materials.Nature);
+        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FarPalms, materials.Nature, background: true);
+        var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.TurbineTowers, materials.Nature);
         var rotors = new List<GameObject>();
         for (int i = 0; i < track.Scenery.Windmills.Count; i++)
         {
             var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
-            var rotor = AddRenderer(scene, ObjectNames.RotorPrefix + (i + 1), vetriak.Transform, scenery.VetriakRotor, materials.Nature);
+            var rotor = AddRenderer(scene, ObjectNames.RotorPrefix + (i + 1), vetriak.Transform, scenery.TurbineRotor, materials.Nature);
             rotor.Transform.LocalPosition = pose.Position;
             // A start angle per rotor, so the turbines do not turn in step.
             rotor.Transform.LocalRotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
@@ -86,7 +88,7 @@ public static class TrackSceneBuilder
         var trigger = blokFinish.AddComponent(new BoxCollider { Size = track.FinishTrigger.Size, IsTrigger = true });
         blokFinish.AddComponent(new RigidBody { Kind = BodyKind.Static });
 
-        var board = BuildStartBoard(scene, track.StartBoard, scenery, materials, textures);
+        var board = BuildStartBoard(scene, track.StartBoard, scenery, materials, look);
 
         return new TrackSceneParts
         {
@@ -95,8 +97,8 @@ public static class TrackSceneBuilder
             RoadCollider = collider,
             WaterDen = waterDen,
             WaterNoch = waterNoch,
-            MatNebo1 = materials.MatNebo1,
-            MatNebo2 = materials.MatNebo2,
+            MatNebo1 = materials.SkyDay,
+            MatNebo2 = materials.SkyNight,
             SvetSolnca = svetSolnca,
             Solnce = solnce,
             SvetStart = svetStart,
@@ -115,8 +117,8 @@ public static class TrackSceneBuilder
             LampaPK = board.Lamps["PK"], LampaPJ = board.Lamps["PJ"], LampaPZ = board.Lamps["PZ"],
             SvetLK = board.Glows["LK"], SvetLJ = board.Glows["LJ"], SvetLZ = board.Glows["LZ"],
             SvetPK = board.Glows["PK"], SvetPJ = board.Glows["PJ"], SvetPZ = board.Glows["PZ"],
-            LampaCvet_KT = textures.LampaCvet_KT, LampaCvet_JT = textures.LampaCvet_JT, LampaCvet_ZT = textures.LampaCvet_ZT,
-            LampaCvet_KS = textures.LampaCvet_KS, LampaCvet_JS = textures.LampaCvet_JS, LampaCvet_ZS = textures.LampaCvet_ZS,
+            LampaCvet_KT = look.RedOff, LampaCvet_JT = look.YellowOff, LampaCvet_ZT = look.GreenOff,
+            LampaCvet_KS = look.RedLit, LampaCvet_JS = look.YellowLit, LampaCvet_ZS = look.GreenLit,
         };
     }
 
@@ -130,7 +132,7 @@ public static class TrackSceneBuilder
 
     private sealed record Board(GameObject Root, GameObject Text, Dictionary<string, GameObject> Lamps, Dictionary<string, GameObject> Glows);
 
-    private static Board BuildStartBoard(Scene scene, Pose pose, SceneryMeshes scenery, TrackMaterials materials, TrackTextures textures)
+    private static Board BuildStartBoard(Scene scene, Pose pose, SceneryMeshes scenery, TrackMaterials materials, RaceLook look)
     {
         var root = scene.CreateObject(ObjectNames.TabloStart);
         root.Transform.LocalPosition = pose.Position;
@@ -148,7 +150,7 @@ public static class TrackSceneBuilder
             {
                 string key = $"{column}{colour}";
                 // As the board shows when the countdown begins: red lit, the others off.
-                var first = colour switch { 'K' => textures.LampaCvet_KS, 'J' => textures.LampaCvet_JT, _ => textures.LampaCvet_ZT };
+                var first = colour switch { 'K' => look.RedLit, 'J' => look.YellowOff, _ => look.GreenOff };
                 // Each lamp has its own material: the board script swaps its texture.
                 var lamp = AddRenderer(scene, ObjectNames.Lampa(key), root.Transform, scenery.FacingQuad, new Material(ObjectNames.Lampa(key)) { Texture = first, Unlit = true });
                 lamp.Transform.LocalPosition = StartBoardModel.LampPosition(column, colour);

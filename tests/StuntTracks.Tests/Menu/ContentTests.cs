@@ -68,12 +68,12 @@ public class ContentTests
     public void The_full_screen_pictures_are_opaque_everywhere_and_differ()
     {
         var pictures = new ScenePictures();
-        foreach (var p in new[] { pictures.Zastavka, pictures.FonMeny })
+        foreach (var p in new[] { pictures.Splash, pictures.MenuBackground })
         {
             Assert.Equal((1280, 720), (p.Width, p.Height));
             for (int i = 3; i < p.Pixels.Length; i += 4) Assert.Equal(255, p.Pixels[i]);
         }
-        Assert.NotEqual(pictures.Zastavka.Pixels, pictures.FonMeny.Pixels);
+        Assert.NotEqual(pictures.Splash.Pixels, pictures.MenuBackground.Pixels);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Tracks;
@@ -132,9 +133,9 @@ public class TrackSceneTests
     [Fact]
     public void A_track_is_built_once_per_game_and_the_same_in_every_game()
     {
-        var first = F.Host.Game.Records.Get<TrackContent>().Get(TrackCatalogue.Get(1)).Track;
+        var first = GameContent.Of(F.Host.Game).Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = new HeadlessHost().Game.Records.Get<TrackContent>().Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContent.Of(new HeadlessHost().Game).Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);

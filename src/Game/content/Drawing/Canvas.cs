@@ -5,8 +5,10 @@ using StuntTracks.Platform.Graphics;
 namespace StuntTracks.Game.Content.Drawing;
 
 /// <summary>
-/// A picture being drawn: premultiplied RGBA in floats, row 0 at the top. Shapes are filled with
-/// anti-aliased edges; a larger softness blurs the edge (shadows, glows, haze).
+/// The one painter of every generated picture: premultiplied RGBA in floats, row 0 at the top.
+/// Shapes are filled with anti-aliased edges; a larger softness blurs the edge (shadows, glows,
+/// haze). <see cref="FillAll"/> paints patterns pixel by pixel; <see cref="FillTriangle"/> lays
+/// hard-edged triangles that meet without seams. <see cref="ToPicture(string)"/> hands the result over.
 /// </summary>
 public sealed class Canvas
 {
@@ -22,6 +24,13 @@ public sealed class Canvas
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>
+    /// The colour written under pixels that stay fully transparent (black when not set). A texture
+    /// whose edges fade out sets it to the colour it fades from, so filtering towards a transparent
+    /// neighbour does not darken the edge.
+    /// </summary>
+    public Paint? Matte { get; set; }
 
     /// <summary>Paints every pixel (the canvas starts transparent).</summary>
     public void FillAll(Paint paint)
@@ -79,6 +88,42 @@ public sealed class Canvas
     public void Fill(Shape shape, Color color, float softness = 1f, float opacity = 1f) =>
         Fill(shape, Paints.Solid(color), softness, opacity);
 
+    /// <summary>
+    /// Fills the pixels whose centres lie inside a triangle, with no soft edge: triangles that share
+    /// an edge cover every pixel along it once, so a mesh drawn from them shows no seams.
+    /// </summary>
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        float area = Edge(a, b, c);
+        if (MathF.Abs(area) < 1e-6f) return;
+        // Turned so that the inside lies on the positive side of every edge.
+        if (area < 0) (b, c) = (c, b);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (Covers(b, c, p) && Covers(c, a, p) && Covers(a, b, p)) Blend(x, y, color, 1f);
+            }
+    }
+
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>
+    /// Whether a pixel centre is on the inner side of the edge from <paramref name="a"/> to
+    /// <paramref name="b"/>. A centre exactly on the edge belongs to one of the two triangles that
+    /// share it: the one that runs along it downwards (or leftwards, when it is level).
+    /// </summary>
+    private static bool Covers(Vector2 a, Vector2 b, Vector2 p)
+    {
+        float w = Edge(a, b, p);
+        if (w != 0) return w > 0;
+        return b.Y > a.Y || (b.Y == a.Y && b.X < a.X);
+    }
+
     /// <summary>Lays colour over a pixel ("over" compositing), weighted by <paramref name="coverage"/>.</summary>
     public void Blend(int x, int y, Color c, float coverage)
     {
@@ -119,6 +164,14 @@ public sealed class Canvas
         for (int i = 0; i < Width * Height; i++)
         {
             float a = _px[i * 4 + 3];
+            if (a <= 0f && Matte != null)
+            {
+                var m = Matte(i % Width + 0.5f, i / Width + 0.5f);
+                bytes[i * 4] = ToByte(m.R);
+                bytes[i * 4 + 1] = ToByte(m.G);
+                bytes[i * 4 + 2] = ToByte(m.B);
+                continue;
+            }
             float inv = a > 1e-6f ? 1f / a : 0f;
             bytes[i * 4] = ToByte(_px[i * 4] * inv);
             bytes[i * 4 + 1] = ToByte(_px[i * 4 + 1] * inv);
@@ -127,6 +180,9 @@ public sealed class Canvas
         }
         return bytes;
     }
+
+    /// <summary>The drawing as a new picture (repeat and mipmaps as the caller sets them).</summary>
+    public Picture ToPicture(string name) => ToPicture(name, Width, Height, ToBytes());
 
     /// <summary>A new picture holding a copy of <paramref name="pixels"/> (as made by <see cref="ToBytes"/>).</summary>
     public static Picture ToPicture(string name, int width, int height, byte[] pixels)

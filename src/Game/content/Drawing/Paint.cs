@@ -25,6 +25,13 @@ public static class Paints
     public static Paint Radial(float cx, float cy, float radius, params (float At, Color Color)[] stops) =>
         (x, y) => Ramp(stops, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / radius);
 
+    /// <summary>A round glow: full colour at the centre, its alpha falling as (1 - r / radius) ^ power to nothing at the radius.</summary>
+    public static Paint Glow(Vector2 centre, float radius, Color c, float power = 2f) => (x, y) =>
+    {
+        float t = Vector2.Distance(new Vector2(x, y), centre) / radius;
+        return t < 1f ? c.WithAlpha(c.A * MathF.Pow(1f - t, power)) : c.WithAlpha(0f);
+    };
+
     public static Color Ramp((float At, Color Color)[] stops, float t)
     {
         if (t <= stops[0].At) return stops[0].Color;

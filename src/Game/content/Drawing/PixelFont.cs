@@ -22,8 +22,10 @@ public static class PixelFont
     /// The text as a shape. (x, y) is the top-left corner of the first capital; <paramref name="cell"/>
     /// is the size of one font pixel. <paramref name="bold"/> thickens strokes by one cell to the right;
     /// <paramref name="slant"/> leans the letters (cells moved right per cell of height above the baseline).
+    /// Cells are slightly rounded and grown so that neighbours merge; <paramref name="square"/> keeps
+    /// them plain squares, for small print on instruments and signs.
     /// </summary>
-    public static Shape Text(string text, float x, float y, float cell, bool bold = false, float slant = 0f)
+    public static Shape Text(string text, float x, float y, float cell, bool bold = false, float slant = 0f, bool square = false)
     {
         var rows = CapHeight + Descent;
         var cols = new List<bool[]>();
@@ -44,7 +46,7 @@ public static class PixelFont
             cols.Add(new bool[rows]);
         }
         if (cols.Count > 0) cols.RemoveAt(cols.Count - 1);
-        return new CellText(cols, rows, x, y, cell, slant);
+        return new CellText(cols, rows, x, y, cell, slant, square);
     }
 
     /// <summary>Whether a glyph's cell is ink: column 0..4, row 0 at the top of the capitals (descenders below).</summary>
@@ -52,6 +54,13 @@ public static class PixelFont
     {
         var g = Lookup(c);
         return row >= 0 && row < g.Length && column >= 0 && column < GlyphWidth && g[row][column] == '#';
+    }
+
+    /// <summary>Plain square-celled text whose capitals are <paramref name="height"/> pixels tall, centred on (cx, cy).</summary>
+    public static Shape Centred(string text, float cx, float cy, float height)
+    {
+        float cell = height / CapHeight;
+        return Text(text, cx - Measure(text, cell) / 2, cy - height / 2, cell, square: true);
     }
 
     /// <summary>Width in pixels of a text drawn with <see cref="Text"/> (without the slant).</summary>
@@ -75,10 +84,11 @@ public static class PixelFont
         private readonly List<bool[]> _cols;
         private readonly int _rows;
         private readonly float _x, _y, _cell, _slant;
+        private readonly bool _square;
 
-        public CellText(List<bool[]> cols, int rows, float x, float y, float cell, float slant)
+        public CellText(List<bool[]> cols, int rows, float x, float y, float cell, float slant, bool square)
         {
-            _cols = cols; _rows = rows; _x = x; _y = y; _cell = cell; _slant = slant;
+            _cols = cols; _rows = rows; _x = x; _y = y; _cell = cell; _slant = slant; _square = square;
         }
 
         public override (float, float, float, float) Bounds
@@ -98,8 +108,9 @@ public static class PixelFont
             float ly = p.Y - _y;
             int cx = (int)MathF.Floor(lx / _cell), cy = (int)MathF.Floor(ly / _cell);
             const int reach = 3;
+            if (_square) return SquareDistance(lx, ly, cx, cy, reach);
             float best = reach * _cell;
-            float half = _cell * 0.5f, round = _cell * 0.3f;
+            float half = _cell * 0.5f + 0.06f * _cell, round = _cell * 0.3f;
             for (int gx = cx - reach; gx <= cx + reach; gx++)
             {
                 if (gx < 0 || gx >= _cols.Count) continue;
@@ -108,8 +119,8 @@ public static class PixelFont
                 {
                     if (gy < 0 || gy >= _rows || !col[gy]) continue;
                     // A cell grown a little so that neighbours merge into one stroke.
-                    float qx = MathF.Abs(lx - (gx + 0.5f) * _cell) - (half + 0.06f * _cell) + round;
-                    float qy = MathF.Abs(ly - (gy + 0.5f) * _cell) - (half + 0.06f * _cell) + round;
+                    float qx = MathF.Abs(lx - (gx + 0.5f) * _cell) - half + round;
+                    float qy = MathF.Abs(ly - (gy + 0.5f) * _cell) - half + round;
                     float d = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0))
                               + MathF.Min(MathF.Max(qx, qy), 0) - round;
                     if (d < best) best = d;
@@ -117,6 +128,27 @@ public static class PixelFont
             }
             return best;
         }
+
+        /// <summary>
+        /// Square cells, merged exactly: outside the ink, the distance to the nearest inked cell;
+        /// inside, to the nearest blank one, so strokes show no seams between their cells.
+        /// </summary>
+        private float SquareDistance(float lx, float ly, int cx, int cy, int reach)
+        {
+            bool inside = IsInk(cx, cy);
+            float best = reach * _cell;
+            for (int gx = cx - reach; gx <= cx + reach; gx++)
+                for (int gy = cy - reach; gy <= cy + reach; gy++)
+                {
+                    if (IsInk(gx, gy) == inside) continue;
+                    float qx = MathF.Max(MathF.Abs(lx - (gx + 0.5f) * _cell) - _cell * 0.5f, 0);
+                    float qy = MathF.Max(MathF.Abs(ly - (gy + 0.5f) * _cell) - _cell * 0.5f, 0);
+                    best = MathF.Min(best, MathF.Sqrt(qx * qx + qy * qy));
+                }
+            return inside ? -best : best;
+        }
+
+        private bool IsInk(int gx, int gy) => gx >= 0 && gx < _cols.Count && gy >= 0 && gy < _rows && _cols[gx][gy];
     }
 
     private static Dictionary<char, string[]> BuildGlyphs()

@@ -241,17 +241,20 @@ public sealed class Capsule(Vector2 a, Vector2 b, float radius) : Shape
 
 /// <summary>
 /// A band along a circle of radius <c>radius</c>, <c>width</c> wide, from angle <c>fromDeg</c> to
-/// <c>toDeg</c> (degrees, 0 to the right, growing clockwise on screen since y is down), with round ends.
+/// <c>toDeg</c> (degrees, 0 to the right, growing clockwise on screen since y is down), with round
+/// ends, or cut square along the radii when <c>roundEnds</c> is false (the zones of a dial).
 /// A full turn gives a ring.
 /// </summary>
 public sealed class Arc : Shape
 {
     private readonly Vector2 _c;
     private readonly float _r, _half, _from, _sweep;
+    private readonly bool _roundEnds;
     private readonly Vector2 _end0, _end1;
 
-    public Arc(float cx, float cy, float radius, float width, float fromDeg = 0f, float toDeg = 360f)
+    public Arc(float cx, float cy, float radius, float width, float fromDeg = 0f, float toDeg = 360f, bool roundEnds = true)
     {
+        _roundEnds = roundEnds;
         _c = new Vector2(cx, cy);
         _r = radius;
         _half = width / 2f;
@@ -267,6 +270,14 @@ public sealed class Arc : Shape
     public override float Distance(Vector2 p)
     {
         var d = p - _c;
+        if (!_roundEnds && _sweep < MathF.Tau - 1e-4f)
+        {
+            // Square ends: outside the sector, the distance along the circle to its nearer end.
+            float rel = MathF.Atan2(d.Y, d.X) - (_from + _sweep / 2);
+            rel -= MathF.Round(rel / MathF.Tau) * MathF.Tau;
+            float beyond = (MathF.Abs(rel) - _sweep / 2) * _r;
+            return MathF.Max(MathF.Abs(d.Length() - _r) - _half, beyond);
+        }
         if (_sweep < MathF.Tau - 1e-4f)
         {
             float a = MathF.Atan2(d.Y, d.X) - _from;

@@ -7,11 +7,13 @@ using static StuntTracks.Game.Content.Car.CarGeometry;
 namespace StuntTracks.Game.Content.Car;
 
 /// <summary>
-/// The car's meshes, made once per running game (take it with Host.Records.Get&lt;CarMeshes&gt;()).
+/// The car's meshes, made once per running game by its <see cref="GameContent"/>.
 /// This file holds the outside of the car; the cabin as the driver sees it is in CarMeshes.Cockpit.cs.
 /// </summary>
 public sealed partial class CarMeshes
 {
+    internal CarMeshes() { }
+
     private static readonly Color Paint = Color.White;               // tinted by the paint material
     private static readonly Color Trim = new(0.05f, 0.05f, 0.06f);
     private static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);

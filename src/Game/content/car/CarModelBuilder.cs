@@ -19,8 +19,8 @@ public static class CarModelBuilder
 
     public static CarParts Build(Scene scene)
     {
-        var meshes = scene.Host.Records.Get<CarMeshes>();
-        var textures = scene.Host.Records.Get<CarTextures>();
+        var meshes = GameContent.Of(scene.Host).CarMeshes;
+        var textures = GameContent.Of(scene.Host).CarTextures;
 
         var materialNar = new Material("MaterialNar") { Color = PaintColour, Specular = 0.7f };
         var materialKab = new Material("MaterialKab") { Color = new Color(0.12f, 0.12f, 0.13f), DoubleSided = true };
@@ -30,8 +30,8 @@ public static class CarModelBuilder
         var tailLamp = new Material("tail-lamps") { Color = new Color(0.85f, 0.06f, 0.05f), Unlit = true };
         var wheel = new Material("koleso") { Specular = 0.3f };
         var interior = new Material("salon") { Specular = 0.1f };
-        var priborDen = new Material("PriborDen") { Texture = textures.PriborDay };
-        var priborNoch = new Material("PriborNoch") { Texture = textures.PriborNight, Unlit = true };
+        var priborDen = new Material("PriborDen") { Texture = textures.InstrumentsDay };
+        var priborNoch = new Material("PriborNoch") { Texture = textures.InstrumentsNight, Unlit = true };
         var headGlow = new Material("fara-glow") { Texture = textures.Glow, Color = new Color(1f, 0.95f, 0.8f), Unlit = true, Transparent = true, Additive = true };
         var flame = new Material("fire") { Texture = textures.Flame, Unlit = true, Transparent = true, Additive = true, DoubleSided = true };
 

@@ -8,14 +8,14 @@ namespace StuntTracks.Game.Content.Track;
 public sealed class SceneryMeshes
 {
     /// <summary>Islands with their beaches and the hills on the horizon (always shown).</summary>
-    public required Mesh Ostrova { get; init; }
-    public required Mesh Scals { get; init; }
+    public required Mesh Islands { get; init; }
+    public required Mesh Rocks { get; init; }
     public required Mesh Palms { get; init; }
-    public required Mesh FonPalms { get; init; }
+    public required Mesh FarPalms { get; init; }
     /// <summary>Towers and nacelles of all wind turbines.</summary>
-    public required Mesh VetriakTowers { get; init; }
+    public required Mesh TurbineTowers { get; init; }
     /// <summary>One rotor, shared by every turbine.</summary>
-    public required Mesh VetriakRotor { get; init; }
+    public required Mesh TurbineRotor { get; init; }
     public required Mesh Water { get; init; }
     public required Mesh SunQuad { get; init; }
     /// <summary>A square facing -z, a metre across: lamps and glows, scaled per use.</summary>
@@ -26,15 +26,15 @@ public sealed class SceneryMeshes
 
     public static SceneryMeshes Build(SceneryLayout layout)
     {
-        var ostrova = new MeshBuilder();
-        foreach (var isle in layout.Islands) NatureMeshes.AddIsland(ostrova, isle);
-        foreach (var hill in layout.Hills) NatureMeshes.AddHill(ostrova, hill);
-        var scals = new MeshBuilder();
-        foreach (var rock in layout.Rocks) NatureMeshes.AddRock(scals, rock);
+        var islands = new MeshBuilder();
+        foreach (var isle in layout.Islands) NatureMeshes.AddIsland(islands, isle);
+        foreach (var hill in layout.Hills) NatureMeshes.AddHill(islands, hill);
+        var rocks = new MeshBuilder();
+        foreach (var rock in layout.Rocks) NatureMeshes.AddRock(rocks, rock);
         var palms = new MeshBuilder();
         foreach (var palm in layout.Palms) NatureMeshes.AddPalm(palms, palm, 1);
-        var fonPalms = new MeshBuilder();
-        foreach (var palm in layout.FarPalms) NatureMeshes.AddPalm(fonPalms, palm, 0);
+        var farPalms = new MeshBuilder();
+        foreach (var palm in layout.FarPalms) NatureMeshes.AddPalm(farPalms, palm, 0);
         var towers = new MeshBuilder();
         foreach (var w in layout.Windmills) NatureMeshes.AddTurbineTower(towers, w);
         var rotor = new MeshBuilder();
@@ -42,12 +42,12 @@ public sealed class SceneryMeshes
 
         return new SceneryMeshes
         {
-            Ostrova = ostrova.ToMesh("ostrova"),
-            Scals = scals.ToMesh("scals"),
+            Islands = islands.ToMesh("islands"),
+            Rocks = rocks.ToMesh("rocks"),
             Palms = palms.ToMesh("palms"),
-            FonPalms = fonPalms.ToMesh("fonPalms"),
-            VetriakTowers = towers.ToMesh("vetriak-towers"),
-            VetriakRotor = rotor.ToMesh("vetriak-rotor"),
+            FarPalms = farPalms.ToMesh("far-palms"),
+            TurbineTowers = towers.ToMesh("turbine-towers"),
+            TurbineRotor = rotor.ToMesh("turbine-rotor"),
             Water = WaterGrid(layout.Center, layout.Extent + WaterMargin, 16, 24f),
             SunQuad = Quad("sun", 1f),
             FacingQuad = Quad("facing-quad", 1f),
@@ -85,9 +85,11 @@ public sealed class SceneryMeshes
     }
 }
 
-/// <summary>Built tracks and their scenery meshes, made once per running game and track (take it with Host.Records.Get&lt;TrackContent&gt;()).</summary>
+/// <summary>Built tracks and their scenery meshes, made once per running game and track by its <see cref="GameContent"/>.</summary>
 public sealed class TrackContent
 {
+    internal TrackContent() { }
+
     private readonly Dictionary<int, (BuiltTrack, SceneryMeshes)> _built = new();
 
     public (BuiltTrack Track, SceneryMeshes Scenery) Get(TrackDefinition definition)

@@ -1,5 +1,5 @@
-using StuntTracks.Game.Content.Drawing;
 using System.Numerics;
+using StuntTracks.Game.Content.Drawing;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
@@ -19,9 +19,11 @@ public static class TrackMapPicture
 
     public static Picture Render(BuiltTrack track, int width, int height, float margin = 40f)
     {
-        var pic = new Picture($"track{track.Definition.Number}-map", width, height);
-        var painter = new PicturePainter(pic);
-        painter.Fill(Sea);
+        string name = $"track{track.Definition.Number}-map";
+        var painter = new Canvas(width, height);
+        painter.FillAll(Paints.Solid(Sea));
+        void Disc(Vector2 c, float radius, Color colour) => painter.Fill(new Circle(c.X, c.Y, radius), colour);
+        void Line(Vector2 a, Vector2 b, float w, Color colour) => painter.Fill(new Capsule(a, b, w / 2), colour);
 
         // Fit the road into the picture, keeping its proportions.
         var points = track.CentreLine.Points;
@@ -33,9 +35,9 @@ public static class TrackMapPicture
         Vector2 ToPixel(Vector3 w) => new(offset.X + (w.X - min.X) * scale, height - (offset.Y + (w.Z - min.Y) * scale));
 
         foreach (var isle in track.Scenery.Islands)
-            painter.Disc(ToPixel(new Vector3(isle.Center.X, 0, isle.Center.Y)), isle.Radius * scale * 0.95f, Land);
+            Disc(ToPixel(new Vector3(isle.Center.X, 0, isle.Center.Y)), isle.Radius * scale * 0.95f, Land);
         foreach (var rock in track.Scenery.Rocks)
-            painter.Disc(ToPixel(new Vector3(rock.Center.X, 0, rock.Center.Y)), MathF.Max(1.5f, rock.Radius * scale), RockColour);
+            Disc(ToPixel(new Vector3(rock.Center.X, 0, rock.Center.Y)), MathF.Max(1.5f, rock.Radius * scale), RockColour);
 
         // Small pictures: the road would be a hair's width, so stroke it along the centre line instead.
         float roadPixels = track.Definition.RoadWidth * scale;
@@ -44,14 +46,14 @@ public static class TrackMapPicture
             float w = MathF.Max(4f, roadPixels);
             for (int i = 0; i + 1 < points.Count; i++)
                 if (points[i].OnRoad && points[i + 1].OnRoad)
-                    painter.Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w + 2f, new Color(0.92f, 0.93f, 0.95f));
+                    Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w + 2f, new Color(0.92f, 0.93f, 0.95f));
             for (int i = 0; i + 1 < points.Count; i++)
                 if (points[i].OnRoad && points[i + 1].OnRoad)
-                    painter.Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w, new Color(0.28f, 0.28f, 0.3f));
-            painter.Line(ToPixel(track.FinishLine.ToWorld(new Vector3(-track.Definition.RoadWidth, 0, 0))),
+                    Line(ToPixel(points[i].Position), ToPixel(points[i + 1].Position), w, new Color(0.28f, 0.28f, 0.3f));
+            Line(ToPixel(track.FinishLine.ToWorld(new Vector3(-track.Definition.RoadWidth, 0, 0))),
                 ToPixel(track.FinishLine.ToWorld(new Vector3(track.Definition.RoadWidth, 0, 0))), 3f, Color.White);
-            painter.Disc(ToPixel(track.StartPose.Position), w, new Color(0.2f, 0.95f, 0.3f));
-            return pic;
+            Disc(ToPixel(track.StartPose.Position), w, new Color(0.2f, 0.95f, 0.3f));
+            return painter.ToPicture(name);
         }
 
         // Draw lower road first, so a road passing over another shows on top.
@@ -77,29 +79,9 @@ public static class TrackMapPicture
                 tris.Add((rank, ToPixel(a), ToPixel(b), ToPixel(c), colour));
             }
         }
-        foreach (var t in tris.OrderBy(t => t.Height)) FillTriangle(pic, t.A, t.B, t.C, t.Colour);
+        foreach (var t in tris.OrderBy(t => t.Height)) painter.FillTriangle(t.A, t.B, t.C, t.Colour);
 
-        painter.Disc(ToPixel(track.StartPose.Position), MathF.Max(3f, 4f * scale), new Color(0.2f, 0.95f, 0.3f));
-        return pic;
+        Disc(ToPixel(track.StartPose.Position), MathF.Max(3f, 4f * scale), new Color(0.2f, 0.95f, 0.3f));
+        return painter.ToPicture(name);
     }
-
-    /// <summary>Fills the pixels whose centres lie inside a triangle.</summary>
-    public static void FillTriangle(Picture pic, Vector2 a, Vector2 b, Vector2 c, Color colour)
-    {
-        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        int x1 = Math.Min(pic.Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int y1 = Math.Min(pic.Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        float area = Edge(a, b, c);
-        if (MathF.Abs(area) < 1e-6f) return;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float w0 = Edge(b, c, p) / area, w1 = Edge(c, a, p) / area, w2 = Edge(a, b, p) / area;
-                if (w0 >= 0 && w1 >= 0 && w2 >= 0) pic.SetPixel(x, y, colour);
-            }
-    }
-
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }

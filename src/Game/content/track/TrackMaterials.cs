@@ -7,11 +7,12 @@ namespace StuntTracks.Game.Content.Track;
 
 /// <summary>
 /// The materials of one track scene. They belong to the scene (scripts change some of them, such
-/// as the lamp textures), while the pictures behind them are shared by the whole run.
+/// as the lamp textures), while the pictures behind them are shared by the whole run. The skies
+/// come from the race look.
 /// </summary>
 public sealed class TrackMaterials
 {
-    public TrackMaterials(TrackTextures t)
+    public TrackMaterials(TrackTextures t, RaceLook look)
     {
         Road = new Dictionary<TrackSurface, Material>
         {
@@ -24,9 +25,9 @@ public sealed class TrackMaterials
             [TrackSurface.Metal] = new("metal") { Specular = 0.4f },
             [TrackSurface.Tunnel] = new("tunnel") { Color = new Color(0.62f, 0.6f, 0.58f) },
         };
-        WaterDen = new Material("WaterDen") { Texture = t.WaterDay, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.8f };
+        WaterDay = new Material("WaterDen") { Texture = t.WaterDay, UvScroll = new Vector2(0.012f, 0.008f), Specular = 0.8f };
         // At night there is no sun to light the sea: it shows its own dark ripples and faint glints.
-        WaterNoch = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Unlit = true };
+        WaterNight = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Unlit = true };
         Nature = new Material("nature");
         Sun = new Material("sun") { Texture = t.Sun, Unlit = true, Transparent = true, Additive = true };
         Glow = new Dictionary<char, Material>
@@ -35,32 +36,21 @@ public sealed class TrackMaterials
             ['J'] = new("svet-yellow") { Texture = t.Glow, Color = new Color(1f, 0.8f, 0.2f), Unlit = true, Transparent = true, Additive = true },
             ['Z'] = new("svet-green") { Texture = t.Glow, Color = new Color(0.3f, 1f, 0.35f), Unlit = true, Transparent = true, Additive = true },
         };
-        MatNebo1 = new SkyMaterial("MatNebo1")
-        {
-            Zenith = new Color(0.16f, 0.38f, 0.8f),
-            Horizon = new Color(0.72f, 0.84f, 0.95f),
-            Ground = new Color(0.2f, 0.34f, 0.45f),
-        };
-        MatNebo2 = new SkyMaterial("MatNebo2")
-        {
-            Zenith = new Color(0.01f, 0.015f, 0.06f),
-            Horizon = new Color(0.05f, 0.08f, 0.18f),
-            Ground = new Color(0.01f, 0.02f, 0.04f),
-            Stars = true,
-        };
+        SkyDay = look.MakeDaySky();
+        SkyNight = look.MakeNightSky();
     }
 
     public IReadOnlyDictionary<TrackSurface, Material> Road { get; }
-    public Material WaterDen { get; }
-    public Material WaterNoch { get; }
+    public Material WaterDay { get; }
+    public Material WaterNight { get; }
     /// <summary>Vertex-coloured scenery: islands, rocks, palms, turbines, hills.</summary>
     public Material Nature { get; }
     public Material Sun { get; }
     /// <summary>Additive glow in front of the start lamps, by colour letter K, J or Z.</summary>
     public IReadOnlyDictionary<char, Material> Glow { get; }
-    public SkyMaterial MatNebo1 { get; }
-    public SkyMaterial MatNebo2 { get; }
+    public SkyMaterial SkyDay { get; }
+    public SkyMaterial SkyNight { get; }
 
     /// <summary>Fog of the day sky: the colour of its horizon, thickening towards the far islands.</summary>
-    public Color FogColor => MatNebo1.Horizon;
+    public Color FogColor => SkyDay.Horizon;
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Game.Tracks;
 using Xunit;
@@ -29,6 +31,21 @@ public class PreviewImages
             PngWriter.Save(TrackMapPicture.Render(track, 1024, 1024), Path.Combine(dir, $"track{def.Number}-map.png"));
             PngWriter.Save(TrackMapPicture.Render(track, 614, 306), Path.Combine(dir, $"track{def.Number}-menu.png"));
         }
+    }
+
+    /// <summary>Every flat picture a game's content service draws, under content/ by picture name.</summary>
+    [PreviewFact]
+    public void Content_pictures()
+    {
+        var dir = Path.Combine(Folder, "content");
+        Directory.CreateDirectory(dir);
+        var content = new GameContent();
+        foreach (var set in new object[] { content.UiPictures, content.ScenePictures, content.RaceLook, content.CarTextures, content.TrackTextures })
+            foreach (var property in set.GetType().GetProperties().Where(p => p.PropertyType == typeof(Picture)))
+            {
+                var picture = (Picture)property.GetValue(set)!;
+                PngWriter.Save(picture, Path.Combine(dir, picture.Name + ".png"));
+            }
     }
 
     [PreviewFact]

@@ -1,0 +1,63 @@
+using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Content.Track;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.Content;
+
+/// <summary>
+/// The generated content of one running game: screen and full-screen pictures, sounds, the race
+/// look, the car's meshes and pictures, the track pictures and the built tracks with their scenery.
+/// Each part is made on first use, or by the warm-up this service runs while the splash shows; a
+/// part the warm-up is still making is waited for when it is asked for, and a failure while making
+/// it surfaces there. Nothing is shared with another game but the raw pixels and samples of
+/// <see cref="DrawnOnce"/>.
+/// </summary>
+public sealed class GameContent
+{
+    private readonly Lazy<UiPictures> _ui = new(() => new UiPictures());
+    private readonly ScenePictures _scenes = new();
+    private readonly Lazy<SoundLibrary> _sounds = new(() => new SoundLibrary());
+    private readonly Lazy<RaceLook> _raceLook = new(() => new RaceLook());
+    private readonly Lazy<CarMeshes> _carMeshes = new(() => new CarMeshes());
+    private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
+    private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
+    private readonly TrackContent _tracks = new();
+    private Task? _warmUp;
+
+    /// <summary>
+    /// The content of the game a host runs. Scripts and scene builders reach it only through here.
+    /// </summary>
+    public static GameContent Of(GameHost host) => host.Records.Get<GameContent>();
+
+    /// <summary>The flat pictures of the screens.</summary>
+    public UiPictures UiPictures => _ui.Value;
+
+    /// <summary>The splash and the menu background.</summary>
+    public ScenePictures ScenePictures => _scenes;
+
+    public SoundLibrary Sounds => _sounds.Value;
+
+    /// <summary>Skies, start lamps and fallback instruments of the race scenes.</summary>
+    public RaceLook RaceLook => _raceLook.Value;
+
+    public CarMeshes CarMeshes => _carMeshes.Value;
+    public CarTextures CarTextures => _carTextures.Value;
+    public TrackTextures TrackTextures => _trackTextures.Value;
+
+    /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
+    public TrackContent Tracks => _tracks;
+
+    /// <summary>
+    /// Starts making what the menu needs (its background, the screen pictures and the sounds) on a
+    /// worker thread, so the menu opens without a pause. Starting it again does nothing.
+    /// </summary>
+    public void StartWarmUp() => _warmUp ??= Task.Run(() =>
+    {
+        _ = _scenes.MenuBackground;
+        _ = _ui.Value;
+        _ = _sounds.Value;
+    });
+
+    /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
+    public void FinishWarmUp() => _warmUp?.GetAwaiter().GetResult();
+}

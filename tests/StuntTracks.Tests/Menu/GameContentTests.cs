@@ -1,0 +1,58 @@
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Tests.State;
+using Xunit;
+
+namespace StuntTracks.Tests.Menu;
+
+/// <summary>Each running game owns its content; the race look is one, whichever scene shows it.</summary>
+public class GameContentTests
+{
+    [Fact]
+    public void Every_game_has_pictures_and_sounds_of_its_own_drawn_alike()
+    {
+        var a = TestGames.New();
+        var b = TestGames.New();
+        a.Load("Splash");
+        b.Load("Splash");
+        var ca = GameContent.Of(a.Game);
+        var cb = GameContent.Of(b.Game);
+        Assert.Same(ca, GameContent.Of(a.Game));
+        Assert.NotSame(ca, cb);
+
+        // Hosts keep their uploaded copy on the picture or clip, so no object may be shared between games.
+        Assert.NotSame(ca.ScenePictures.Splash, cb.ScenePictures.Splash);
+        Assert.Equal(ca.ScenePictures.Splash.Pixels, cb.ScenePictures.Splash.Pixels);
+        Assert.NotSame(ca.UiPictures.Panel, cb.UiPictures.Panel);
+        Assert.NotSame(ca.Sounds.Countdown, cb.Sounds.Countdown);
+        Assert.NotSame(ca.RaceLook.RedLit, cb.RaceLook.RedLit);
+        Assert.Equal(ca.RaceLook.RedLit.Pixels, cb.RaceLook.RedLit.Pixels);
+        Assert.NotSame(ca.TrackTextures.Asphalt, cb.TrackTextures.Asphalt);
+        Assert.NotSame(ca.CarTextures.InstrumentsDay, cb.CarTextures.InstrumentsDay);
+    }
+
+    [Fact]
+    public void A_race_takes_its_lamps_and_skies_from_the_one_race_look()
+    {
+        var host = new HeadlessHost();
+        TrackSceneParts? track = null;
+        host.Game.RegisterScene("track", s => track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(1)));
+        host.Load("track");
+        var look = GameContent.Of(host.Game).RaceLook;
+
+        Assert.Same(look.RedOff, track!.LampaCvet_KT);
+        Assert.Same(look.YellowOff, track.LampaCvet_JT);
+        Assert.Same(look.GreenOff, track.LampaCvet_ZT);
+        Assert.Same(look.RedLit, track.LampaCvet_KS);
+        Assert.Same(look.YellowLit, track.LampaCvet_JS);
+        Assert.Same(look.GreenLit, track.LampaCvet_ZS);
+        foreach (var (a, b) in new[] { (track.MatNebo1, look.MakeDaySky()), (track.MatNebo2, look.MakeNightSky()) })
+        {
+            Assert.Equal((a.Zenith, a.Horizon, a.Ground, a.Stars), (b.Zenith, b.Horizon, b.Ground, b.Stars));
+            // Each scene owns its materials.
+            Assert.NotSame(a, b);
+        }
+    }
+}
