@@ -24,11 +24,6 @@ public sealed class GameContent
     private readonly TrackContent _tracks = new();
     private Task? _warmUp;
 
-    /// <summary>
-    /// The content of the game a host runs. Scripts and scene builders reach it only through here.
-    /// </summary>
-    public static GameContent Of(GameHost host) => host.Records.Get<GameContent>();
-
     /// <summary>The flat pictures of the screens.</summary>
     public UiPictures UiPictures => _ui.Value;
 

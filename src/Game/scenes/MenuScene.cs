@@ -31,7 +31,7 @@ public static class MenuScene
     private static void AddBackground(Scene scene)
     {
         // What the splash started making for the menu is needed now.
-        var content = GameContent.Of(scene.Host);
+        var content = GameContext.Of(scene.Host).Content;
         content.FinishWarmUp();
         ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), content.ScenePictures.MenuBackground, ScreenLayers.Background);
     }

@@ -3,6 +3,7 @@ using StuntTracks.Game.Content;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Scenes;
 
@@ -14,7 +15,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        var content = GameContent.Of(scene.Host);
+        var content = GameContext.Of(scene.Host).Content;
         content.StartWarmUp();
         ScreenObjects.Image<Zastavka>(scene, "Zastavka", new Vector2(0.5f, 0.5f), content.ScenePictures.Splash, ScreenLayers.Background);
     }

@@ -12,6 +12,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 using StuntTracks.Platform.Vehicle;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Scenes;
 
@@ -94,7 +95,7 @@ public static class TrackScene
 
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
-        engine.LoopClip = GameContent.Of(scene.Host).Sounds.EngineLoop;
+        engine.LoopClip = GameContext.Of(scene.Host).Content.Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();
         model.CarAudio.AddComponent<EngineSound>();
@@ -118,7 +119,7 @@ public static class TrackScene
 
     private static RaceSceneScripts AddScripts(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
     {
-        var sounds = GameContent.Of(scene.Host).Sounds;
+        var sounds = GameContext.Of(scene.Host).Content.Sounds;
         var model = car.Model;
 
         var c = AddController(scene);
@@ -191,7 +192,7 @@ public static class TrackScene
 
         var panelObject = scene.CreateObject(ObjectNames.PanelFinish);
         var image = panelObject.AddComponent<ImageElement>();
-        image.Picture = GameContent.Of(scene.Host).UiPictures.Panel;
+        image.Picture = GameContext.Of(scene.Host).Content.UiPictures.Panel;
         image.Anchor = centre;
         image.Depth = ResultDepth;
         image.Enabled = false;

@@ -1,4 +1,5 @@
 using StuntTracks.Game.Ads;
+using StuntTracks.Game.Content;
 using StuntTracks.Game.Race;
 using StuntTracks.Platform.Core;
 
@@ -20,6 +21,9 @@ public sealed class GameContext
     public GameState State { get; } = new();
     public RaceState Race { get; } = new();
     public VehicleInputState CarInput { get; } = new();
+
+    /// <summary>The game's generated pictures, meshes and sounds, made on first use or by the splash's warm-up.</summary>
+    public GameContent Content { get; } = new();
 
     /// <summary>How this run was started (from the command line), handed in by whoever starts the game.</summary>
     public LaunchOptions Launch { get; }

@@ -37,8 +37,6 @@ public sealed class GameHost
     /// <summary>The advertising service the game's hooks call (see <see cref="Ads.Advertising"/>).</summary>
     public Ads.IAdvertising? Advertising { get; set; }
 
-    /// <summary>Content caches of the running game, until the game's content service owns them.</summary>
-    public GlobalRecords Records { get; } = new();
     public IKeyValueStore Store => Services.Store;
     public IDeviceServices Device => Services.Device;
     public IAudioBackend Audio => Services.Audio;

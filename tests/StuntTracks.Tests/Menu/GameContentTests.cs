@@ -4,6 +4,8 @@ using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Scenes;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -17,9 +19,9 @@ public class GameContentTests
         var b = TestGames.New();
         a.Load("Splash");
         b.Load("Splash");
-        var ca = GameContent.Of(a.Game);
-        var cb = GameContent.Of(b.Game);
-        Assert.Same(ca, GameContent.Of(a.Game));
+        var ca = GameContext.Of(a.Game).Content;
+        var cb = GameContext.Of(b.Game).Content;
+        Assert.Same(ca, GameContext.Of(a.Game).Content);
         Assert.NotSame(ca, cb);
 
         // Hosts keep their uploaded copy on the picture or clip, so no object may be shared between games.
@@ -40,7 +42,7 @@ public class GameContentTests
         TrackSceneParts? track = null;
         host.Game.RegisterScene("track", s => track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(1)));
         host.Load("track");
-        var look = GameContent.Of(host.Game).RaceLook;
+        var look = GameContext.Of(host.Game).Content.RaceLook;
 
         Assert.Same(look.RedOff, track!.LampaCvet_KT);
         Assert.Same(look.YellowOff, track.LampaCvet_JT);

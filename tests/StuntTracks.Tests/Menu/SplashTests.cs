@@ -51,7 +51,7 @@ public class SplashTests
 
         Assert.True(host.IsShown("Zastavka"));
         Assert.Equal(new(0, 0, width, height), host.RectOf("Zastavka"));
-        Assert.Same(GameContent.Of(host.Game).ScenePictures.Splash, host.Image("Zastavka").Picture);
+        Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image("Zastavka").Picture);
     }
 
     [Fact]

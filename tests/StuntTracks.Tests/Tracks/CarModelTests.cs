@@ -5,6 +5,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
+using StuntTracks.Game.Scenes;
 
 namespace StuntTracks.Tests.Tracks;
 

@@ -4,6 +4,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Vehicle;
+using StuntTracks.Game.Scenes;
 
 namespace StuntTracks.Tests.Tracks;
 

@@ -7,6 +7,7 @@ using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using Xunit;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -133,9 +134,9 @@ public class TrackSceneTests
     [Fact]
     public void A_track_is_built_once_per_game_and_the_same_in_every_game()
     {
-        var first = GameContent.Of(F.Host.Game).Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var first = GameContext.Of(F.Host.Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = GameContent.Of(new HeadlessHost().Game).Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContext.Of(new HeadlessHost().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);

@@ -14,7 +14,7 @@ public class TapGuardTests
         var host = ProbeScenes.With(scene => w = ProbeScenes.Button(scene, "W", b =>
         {
             b.Rule = () => false;
-            b.clickSound = GameContent.Of(scene.Host).Sounds.Click;
+            b.clickSound = GameContext.Of(scene.Host).Content.Sounds.Click;
         }));
         host.Image("W").Enabled = true;
         host.Step();
@@ -34,7 +34,7 @@ public class TapGuardTests
         ProbeButton? guarded = null, exempt = null;
         var host = ProbeScenes.With(scene =>
         {
-            var click = GameContent.Of(scene.Host).Sounds.Click;
+            var click = GameContext.Of(scene.Host).Content.Sounds.Click;
             guarded = ProbeScenes.Button(scene, "Guarded", b => b.clickSound = click, new(0.25f, 0.5f));
             exempt = ProbeScenes.Button(scene, "Exempt", b => { b.clickSound = click; b.Guarded = false; }, new(0.75f, 0.5f));
         });
@@ -67,7 +67,7 @@ public class TapGuardTests
             {
                 b.Precondition = () => false;
                 b.Saves = true;
-                b.clickSound = GameContent.Of(scene.Host).Sounds.Click;
+                b.clickSound = GameContext.Of(scene.Host).Content.Sounds.Click;
             });
         });
         host.Load("Probe");
@@ -87,7 +87,7 @@ public class TapGuardTests
         {
             b.ActsOnRelease = true;
             b.Saves = true;
-            b.clickSound = GameContent.Of(scene.Host).Sounds.Click;
+            b.clickSound = GameContext.Of(scene.Host).Content.Sounds.Click;
             b.Action = () =>
             {
                 var s = GameContext.Of(scene.Host).State;
@@ -111,7 +111,7 @@ public class TapGuardTests
     public void With_sound_off_a_tap_acts_without_a_sound()
     {
         ProbeButton? w = null;
-        var host = ProbeScenes.With(scene => w = ProbeScenes.Button(scene, "W", b => b.clickSound = GameContent.Of(scene.Host).Sounds.Click));
+        var host = ProbeScenes.With(scene => w = ProbeScenes.Button(scene, "W", b => b.clickSound = GameContext.Of(scene.Host).Content.Sounds.Click));
         host.State().soundOn = 0;
         host.Step();
 

@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Core;
 using System.Numerics;
 
 namespace StuntTracks.Game.Content.Car;
@@ -56,4 +57,7 @@ public static class CarGeometry
     public const float TimerTextSize = 0.036f;
     public static readonly Vector2 RearViewMirrorSize = new(0.19f, 0.052f);
     public const float RearViewMirrorX = -0.06f;
+
+    /// <summary>A rotation whose forward runs from the driver's eye through <paramref name="point"/>: a face at the point turned with it looks straight at the eye.</summary>
+    public static Quaternion FacingEye(Vector3 point) => EulerMath.LookRotation(point - EyePosition, Vector3.UnitY);
 }

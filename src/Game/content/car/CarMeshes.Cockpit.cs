@@ -151,7 +151,7 @@ public sealed partial class CarMeshes
         mb.AddBox(new Vector3(DriverX, 0.8f, 0.47f), new Vector3(0.08f, 0.08f, 0.32f));              // column
 
         // The timer's display faces the driver: a bezel whose front lies in the plane of the timer text.
-        mb.Transform = Matrix4x4.CreateFromQuaternion(CarModelBuilder.FacingEye(TimerCenter)) * Matrix4x4.CreateTranslation(TimerCenter);
+        mb.Transform = Matrix4x4.CreateFromQuaternion(CarGeometry.FacingEye(TimerCenter)) * Matrix4x4.CreateTranslation(TimerCenter);
         mb.CurrentColor = new Color(0.03f, 0.03f, 0.035f);
         mb.AddBox(new Vector3(0, 0, 0.015f), new Vector3(TimerDisplaySize.X + 0.02f, TimerDisplaySize.Y + 0.02f, 0.03f));
         mb.CurrentColor = new Color(0.015f, 0.045f, 0.03f);

@@ -7,6 +7,7 @@ using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Game.Tracks;
 using Xunit;
+using StuntTracks.Game.Scenes;
 
 namespace StuntTracks.Tests.Tracks.Tools;
 

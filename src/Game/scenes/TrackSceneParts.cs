@@ -1,9 +1,10 @@
 using System.Numerics;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Physics;
 
-namespace StuntTracks.Game.Tracks;
+namespace StuntTracks.Game.Scenes;
 
 /// <summary>
 /// What <see cref="TrackSceneBuilder.Build"/> put into a race scene, for the race scripts to take

@@ -1,12 +1,15 @@
 using System.Numerics;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Names;
+using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using static StuntTracks.Game.Content.Car.CarGeometry;
 
-namespace StuntTracks.Game.Content.Car;
+namespace StuntTracks.Game.Scenes;
 
 /// <summary>
 /// Builds the player's car into a scene: a red coupé with a cabin, glass, four wheels, lights,
@@ -19,8 +22,8 @@ public static class CarModelBuilder
 
     public static CarParts Build(Scene scene)
     {
-        var meshes = GameContent.Of(scene.Host).CarMeshes;
-        var textures = GameContent.Of(scene.Host).CarTextures;
+        var meshes = GameContext.Of(scene.Host).Content.CarMeshes;
+        var textures = GameContext.Of(scene.Host).Content.CarTextures;
 
         var materialNar = new Material("MaterialNar") { Color = PaintColour, Specular = 0.7f };
         var materialKab = new Material("MaterialKab") { Color = new Color(0.12f, 0.12f, 0.13f), DoubleSided = true };
@@ -155,8 +158,6 @@ public static class CarModelBuilder
         return cockpit;
     }
 
-    /// <summary>A rotation whose forward runs from the driver's eye through <paramref name="point"/>: a face at the point turned with it looks straight at the eye.</summary>
-    public static Quaternion FacingEye(Vector3 point) => EulerMath.LookRotation(point - EyePosition, Vector3.UnitY);
 
     private static GameObject Dial(Scene scene, string name, Transform parent, Vector3 centre, Mesh face, Material material)
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 
-namespace StuntTracks.Game.Content.Car;
+namespace StuntTracks.Game.Scenes;
 
 /// <summary>
 /// What <see cref="CarModelBuilder.Build"/> made: the car object and the parts the race scripts

@@ -2,12 +2,14 @@ using System.Numerics;
 using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Game.Names;
+using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Physics;
 
-namespace StuntTracks.Game.Tracks;
+namespace StuntTracks.Game.Scenes;
 
 /// <summary>
 /// Puts a track into a race scene: the road (one drawn object per surface and one static collision
@@ -24,7 +26,7 @@ public static class TrackSceneBuilder
 
     public static TrackSceneParts Build(Scene scene, TrackDefinition definition)
     {
-        var content = GameContent.Of(scene.Host);
+        var content = GameContext.Of(scene.Host).Content;
         var (track, scenery) = content.Tracks.Get(definition);
         var look = content.RaceLook;
         var materials = new TrackMaterials(content.TrackTextures, look);

@@ -1,9 +1,8 @@
 using System.Numerics;
-using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
 
-namespace StuntTracks.Game.Content.Track;
+namespace StuntTracks.Game.Tracks;
 
 /// <summary>
 /// The start light board as laid out on its panel, in the board's own axes (x to the right as the
