@@ -1,5 +1,4 @@
 using System.Numerics;
-using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Graphics;
 
 namespace StuntTracks.Game.Tracks;
