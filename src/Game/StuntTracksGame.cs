@@ -1,6 +1,7 @@
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Game;
 

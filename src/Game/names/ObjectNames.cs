@@ -46,18 +46,18 @@ public static class ObjectNames
     public const string car = "car";
     /// <summary>The visible car model under <see cref="car"/>.</summary>
     public const string CarModel = "CarModel";
-    public const string Kuzov = "Kuzov";
-    public const string KuzovDetali = "KuzovDetali";
-    public const string Fonari = "Fonari";
-    public const string Kabina = "Kabina";
-    public const string Salon = "Salon";
+    public const string Body = "Body";
+    public const string BodyDetails = "BodyDetails";
+    public const string TailLights = "TailLights";
+    public const string Cabin = "Cabin";
+    public const string Interior = "Interior";
     public const string Glass = "Glass";
     public const string SideGlass = "SideGlass";
     public const string koleso_PL = "koleso_PL", koleso_PP = "koleso_PP", koleso_ZL = "koleso_ZL", koleso_ZP = "koleso_ZP";
     public const string CarFars = "CarFars";
     public const string SvetKabina = "SvetKabina";
     public const string Cockpit = "Cockpit";
-    public const string Torpedo = "Torpedo";
+    public const string Dashboard = "Dashboard";
     public const string CabinLining = "CabinLining";
     public const string Rul = "Rul";
     public const string PriborInd = "PriborInd";

@@ -2,6 +2,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Game.Race;
 

@@ -41,11 +41,11 @@ public static class CarModelBuilder
         var car = scene.CreateObject(ObjectNames.CarModel);
         var root = car.Transform;
 
-        var body = Part(scene, ObjectNames.Kuzov, root, meshes.Body, materialNar);
-        Part(scene, ObjectNames.KuzovDetali, root, meshes.Details, details);
-        Part(scene, ObjectNames.Fonari, root, meshes.TailLights, tailLamp);
-        var cabin = Part(scene, ObjectNames.Kabina, root, meshes.CabinFrame, materialNar);
-        Part(scene, ObjectNames.Salon, root, meshes.Salon, interior);
+        var body = Part(scene, ObjectNames.Body, root, meshes.Body, materialNar);
+        Part(scene, ObjectNames.BodyDetails, root, meshes.Details, details);
+        Part(scene, ObjectNames.TailLights, root, meshes.TailLights, tailLamp);
+        var cabin = Part(scene, ObjectNames.Cabin, root, meshes.CabinFrame, materialNar);
+        Part(scene, ObjectNames.Interior, root, meshes.Salon, interior);
         var windscreen = Part(scene, ObjectNames.Glass, root, meshes.Windscreen, glass);
         var side = Part(scene, ObjectNames.SideGlass, root, meshes.SideGlass, sideGlass);
 
@@ -57,7 +57,7 @@ public static class CarModelBuilder
         // Headlights: spots aimed down the road, narrow enough to leave the start board and the
         // sky dark, and glowing lenses.
         var fars = scene.CreateObject(ObjectNames.CarFars, root);
-        foreach (var (name, x) in new[] { ("FaraL", -0.6f), ("FaraP", 0.6f) })
+        foreach (var (name, x) in new[] { ("HeadlightLeft", -0.6f), ("HeadlightRight", 0.6f) })
         {
             var lamp = scene.CreateObject(name, fars.Transform);
             lamp.Transform.LocalPosition = new Vector3(x, 0.68f, 2.08f);
@@ -70,7 +70,7 @@ public static class CarModelBuilder
         }
         // Glows round the tail lamps, lit with the headlights.
         var tailGlow = new Material("stop-glow") { Texture = textures.Glow, Color = new Color(1f, 0.12f, 0.08f), Unlit = true, Transparent = true, Additive = true };
-        foreach (var (name, x) in new[] { ("StopL", -0.66f), ("StopP", 0.66f) })
+        foreach (var (name, x) in new[] { ("TailLightLeft", -0.66f), ("TailLightRight", 0.66f) })
         {
             var glow = Part(scene, name + "Glow", fars.Transform, meshes.Glow, tailGlow);
             glow.Transform.LocalPosition = new Vector3(x, 0.84f, -2.115f);
@@ -130,7 +130,7 @@ public static class CarModelBuilder
     private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor, out Dials dials)
     {
         var cockpit = scene.CreateObject(ObjectNames.Cockpit, root);
-        Part(scene, ObjectNames.Torpedo, cockpit.Transform, meshes.Dashboard, interior, overlay: true);
+        Part(scene, ObjectNames.Dashboard, cockpit.Transform, meshes.Dashboard, interior, overlay: true);
         Part(scene, ObjectNames.CabinLining, cockpit.Transform, meshes.CabinLining, interior, overlay: true);
 
         var rul = Part(scene, ObjectNames.Rul, cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);

@@ -14,9 +14,9 @@ public sealed class CarParts
 {
     /// <summary>The model's root ("CarModel"); in a race it hangs under the physical car ("car").</summary>
     public required GameObject Car { get; init; }
-    /// <summary>Painted body ("Kuzov").</summary>
+    /// <summary>Painted body ("Body").</summary>
     public required GameObject Body { get; init; }
-    /// <summary>Roof and pillars as seen from outside ("Kabina"); from the driver's seat the cockpit's own lining covers them.</summary>
+    /// <summary>Roof and pillars as seen from outside ("Cabin"); from the driver's seat the cockpit's own lining covers them.</summary>
     public required GameObject Cabin { get; init; }
     /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>
     public required GameObject Glass { get; init; }
@@ -45,7 +45,7 @@ public sealed class CarParts
     public required GameObject SvetKabina { get; init; }
 
     /// <summary>
-    /// The interior seen from the driver's seat ("Cockpit"): dashboard ("Torpedo"), steering wheel,
+    /// The interior seen from the driver's seat ("Cockpit"): dashboard ("Dashboard"), steering wheel,
     /// instruments, the timer, and the lining of the windscreen frame and roof with the rear-view
     /// mirror ("CabinLining"). Drawn over the world; shown only in the cockpit view.
     /// </summary>

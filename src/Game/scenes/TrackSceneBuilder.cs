@@ -110,7 +110,7 @@ public static class TrackSceneBuilder
             Vetriak = vetriak,
             Scals = scals,
             Islands = islands,
-            VetriakRotors = rotors,
+            TurbineRotors = rotors,
             BlokFinish = blokFinish,
             FinishTrigger = trigger,
             TabloStart = board.Root,

@@ -39,7 +39,7 @@ public sealed class TrackSceneParts
     /// <summary>Islands and hills, always shown ("Islands").</summary>
     public required GameObject Islands { get; init; }
     /// <summary>The turbine rotors ("Rotor1" ..), children of <see cref="Vetriak"/>; each spins about its own y axis.</summary>
-    public required IReadOnlyList<GameObject> VetriakRotors { get; init; }
+    public required IReadOnlyList<GameObject> TurbineRotors { get; init; }
 
     /// <summary>The finish trigger volume ("BlokFinish").</summary>
     public required GameObject BlokFinish { get; init; }

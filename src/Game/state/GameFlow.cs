@@ -1,4 +1,5 @@
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Game.State;
 

@@ -19,8 +19,8 @@ public class CarModelTests
     [InlineData(ObjectNames.CarFars)] [InlineData(ObjectNames.SvetKabina)] [InlineData(ObjectNames.PriborInd)] [InlineData(ObjectNames.PriborScor)]
     [InlineData(ObjectNames.PriborTem)] [InlineData(ObjectNames.PriborTah)] [InlineData(ObjectNames.StrelkaScor)] [InlineData(ObjectNames.StrelkaTah)]
     [InlineData(ObjectNames.Rul)] [InlineData(ObjectNames.TextTimer)] [InlineData(ObjectNames.CockpitEye)] [InlineData(ObjectNames.fire1)] [InlineData(ObjectNames.fire2)]
-    [InlineData(ObjectNames.fire3)] [InlineData(ObjectNames.fire4)] [InlineData(ObjectNames.FireSvet)] [InlineData(ObjectNames.carAudio)] [InlineData(ObjectNames.Kuzov)]
-    [InlineData(ObjectNames.Kabina)] [InlineData(ObjectNames.Glass)]
+    [InlineData(ObjectNames.fire3)] [InlineData(ObjectNames.fire4)] [InlineData(ObjectNames.FireSvet)] [InlineData(ObjectNames.carAudio)] [InlineData(ObjectNames.Body)]
+    [InlineData(ObjectNames.Cabin)] [InlineData(ObjectNames.Glass)]
     public void Car_carries_the_part(string name) => Assert.NotNull(Car.Car.FindChild(name));
 
     [Theory]
@@ -110,7 +110,7 @@ public class CarModelTests
     {
         var eye = Car.CockpitEye.Transform;
         var target = Car.Car.FindChild(name)!.Transform;
-        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild(ObjectNames.Torpedo)!, Car.Cockpit.FindChild(ObjectNames.CabinLining)!), indices);
+        var blockers = new MeshProbe(WorldTriangles(out var indices, Car.Rul, Car.Cockpit.FindChild(ObjectNames.Dashboard)!, Car.Cockpit.FindChild(ObjectNames.CabinLining)!), indices);
         var points = new List<Vector3> { target.Position };
         for (int k = 0; k < 4; k++)
         {

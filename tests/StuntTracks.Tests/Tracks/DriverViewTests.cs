@@ -38,7 +38,7 @@ public class DriverViewTests
             Look = camera.Transform.Rotation;
             HalfFov = camera.GetComponent<Camera>()!.FieldOfView / 2 * MathF.PI / 180;
             Model = Host.Get(ObjectNames.CarModel).Transform;
-            Cockpit = Probe("Torpedo", "CabinLining", "Rul");
+            Cockpit = Probe(ObjectNames.Dashboard, ObjectNames.CabinLining, ObjectNames.Rul);
         }
 
         public HeadlessHost Host { get; }
@@ -138,7 +138,7 @@ public class DriverViewTests
     {
         // The highest point of the bonnet's middle, ahead of the windscreen.
         var model = V.Model;
-        var bonnet = V.Host.Get(ObjectNames.Kuzov).GetComponent<MeshRenderer>()!.Mesh!.Positions
+        var bonnet = V.Host.Get(ObjectNames.Body).GetComponent<MeshRenderer>()!.Mesh!.Positions
             .Where(p => MathF.Abs(p.X) < 0.15f && p.Z > 1.3f && p.Z < 1.8f)
             .MaxBy(p => p.Y);
         var p = model.TransformPoint(bonnet + new Vector3(0, 0.005f, 0));

@@ -120,8 +120,8 @@ public class TrackSceneTests
     [Fact]
     public void Turbine_rotors_turn_about_a_level_axis()
     {
-        Assert.NotEmpty(F.Track.VetriakRotors);
-        foreach (var rotor in F.Track.VetriakRotors)
+        Assert.NotEmpty(F.Track.TurbineRotors);
+        foreach (var rotor in F.Track.TurbineRotors)
         {
             Assert.Same(F.Track.Vetriak.Transform, rotor.Transform.Parent);
             Assert.True(MathF.Abs(rotor.Transform.Up.Y) < 0.01f, $"{rotor.Name} spins about a tilted axis");

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StuntTracks.Game.State;
+namespace StuntTracks.Game.Names;
 
 /// <summary>The names of the game's scenes, which scripts load and the scene builders register.</summary>
 public static class SceneNames
