@@ -24,8 +24,8 @@ public static class MenuScene
 
     private static void AddController(Scene scene)
     {
-        scene.CreateObject("BasicModule").AddComponent<BasicModule>();
-        scene.CreateObject("MyInterstitial").AddComponent<MyInterstitial>();
+        ScreenObjects.Script<BasicModule>(scene);
+        ScreenObjects.Script<MyInterstitial>(scene);
     }
 
     private static void AddBackground(Scene scene)
@@ -33,6 +33,6 @@ public static class MenuScene
         // What the splash started making for the menu is needed now.
         var content = GameContext.Of(scene.Host).Content;
         content.FinishWarmUp();
-        ScreenObjects.Image<FonMeny>(scene, "FonMeny", new Vector2(0.5f, 0.5f), content.ScenePictures.MenuBackground, ScreenLayers.Background);
+        ScreenObjects.Image<FonMeny>(scene, new Vector2(0.5f, 0.5f), content.ScenePictures.MenuBackground, ScreenLayers.Background);
     }
 }

@@ -7,11 +7,21 @@ using StuntTracks.Platform.UI;
 namespace StuntTracks.Game.UI;
 
 /// <summary>
-/// Scene-builder helpers: an object with a screen element and its widget script. Latched widgets
-/// get their element hidden, as the latch expects; always-shown ones get it shown.
+/// Scene-builder helpers: an object with a screen element and its widget script, declared in one
+/// call. A screen element's object is named as its script, so a UI dump shows it under that name;
+/// the script itself knows its reference rectangle. Latched widgets get their element hidden, as
+/// the latch expects; always-shown ones get it shown.
 /// </summary>
 public static class ScreenObjects
 {
+    /// <summary>A picture widget on an object named as its script.</summary>
+    public static T Image<T>(Scene scene, Vector2 anchor, Picture? picture, float depth) where T : Widget, new() =>
+        Image<T>(scene, typeof(T).Name, anchor, picture, depth);
+
+    /// <summary>A script with no screen element (a controller, a hook) on an object named as the script.</summary>
+    public static T Script<T>(Scene scene) where T : Behaviour, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
+
+    /// <summary>Several widgets of one script side by side (test probes) take their own names.</summary>
     public static T Image<T>(Scene scene, string name, Vector2 anchor, Picture? picture, float depth) where T : Widget, new()
     {
         var go = scene.CreateObject(name);
