@@ -6,6 +6,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Desktop;
 
@@ -29,8 +30,8 @@ public static class Bench
     /// <summary>The sections in print order; add new measurements here.</summary>
     public static IEnumerable<Func<IEnumerable<Figure>>> Sections(bool quick = false)
     {
-        yield return () => HeadlessScene(StuntTracksGame.SplashScene);
-        yield return () => HeadlessScene(StuntTracksGame.MenuScene);
+        yield return () => HeadlessScene(SceneNames.Splash);
+        yield return () => HeadlessScene(SceneNames.Menu);
         if (quick) yield break;
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
@@ -47,7 +48,7 @@ public static class Bench
         StuntTracksGame.Register(host.Game);
         _ = new HeadlessAutopilot(host);
         GameContext.Of(host.Game).State.vibranTrack = track;
-        host.Load(StuntTracksGame.TrackScene(track));
+        host.Load(SceneNames.Track(track));
         double load = host.Game.LastSceneLoadSeconds * 1000;
         var race = GameContext.Of(host.Game).Race;
         var sw = Stopwatch.StartNew();

@@ -3,6 +3,7 @@ using StuntTracks.Desktop.Services;
 using StuntTracks.Game;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Desktop;
 
@@ -32,7 +33,7 @@ public static class Soak
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = SceneSoak.Track;
-        host.Load(StuntTracksGame.MenuScene);
+        host.Load(SceneNames.Menu);
         var soak = new SceneSoak(loads, gpu: null, log);
         while (!soak.Done)
         {

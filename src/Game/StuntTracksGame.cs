@@ -8,11 +8,6 @@ namespace StuntTracks.Game;
 /// <summary>The game's entry: gives a host the game's records and every scene, and starts the first one.</summary>
 public static class StuntTracksGame
 {
-    public const string SplashScene = SceneNames.Splash;
-    public const string MenuScene = SceneNames.Menu;
-
-    public static string TrackScene(int n) => SceneNames.Track(n);
-
     /// <summary>Registers the scenes with a host and gives it this run's records, made from how the run was launched.</summary>
     public static void Register(GameHost host, LaunchOptions? launch = null)
     {

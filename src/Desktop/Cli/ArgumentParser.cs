@@ -263,10 +263,10 @@ public static class ArgumentParser
     {
         int colon = text.IndexOf(':');
         if (colon <= 0) return (null, $"option --key needs FRAME:KEY, for example 60:Escape, not '{text}'");
-        var (frame, frameError) = WholeNumber("--key", text[..colon], 1, int.MaxValue - ScriptedTap.HeldFrames);
+        var (frame, frameError) = WholeNumber("--key", text[..colon], 1, int.MaxValue - ScriptedPress.HeldFrames);
         if (frameError != null) return (null, frameError);
         var (key, keyError) = KeyName("--key", text[(colon + 1)..]);
-        return keyError != null ? (null, keyError) : (new ScriptedKey(frame, frame + ScriptedTap.HeldFrames - 1, key), null);
+        return keyError != null ? (null, keyError) : (new ScriptedKey(frame, frame + ScriptedPress.HeldFrames - 1, key), null);
     }
 
     /// <summary>FROM-TO:KEY: held over those frames, both included.</summary>

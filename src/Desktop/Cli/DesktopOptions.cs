@@ -40,11 +40,6 @@ public sealed record DesktopOptions
 
     /// <summary>Scripted runs step the game by a fixed 1/60 s per frame so they behave the same on every machine.</summary>
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
-
-    /// <summary>The last frame any scripted capture or input refers to (0 when there is none).</summary>
-    public int LastScriptedFrame =>
-        Math.Max(Math.Max(Screenshots.Select(s => s.Frame).DefaultIfEmpty().Max(), UiDumps.Select(s => s.Frame).DefaultIfEmpty().Max()),
-                 Math.Max(Taps.Select(t => t.Frame).DefaultIfEmpty().Max(), Keys.Select(k => k.From).DefaultIfEmpty().Max()));
 }
 
 public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop }
@@ -52,11 +47,14 @@ public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop }
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);
 
-/// <summary>A mouse press at a window pixel (origin top-left) at a frame, released two frames later.</summary>
-public readonly record struct ScriptedTap(int Frame, int X, int Y)
+/// <summary>A scripted tap or key press is held this many frames and released in the next.</summary>
+public static class ScriptedPress
 {
     public const int HeldFrames = 2;
 }
+
+/// <summary>A mouse press at a window pixel (origin top-left) at a frame, released two frames later.</summary>
+public readonly record struct ScriptedTap(int Frame, int X, int Y);
 
 /// <summary>A key held down from frame <see cref="From"/> to frame <see cref="To"/>, both included.</summary>
 public readonly record struct ScriptedKey(int From, int To, KeyboardKey Key);

@@ -1,5 +1,6 @@
 using StuntTracks.Game;
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Desktop.Diagnostics;
 
@@ -48,6 +49,6 @@ public sealed class SceneSoak
             Done = true;
             return;
         }
-        host.LoadScene(scene.Name == StuntTracksGame.MenuScene ? StuntTracksGame.TrackScene(Track) : StuntTracksGame.MenuScene);
+        host.LoadScene(scene.Name == SceneNames.Menu ? SceneNames.Track(Track) : SceneNames.Menu);
     }
 }

@@ -37,9 +37,9 @@ internal sealed class ScriptedInput
         foreach (var t in _taps)
         {
             long since = frame - t.Frame;
-            if (since < 0 || since > ScriptedTap.HeldFrames) continue;
+            if (since < 0 || since > ScriptedPress.HeldFrames) continue;
             MousePosition = new Vector2(t.X, t.Y);
-            MouseDown = since < ScriptedTap.HeldFrames;
+            MouseDown = since < ScriptedPress.HeldFrames;
         }
     }
 

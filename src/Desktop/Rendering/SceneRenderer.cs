@@ -66,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
     /// (the draw lists, the screen elements, the texts standing in the world, which it also frees
     /// on the card), so that a collection after a scene change can take the old scene whole.
     /// </summary>
-    public void ForgetDestroyed()
+    private void ForgetDestroyed()
     {
         _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
         _ui.Forget();

@@ -2,6 +2,7 @@ using StuntTracks.Desktop;
 using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Game;
 using Xunit;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -22,7 +23,7 @@ public class SoakTests
         var figures = Soak.Headless(4, log.Add);
 
         Assert.Equal(4, log.Count);
-        string menu = StuntTracksGame.MenuScene, track = StuntTracksGame.TrackScene(SceneSoak.Track);
+        string menu = SceneNames.Menu, track = SceneNames.Track(SceneSoak.Track);
         Assert.Equal([menu, track, menu, track], log.Select(l => l.Split(' ')[2].TrimEnd(':')));
         Assert.Equal(4, Value(figures, "soak_headless_loads"));
         foreach (var reading in Readings)

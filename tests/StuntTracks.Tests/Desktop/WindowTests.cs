@@ -4,6 +4,7 @@ using StuntTracks.Game;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -272,7 +273,7 @@ public class WindowTests
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        host.Load(StuntTracksGame.SplashScene);
+        host.Load(SceneNames.Splash);
         host.Step(20);
         var scene = host.Scene;
         return scene.Elements.Any(e => e.Visible) || scene.MainCamera != null;

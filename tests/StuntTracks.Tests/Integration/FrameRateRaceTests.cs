@@ -100,7 +100,7 @@ public class FrameRateRaceTests(ITestOutputHelper output)
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = Track;
         _ = new HeadlessAutopilot(host);
-        host.Load(StuntTracksGame.TrackScene(Track));
+        host.Load(SceneNames.Track(Track));
         return (host, GameContext.Of(host.Game).Race);
     }
 }

@@ -62,7 +62,7 @@ public class TrackRaceTests
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);
-        host.Load(StuntTracksGame.TrackScene(track));
+        host.Load(SceneNames.Track(track));
         var race = GameContext.Of(host.Game).Race;
         Assert.True(host.StepUntil(() => race.flagFinish, 60f));
         Assert.Equal(track, race.nomerTrack);
@@ -94,7 +94,7 @@ public class TrackRaceTests
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         _ = new HeadlessAutopilot(host);
-        host.Load(StuntTracksGame.TrackScene(1));
+        host.Load(SceneNames.Track(1));
         var race = GameContext.Of(host.Game).Race;
         Assert.True(host.StepUntil(() => race.flagFinish, 150f));
         return race.vremiaZaezda;

@@ -190,7 +190,7 @@ public class FinishTests
 
         f.Host.Tap("PanelFinish");
 
-        Assert.Equal(StuntTracksGame.MenuScene, f.Host.Scene.Name);
+        Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         var g = f.Game;
         Assert.Equal(expectedCoins, g.dobAllCoins);
         Assert.Equal(newRecord, g.rekordTrackNew[1]);
@@ -216,7 +216,7 @@ public class FinishTests
         var f = Finish(400);
         var text = f.Host.RectOf("TextFinish");
         f.Host.TapAt(text.X + text.Width / 2, text.Y + 5);
-        Assert.Equal(StuntTracksGame.MenuScene, f.Host.Scene.Name);
+        Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         Assert.True(f.Game.saveDan);
     }
 
@@ -229,7 +229,7 @@ public class FinishTests
         f.CrossFinishLine();
         f.Step();
         f.Host.TapAt(640, 360);
-        Assert.NotEqual(StuntTracksGame.MenuScene, f.Host.Scene.Name);
+        Assert.NotEqual(SceneNames.Menu, f.Host.Scene.Name);
         Assert.False(f.Game.saveDan);
         Assert.Equal(0, f.Game.dobAllCoins);
     }

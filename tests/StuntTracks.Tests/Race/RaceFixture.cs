@@ -68,7 +68,7 @@ internal sealed class RaceFixture
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.Register();
-        f.Host.Load(StuntTracksGame.TrackScene(Math.Clamp(f.Game.vibranTrack, 1, 20)));
+        f.Host.Load(SceneNames.Track(Math.Clamp(f.Game.vibranTrack, 1, 20)));
         return f;
     }
 
@@ -76,16 +76,16 @@ internal sealed class RaceFixture
     public void NextRace(Action<GameState>? setup = null)
     {
         setup?.Invoke(Game);
-        Host.Load(StuntTracksGame.TrackScene(Math.Clamp(Game.vibranTrack, 1, 20)));
+        Host.Load(SceneNames.Track(Math.Clamp(Game.vibranTrack, 1, 20)));
     }
 
     private void Register()
     {
-        Host.Game.RegisterScene(StuntTracksGame.MenuScene, _ => { });
+        Host.Game.RegisterScene(SceneNames.Menu, _ => { });
         for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
         {
             var definition = TestTracks[n - 1];
-            Host.Game.RegisterScene(StuntTracksGame.TrackScene(n), s =>
+            Host.Game.RegisterScene(SceneNames.Track(n), s =>
             {
                 if (_bare) BuildBare(s);
                 else Build(s, definition);

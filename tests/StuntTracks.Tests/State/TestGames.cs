@@ -3,6 +3,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.State;
 
@@ -24,7 +25,7 @@ internal static class TestGames
     /// <summary>Opens the menu and runs its first frame.</summary>
     public static void OpenMenu(this HeadlessHost host)
     {
-        host.Load(StuntTracksGame.MenuScene);
+        host.Load(SceneNames.Menu);
         host.Step();
     }
 
