@@ -20,7 +20,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
     private const int Seed = 7341;
     private const int LongestWaitMs = 30;
     /// <summary>For a hang only: a run that says nothing for this long is stuck, not slow.</summary>
-    private static readonly TimeSpan Watchdog = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Watchdog = DesktopProcess.SilenceMeansHung;
 
     [Fact]
     public void A_save_killed_at_any_moment_is_whole_and_of_the_last_reported_generation_or_the_next()

@@ -93,12 +93,15 @@ public class WindowLifecycleTests
         var waiting = Stopwatch.StartNew();
         while (!File.ReadAllText(dir.File("log.txt")).Contains("caption box") && waiting.Elapsed < DesktopProcess.SilenceMeansHung)
             Thread.Sleep(100);
-        // A press lost to a machine that is still busy starting up is repeated, long after a picture would have shown.
-        while (Pictures().Length == 0 && !game.HasExited && waiting.Elapsed < DesktopProcess.SilenceMeansHung)
+        // A press that lands inside one long first frame can be lost (down and up in one read of the
+        // devices). It is repeated only while the game has taken no screenshot at all: the game and the
+        // window library read the same key state, so a second press never follows one that was seen.
+        bool Saved() => File.ReadAllText(dir.File("log.txt")).Contains("screenshot of frame");
+        while (!Saved() && !game.HasExited && waiting.Elapsed < DesktopProcess.SilenceMeansHung)
         {
             x.TapKey(window, XServer.KeyF12);
             var sincePress = Stopwatch.StartNew();
-            while (Pictures().Length == 0 && sincePress.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(100);
+            while (!Saved() && sincePress.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
         }
         // Give the window library's own capture, if any, the frames it needs to land.
         Thread.Sleep(1000);
