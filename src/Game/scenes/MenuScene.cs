@@ -12,14 +12,18 @@ namespace StuntTracks.Game.Scenes;
 /// The menu scene: its controller first (so the saved game is loaded before any widget starts),
 /// the advertising hook, the background, then the widget groups, one method each, back to front.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     public static void Build(Scene scene)
     {
         AddController(scene);
         AddBackground(scene);
-        // Then, each in a method of its own: the tabs and settings, the track view, the tuning view,
-        // the information strip and links, and last (frontmost) the exit dialog.
+        // Then the widget groups, back to front, each in a file of its own.
+        AddTabsAndSettings(scene);
+        AddTrackView(scene);
+        AddTuningView(scene);
+        AddInformationAndLinks(scene);
+        AddExitDialog(scene);
     }
 
     private static void AddController(Scene scene)

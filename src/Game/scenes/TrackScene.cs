@@ -41,7 +41,7 @@ public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraControl
 /// the race scripts. Each script gets its references straight from what was built, and the
 /// references are checked once, before the scene starts.
 /// </summary>
-public static class TrackScene
+public static partial class TrackScene
 {
     /// <summary>Draw order of the result panel and its texts over the race screen.</summary>
     public const float ResultDepth = 50f;
@@ -63,6 +63,8 @@ public static class TrackScene
 
         var scripts = AddScripts(scene, parts, car, camera);
         CheckReferences(scene.Name, scripts);
+        AddMachines(scene, parts, car);
+        AddDisplay(scene, parts, car, scripts);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
