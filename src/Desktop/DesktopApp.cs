@@ -11,7 +11,9 @@ using StuntTracks.Desktop.Text;
 using StuntTracks.Game;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Storage;
+using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
+using StuntTracks.Platform.Ads;
 
 namespace StuntTracks.Desktop;
 
@@ -77,7 +79,7 @@ public sealed class DesktopApp
     private int RunWindow(string dataDir, FileLog log)
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
-        var device = new DesktopDeviceServices(language, log);
+        var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
         var savePath = Path.Combine(dataDir, "save.json");
         var store = new FileKeyValueStore(savePath, log.Write);
         log.Write($"data folder {dataDir}; language {language}");
@@ -119,7 +121,7 @@ public sealed class DesktopApp
             font = GameFont.Load(_options.FontPath, log.Write);
             audio = new RaylibAudioBackend(log.Write);
             renderer = new SceneRenderer(font, log.Write);
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, log, dataDir);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir);
         }
         finally
         {
@@ -132,13 +134,23 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, FileLog log, string dataDir)
+        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir)
     {
         var host = new GameHost(services, width, height);
-        StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
+        var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
+        var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
+        StuntTracksGame.Register(host, new LaunchOptions
+        {
+            Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
+            ShowFrameRate = _options.ShowFrameRate, Links = links,
+        });
         DemoScene.Register(host);
+        var ads = new HouseAdvertising(log.Write);
+        Advertising.Use(host, ads);
         host.SceneLoaded += scene =>
         {
+            // A house card never outlives the scene it was shown over: none is carried into a race.
+            ads.Close();
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
@@ -146,7 +158,7 @@ public sealed class DesktopApp
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);
 
-        var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
+        var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();
 
         var figures = new List<Figure>(loop.Figures())

@@ -6,6 +6,7 @@ using StuntTracks.Desktop.Input;
 using StuntTracks.Desktop.Rendering;
 using StuntTracks.Desktop.Services;
 using StuntTracks.Platform;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Desktop;
@@ -48,6 +49,11 @@ internal sealed class FrameLoop
 
     public IInputOverride? InputOverride { get; init; }
 
+    /// <summary>The house advertising whose cards this loop draws and lets take the player's presses.</summary>
+    public HouseAdvertising? HouseAds { get; init; }
+    /// <summary>Draws <see cref="HouseAds"/>' cards; set together with it.</summary>
+    public HouseCardRenderer? HouseCards { get; init; }
+
     public int Run()
     {
         var raw = new RawInput();
@@ -65,6 +71,8 @@ internal sealed class FrameLoop
             float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, DesktopApp.MaxFrameSeconds);
             source.Read(raw, frame);
             mapper.Apply(raw, dt, _host);
+            // A card over the game takes the press or Escape that closes it.
+            HouseAds?.FilterInput(_host.Input);
 
             bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
             _drawing = !_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame);
@@ -122,14 +130,18 @@ internal sealed class FrameLoop
     /// <summary>The scene drawn in this frame is also the one a UI dump of this frame describes.</summary>
     private void DrawAndDump(Scene scene)
     {
-        if (_drawing) _renderer.Draw(scene);
+        if (_drawing)
+        {
+            _renderer.Draw(scene);
+            HouseCards?.Draw(_host.Screen);
+        }
         var dumps = _options.UiDumps;
         for (int i = 0; i < dumps.Count; i++)
         {
             if (dumps[i].Frame != _frame) continue;
             try
             {
-                UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path);
+                UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen));
                 _log.Write($"UI dump of frame {_frame} saved to {dumps[i].Path}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

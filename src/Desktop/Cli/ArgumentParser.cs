@@ -52,6 +52,7 @@ public static class ArgumentParser
         private readonly Option<bool> _demoScene = Flag("--demo-scene");
         private readonly Option<bool> _drawOnlyCaptures = Flag("--draw-only-captures");
         private readonly Option<bool> _quick = Flag("--quick");
+        private readonly Option<bool> _fps = Flag("--fps");
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
@@ -60,20 +61,22 @@ public static class ArgumentParser
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
+        private readonly Option<string?> _privacyUrl = Single("--privacy-url", t => WebAddress("--privacy-url", t));
+        private readonly Option<string?> _projectUrl = Single("--project-url", t => WebAddress("--project-url", t));
         private readonly Option<List<FrameFile>> _screenshots = Repeated("--screenshot", t => FrameAndFile("--screenshot", t, ".png", "30:/tmp/shot.png"));
         private readonly Option<List<FrameFile>> _uiDumps = Repeated("--ui-dump", t => FrameAndFile("--ui-dump", t, ".json", "30:/tmp/ui.json"));
         private readonly Option<List<ScriptedTap>> _taps = Repeated("--tap", Tap);
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick];
+        private Option[] Flags => [_help, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _fps];
 
         public Grammar()
         {
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _soakLoads, _lang, _dataDir, _font, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _soakLoads, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop })
@@ -129,6 +132,9 @@ public static class ArgumentParser
                 Timings = result.GetValue(_timings),
                 DemoScene = result.GetValue(_demoScene),
                 BenchQuick = result.GetValue(_quick),
+                ShowFrameRate = result.GetValue(_fps),
+                PrivacyUrl = result.GetValue(_privacyUrl),
+                ProjectUrl = result.GetValue(_projectUrl),
             };
             var problem = CrossCheck(o);
             return problem == null ? new ParseResult(o, null) : Fail(problem);
@@ -218,6 +224,15 @@ public static class ArgumentParser
     {
         var v = text.Trim();
         return v.Length == 0 ? (null, "option --lang needs a language name, for example Russian or English") : (v, null);
+    }
+
+    /// <summary>An absolute http or https address (the menu opens it in the browser).</summary>
+    private static (string? Value, string? Error) WebAddress(string name, string text)
+    {
+        var v = text.Trim();
+        if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
+            return (uri.AbsoluteUri, null);
+        return (null, $"option {name} needs an http or https address, for example https://example.org/, not '{text}'");
     }
 
     private static (string? Value, string? Error) FullPath(string name, string text)

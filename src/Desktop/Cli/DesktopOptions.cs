@@ -28,6 +28,12 @@ public sealed record DesktopOptions
     public int? Track { get; init; }
     public bool SkipSplash { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>Show the frame-rate overlay from the first frame (F3 toggles it).</summary>
+    public bool ShowFrameRate { get; init; }
+    /// <summary>The privacy policy's address instead of the page written into the data folder.</summary>
+    public string? PrivacyUrl { get; init; }
+    /// <summary>The project's page, named by the English ticker and the privacy page, instead of the game's default.</summary>
+    public string? ProjectUrl { get; init; }
     /// <summary>Print start-up and frame-time figures on standard output when the run ends.</summary>
     public bool Timings { get; init; }
     /// <summary>Start in the renderer's own check scene instead of the game (development aid, not in the usage text).</summary>

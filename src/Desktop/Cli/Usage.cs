@@ -23,6 +23,11 @@ public static class Usage
           --track N              race track N (1 to {TrackCatalogue.TrackCount}) instead of opening the menu
           --skip-splash          leave out the splash screen
           --autopilot            let the autopilot drive
+          --fps                  show the frame-rate overlay from the start (F3 toggles it)
+          --privacy-url URL      the privacy policy's address (default: a page the game writes
+                                 into its data folder: it collects no data)
+          --project-url URL      the project's page that the English ticker and the privacy
+                                 page name (default {Game.Menu.MenuLinks.DefaultProjectPage})
           --frames N             quit after N frames; every frame then advances the game by
                                  exactly 1/60 s, however fast the machine draws (scripted runs)
           --screenshot F:PATH    save a PNG of frame F (1 = first) to PATH; may be repeated
@@ -41,7 +46,7 @@ public static class Usage
 
         Controls: mouse = finger; Up/W or right trigger = gas; Down/S or left trigger = brake
         (both = reverse); Left/Right, A/D or left stick = tilt; Esc = back; C = camera;
-        F12 = screenshot into the data folder.
+        F3 = frame-rate overlay; F12 = screenshot into the data folder.
 
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)

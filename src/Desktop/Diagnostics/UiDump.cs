@@ -11,7 +11,8 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// </summary>
 internal static class UiDump
 {
-    public static void Write(Scene scene, ScreenInfo screen, ITextMeasurer measurer, string path)
+    /// <param name="card">A card the host draws over every element (a house advertisement), with its box in window pixels.</param>
+    public static void Write(Scene scene, ScreenInfo screen, ITextMeasurer measurer, string path, (string Name, Raylib_cs.Rectangle Box)? card = null)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -34,6 +35,20 @@ internal static class UiDump
             if (e is TextElement t) json.WriteString("text", t.Text); else json.WriteNull("text");
             if (e is ImageElement { Picture: { } p }) json.WriteString("picture", p.Name); else json.WriteNull("picture");
             json.WriteNumber("depth", e.Depth);
+            json.WriteEndObject();
+        }
+        if (card is var (name, box))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", name);
+            json.WriteString("kind", "image");
+            json.WriteNumber("x", Round(box.X));
+            json.WriteNumber("y", Round(box.Y));
+            json.WriteNumber("w", Round(box.Width));
+            json.WriteNumber("h", Round(box.Height));
+            json.WriteNull("text");
+            json.WriteNull("picture");
+            json.WriteNumber("depth", float.MaxValue);
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -49,6 +49,7 @@ public sealed class DesktopInputMapper
         input.SetBackKey(raw.Back);
         input.SetKey(GameKey.CameraSwitch, raw.CameraSwitch);
         input.SetKey(GameKey.Screenshot, raw.Screenshot);
+        input.SetKey(GameKey.FrameRateOverlay, raw.FrameRate);
     }
 
     private void MapMouse(RawInput raw, InputState input, ScreenInfo screen)

@@ -24,12 +24,14 @@ public sealed class RawInput
     public bool Back { get; set; }
     public bool CameraSwitch { get; set; }
     public bool Screenshot { get; set; }
+    /// <summary>F3: shows or hides the frame-rate overlay.</summary>
+    public bool FrameRate { get; set; }
 
     public void Clear()
     {
         MouseDown = false;
         TouchPoints.Clear();
-        Gas = Brake = Back = CameraSwitch = Screenshot = false;
+        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = false;
         Steer = 0;
     }
 }

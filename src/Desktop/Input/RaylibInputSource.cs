@@ -58,6 +58,7 @@ internal sealed class RaylibInputSource
             || pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft));
         raw.CameraSwitch = Down(KeyboardKey.C) || pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
         raw.Screenshot = Down(KeyboardKey.F12);
+        raw.FrameRate = Down(KeyboardKey.F3);
     }
 
     private bool Down(KeyboardKey k) => Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);

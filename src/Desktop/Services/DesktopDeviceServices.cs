@@ -9,12 +9,15 @@ public sealed class DesktopDeviceServices : IDeviceServices
     private readonly FileLog _log;
     private readonly Random _random = new();
     private readonly Func<ProcessStartInfo, Process?> _start;
+    private readonly string? _ownPages;
 
-    public DesktopDeviceServices(string languageName, FileLog log, Func<ProcessStartInfo, Process?>? startProcess = null)
+    /// <param name="ownPagesFolder">The data folder: the pages the game writes there may be opened as file addresses.</param>
+    public DesktopDeviceServices(string languageName, FileLog log, Func<ProcessStartInfo, Process?>? startProcess = null, string? ownPagesFolder = null)
     {
         LanguageName = languageName;
         _log = log;
         _start = startProcess ?? Process.Start;
+        _ownPages = ownPagesFolder;
     }
 
     public string LanguageName { get; }
@@ -24,9 +27,9 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public void OpenUrl(string url)
     {
-        if (!UrlOpener.IsAllowed(url, out var uri))
+        if (!UrlOpener.IsAllowed(url, out var uri, _ownPages))
         {
-            Log($"not opening '{url}': only http and https addresses are opened");
+            Log($"not opening '{url}': only http and https addresses and the game's own pages are opened");
             return;
         }
         try

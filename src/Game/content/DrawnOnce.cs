@@ -28,10 +28,13 @@ internal static class DrawnOnce
         new(() => UiPictures.DrawAll().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value)));
     private static readonly Lazy<DrawnPixels> SplashPixels = new(() => DrawnPixels.Of(SplashArt.Draw()));
     private static readonly Lazy<DrawnPixels> MenuPixels = new(() => DrawnPixels.Of(MenuBackgroundArt.Draw()));
+    private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Shell =
+        new(() => Content.ShellPictures.DrawAll().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value)));
     private static readonly Lazy<SoundLibrary.Samples> SoundSamples = new(() => new SoundLibrary.Samples());
 
     public static IReadOnlyDictionary<string, DrawnPixels> ScreenPictures => Screens.Value;
     public static DrawnPixels Splash => SplashPixels.Value;
     public static DrawnPixels MenuBackground => MenuPixels.Value;
     public static SoundLibrary.Samples Sounds => SoundSamples.Value;
+    public static IReadOnlyDictionary<string, DrawnPixels> ShellPictures => Shell.Value;
 }

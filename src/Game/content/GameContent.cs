@@ -22,6 +22,7 @@ public sealed class GameContent
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
+    private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -39,6 +40,9 @@ public sealed class GameContent
     public CarTextures CarTextures => _carTextures.Value;
     public TrackTextures TrackTextures => _trackTextures.Value;
 
+    /// <summary>The menu shell's own pictures: the small marker and the link buttons.</summary>
+    public ShellPictures ShellPictures => _shell.Value;
+
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
 
@@ -51,6 +55,7 @@ public sealed class GameContent
         _ = _scenes.MenuBackground;
         _ = _ui.Value;
         _ = _sounds.Value;
+        _ = _shell.Value;
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>

@@ -18,5 +18,6 @@ public static class SplashScene
         var content = GameContext.Of(scene.Host).Content;
         content.StartWarmUp();
         ScreenObjects.Image<Zastavka>(scene, new Vector2(0.5f, 0.5f), content.ScenePictures.Splash, ScreenLayers.Background);
+        FPSS.AddTo(scene);
     }
 }

@@ -65,6 +65,7 @@ public static partial class TrackScene
         CheckReferences(scene.Name, scripts);
         AddMachines(scene, parts, car);
         AddDisplay(scene, parts, car, scripts);
+        UI.FPSS.AddTo(scene);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();

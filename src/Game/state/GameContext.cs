@@ -31,6 +31,14 @@ public sealed class GameContext
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }
 
+    /// <summary>Whether the frame-rate overlay shows: as the launch asked until F3 toggles it, then for the rest of the run.</summary>
+    public bool FrameRateShown
+    {
+        get => _frameRateShown ?? Launch.ShowFrameRate;
+        set => _frameRateShown = value;
+    }
+    private bool? _frameRateShown;
+
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }
 

@@ -8,4 +8,8 @@ public sealed class LaunchOptions
     public bool SkipSplash { get; set; }
     /// <summary>Let the autopilot drive (demos and window tests).</summary>
     public bool Autopilot { get; set; }
+    /// <summary>Show the frame-rate overlay from the start (F3 toggles it).</summary>
+    public bool ShowFrameRate { get; set; }
+    /// <summary>The addresses the menu opens or names.</summary>
+    public Menu.MenuLinks Links { get; set; } = new();
 }

@@ -5,7 +5,10 @@ public interface IDeviceServices
 {
     /// <summary>The system language as an English name: "Russian", "English", ...</summary>
     string LanguageName { get; }
-    /// <summary>Opens a web address in the browser. Only http and https addresses are opened.</summary>
+    /// <summary>
+    /// Opens a web address in the browser: http and https addresses, and file addresses of pages the
+    /// game wrote into its own data folder.
+    /// </summary>
     void OpenUrl(string url);
     void Quit();
     void Log(string line);

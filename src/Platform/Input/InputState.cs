@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Held, Ended }
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
 /// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
-public enum GameKey { CameraSwitch, Screenshot }
+public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay }
 
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
@@ -51,6 +51,16 @@ public sealed class InputState
     {
         BackKeyDown = held && !BackKeyHeld;
         BackKeyHeld = held;
+    }
+
+    /// <summary>
+    /// Takes this frame's pointer presses and back-key press away from the game (a card shown over
+    /// it has taken them). Releases stay, so a press the game already saw still ends.
+    /// </summary>
+    public void SwallowPressesAndBack()
+    {
+        _touches.RemoveAll(t => t.Phase == TouchPhase.Began);
+        BackKeyDown = false;
     }
 
     public void SetKey(GameKey key, bool held)

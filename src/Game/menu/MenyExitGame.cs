@@ -1,0 +1,45 @@
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Menu;
+
+/// <summary>
+/// The exit dialog: a question with YES and NO on its third line, shown while the back key has
+/// opened it. The answer is where the press on it is released: in the band from 0.47 to 0.6 of the
+/// screen height (from the bottom), YES between 0.38 and 0.5 of the width, NO between 0.5 and 0.62,
+/// every bound excluded. YES quits the game; NO closes the dialog. Purchase dialogs do not block it.
+/// </summary>
+public sealed class MenyExitGame : TextWidget
+{
+    public const float BandBottom = 0.47f, BandTop = 0.6f;
+    public const float YesLeft = 0.38f, Middle = 0.5f, NoRight = 0.62f;
+
+    public AudioClip? clickSound;
+
+    protected override int ReferenceFontSize => 50;
+    protected override bool GuardedByDialogs => false;
+    protected override bool VisibilityRule() => State.flagExitGame;
+
+    protected override void OnFrame() =>
+        guiTextComp.Text = Pick("ВЫЙТИ ИЗ ИГРЫ?", "EXIT GAME?") + "\n\n" + Pick("ДА   НЕТ", "YES   NO");
+
+    public override void OnRelease()
+    {
+        if (!sost_Object_Tek) return;
+        var p = Input.PointerPosition;
+        if (!(p.Y > BandBottom * screenH && p.Y < BandTop * screenH)) return;
+        if (p.X > YesLeft * screenW && p.X < Middle * screenW)
+        {
+            if (SoundIsOn) PlayOnce(clickSound);
+            // Everything the player changed is saved the frame it changed; nothing is left to write.
+            Host.Device.Quit();
+        }
+        else if (p.X > Middle * screenW && p.X < NoRight * screenW)
+        {
+            State.flagExitGame = false;
+            sost_Object_New = false;
+            if (SoundIsOn) PlayOnce(clickSound);
+        }
+    }
+}
