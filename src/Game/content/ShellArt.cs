@@ -3,27 +3,20 @@ using static StuntTracks.Game.Content.Drawing.Paints;
 
 namespace StuntTracks.Game.Content;
 
-/// <summary>Drawing of the menu shell's link buttons: a small glossy face with an icon and its words.</summary>
+/// <summary>Drawing of the menu shell's link buttons: a small glossy face with an icon at its left end; the caption is a text laid over it.</summary>
 internal static class ShellArt
 {
     public enum LinkIcon { Shield, Games }
 
     public const int LinkWidth = 240, LinkHeight = 80;
 
-    public static Canvas LinkButton(string words, LinkIcon icon)
+    /// <summary>Where a link button's caption is centred across, as a share of the button's width (right of the icon).</summary>
+    public const float CaptionCentre = 0.6f;
+
+    public static Canvas LinkButton(LinkIcon icon)
     {
         var c = UiArt.Button(LinkWidth, LinkHeight, 22, Hex(0x8f7bff), Hex(0x3b2a9e), Hex(0x170f45));
-        float iconX = 40, cy = LinkHeight / 2f - 2;
-        DrawIcon(c, icon, iconX, cy, 17);
-
-        // The words fill what is left right of the icon, as large as fits, at most 4 px a font cell.
-        float left = 66, right = LinkWidth - 14, room = right - left;
-        float cell = MathF.Min(4f, room / PixelFont.Measure(words, 1f));
-        float height = PixelFont.CapHeight * cell;
-        float x = left + (room - PixelFont.Measure(words, cell)) / 2;
-        var text = PixelFont.Text(words, x, cy - height / 2, cell).Baked(4);
-        c.Fill(text.Move(0, 2), Hex(0x0b0630), 2f, 0.7f);
-        c.Fill(text, Vertical(cy - height / 2, cy + height / 2, (0f, Hex(0xffffff)), (1f, Hex(0xdcd6ff))));
+        DrawIcon(c, icon, 38, LinkHeight / 2f - 2, 17);
         return c;
     }
 

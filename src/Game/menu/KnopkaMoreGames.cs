@@ -1,5 +1,4 @@
 using StuntTracks.Game.UI;
-using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
@@ -7,11 +6,6 @@ namespace StuntTracks.Game.Menu;
 /// <summary>The more-games button's place and visibility; the press itself is the offer-wall hook's on the same object.</summary>
 public sealed class KnopkaMoreGames : Widget
 {
-    /// <summary>The button in Russian and in English; the language rule picks one when the scene starts.</summary>
-    public Picture? pictureRussian, pictureEnglish;
-
     protected override RectF ReferenceRect => new(-120, -40, 240, 80);
     protected override bool VisibilityRule() => State.vidMeny > 0;
-
-    protected override void OnLayout() => Element.Picture = Language.IsRussian(LanguageName) ? pictureRussian : pictureEnglish;
 }

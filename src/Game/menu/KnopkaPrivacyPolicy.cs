@@ -1,6 +1,5 @@
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
-using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
@@ -10,13 +9,9 @@ public sealed class KnopkaPrivacyPolicy : Widget
 {
     /// <summary>Set in the scene like every menu widget's; opening the page makes no sound.</summary>
     public AudioClip? clickSound;
-    /// <summary>The button in Russian and in English; the language rule picks one when the scene starts.</summary>
-    public Picture? pictureRussian, pictureEnglish;
 
     protected override RectF ReferenceRect => new(-120, -40, 240, 80);
     protected override bool VisibilityRule() => State.vidMeny > 0;
-
-    protected override void OnLayout() => Element.Picture = Language.IsRussian(LanguageName) ? pictureRussian : pictureEnglish;
 
     public override void OnPress() => TryTap(null, Open, sound: null);
 

@@ -26,7 +26,7 @@ public sealed class TextInfo : TextWidget
     public const string SupportGap = "                ";
 
     /// <summary>The English ticker's support line: the game asks for nothing but points to its page.</summary>
-    public static string SupportLine(string projectPage) => $"LIKE STUNTTRACKS? IT IS FREE. NEWS AND WAYS TO SUPPORT IT: {projectPage}";
+    public static string SupportLine(string projectPage) => $"LIKE IT? SUPPORT THE GAME AT {projectPage}";
 
     /// <summary>The ticker's position in reference units, per menu scene.</summary>
     public float pozition_X;

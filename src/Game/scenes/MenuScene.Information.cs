@@ -30,15 +30,22 @@ public static partial class MenuScene
         PassPresses(ScreenObjects.Text<TextInfo>(scene, nameof(TextInfo), TickerAnchor(scene.Host.Screen), ScreenLayers.Caption,
             align: TextAlign.Left));
 
-        var privacy = ScreenObjects.Image<KnopkaPrivacyPolicy>(scene, PrivacyAnchor, shell.PrivacyEnglish, ScreenLayers.Button);
-        privacy.clickSound = click;
-        privacy.pictureRussian = shell.PrivacyRussian;
-        privacy.pictureEnglish = shell.PrivacyEnglish;
+        ScreenObjects.Image<KnopkaPrivacyPolicy>(scene, PrivacyAnchor, shell.PrivacyButton, ScreenLayers.Button).clickSound = click;
+        AddLinkCaption(scene, LinkCaption.PrivacyName, PrivacyAnchor, "ПРИВАТНОСТЬ", "PRIVACY");
 
-        var more = ScreenObjects.Image<KnopkaMoreGames>(scene, MoreGamesAnchor, shell.MoreGamesEnglish, ScreenLayers.Button);
-        more.pictureRussian = shell.MoreGamesRussian;
-        more.pictureEnglish = shell.MoreGamesEnglish;
+        var more = ScreenObjects.Image<KnopkaMoreGames>(scene, MoreGamesAnchor, shell.MoreGamesButton, ScreenLayers.Button);
+        AddLinkCaption(scene, LinkCaption.MoreGamesName, MoreGamesAnchor, "ЕЩЁ ИГРЫ", "MORE GAMES");
         more.GameObject.AddComponent<MyMoreGames>();
+    }
+
+    /// <summary>A link button's caption, right of the button's icon.</summary>
+    private static void AddLinkCaption(Scene scene, string name, Vector2 buttonAnchor, string russian, string english)
+    {
+        float across = (Content.ShellArt.CaptionCentre - 0.5f) * 240f / 1280f;
+        var caption = ScreenObjects.Text<LinkCaption>(scene, name, buttonAnchor + new Vector2(across, 0.004f), ScreenLayers.Caption);
+        caption.russian = russian;
+        caption.english = english;
+        PassPresses(caption);
     }
 
     /// <summary>
