@@ -1,0 +1,133 @@
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Tests.State;
+using Xunit;
+
+namespace StuntTracks.Tests.Menu;
+
+/// <summary>The information band with its ticker, and the privacy and more-games buttons.</summary>
+public class InformationAndLinksTests
+{
+    private static TextInfo Ticker(StuntTracks.Platform.Hosting.HeadlessHost host) => host.Get("TextInfo").GetComponent<TextInfo>()!;
+
+    [Theory]
+    [InlineData(1280, 720, 150f)]
+    [InlineData(1920, 1080, 225f)]
+    public void The_ticker_runs_right_to_left_at_150_units_a_second_scaled_by_the_height(int width, int height, float pixelsPerSecond)
+    {
+        var host = TestGames.New(width: width, height: height, frameTime: 0.1f);
+        host.OpenMenu();
+        float before = host.TextOf("TextInfo").PixelOffset.X;
+
+        host.Step(10);
+        Assert.Equal(before - pixelsPerSecond, host.TextOf("TextInfo").PixelOffset.X, 0.05f);
+        Assert.Equal(Ticker(host).pozition_X * height / 720f, host.TextOf("TextInfo").PixelOffset.X, 0.01f);
+    }
+
+    [Fact]
+    public void The_ticker_starts_again_at_2300_in_the_frame_it_would_pass_minus_2300()
+    {
+        // 0.5 s frames move it 75 units: from 2300 the 61st frame reaches -2275, the 62nd would reach -2350.
+        var host = TestGames.New(frameTime: 0.5f);
+        host.Load("Menu");
+        host.Step(61);
+        Assert.Equal(-2275f, Ticker(host).pozition_X, 0.01f);
+
+        host.Step();
+        Assert.Equal(2300f, Ticker(host).pozition_X);
+        Assert.Equal(2300f, host.TextOf("TextInfo").PixelOffset.X);
+        host.Step();
+        Assert.Equal(2225f, Ticker(host).pozition_X, 0.01f);
+    }
+
+    [Fact]
+    public void The_ticker_keeps_running_while_the_band_is_hidden()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("vidMeny", 0);
+        var host = TestGames.New(store, frameTime: 0.1f);
+        host.OpenMenu();
+        host.Step(10);
+        Assert.False(host.IsShown("TextInfo"));
+        Assert.False(host.IsShown("PanelInfo"));
+        Assert.Equal(2300f - 150f * 1.1f, Ticker(host).pozition_X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData("Russian", "ИНФОРМАЦИЯ", TextInfo.RussianText)]
+    [InlineData("English", "INFORMATION", null)]
+    public void The_band_shows_its_title_and_the_control_help_in_the_language_of_the_device(string language, string title, string? help)
+    {
+        var host = TestGames.New(language: language);
+        GameContext.Of(host.Game).Launch.Links = new MenuLinks { ProjectPage = "https://example.org/stunts" };
+        host.OpenMenu();
+        Assert.Equal(title, host.TextOf("TextNameInfo").Text);
+        Assert.Equal(help ?? TextInfo.EnglishText + new string(' ', 16) + "LIKE IT? SUPPORT THE GAME AT https://example.org/stunts",
+            host.TextOf("TextInfo").Text);
+        Assert.Equal((26, 26f), (host.TextOf("TextNameInfo").FontSize, host.TextOf("TextNameInfo").PixelOffset.Y));
+        Assert.Equal((30, 4f), (host.TextOf("TextInfo").FontSize, host.TextOf("TextInfo").PixelOffset.Y));
+        Assert.Equal(new(0, 0, 1280, 105), host.RectOf("PanelInfo"));
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_page_given_to_the_run_silently_but_not_over_a_purchase_dialog()
+    {
+        var host = TestGames.New();
+        GameContext.Of(host.Game).Launch.Links = new MenuLinks { PrivacyPolicy = "file:///data/privacy.html" };
+        host.OpenMenu();
+
+        host.Tap("KnopkaPrivacyPolicy");
+        Assert.Equal("file:///data/privacy.html", Assert.Single(host.Device.OpenedUrls));
+        Assert.Equal(0, host.Audio.Count("click"));
+
+        host.State().okPokupkaShina = true;
+        host.Step();
+        host.Tap("KnopkaPrivacyPolicy");
+        Assert.Single(host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Without_a_privacy_page_the_button_says_so_in_the_log_and_opens_nothing()
+    {
+        var host = TestGames.New();
+        host.OpenMenu();
+        host.Tap("KnopkaPrivacyPolicy");
+        Assert.Empty(host.Device.OpenedUrls);
+        Assert.Contains(host.Device.LogLines, l => l.Contains("no privacy page"));
+    }
+
+    [Fact]
+    public void The_more_games_button_opens_the_offer_wall_even_over_a_purchase_dialog()
+    {
+        var host = TestGames.New();
+        host.OpenMenu();
+        host.Tap("KnopkaMoreGames");
+        Assert.Equal(1, host.Ads().OfferWallCount);
+
+        host.State().okPokupkaMotor = true;
+        host.Step();
+        host.Tap("KnopkaMoreGames");
+        Assert.Equal(2, host.Ads().OfferWallCount);
+    }
+
+    [Theory]
+    [InlineData("Russian", "ПРИВАТНОСТЬ", "ЕЩЁ ИГРЫ")]
+    [InlineData("English", "PRIVACY", "MORE GAMES")]
+    public void The_link_captions_lie_on_their_buttons_and_let_presses_through(string language, string privacy, string more)
+    {
+        var host = TestGames.New(language: language);
+        host.OpenMenu();
+        Assert.Equal(privacy, host.TextOf(LinkCaption.PrivacyName).Text);
+        Assert.Equal(more, host.TextOf(LinkCaption.MoreGamesName).Text);
+        foreach (var (caption, button) in new[] { (LinkCaption.PrivacyName, "KnopkaPrivacyPolicy"), (LinkCaption.MoreGamesName, "KnopkaMoreGames") })
+        {
+            var c = host.RectOf(caption);
+            var b = host.RectOf(button);
+            Assert.True(c.X > b.X && c.X + c.Width < b.X + b.Width && c.Y > b.Y && c.Y + c.Height < b.Y + b.Height, $"{caption} is not on {button}");
+            Assert.False(host.Element(caption).TakesPointer);
+        }
+        host.Tap(LinkCaption.MoreGamesName);
+        Assert.Equal(1, host.Ads().OfferWallCount);
+    }
+}
