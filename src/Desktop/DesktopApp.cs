@@ -146,11 +146,9 @@ public sealed class DesktopApp
         });
         DemoScene.Register(host);
         var ads = new HouseAdvertising(log.Write);
-        Advertising.Use(host, ads);
+        ads.Attach(host);
         host.SceneLoaded += scene =>
         {
-            // A house card never outlives the scene it was shown over: none is carried into a race.
-            ads.Close();
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");

@@ -17,6 +17,13 @@ public sealed class HouseAdvertising : IAdvertising
 
     public HouseAdvertising(Action<string> log) { _log = log; }
 
+    /// <summary>Makes this the game's advertising service; every scene load closes the card shown, so none reaches a race.</summary>
+    public void Attach(Core.GameHost host)
+    {
+        Advertising.Use(host, this);
+        host.SceneLoaded += _ => Close();
+    }
+
     /// <summary>The card shown now, if any.</summary>
     public HouseCard Shown { get; private set; }
 
