@@ -52,9 +52,13 @@ internal sealed class HouseCardRenderer
         int w = screen.Width, h = screen.Height;
         float k = h / 720f;
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(18, 28, 74, 255), new Color(6, 8, 24, 255));
-        // A road sweeping across the card, under the words.
-        Raylib.DrawRectangle(0, (int)(h * 0.58f), w, (int)(60 * k), new Color(40, 44, 60, 255));
-        Raylib.DrawRectangle(0, (int)(h * 0.58f + 27 * k), w, (int)(6 * k), new Color(255, 196, 64, 255));
+        // A low sun setting behind the road that runs across the card under the words.
+        float road = h * 0.62f, roadHeight = 56 * k;
+        Raylib.DrawCircleGradient((int)(w * 0.5f), (int)road, 300 * k, new Color(255, 140, 60, 110), new Color(255, 140, 60, 0));
+        Raylib.DrawRectangle(0, (int)road, w, (int)roadHeight, new Color(40, 44, 60, 255));
+        for (float x = 20 * k; x < w; x += 90 * k)
+            Raylib.DrawRectangle((int)x, (int)(road + roadHeight / 2 - 3 * k), (int)(46 * k), (int)(6 * k), new Color(255, 196, 64, 255));
+        Raylib.DrawRectangle(0, (int)(road + roadHeight), w, (int)(4 * k), new Color(120, 130, 170, 255));
         Centred("STUNTTRACKS", h * 0.26f, 110 * k, new Color(255, 214, 90, 255));
         Centred(Pick("20 ТРАСС С ПЕТЛЯМИ, ТРАМПЛИНАМИ И МОЛОТАМИ", "20 TRACKS OF LOOPS, SPRINGBOARDS AND HAMMERS"), h * 0.44f, 34 * k, Color.White);
         Centred(Pick("РЕКОРДЫ ДНЁМ И НОЧЬЮ - УЛУЧШАЙТЕ МАШИНУ МОНЕТАМИ", "DAY AND NIGHT RECORDS - UPGRADE YOUR CAR WITH COINS"), h * 0.51f, 30 * k, new Color(200, 210, 255, 255));
@@ -72,7 +76,7 @@ internal sealed class HouseCardRenderer
         Raylib.DrawRectangleRounded(box, 0.12f, 12, new Color(24, 32, 78, 245));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.12f, 12, 3 * k, new Color(170, 188, 255, 230));
         float top = box.Y;
-        Centred(Pick("ЕЩЕ ИГРЫ", "MORE GAMES"), top + box.Height * 0.2f, 48 * k, new Color(255, 214, 90, 255));
+        Centred(Pick("ЕЩЁ ИГРЫ", "MORE GAMES"), top + box.Height * 0.2f, 48 * k, new Color(255, 214, 90, 255));
         Centred(Pick("Других игр здесь пока нет.", "No other games are offered here yet."), top + box.Height * 0.45f, 28 * k, Color.White);
         Centred(Pick("StuntTracks показывает только свои карточки.", "StuntTracks shows only cards of its own."), top + box.Height * 0.58f, 28 * k, Color.White);
         Centred(Pick("Щёлкните или нажмите Esc, чтобы закрыть", "Click or press Esc to close"), top + box.Height * 0.84f, 24 * k, new Color(170, 180, 220, 255));
