@@ -21,8 +21,12 @@ public sealed class MenyExitGame : TextWidget
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => State.flagExitGame;
 
-    protected override void OnFrame() =>
-        guiTextComp.Text = Pick("ВЫЙТИ ИЗ ИГРЫ?", "EXIT GAME?") + "\n\n" + Pick("ДА   НЕТ", "YES   NO");
+    private string _text = "";
+
+    /// <summary>The language is fixed for the scene's life, so the text is put together once and written every frame.</summary>
+    protected override void OnLayout() => _text = Pick("ВЫЙТИ ИЗ ИГРЫ?", "EXIT GAME?") + "\n\n" + Pick("ДА   НЕТ", "YES   NO");
+
+    protected override void OnFrame() => guiTextComp.Text = _text;
 
     public override void OnRelease()
     {
