@@ -262,6 +262,23 @@ public class MenuShellTests
         AssertQuietLog(host);
     }
 
+    [Fact]
+    public void The_shell_pictures_are_drawn_at_the_size_they_are_shown_and_belong_to_their_game()
+    {
+        var a = new StuntTracks.Game.Content.GameContent().ShellPictures;
+        var b = new StuntTracks.Game.Content.GameContent().ShellPictures;
+        Assert.NotSame(a.PrivacyButton, b.PrivacyButton);
+        Assert.Equal(a.PrivacyButton.Pixels, b.PrivacyButton.Pixels);
+        foreach (var (p, w, h) in new[] { (a.SmallMarker, 166, 86), (a.PrivacyButton, 240, 80), (a.MoreGamesButton, 240, 80) })
+        {
+            Assert.Equal((w, h), (p.Width, p.Height));
+            int inked = 0;
+            for (int i = 3; i < p.Pixels.Length; i += 4) if (p.Pixels[i] > 128) inked++;
+            Assert.True(inked > w * h / 20, $"{p.Name} is mostly empty");
+        }
+        Assert.NotEqual(a.PrivacyButton.Pixels, a.MoreGamesButton.Pixels);
+    }
+
     internal static readonly string[] ShellWidgets =
     [
         "KnopkaTrack", "KnopkaTuning", "TextKnTrack", "TextKnTuning", "Marker", "KnopkaDen", "KnopkaNoch", "Marker2", "KnopkaSound",
