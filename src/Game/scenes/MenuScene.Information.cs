@@ -26,7 +26,7 @@ public static partial class MenuScene
 
         ScreenObjects.Image<PanelInfo>(scene, InformationAnchor, ui.Strip, ScreenLayers.Panel).clickSound = click;
         PassPresses(ScreenObjects.Text<TextNameInfo>(scene, nameof(TextNameInfo), InformationAnchor, ScreenLayers.Caption,
-            color: new Platform.Color(1f, 0.85f, 0.35f)));
+            color: new StuntTracks.Platform.Color(1f, 0.85f, 0.35f)));
         PassPresses(ScreenObjects.Text<TextInfo>(scene, nameof(TextInfo), TickerAnchor(scene.Host.Screen), ScreenLayers.Caption,
             align: TextAlign.Left));
 

@@ -1,7 +1,7 @@
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
-using StuntTracks.Platform;
+using System.Numerics;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.UI;
 
@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Scenes;
 public static partial class MenuScene
 {
     /// <summary>The sound switch sits in the top-right corner, clear of the tabs.</summary>
-    public static readonly System.Numerics.Vector2 SoundSwitchAnchor = new(0.955f, 0.93f);
+    public static readonly Vector2 SoundSwitchAnchor = new(0.955f, 0.93f);
 
     /// <summary>The view tabs, the day and night buttons with their markers and the sound switch.</summary>
     private static void AddTabsAndSettings(Scene scene)
