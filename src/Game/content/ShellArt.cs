@@ -1,4 +1,5 @@
 using StuntTracks.Game.Content.Drawing;
+using StuntTracks.Platform;
 using static StuntTracks.Game.Content.Drawing.Paints;
 
 namespace StuntTracks.Game.Content;
@@ -17,6 +18,37 @@ internal static class ShellArt
     {
         var c = UiArt.Button(LinkWidth, LinkHeight, 22, Hex(0x8f7bff), Hex(0x3b2a9e), Hex(0x170f45));
         DrawIcon(c, icon, 38, LinkHeight / 2f - 2, 17);
+        return c;
+    }
+
+    /// <summary>
+    /// The exit dialog's underlay, drawn at half the reference screen and stretched over the whole
+    /// screen: a dark veil, a panel under the dialog's lines and the two answer zones as buttons.
+    /// </summary>
+    public static Canvas ExitUnderlay()
+    {
+        const int w = 640, h = 360;
+        var c = new Canvas(w, h);
+        c.FillAll(Solid(Hex(0x05060f, 0.72f)));
+        // Shares of the screen with y from the bottom, to picture pixels (y down).
+        void Box(float x0, float x1, float yBottom, float yTop, float radius, Color top, Color bottom, Color frame, bool shadow)
+        {
+            float y0 = (1 - yTop) * h, y1 = (1 - yBottom) * h;
+            var box = new RoundedBox(x0 * w, y0, (x1 - x0) * w, y1 - y0, radius);
+            if (shadow) c.Fill(box.Move(0, 3), Hex(0x000000), 12f, 0.5f);
+            c.Fill(box, Vertical(y0, y1, (0f, top), (1f, bottom)));
+            c.Fill(box.Inflate(-0.75f).Outline(1.5f), frame);
+        }
+
+        Box(0.3f, 0.7f, ExitDialogZones.BandBottom - 0.03f, 0.79f, 18, Hex(0x22305e, 0.96f), Hex(0x0e1430, 0.96f), Hex(0xa9bcff, 0.85f), shadow: true);
+        const float inset = 0.004f;
+        foreach (var (x0, x1, light) in new[]
+                 {
+                     (ExitDialogZones.YesLeft, ExitDialogZones.Middle, Hex(0x3fae6a)),
+                     (ExitDialogZones.Middle, ExitDialogZones.NoRight, Hex(0xc0503a)),
+                 })
+            Box(x0 + inset, x1 - inset, ExitDialogZones.BandBottom + inset * 2, ExitDialogZones.BandTop - inset * 2, 10,
+                light.WithAlpha(0.55f), Color.Lerp(light, Hex(0x000000), 0.5f).WithAlpha(0.55f), Color.Lerp(light, Hex(0x000000), 0.3f), shadow: false);
         return c;
     }
 

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Content;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.UI;
@@ -12,8 +13,8 @@ namespace StuntTracks.Game.Menu;
 /// </summary>
 public sealed class MenyExitGame : TextWidget
 {
-    public const float BandBottom = 0.47f, BandTop = 0.6f;
-    public const float YesLeft = 0.38f, Middle = 0.5f, NoRight = 0.62f;
+    public const float BandBottom = ExitDialogZones.BandBottom, BandTop = ExitDialogZones.BandTop;
+    public const float YesLeft = ExitDialogZones.YesLeft, Middle = ExitDialogZones.Middle, NoRight = ExitDialogZones.NoRight;
 
     public AudioClip? clickSound;
 

@@ -19,7 +19,7 @@ public static partial class MenuScene
     private static void AddExitDialog(Scene scene)
     {
         var content = GameContext.Of(scene.Host).Content;
-        ScreenObjects.Image<Podlojka>(scene, new Vector2(0.5f, 0.5f), content.UiPictures.Underlay, ScreenLayers.DialogUnderlay);
+        ScreenObjects.Image<Podlojka>(scene, new Vector2(0.5f, 0.5f), content.ShellPictures.ExitUnderlay, ScreenLayers.DialogUnderlay);
         var dialog = ScreenObjects.Text<MenyExitGame>(scene, nameof(MenyExitGame), ExitDialogAnchor, ScreenLayers.DialogText);
         dialog.clickSound = content.Sounds.Click;
         dialog.GameObject.GetComponent<TextElement>()!.VerticalAlignment = TextVAlign.Bottom;
