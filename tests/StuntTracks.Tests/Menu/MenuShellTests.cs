@@ -269,7 +269,7 @@ public class MenuShellTests
         var b = new StuntTracks.Game.Content.GameContent().ShellPictures;
         Assert.NotSame(a.PrivacyButton, b.PrivacyButton);
         Assert.Equal(a.PrivacyButton.Pixels, b.PrivacyButton.Pixels);
-        foreach (var (p, w, h) in new[] { (a.SmallMarker, 166, 86), (a.PrivacyButton, 240, 80), (a.MoreGamesButton, 240, 80) })
+        foreach (var (p, w, h) in new[] { (a.SmallMarker, 166, 86), (a.PrivacyButton, 240, 80), (a.MoreGamesButton, 240, 80), (a.ExitUnderlay, 640, 360) })
         {
             Assert.Equal((w, h), (p.Width, p.Height));
             int inked = 0;
