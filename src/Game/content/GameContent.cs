@@ -22,6 +22,7 @@ public sealed class GameContent
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
+    private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -38,6 +39,9 @@ public sealed class GameContent
     public CarMeshes CarMeshes => _carMeshes.Value;
     public CarTextures CarTextures => _carTextures.Value;
     public TrackTextures TrackTextures => _trackTextures.Value;
+
+    /// <summary>The tuning view's tiles, level arrows, level strips and repair button.</summary>
+    public TuningPictures TuningPictures => _tuning.Value;
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
