@@ -274,6 +274,8 @@ internal static class TuningArt
         int w = (int)(RepairWidth * k), h = (int)(RepairHeight * k);
         var c = UiArt.Button(w, h, 26 * k, Hex(0x646d82), Hex(0x1d2029), Hex(0x07080c));
         c.Fill(new RoundedBox(9 * k, 9 * k, w - 18 * k, h - 22 * k, 20 * k).Outline(2f * k), Hex(0xff5a3a), 1f, 0.7f);
+        // A dark window behind the caption, so its pale colours read over the gloss.
+        c.Fill(new RoundedBox(50 * k, 14 * k, w - 64 * k, h - 32 * k, 14 * k), Hex(0x06070b), 2f * k, 0.55f);
         float x = 28 * k, y = 50 * k;
         var handle = new Capsule(x - 8 * k, y + 14 * k, x + 8 * k, y - 12 * k, 4 * k);
         var head = new Circle(x + 10 * k, y - 15 * k, 9 * k).Minus(new RoundedBox(x + 7 * k, y - 30 * k, 7 * k, 14 * k, 1.5f * k).Rotate(30, new Vector2(x + 10 * k, y - 15 * k)));
