@@ -1,5 +1,6 @@
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Tuning;
 
@@ -25,6 +26,14 @@ public sealed class TextOpisTuningOk : TextWidget
     protected override float? ReferenceOffsetY => -25;
 
     protected override bool VisibilityRule() => State.AnyPurchaseDialogOpen;
+
+    /// <summary>
+    /// The eight lines reach over both zones with a little to spare at most sizes, but the shortest
+    /// description (the engine's, in English) can come out a pixel or two narrower than the zones;
+    /// the zones themselves take presses for this text too, so every press in them is answered.
+    /// </summary>
+    protected override void OnLayout() =>
+        guiTextComp.AlsoTakesPressesIn = new RectF(YesLeft * screenW, AnswerBottom * screenH, (NoRight - YesLeft) * screenW, (AnswerTop - AnswerBottom) * screenH);
 
     protected override void OnFrame()
     {

@@ -289,17 +289,21 @@ public class PurchaseDialogTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void A_press_anywhere_in_either_answer_zone_lands_on_the_description(Upgrade part, string language, int width, int height)
+    public void A_press_in_the_outermost_corners_of_the_answer_zones_still_answers(Upgrade part, string language, int width, int height)
     {
         var store = new RecordingStore().With("credit", 100000);
         var host = TuningShop.Open(store, width, height, language);
-        host.Tap(TuningShop.Tile(part));
-        var box = host.RectOf(nameof(TextOpisTuningOk));
-        // The corners of the two zones, a pixel inside.
-        foreach (var (fx, fy) in new[] { (0.35f, 0.35f), (0.35f, 0.48f), (0.65f, 0.35f), (0.65f, 0.48f) })
+        var s = host.State();
+        // A pixel inside each corner of the NO zone closes the dialog; of the YES zone, buys a level.
+        foreach (var (fx, fy, yes) in new[] { (0.65f, 0.35f, false), (0.65f, 0.48f, false), (0.35f, 0.35f, true), (0.35f, 0.48f, true) })
         {
+            int before = s.Bought(part);
+            host.Tap(TuningShop.Tile(part));
+            Assert.True(s.DialogOpen(part));
             float x = fx * width + (fx < 0.5f ? 1 : -1), y = fy * height + (fy < 0.4f ? 1 : -1);
-            Assert.True(box.Contains(new System.Numerics.Vector2(x, y)), $"({x}, {y}) is outside the description {box}");
+            host.TapAt(x, y);
+            Assert.False(s.AnyPurchaseDialogOpen, $"a press at ({x}, {y}) did not answer");
+            Assert.Equal(yes ? before + 1 : before, s.Bought(part));
         }
     }
 }
