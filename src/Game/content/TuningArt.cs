@@ -268,20 +268,14 @@ internal static class TuningArt
         return c;
     }
 
-    /// <summary>A graphite button face with a small wrench at its left, under the repair caption.</summary>
+    /// <summary>A graphite button face with a red inner line and a dark window for the repair caption.</summary>
     public static Canvas RepairButton(float k)
     {
         int w = (int)(RepairWidth * k), h = (int)(RepairHeight * k);
         var c = UiArt.Button(w, h, 26 * k, Hex(0x646d82), Hex(0x1d2029), Hex(0x07080c));
         c.Fill(new RoundedBox(9 * k, 9 * k, w - 18 * k, h - 22 * k, 20 * k).Outline(2f * k), Hex(0xff5a3a), 1f, 0.7f);
         // A dark window behind the caption, so its pale colours read over the gloss.
-        c.Fill(new RoundedBox(50 * k, 14 * k, w - 64 * k, h - 32 * k, 14 * k), Hex(0x06070b), 2f * k, 0.55f);
-        float x = 28 * k, y = 50 * k;
-        var handle = new Capsule(x - 8 * k, y + 14 * k, x + 8 * k, y - 12 * k, 4 * k);
-        var head = new Circle(x + 10 * k, y - 15 * k, 9 * k).Minus(new RoundedBox(x + 7 * k, y - 30 * k, 7 * k, 14 * k, 1.5f * k).Rotate(30, new Vector2(x + 10 * k, y - 15 * k)));
-        var wrench = Shape.Union(handle, head);
-        c.Fill(wrench.Move(0, 2 * k), Hex(0x000000), 3f * k, 0.5f);
-        c.Fill(wrench, Vertical(y - 24 * k, y + 18 * k, (0f, Hex(0xf2f4f8)), (1f, Hex(0x8a92a2))));
+        c.Fill(new RoundedBox(16 * k, 14 * k, w - 32 * k, h - 32 * k, 14 * k), Hex(0x06070b), 2f * k, 0.55f);
         return c;
     }
 }
