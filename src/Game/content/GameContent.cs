@@ -47,7 +47,7 @@ public sealed class GameContent
     public TrackContent Tracks => _tracks;
 
     /// <summary>
-    /// Starts making what the menu needs (its background, the screen pictures and the sounds) on a
+    /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds) on a
     /// worker thread, so the menu opens without a pause. Starting it again does nothing.
     /// </summary>
     public void StartWarmUp() => _warmUp ??= Task.Run(() =>
@@ -55,6 +55,7 @@ public sealed class GameContent
         _ = _scenes.MenuBackground;
         _ = _ui.Value;
         _ = _sounds.Value;
+        _ = _tuning.Value;
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
