@@ -23,6 +23,7 @@ public sealed class GameContent
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
+    private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -42,12 +43,14 @@ public sealed class GameContent
 
     /// <summary>The menu shell's own pictures: the small marker and the link buttons.</summary>
     public ShellPictures ShellPictures => _shell.Value;
+    /// <summary>The tuning view's tiles, level arrows, level strips and repair button.</summary>
+    public TuningPictures TuningPictures => _tuning.Value;
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
 
     /// <summary>
-    /// Starts making what the menu needs (its background, the screen pictures and the sounds) on a
+    /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds) on a
     /// worker thread, so the menu opens without a pause. Starting it again does nothing.
     /// </summary>
     public void StartWarmUp() => _warmUp ??= Task.Run(() =>
@@ -56,6 +59,7 @@ public sealed class GameContent
         _ = _ui.Value;
         _ = _sounds.Value;
         _ = _shell.Value;
+        _ = _tuning.Value;
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>

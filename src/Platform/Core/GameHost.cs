@@ -46,6 +46,9 @@ public sealed class GameHost
     public string? PendingScene => _pendingScene;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Where the touch being released was lifted (pixels, y up): for dialogs that answer by where a press ends.</summary>
+    public System.Numerics.Vector2 LastReleasePosition => _pointer.LastReleasePosition;
+
     /// <summary>Seconds the last scene took to build, wake and start (for the benchmarks).</summary>
     public double LastSceneLoadSeconds { get; private set; }
 

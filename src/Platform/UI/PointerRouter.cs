@@ -43,7 +43,7 @@ internal sealed class PointerRouter
         foreach (var e in scene.Elements)
         {
             if (!e.Visible || !e.TakesPointer) continue;
-            if (!e.ScreenRect(screen, measurer).Contains(p)) continue;
+            if (!e.TakesPressAt(p, screen, measurer)) continue;
             if (best == null || e.Depth >= best.Depth) best = e;
         }
         return best;

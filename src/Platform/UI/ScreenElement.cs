@@ -16,8 +16,15 @@ public abstract class ScreenElement : Component
     /// <summary>False lets presses pass through to the element behind (captions printed on a tappable panel).</summary>
     public bool TakesPointer { get; set; } = true;
 
-    /// <summary>The element's box in screen pixels, y up, as the pointer sees it.</summary>
+    /// <summary>The element's box in screen pixels, y up: where it is drawn and where presses land on it.</summary>
     public abstract RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer);
+
+    /// <summary>A screen rectangle (pixels, y up) where presses land on this element beyond its own box: a dialog text whose answer zones reach past its letters.</summary>
+    public RectF? AlsoTakesPressesIn { get; set; }
+
+    /// <summary>Whether a press at <paramref name="p"/> lands on this element.</summary>
+    public bool TakesPressAt(Vector2 p, ScreenInfo screen, ITextMeasurer measurer) =>
+        ScreenRect(screen, measurer).Contains(p) || AlsoTakesPressesIn is RectF extra && extra.Contains(p);
 
     /// <summary>Shown: enabled and on an active object.</summary>
     public bool Visible => IsLive;

@@ -1,0 +1,7 @@
+namespace StuntTracks.Game.Tuning;
+
+/// <summary>Coin beside the price of the next suspension level.</summary>
+public sealed class MonetaPodves : UpgradeCoin
+{
+    public override Upgrade Part => Upgrade.Suspension;
+}

@@ -1,0 +1,7 @@
+namespace StuntTracks.Game.Tuning;
+
+/// <summary>The engine tile.</summary>
+public sealed class PanelMotor : UpgradeTile
+{
+    public override Upgrade Part => Upgrade.Engine;
+}

@@ -1,0 +1,7 @@
+namespace StuntTracks.Game.Tuning;
+
+/// <summary>The tires tile.</summary>
+public sealed class PanelShina : UpgradeTile
+{
+    public override Upgrade Part => Upgrade.Tires;
+}
