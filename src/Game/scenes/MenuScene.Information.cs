@@ -12,9 +12,9 @@ public static partial class MenuScene
 {
     /// <summary>The information band lies along the bottom edge, under everything else.</summary>
     public static readonly Vector2 InformationAnchor = new(0.5f, 53f / 720f);
-    /// <summary>The link buttons sit in the bottom corners, level with the day and night buttons and clear of the track view.</summary>
-    public static readonly Vector2 PrivacyAnchor = new(0.11f, 0.23f);
-    public static readonly Vector2 MoreGamesAnchor = new(0.89f, 0.23f);
+    /// <summary>The link buttons sit at the two ends of the information band, clear of both views and the buttons above.</summary>
+    public static readonly Vector2 PrivacyAnchor = new(0.11f, InformationAnchor.Y);
+    public static readonly Vector2 MoreGamesAnchor = new(0.89f, InformationAnchor.Y);
 
     /// <summary>The information strip with its ticker and the link buttons.</summary>
     private static void AddInformationAndLinks(Scene scene)
@@ -27,7 +27,8 @@ public static partial class MenuScene
         ScreenObjects.Image<PanelInfo>(scene, InformationAnchor, ui.Strip, ScreenLayers.Panel).clickSound = click;
         PassPresses(ScreenObjects.Text<TextNameInfo>(scene, nameof(TextNameInfo), InformationAnchor, ScreenLayers.Caption,
             color: new StuntTracks.Platform.Color(1f, 0.85f, 0.35f)));
-        PassPresses(ScreenObjects.Text<TextInfo>(scene, nameof(TextInfo), TickerAnchor(scene.Host.Screen), ScreenLayers.Caption,
+        // The ticker runs over the band and under the link buttons at its ends.
+        PassPresses(ScreenObjects.Text<TextInfo>(scene, nameof(TextInfo), TickerAnchor(scene.Host.Screen), ScreenLayers.Content,
             align: TextAlign.Left));
 
         ScreenObjects.Image<KnopkaPrivacyPolicy>(scene, PrivacyAnchor, shell.PrivacyButton, ScreenLayers.Button).clickSound = click;

@@ -16,8 +16,8 @@ public static partial class MenuScene
     private const float TileRowY = 0.579f;
     /// <summary>Distance between neighbouring tiles, in 1280 x 720 units (each is 308 wide).</summary>
     private const float TileSpacing = 314f;
-    /// <summary>The balance and the repair button sit in the corners of the day and night row, clear of those buttons and the start button.</summary>
-    private static readonly Vector2 BalanceAnchor = new(0.055f, 0.23f);
+    /// <summary>The balance sits in the top-left corner, left of the tabs; the repair button in the right corner of the day and night row.</summary>
+    private static readonly Vector2 BalanceAnchor = new(0.045f, 0.93f);
     private static readonly Vector2 RepairAnchor = new(0.9f, 0.23f);
     /// <summary>
     /// The purchase dialog's anchors: the backdrop and title around the middle, the description so
