@@ -134,7 +134,7 @@ public sealed class DesktopApp
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
         RaylibAudioBackend audio, FileLog log, string dataDir)
     {
-        var host = new GameHost(services, width, height);
+        var host = new GameHost(services, width, height) { Snapshots = renderer };
         StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
         DemoScene.Register(host);
         host.SceneLoaded += scene =>

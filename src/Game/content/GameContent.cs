@@ -22,6 +22,7 @@ public sealed class GameContent
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
+    private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -41,6 +42,9 @@ public sealed class GameContent
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
+
+    /// <summary>The track view's pictures: each track's picture, made when it is first shown, and the start button.</summary>
+    public TrackViewPictures TrackViews => _trackViews.Value;
 
     /// <summary>
     /// Starts making what the menu needs (its background, the screen pictures and the sounds) on a
