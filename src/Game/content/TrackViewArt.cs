@@ -11,7 +11,8 @@ internal static class TrackViewArt
 {
     /// <summary>
     /// The card of a track without a view: an evening sea with a winding road across it, the word
-    /// "track", the track's number large and its name below.
+    /// "track", the track's number large and its name below, all in the upper half, which a locked
+    /// track's purchase panel leaves free.
     /// </summary>
     public static Canvas Card(int w, int h, int number, string name, bool russian)
     {
@@ -40,17 +41,17 @@ internal static class TrackViewArt
 
         float cx = w / 2f;
         string word = russian ? "ТРАССА" : "TRACK";
-        c.Fill(PixelFont.Centred(word, cx + 3, h * 0.1f + 3, h * 0.055f), Hex(0x000000), 3f, 0.5f);
-        c.Fill(PixelFont.Centred(word, cx, h * 0.1f, h * 0.055f), Hex(0xbcd0ff));
+        c.Fill(PixelFont.Centred(word, cx + 3, h * 0.08f + 3, h * 0.05f), Hex(0x000000), 3f, 0.5f);
+        c.Fill(PixelFont.Centred(word, cx, h * 0.08f, h * 0.05f), Hex(0xbcd0ff));
         string digits = number.ToString(CultureInfo.InvariantCulture);
-        var big = PixelFont.Centred(digits, cx, h * 0.33f, h * 0.3f);
+        var big = PixelFont.Centred(digits, cx, h * 0.28f, h * 0.26f);
         c.Fill(big.Move(6, 8), Hex(0x000000), 8f, 0.55f);
         c.Fill(big.Inflate(5), Hex(0x4a2400));
-        c.Fill(big, Vertical(h * 0.18f, h * 0.48f, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xd07a00))));
+        c.Fill(big, Vertical(h * 0.15f, h * 0.41f, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xd07a00))));
         if (name.Length > 0)
         {
             float size = MathF.Min(h * 0.07f, (w * 0.9f) / (name.Length * 6f) * PixelFont.CapHeight);
-            var label = PixelFont.Centred(name, cx, h * 0.62f, size);
+            var label = PixelFont.Centred(name, cx, h * 0.49f, size);
             c.Fill(label.Move(3, 4), Hex(0x000000), 4f, 0.6f);
             c.Fill(label, Hex(0xffffff));
         }
