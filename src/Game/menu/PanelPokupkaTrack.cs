@@ -1,5 +1,6 @@
 using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
+using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.UI;
 
@@ -19,6 +20,14 @@ public sealed class PanelPokupkaTrack : Widget
     /// <summary>The purchase dialogs open only in the tuning view, where the panel is hidden.</summary>
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => TrackViewRules.LockedTrackShown(State, sost_Object_New);
+
+    /// <summary>The panel's tint while the coins fall short: the offer stays readable but looks out of reach.</summary>
+    public static readonly Color OutOfReach = new(0.55f, 0.58f, 0.62f);
+
+    protected override void OnFrame()
+    {
+        if (sost_Object_Tek) Element.Color = State.moneyOk ? Color.White : OutOfReach;
+    }
 
     public override void OnPress() => TryTap(CanBuy, Buy, kassaSound, savesGame: true);
 

@@ -36,9 +36,18 @@ public static partial class MenuScene
         var views = content.TrackViews;
         var click = content.Sounds.Click;
         // A track's picture is made when first shown: a view of the track drawn by the host, or its card.
-        Picture TrackPicture(int n) => views.Show(n,
-            () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight),
-            scene.Host.Snapshots, Language.IsRussian(context.State.Lanquage));
+        Picture TrackPicture(int n)
+        {
+            if (views.IsMade(n)) return views.Frame(n);
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
+            int rendered = views.RenderedCount;
+            var picture = views.Show(n,
+                () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight),
+                scene.Host.Snapshots, Language.IsRussian(context.State.Lanquage));
+            var kind = views.RenderedCount > rendered ? "view of the track" : "card";
+            scene.Host.Device.Log($"track {n} picture: {kind}, made in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms");
+            return picture;
+        }
 
         var panel = TrackPanelAnchor;
         ScreenObjects.Image<PanelTrack>(scene, panel, ui.Panel, ScreenLayers.Panel).clickSound = click;

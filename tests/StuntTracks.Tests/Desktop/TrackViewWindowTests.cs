@@ -31,11 +31,11 @@ public class TrackViewWindowTests
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("data"));
         File.WriteAllText(Path.Combine(dir.File("data"), "save.json"), "{\"credit\":1600}");
-        string first = dir.File("first.json"), offer = dir.File("offer.json"), bought = dir.File("bought.json");
+        string first = dir.File("first.json"), shot = dir.File("first.png"), offer = dir.File("offer.json"), bought = dir.File("bought.json");
         const string right = "1050,304", purchase = "640,394", left = "230,304", start = "640,554";
 
         var buy = DesktopProcess.RunUnderXvfb(Run(dir, 60,
-            "--ui-dump", "5:" + first, "--tap", "10:" + right, "--ui-dump", "25:" + offer,
+            "--ui-dump", "5:" + first, "--screenshot", "5:" + shot, "--tap", "10:" + right, "--ui-dump", "25:" + offer,
             "--tap", "30:" + purchase, "--ui-dump", "50:" + bought));
         Assert.True(buy.ExitCode == 0, buy.Stderr);
 
@@ -44,6 +44,17 @@ public class TrackViewWindowTests
         AssertHits(shown.Single("StrelkaRTrack"), 1050, 304);
         AssertHits(shown.Single("StrelkaLTrack"), 230, 304);
         AssertHits(shown.Single("KnopkaStart"), 640, 554);
+        // Track 1 is laid out: its picture is a view of the track drawn off screen, the right way up
+        // (the bright haze of the horizon above the sea); track 2 is not: it gets its card.
+        var log = File.ReadAllText(Path.Combine(dir.File("data"), "log.txt"));
+        Assert.Contains("track 1 picture: view of the track", log);
+        Assert.Contains("track 2 picture: card", log);
+        var picture = shown.Single("ImageTrack");
+        var png = PngImage.Load(shot);
+        var top = png.Mean((int)picture.X + 20, (int)picture.Y + 2, (int)picture.W - 40, (int)(picture.H * 0.06));
+        var bottom = png.Mean((int)picture.X + 20, (int)(picture.Y + picture.H * 0.7), (int)picture.W - 40, (int)(picture.H * 0.28));
+        Assert.True(top.R + top.G + top.B > bottom.R + bottom.G + bottom.B + 60, $"the track's view is upside down or missing (top {top}, bottom {bottom})");
+        Assert.True(png.DistinctColours((int)picture.X, (int)picture.Y, (int)picture.W, (int)picture.H) > 40, "the track's view is flat");
 
         var locked = UiDumpFile.Load(offer);
         Assert.Equal("ABRUPT BENDS", locked.Single("TextNameTrack").Text);
