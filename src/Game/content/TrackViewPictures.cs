@@ -44,7 +44,7 @@ public sealed class TrackViewPictures
     public Picture Frame(int number)
     {
         if (!TrackCatalogue.IsTrack(number)) throw TrackCatalogue.NotATrack(number, nameof(number));
-        return _pictures[number] ??= new Picture($"track{number}-view", PictureWidth, PictureHeight) { Mipmaps = true };
+        return _pictures[number] ??= new Picture($"track{number}-view", PictureWidth, PictureHeight);
     }
 
     /// <summary>
