@@ -47,10 +47,16 @@ public class TrackViewShotTests
         Assert.True(request.CameraPosition.Y > track.CentreLine.Points.Max(p => p.Position.Y));
     }
 
-    [Fact]
-    public void A_track_not_laid_out_has_no_view()
+    /// <summary>Tracks not laid out yet, and numbers that are no track at all.</summary>
+    public static TheoryData<int> NoLayout()
     {
-        int number = Enumerable.Range(1, TrackCatalogue.TrackCount).First(n => !TrackScene.IsBuilt(n));
-        Assert.Null(TrackViewShot.For(new GameContent(), number, 2f));
+        var data = new TheoryData<int> { 0, 21 };
+        foreach (var t in TrackCatalogue.All)
+            if (!TrackScene.IsBuilt(t.Number)) data.Add(t.Number);
+        return data;
     }
+
+    [Theory]
+    [MemberData(nameof(NoLayout))]
+    public void A_track_not_laid_out_has_no_view(int number) => Assert.Null(TrackViewShot.For(new GameContent(), number, 2f));
 }

@@ -241,8 +241,11 @@ public class TrackViewTests
     [Fact]
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
-        int track = Enumerable.Range(2, 17).First(n => !StuntTracks.Game.Scenes.TrackScene.IsBuilt(n));
-        var (host, _) = Menu(saved: [("vibranTrack", track), ($"kuplenTrack{track}", 1)]);
+        // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
+        var host = new HeadlessHost();
+        GameContext.Attach(host.Game);
+        host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
+        host.OpenMenu();
         Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
         int lines = host.Device.LogLines.Count;
         host.Tap(nameof(KnopkaStart));
@@ -250,8 +253,22 @@ public class TrackViewTests
         Assert.Equal("Menu", host.Scene.Name);
         Assert.False(host.IsShown(nameof(LoadingCard)));
         Assert.Empty(host.Audio.Played);
-        Assert.Single(host.Device.LogLines.Skip(lines));
-        Assert.Contains($"track {track}", host.Device.LogLines[^1]);
+        Assert.Equal(["track 1 has no race yet; start refused"], host.Device.LogLines.Skip(lines));
+    }
+
+    [Fact]
+    public void A_second_press_on_start_before_the_race_is_built_starts_nothing_more()
+    {
+        var (host, _) = Menu();
+        var r = host.RectOf(nameof(KnopkaStart));
+        int a = host.PressAt(r.X + r.Width * 0.4f, r.Y + r.Height / 2);
+        int b = host.PressAt(r.X + r.Width * 0.6f, r.Y + r.Height / 2);
+        host.Step();
+        Assert.Equal(1, Clicks(host));
+        host.Release(a);
+        host.Release(b);
+        host.Step();
+        Assert.Equal("Track_1", host.Scene.Name);
     }
 
     [Theory]
@@ -297,8 +314,7 @@ public class TrackViewTests
     [Fact]
     public void Track_pictures_are_made_when_first_shown_and_kept_for_the_run()
     {
-        var store = new RecordingStore();
-        var host = TestGames.New(store);
+        var host = TestGames.New();
         var snapshots = new CountingSnapshots();
         host.Game.Snapshots = snapshots;
         var views = GameContext.Of(host.Game).Content.TrackViews;
@@ -310,18 +326,32 @@ public class TrackViewTests
         Assert.Equal(1, views.RenderedCount);
         Assert.Equal(snapshots.Marker, views.Frame(1).GetPixel(10, 10));
 
-        // Track 2 is not laid out: its card is painted, the host is not asked.
-        host.Tap(nameof(StrelkaRTrack));
-        Assert.True(views.IsMade(2));
-        Assert.Equal([1], snapshots.Tracks);
-        Assert.NotEqual(0, views.Frame(2).GetPixel(views.Frame(2).Width / 2, 2).A);
+        host.State().vibranTrack = 20;
+        host.Step();
+        Assert.Equal([1, 20], snapshots.Tracks);
+        Assert.Same(views.Frame(20), host.Image(nameof(ImageTrack)).Picture);
 
         // Back to track 1, and a new menu scene: nothing is drawn again.
-        host.Tap(nameof(StrelkaLTrack));
+        host.State().vibranTrack = 1;
+        host.Step();
         host.Load("Menu");
         host.Step(2);
-        Assert.Equal([1], snapshots.Tracks);
+        Assert.Equal([1, 20], snapshots.Tracks);
         Assert.Same(views.Frame(1), host.Image(nameof(ImageTrack)).Picture);
+    }
+
+    [Fact]
+    public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
+    {
+        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var snapshots = new CountingSnapshots();
+        var picture = views.Show(2, () => null, snapshots, russian: false);
+        Assert.Empty(snapshots.Tracks);
+        Assert.True(views.IsMade(2));
+        Assert.Equal(0, views.RenderedCount);
+        // The card covers the whole picture.
+        Assert.Equal(255, picture.Pixels[3]);
+        Assert.Equal(255, picture.Pixels[^1]);
     }
 
     [Fact]
