@@ -6,15 +6,17 @@ using static StuntTracks.Game.Content.Drawing.Paints;
 
 namespace StuntTracks.Game.Content;
 
-/// <summary>Drawing of the track view's own pictures: the track card, the start button, the loading frame.</summary>
+/// <summary>Drawing of the track view's own pictures: the track cards, the start button, the loading frame.</summary>
 internal static class TrackViewArt
 {
+    /// <summary>Share of a card's height, from the top, that its words and number take.</summary>
+    private const float LabelBand = 0.6f;
+
     /// <summary>
-    /// The card of a track without a view: an evening sea with a winding road across it, the word
-    /// "track", the track's number large and its name below, all in the upper half, which a locked
-    /// track's purchase panel leaves free.
+    /// The scene every card shares, as RGBA bytes: an evening sea with a low sun and a road sweeping
+    /// across it. Drawn once per game; each card copies it and prints its own words over it.
     /// </summary>
-    public static Canvas Card(int w, int h, int number, string name, bool russian)
+    public static byte[] CardBackground(int w, int h)
     {
         var c = new Canvas(w, h);
         c.FillAll(Vertical(0, h, (0f, Hex(0x18245a)), (0.55f, Hex(0x2d4f8e)), (0.56f, Hex(0x0d3b5c)), (1f, Hex(0x07202f))));
@@ -25,7 +27,7 @@ internal static class TrackViewArt
         c.Fill(new Ellipse(w * 0.78f, horizon + h * 0.1f, w * 0.05f, h * 0.08f), Hex(0xffc266), h * 0.04f, 0.35f);
         c.Fill(new RoundedBox(0, horizon, w, h * 0.02f, 0), Hex(0x000000), 4f, 0.25f);
 
-        // A road sweeping across the water, drawn as short overlapping capsules.
+        // The road, drawn as short overlapping capsules: its white edge, the asphalt, a dashed middle line.
         Vector2 Road(float t) => new(w * (-0.05f + 1.1f * t), h * (0.86f - 0.16f * MathF.Sin(t * MathF.PI * 1.6f + 0.4f)));
         const int steps = 48;
         for (int pass = 0; pass < 3; pass++)
@@ -38,7 +40,18 @@ internal static class TrackViewArt
                 c.Fill(new Capsule(Road(i / (float)steps), Road((i + 1) / (float)steps), radius), colour);
             }
         }
+        return c.ToBytes();
+    }
 
+    /// <summary>
+    /// Prints a track's card over a copy of <see cref="CardBackground"/> in <paramref name="pixels"/>:
+    /// the word "track", the track's number large and its name below, all in the upper part of the
+    /// card, which a locked track's purchase panel leaves free.
+    /// </summary>
+    public static void PrintCard(byte[] pixels, int w, int h, int number, string name, bool russian)
+    {
+        int band = (int)(h * LabelBand);
+        var c = new Canvas(w, band);
         float cx = w / 2f;
         string word = russian ? "ТРАССА" : "TRACK";
         c.Fill(PixelFont.Centred(word, cx + 3, h * 0.08f + 3, h * 0.05f), Hex(0x000000), 3f, 0.5f);
@@ -55,7 +68,14 @@ internal static class TrackViewArt
             c.Fill(label.Move(3, 4), Hex(0x000000), 4f, 0.6f);
             c.Fill(label, Hex(0xffffff));
         }
-        return c;
+        // Over the opaque background: each printed pixel by its coverage.
+        var print = c.ToBytes();
+        for (int i = 0; i < print.Length; i += 4)
+        {
+            int a = print[i + 3];
+            if (a == 0) continue;
+            for (int k = 0; k < 3; k++) pixels[i + k] = (byte)((print[i + k] * a + pixels[i + k] * (255 - a) + 127) / 255);
+        }
     }
 
     /// <summary>

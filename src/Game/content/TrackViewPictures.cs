@@ -17,6 +17,8 @@ public sealed class TrackViewPictures
 
     private readonly Picture?[] _pictures = new Picture?[TrackCatalogue.TrackCount + 1];
     private readonly bool[] _made = new bool[TrackCatalogue.TrackCount + 1];
+    /// <summary>The scene behind every card, drawn with the first card.</summary>
+    private byte[]? _cardBackground;
     private readonly Lazy<Picture> _startButton = new(() => TrackViewArt.StartButton(334, 100).ToPicture("knopka-start"));
     private readonly Lazy<Picture> _loadingFrame = new(() => TrackViewArt.LoadingFrame(720, 470).ToPicture("loading-frame"));
 
@@ -63,8 +65,9 @@ public sealed class TrackViewPictures
             RenderedCount++;
             return picture;
         }
-        var card = TrackViewArt.Card(PictureWidth, PictureHeight, number, TrackNames.Of(number, russian) ?? "", russian);
-        Array.Copy(card.ToBytes(), picture.Pixels, picture.Pixels.Length);
+        _cardBackground ??= TrackViewArt.CardBackground(PictureWidth, PictureHeight);
+        Buffer.BlockCopy(_cardBackground, 0, picture.Pixels, 0, _cardBackground.Length);
+        TrackViewArt.PrintCard(picture.Pixels, PictureWidth, PictureHeight, number, TrackNames.Of(number, russian) ?? "", russian);
         picture.MarkChanged();
         return picture;
     }
