@@ -22,7 +22,7 @@ public struct RenderStats
 /// Draws a scene: sky, opaque world, 3D texts, transparent and additive surfaces back to front,
 /// the overlay (cockpit) over a cleared depth buffer, then the screen elements.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private static readonly PMaterial DefaultMaterial = new("default");
     /// <summary>Part of the depth buffer kept for the overlay; the world gets the rest.</summary>

@@ -24,6 +24,7 @@ public sealed class GameContent
     private readonly TrackContent _tracks = new();
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
+    private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -48,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
+
+    /// <summary>The track view's pictures: each track's picture, made when it is first shown, and the start button.</summary>
+    public TrackViewPictures TrackViews => _trackViews.Value;
 
     /// <summary>
     /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds) on a

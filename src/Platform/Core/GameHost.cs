@@ -37,6 +37,9 @@ public sealed class GameHost
     /// <summary>The advertising service the game's hooks call (see <see cref="Ads.Advertising"/>).</summary>
     public Ads.IAdvertising? Advertising { get; set; }
 
+    /// <summary>Draws still pictures of meshes off screen; null on a host without a graphics card.</summary>
+    public Graphics.ISnapshotRenderer? Snapshots { get; set; }
+
     public IKeyValueStore Store => Services.Store;
     public IDeviceServices Device => Services.Device;
     public IAudioBackend Audio => Services.Audio;

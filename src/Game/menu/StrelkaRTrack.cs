@@ -1,0 +1,24 @@
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Audio;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Menu;
+
+/// <summary>
+/// The right arrow of the track view: a press selects the next track, up to track 18. Tracks 19
+/// and 20 are never offered by the arrows (no wrap either).
+/// </summary>
+public sealed class StrelkaRTrack : Widget
+{
+    /// <summary>The highest track the right arrow still steps up from.</summary>
+    public const int LastStepFrom = 17;
+
+    public AudioClip? clickSound;
+
+    protected override RectF ReferenceRect => new(350, -110, 120, 220);
+    protected override bool GuardedByDialogs => false;
+    protected override bool VisibilityRule() => TrackViewRules.TrackViewOpen(State);
+
+    public override void OnPress() =>
+        TryTap(() => State.vibranTrack <= LastStepFrom, () => State.vibranTrack++, clickSound, savesGame: true);
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+/// <summary>
+/// The whole loop of the track view in the real window, driven from outside with taps: from a
+/// prepared save, select track 2 and buy it, then (in a second run, on the same save) go back to
+/// track 1, start it, let the autopilot finish the race, tap the result panel and come back to the
+/// menu. The save file is read after each run. Only captured frames are drawn, so a slow machine
+/// takes longer without changing what happens.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class TrackViewWindowTests
+{
+    /// <summary>The race starts two frames after the press on start; the autopilot shows its panel about 4450 frames later.</summary>
+    private const int StartPress = 30, PanelShown = StartPress + 5400;
+
+    private static string[] Run(TempDir dir, int frames, params string[] more) =>
+        ["--data-dir", dir.File("data"), "--lang", "English", "--skip-splash", "--frames", frames.ToString(), "--draw-only-captures", .. more];
+
+    private static JsonElement Save(TempDir dir) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.File("data"), "save.json"))).RootElement;
+
+    private static void AssertHits(DumpedElement e, int x, int y) =>
+        Assert.True(e.X < x && x < e.X + e.W && e.Y < y && y < e.Y + e.H, $"the scripted tap at {x},{y} misses {e}");
+
+    [WindowFact]
+    public void Buy_track_2_then_race_track_1_and_come_back_with_the_coins_banked()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(Path.Combine(dir.File("data"), "save.json"), "{\"credit\":1600}");
+        string first = dir.File("first.json"), shot = dir.File("first.png"), offer = dir.File("offer.json"), bought = dir.File("bought.json");
+        const string right = "1050,304", purchase = "640,394", left = "230,304", start = "640,554";
+
+        var buy = DesktopProcess.RunUnderXvfb(Run(dir, 60,
+            "--ui-dump", "5:" + first, "--screenshot", "5:" + shot, "--tap", "10:" + right, "--ui-dump", "25:" + offer,
+            "--tap", "30:" + purchase, "--ui-dump", "50:" + bought));
+        Assert.True(buy.ExitCode == 0, buy.Stderr);
+
+        var shown = UiDumpFile.Load(first);
+        Assert.Equal("INTRODUCTORY TRACK", shown.Single("TextNameTrack").Text);
+        AssertHits(shown.Single("StrelkaRTrack"), 1050, 304);
+        AssertHits(shown.Single("StrelkaLTrack"), 230, 304);
+        AssertHits(shown.Single("KnopkaStart"), 640, 554);
+        // Track 1 is laid out: its picture is a view of the track drawn off screen, the right way up
+        // (the bright haze of the horizon above the sea); track 2 is not: it gets its card.
+        var log = File.ReadAllText(Path.Combine(dir.File("data"), "log.txt"));
+        Assert.Contains("track 1 picture: view of the track", log);
+        Assert.Contains("track 2 picture: card", log);
+        var picture = shown.Single("ImageTrack");
+        var png = PngImage.Load(shot);
+        var top = png.Mean((int)picture.X + 20, (int)picture.Y + 2, (int)picture.W - 40, (int)(picture.H * 0.06));
+        var bottom = png.Mean((int)picture.X + 20, (int)(picture.Y + picture.H * 0.7), (int)picture.W - 40, (int)(picture.H * 0.28));
+        Assert.True(top.R + top.G + top.B > bottom.R + bottom.G + bottom.B + 60, $"the track's view is upside down or missing (top {top}, bottom {bottom})");
+        Assert.True(png.DistinctColours((int)picture.X, (int)picture.Y, (int)picture.W, (int)picture.H) > 40, "the track's view is flat");
+
+        var locked = UiDumpFile.Load(offer);
+        Assert.Equal("ABRUPT BENDS", locked.Single("TextNameTrack").Text);
+        Assert.Equal("1500", locked.Single("TextCenaTrack").Text);
+        Assert.Equal("CLICK HERE TO OPEN THE RACE TRACK", locked.Single("TextPokupkaTrack").Text);
+        Assert.Equal("CLOSED", locked.Single("TextKnStart").Text);
+        AssertHits(locked.Single("PanelPokupkaTrack"), 640, 394);
+        Assert.Contains(locked, e => e.Name == "MonetaTrack");
+
+        var after = UiDumpFile.Load(bought);
+        Assert.DoesNotContain(after, e => e.Name == "PanelPokupkaTrack");
+        Assert.Equal("TRACK IS AVAILABLE", after.Single("TextResultTrack").Text);
+        Assert.Equal("START", after.Single("TextKnStart").Text);
+        var save = Save(dir);
+        Assert.Equal(100, save.GetProperty("credit").GetInt32());
+        Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());
+        Assert.Equal(2, save.GetProperty("vibranTrack").GetInt32());
+
+        // Track 2 has no race yet: back to track 1 and race it.
+        string loading = dir.File("loading.json"), panel = dir.File("panel.json"), menu = dir.File("menu.json");
+        var race = DesktopProcess.RunUnderXvfb(Run(dir, PanelShown + 90, "--autopilot",
+            "--tap", "10:" + left, "--tap", $"{StartPress}:{start}", "--ui-dump", $"{StartPress}:{loading}",
+            "--ui-dump", $"{PanelShown}:{panel}", "--tap", $"{PanelShown + 10}:640,400", "--ui-dump", $"{PanelShown + 80}:{menu}"));
+        Assert.True(race.ExitCode == 0, race.Stderr);
+
+        // The frame of the press already shows the loading card over the menu.
+        var card = UiDumpFile.Load(loading);
+        Assert.Equal("INTRODUCTORY TRACK\nLOADING...", card.Single("LoadingCaption").Text);
+        Assert.True(card.Single("LoadingCard").Depth > card.Single("KnopkaStart").Depth);
+
+        var result = UiDumpFile.Load(panel);
+        Assert.Contains("CLICK HERE TO CONTINUE", result.Single("TextFinish").Text);
+
+        var back = UiDumpFile.Load(menu);
+        Assert.Equal("INTRODUCTORY TRACK", back.Single("TextNameTrack").Text);
+        Assert.Matches(@"^BEST RESULT \d+:\d+\.\d$", back.Single("TextResultTrack").Text);
+        save = Save(dir);
+        Assert.True(save.GetProperty("credit").GetInt32() > 100, "the race's coins were not banked");
+        Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());
+        Assert.Equal(1, save.GetProperty("vibranTrack").GetInt32());
+        Assert.True(save.GetProperty("rekordTrack1").GetInt32() < 100000, "the day record of track 1 was not kept");
+    }
+}

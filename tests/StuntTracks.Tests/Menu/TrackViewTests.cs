@@ -1,0 +1,386 @@
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Tests.State;
+using Xunit;
+
+namespace StuntTracks.Tests.Menu;
+
+/// <summary>
+/// The track view played as a player would: leafing through the tracks with the arrows, reading
+/// the best results by day and by night, buying a locked track and pressing start.
+/// </summary>
+public class TrackViewTests
+{
+    /// <summary>A menu opened on a saved game holding these values, after its first frame.</summary>
+    private static (HeadlessHost Host, RecordingStore Store) Menu(string language = "English", params (string Key, int Value)[] saved)
+    {
+        var store = new RecordingStore();
+        foreach (var (key, value) in saved) store.With(key, value);
+        var host = TestGames.New(store, language: language);
+        host.OpenMenu();
+        return (host, store);
+    }
+
+    private static int Clicks(HeadlessHost host) => host.Audio.Count("click");
+
+    [Fact]
+    public void First_launch_shows_track_1_available_and_ready_to_start()
+    {
+        var (host, _) = Menu();
+        Assert.Equal("INTRODUCTORY TRACK", host.TextOf(nameof(TextNameTrack)).Text);
+        Assert.Equal("TRACK IS AVAILABLE", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
+        Assert.Equal(TextKnStart.Ready, host.TextOf(nameof(TextKnStart)).Color);
+        foreach (var name in new[] { nameof(PanelTrack), nameof(ImageTrack), nameof(StrelkaLTrack), nameof(StrelkaRTrack), nameof(KnopkaStart) })
+            Assert.True(host.IsShown(name), name + " is hidden");
+        foreach (var name in new[] { nameof(TextCenaTrack), nameof(MonetaTrack), nameof(PanelPokupkaTrack), nameof(TextPokupkaTrack), nameof(LoadingCard) })
+            Assert.False(host.IsShown(name), name + " is shown");
+        // The element keeps the picture it was built with: track 1's, made for its first showing.
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+        Assert.Same(views.Frame(1), host.Image(nameof(ImageTrack)).Picture);
+        Assert.True(views.IsMade(1));
+    }
+
+    [Theory]
+    [InlineData(1, nameof(StrelkaLTrack), 1, false)]
+    [InlineData(2, nameof(StrelkaLTrack), 1, true)]
+    [InlineData(17, nameof(StrelkaRTrack), 18, true)]
+    [InlineData(18, nameof(StrelkaRTrack), 18, false)]
+    [InlineData(19, nameof(StrelkaRTrack), 19, false)]
+    [InlineData(20, nameof(StrelkaLTrack), 19, true)]
+    // Stored numbers that are no track: the left arrow still steps down from 2 or more, the right one refuses above 17.
+    [InlineData(25, nameof(StrelkaLTrack), 24, true)]
+    [InlineData(25, nameof(StrelkaRTrack), 25, false)]
+    [InlineData(0, nameof(StrelkaLTrack), 0, false)]
+    public void The_arrows_step_within_their_bounds_and_save_each_step(int from, string arrow, int expected, bool steps)
+    {
+        var (host, store) = Menu(saved: ("vibranTrack", from));
+        int writes = store.Writes.Count;
+        host.Tap(arrow);
+        Assert.Equal(expected, host.State().vibranTrack);
+        Assert.Equal(expected, store.GetInt("vibranTrack"));
+        Assert.Equal(steps ? 1 : 0, Clicks(host));
+        if (!steps) Assert.Equal(writes, store.Writes.Count);
+    }
+
+    [Fact]
+    public void Leafing_shows_each_track_s_name_and_picture_and_the_arrows_stay_silent_with_sound_off()
+    {
+        var (host, _) = Menu(saved: ("soundOn", 0));
+        host.Tap(nameof(StrelkaRTrack));
+        host.Tap(nameof(StrelkaRTrack));
+        Assert.Equal(3, host.State().vibranTrack);
+        Assert.Equal("HILLY ROAD", host.TextOf(nameof(TextNameTrack)).Text);
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+        Assert.Same(views.Frame(3), host.Image(nameof(ImageTrack)).Picture);
+        Assert.Equal(0, Clicks(host));
+    }
+
+    [Theory]
+    [InlineData(1, 653, 100000, 1, "English", "BEST RESULT 1:5.3")]
+    [InlineData(1, 600, 100000, 1, "English", "BEST RESULT 1:0.0")]
+    [InlineData(1, 9999, 100000, 1, "English", "BEST RESULT 16:39.9")]
+    [InlineData(1, 10000, 100000, 1, "English", "TRACK IS AVAILABLE")]
+    [InlineData(2, 653, 100000, 1, "English", "TRACK IS AVAILABLE")]
+    [InlineData(2, 100000, 834, 1, "English", "BEST RESULT 1:23.4")]
+    [InlineData(1, 653, 834, 0, "English", "")]
+    [InlineData(2, 653, 834, 0, "English", "")]
+    [InlineData(1, 653, 100000, 1, "Ukrainian", "ЛУЧШИЙ РЕЗУЛЬТАТ 1:5.3")]
+    [InlineData(2, 100000, 100000, 1, "Russian", "ТРАССА ДОСТУПНА")]
+    public void The_best_result_is_the_record_of_the_chosen_time_of_day(int timeOfDay, int dayRecord, int nightRecord, int bought, string language, string expected)
+    {
+        var (host, _) = Menu(language, ("vibranTrack", 7), ("kuplenTrack7", bought), ("vremiaSutok", timeOfDay),
+            ("rekordTrack7", dayRecord), ("rekordTrackN7", nightRecord));
+        Assert.Equal(expected, host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal(language == "English" ? "RING OF DEATH" : "КОЛЬЦО СМЕРТИ", host.TextOf(nameof(TextNameTrack)).Text);
+    }
+
+    [Fact]
+    public void Switching_to_night_and_back_changes_the_best_result_in_the_next_frame()
+    {
+        var (host, _) = Menu(saved: ("rekordTrack1", 653));
+        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+        host.State().vremiaSutok = 2;
+        host.Step();
+        Assert.Equal("TRACK IS AVAILABLE", host.TextOf(nameof(TextResultTrack)).Text);
+        host.State().vremiaSutok = 1;
+        host.Step();
+        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+    }
+
+    [Theory]
+    [InlineData(1499, "NOT ENOUGH COINS TO OPEN THE TRACK", false)]
+    [InlineData(1500, "CLICK HERE TO OPEN THE RACE TRACK", true)]
+    public void A_locked_track_is_bought_with_exactly_enough_coins_and_refused_one_coin_short(int credit, string caption, bool buys)
+    {
+        var (host, store) = Menu(saved: [("vibranTrack", 2), ("credit", credit)]);
+        Assert.Equal("1500", host.TextOf(nameof(TextCenaTrack)).Text);
+        Assert.Equal(caption, host.TextOf(nameof(TextPokupkaTrack)).Text);
+        Assert.Equal(Color.White, host.TextOf(nameof(TextPokupkaTrack)).Color);
+        Assert.Equal("", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("CLOSED", host.TextOf(nameof(TextKnStart)).Text);
+        Assert.Equal(TextKnStart.Closed, host.TextOf(nameof(TextKnStart)).Color);
+        foreach (var name in new[] { nameof(TextCenaTrack), nameof(MonetaTrack), nameof(PanelPokupkaTrack), nameof(TextPokupkaTrack) })
+            Assert.True(host.IsShown(name), name + " is hidden");
+
+        host.Tap(nameof(PanelPokupkaTrack));
+
+        Assert.Equal(buys ? 0 : credit, host.State().credit);
+        Assert.Equal(buys ? 1 : 0, host.State().kuplenTrack[2]);
+        Assert.Equal(buys ? 0 : credit, store.GetInt("credit"));
+        Assert.Equal(buys ? 1 : 0, store.GetInt("kuplenTrack2"));
+        Assert.Equal(buys ? 1 : 0, host.Audio.Count("kassa"));
+        if (!buys) return;
+        // The view follows in the next frames: the offer goes, the track is available, start turns green.
+        foreach (var name in new[] { nameof(TextCenaTrack), nameof(MonetaTrack), nameof(PanelPokupkaTrack), nameof(TextPokupkaTrack) })
+            Assert.False(host.IsShown(name), name + " is still shown");
+        Assert.Equal("TRACK IS AVAILABLE", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
+        Assert.Equal(TextKnStart.Ready, host.TextOf(nameof(TextKnStart)).Color);
+    }
+
+    [Fact]
+    public void A_purchase_checks_the_balance_again_when_it_changed_after_the_caption_judged_it()
+    {
+        var (host, _) = Menu(saved: [("vibranTrack", 2), ("credit", 1500)]);
+        Assert.True(host.State().moneyOk);
+        // The balance drops between the caption's judgement and the press, in the same frame.
+        host.State().credit = 1000;
+        host.Tap(nameof(PanelPokupkaTrack));
+        Assert.Equal(1000, host.State().credit);
+        Assert.Equal(0, host.State().kuplenTrack[2]);
+        Assert.Equal(0, host.Audio.Count("kassa"));
+        Assert.Equal("NOT ENOUGH COINS TO OPEN THE TRACK", host.TextOf(nameof(TextPokupkaTrack)).Text);
+    }
+
+    [Fact]
+    public void Two_presses_in_one_frame_buy_once()
+    {
+        var (host, store) = Menu(saved: [("vibranTrack", 2), ("credit", 3000)]);
+        var r = host.RectOf(nameof(PanelPokupkaTrack));
+        int a = host.PressAt(r.X + r.Width * 0.4f, r.Y + r.Height / 2);
+        int b = host.PressAt(r.X + r.Width * 0.6f, r.Y + r.Height / 2);
+        host.Step();
+        host.Release(a);
+        host.Release(b);
+        host.Step();
+        Assert.Equal(1500, host.State().credit);
+        Assert.Equal(1500, store.GetInt("credit"));
+        Assert.Equal(1, host.Audio.Count("kassa"));
+    }
+
+    [Fact]
+    public void The_purchase_is_silent_with_sound_off()
+    {
+        var (host, _) = Menu(saved: [("vibranTrack", 2), ("credit", 1500), ("soundOn", 0)]);
+        host.Tap(nameof(PanelPokupkaTrack));
+        Assert.Equal(1, host.State().kuplenTrack[2]);
+        Assert.Empty(host.Audio.Played);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Start_races_the_selected_bought_track_from_either_view(int view)
+    {
+        var (host, _) = Menu(saved: ("vidMeny", view));
+        host.Tap(nameof(KnopkaStart));
+        Assert.Equal("Track_1", host.Scene.Name);
+        Assert.Equal(1, GameContext.Of(host.Game).Race.nomerTrack);
+    }
+
+    [Fact]
+    public void The_press_shows_the_loading_card_at_once_and_the_race_is_built_in_the_next_frame()
+    {
+        var (host, _) = Menu();
+        var r = host.RectOf(nameof(KnopkaStart));
+        int id = host.PressAt(r.X + r.Width / 2, r.Y + r.Height / 2);
+        host.Step();
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.Null(host.Game.PendingScene);
+        foreach (var name in new[] { nameof(LoadingCard), nameof(LoadingFrame), nameof(LoadingPicture), nameof(LoadingCaption) })
+            Assert.True(host.IsShown(name), name + " is hidden");
+        Assert.Equal("INTRODUCTORY TRACK\nLOADING...", host.TextOf(nameof(LoadingCaption)).Text);
+        Assert.Same(GameContext.Of(host.Game).Content.TrackViews.Frame(1), host.Image(nameof(LoadingPicture)).Picture);
+        Assert.Equal(1, Clicks(host));
+        host.Release(id);
+        host.Step();
+        Assert.Equal("Track_1", host.Scene.Name);
+    }
+
+    [Fact]
+    public void Start_does_nothing_while_an_upgrade_dialog_is_open_and_its_caption_is_grey()
+    {
+        var (host, _) = Menu(saved: ("vidMeny", 2));
+        host.State().okPokupkaMotor = true;
+        host.Step();
+        Assert.Equal(TextKnStart.Waiting, host.TextOf(nameof(TextKnStart)).Color);
+        host.Tap(nameof(KnopkaStart));
+        host.Step(3);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.False(host.IsShown(nameof(LoadingCard)));
+        Assert.Equal(0, Clicks(host));
+        host.State().okPokupkaMotor = false;
+        host.Step();
+        Assert.Equal(TextKnStart.Ready, host.TextOf(nameof(TextKnStart)).Color);
+    }
+
+    [Fact]
+    public void Start_on_a_locked_track_does_nothing_and_plays_nothing()
+    {
+        var (host, _) = Menu(saved: ("vibranTrack", 2));
+        host.Tap(nameof(KnopkaStart));
+        host.Step(3);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.Empty(host.Audio.Played);
+    }
+
+    [Fact]
+    public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
+    {
+        // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
+        var host = new HeadlessHost();
+        GameContext.Attach(host.Game);
+        host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
+        host.OpenMenu();
+        Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
+        int lines = host.Device.LogLines.Count;
+        host.Tap(nameof(KnopkaStart));
+        host.Step(3);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.False(host.IsShown(nameof(LoadingCard)));
+        Assert.Empty(host.Audio.Played);
+        Assert.Equal(["track 1 has no race yet; start refused"], host.Device.LogLines.Skip(lines));
+    }
+
+    [Fact]
+    public void A_second_press_on_start_before_the_race_is_built_starts_nothing_more()
+    {
+        var (host, _) = Menu();
+        var r = host.RectOf(nameof(KnopkaStart));
+        int a = host.PressAt(r.X + r.Width * 0.4f, r.Y + r.Height / 2);
+        int b = host.PressAt(r.X + r.Width * 0.6f, r.Y + r.Height / 2);
+        host.Step();
+        Assert.Equal(1, Clicks(host));
+        host.Release(a);
+        host.Release(b);
+        host.Step();
+        Assert.Equal("Track_1", host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(21)]
+    [InlineData(25)]
+    [InlineData(-3)]
+    public void A_stored_selection_that_is_no_track_changes_nothing(int stored)
+    {
+        var (host, store) = Menu(saved: [("vibranTrack", stored), ("credit", 99999)]);
+        host.Step(3);
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+        Assert.Same(views.Frame(1), host.Image(nameof(ImageTrack)).Picture);
+        Assert.Equal("", host.TextOf(nameof(TextNameTrack)).Text);
+        Assert.Equal("", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
+        foreach (var name in new[] { nameof(TextCenaTrack), nameof(MonetaTrack), nameof(PanelPokupkaTrack), nameof(TextPokupkaTrack) })
+            Assert.False(host.IsShown(name), name + " is shown");
+
+        host.Tap(nameof(KnopkaStart));
+        host.Step(3);
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.Equal(99999, host.State().credit);
+        Assert.Equal(99999, store.GetInt("credit"));
+        Assert.Empty(host.Audio.Played);
+    }
+
+    [Fact]
+    public void A_selection_that_is_no_track_keeps_the_offer_of_the_track_shown_before()
+    {
+        var (host, _) = Menu(saved: [("vibranTrack", 2), ("credit", 1500)]);
+        Assert.True(host.IsShown(nameof(PanelPokupkaTrack)));
+        host.State().vibranTrack = 30;
+        host.Step(2);
+        Assert.True(host.IsShown(nameof(PanelPokupkaTrack)));
+        Assert.Equal("1500", host.TextOf(nameof(TextCenaTrack)).Text);
+        // The offer is of no track: a press buys nothing.
+        host.Tap(nameof(PanelPokupkaTrack));
+        Assert.Equal(1500, host.State().credit);
+        Assert.Equal(0, host.Audio.Count("kassa"));
+    }
+
+    [Fact]
+    public void Track_pictures_are_made_when_first_shown_and_kept_for_the_run()
+    {
+        var host = TestGames.New();
+        var snapshots = new CountingSnapshots();
+        host.Game.Snapshots = snapshots;
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+
+        host.Load("Menu");
+        Assert.Equal(0, views.MadeCount);
+        host.Step();
+        Assert.Equal([1], snapshots.Tracks);
+        Assert.Equal(1, views.RenderedCount);
+        Assert.Equal(snapshots.Marker, views.Frame(1).GetPixel(10, 10));
+
+        host.State().vibranTrack = 20;
+        host.Step();
+        Assert.Equal([1, 20], snapshots.Tracks);
+        Assert.Same(views.Frame(20), host.Image(nameof(ImageTrack)).Picture);
+
+        // Back to track 1, and a new menu scene: nothing is drawn again.
+        host.State().vibranTrack = 1;
+        host.Step();
+        host.Load("Menu");
+        host.Step(2);
+        Assert.Equal([1, 20], snapshots.Tracks);
+        Assert.Same(views.Frame(1), host.Image(nameof(ImageTrack)).Picture);
+    }
+
+    [Fact]
+    public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
+    {
+        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var snapshots = new CountingSnapshots();
+        var picture = views.Show(2, () => null, snapshots, russian: false);
+        Assert.Empty(snapshots.Tracks);
+        Assert.True(views.IsMade(2));
+        Assert.Equal(0, views.RenderedCount);
+        // The card covers the whole picture.
+        Assert.Equal(255, picture.Pixels[3]);
+        Assert.Equal(255, picture.Pixels[^1]);
+    }
+
+    [Fact]
+    public void A_host_that_cannot_draw_off_screen_gets_the_card()
+    {
+        var (host, _) = Menu();
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+        Assert.True(views.IsMade(1));
+        Assert.Equal(0, views.RenderedCount);
+        var picture = views.Frame(1);
+        Assert.Equal(255, picture.Pixels[3]);
+    }
+
+    /// <summary>A host's off-screen drawing stand-in: fills the picture with one colour and notes which track's view was asked for.</summary>
+    private sealed class CountingSnapshots : ISnapshotRenderer
+    {
+        public Color Marker { get; } = Color.FromBytes(10, 200, 30, 255);
+        public List<int> Tracks { get; } = new();
+
+        public bool TryRender(SnapshotRequest request, Picture target)
+        {
+            // The road of a track comes first among the meshes; its name carries the track's number.
+            var road = request.Items[0].Mesh.Name;
+            Tracks.Add(int.Parse(road["track".Length..road.IndexOf('-')]));
+            for (int y = 0; y < target.Height; y++)
+                for (int x = 0; x < target.Width; x++)
+                    target.SetPixel(x, y, Marker);
+            target.MarkChanged();
+            return true;
+        }
+    }
+}
