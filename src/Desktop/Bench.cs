@@ -36,6 +36,17 @@ public static class Bench
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return () => WindowRace(1);
+        yield return WindowMenu;
+    }
+
+    /// <summary>The menu left alone in a 1280 x 720 window (a fresh save: the track view by day): its idle frame time.</summary>
+    public static IEnumerable<Figure> WindowMenu()
+    {
+        var run = WindowRun.Start(["--skip-splash", "--frames", "900", "--timings", "--width", "1280", "--height", "720"]);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name is "frame_time_median" or "frame_time_p99" or "draw_calls_last_frame")
+                yield return f with { Name = "window_menu_" + f.Name };
     }
 
     /// <summary>
