@@ -42,7 +42,10 @@ public sealed class BuiltTrack
 {
     public required TrackDefinition Definition { get; init; }
     public required IReadOnlyDictionary<TrackSurface, Mesh> RoadMeshes { get; init; }
+    /// <summary>The road the wheels drive on.</summary>
     public required CollisionMesh Collision { get; init; }
+    /// <summary>Barriers, end walls and tunnel shells: solid, but no wheel stands on them.</summary>
+    public required CollisionMesh Barriers { get; init; }
     public required CentreLine CentreLine { get; init; }
     public required IReadOnlyList<PieceSpan> Pieces { get; init; }
     /// <summary>Coin centres, about a metre above the road.</summary>

@@ -16,7 +16,7 @@ public static class RoadsideLayout
     private const float LowestPillaredRoad = 4f;
 
     public static void Build(TrackDefinition def, CentreLine line, RoadSection section, Pose startLine, Pose finishLine,
-        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder collision)
+        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder barriers)
     {
         RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.StartLineDistance, section.HalfWidth - RoadSection.KerbWidth);
         RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.FinishLineDistance, section.HalfWidth - RoadSection.KerbWidth);
@@ -24,8 +24,8 @@ public static class RoadsideLayout
         RoadsideProps.AddFinishGate(surface(TrackSurface.Metal), surface(TrackSurface.Banner), finishLine, section.OuterHalfWidth);
 
         // Walls close both ends of the road so no car rolls off the start area or past the run-off.
-        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
-        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
 
         foreach (var d in PillarDistances(line))
         {

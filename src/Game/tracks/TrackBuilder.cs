@@ -42,13 +42,14 @@ public static class TrackBuilder
         var surfaces = new Dictionary<TrackSurface, MeshBuilder>();
         MeshBuilder Surface(TrackSurface s) => surfaces.TryGetValue(s, out var b) ? b : surfaces[s] = new MeshBuilder();
         var collision = new CollisionBuilder();
+        var barriers = new CollisionBuilder();
 
-        RoadMesher.Sweep(line, samples.Select(s => s.RoadAhead).ToArray(), samples.Select(s => s.RoofAhead).ToArray(), section, Surface, collision);
+        RoadMesher.Sweep(line, samples.Select(s => s.RoadAhead).ToArray(), samples.Select(s => s.RoofAhead).ToArray(), section, Surface, collision, barriers);
 
         var startLine = PoseAt(line, line.StartLineDistance);
         var finishLine = PoseAt(line, line.FinishLineDistance);
         var startBoard = new Pose(startLine.ToWorld(new Vector3(0, RoadsideLayout.BoardHeight, 0)), startLine.Rotation);
-        RoadsideLayout.Build(definition, line, section, startLine, finishLine, Surface, collision);
+        RoadsideLayout.Build(definition, line, section, startLine, finishLine, Surface, barriers);
 
         var startPose = PoseAt(line, line.StartLineDistance - StartPoseSetback);
         var trigger = new TriggerBox(
@@ -70,6 +71,7 @@ public static class TrackBuilder
             Definition = definition,
             RoadMeshes = meshes,
             Collision = collision.ToMesh(),
+            Barriers = barriers.ToMesh(),
             CentreLine = line,
             Pieces = spans,
             Coins = PlaceCoins(line),
