@@ -135,7 +135,7 @@ public sealed class DesktopApp
         RaylibAudioBackend audio, FileLog log, string dataDir)
     {
         var host = new GameHost(services, width, height);
-        StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
+        StuntTracksGame.Register(host, new LaunchOptions { Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot });
         DemoScene.Register(host);
         host.SceneLoaded += scene =>
         {

@@ -20,7 +20,7 @@ namespace StuntTracks.Game.Scenes;
 public static class TrackSceneBuilder
 {
     /// <summary>Where the sun stands relative to the car, as the sun script keeps it.</summary>
-    public static readonly Vector3 SunOffset = new(-30, 18, 80);
+    public static readonly Vector3 SunOffset = Race.Solnce.Offset;
     /// <summary>The sun's disc, metres across at its distance.</summary>
     public const float SunSize = 16f;
 

@@ -19,8 +19,8 @@ public readonly record struct TriggerBox(Vector3 Center, Quaternion Rotation, Ve
 /// <summary>The surfaces a built road is drawn with; each becomes one mesh and one material.</summary>
 public enum TrackSurface { Asphalt, Kerb, Barrier, Concrete, Checker, Banner, Metal, Tunnel }
 
-/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece.</summary>
-public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose);
+/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece, and how far along the centre line that is.</summary>
+public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose, float Distance);
 
 /// <summary>Where one priced piece lies along the centre line.</summary>
 public readonly record struct PieceSpan(int Index, PieceKind Kind, float StartDistance, float EndDistance, TrackFrame Start, TrackFrame End);

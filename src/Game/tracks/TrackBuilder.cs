@@ -62,7 +62,10 @@ public static class TrackBuilder
         {
             var shape = segments[FirstPieceSegment(segments) + i].Shape;
             if (shape.ObstacleAt is float at)
-                obstacles.Add(new ObstacleSite(spans[i].Kind, i, PoseAt(line, spans[i].StartDistance + at * (spans[i].EndDistance - spans[i].StartDistance))));
+            {
+                float d = spans[i].StartDistance + at * (spans[i].EndDistance - spans[i].StartDistance);
+                obstacles.Add(new ObstacleSite(spans[i].Kind, i, PoseAt(line, d), d));
+            }
         }
 
         var meshes = surfaces.ToDictionary(kv => kv.Key, kv => kv.Value.ToMesh($"track{definition.Number}-{kv.Key}"));
@@ -205,7 +208,7 @@ public static class TrackBuilder
     }
 
     private static TrackFrame FrameAt(PieceShape shape, TrackFrame start, Vector3 integrated, float u) =>
-        new(integrated + start.FlatRight * shape.Lateral(u) - start.FlatRight * shape.Lateral(0),
+        new(integrated + start.FlatRight * (shape.Lateral(u) - shape.Lateral(0)),
             start.Heading + shape.Heading(u),
             start.Pitch + shape.Pitch(u),
             start.Bank + shape.Bank(u));
