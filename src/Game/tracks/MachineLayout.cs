@@ -42,9 +42,13 @@ public static class MachineLayout
 
     // ---- mill wheel ----
     /// <summary>Height of the mill wheel's axle above the road.</summary>
-    public const float MillAxleHeight = 7f;
-    /// <summary>From the axle to the tip of a paddle: the tips pass just above the road.</summary>
-    public const float MillRadius = 6.7f;
+    public const float MillAxleHeight = 7.3f;
+    /// <summary>
+    /// From the axle to the tip of a paddle. The tips pass 0.8 m above the road, lower than a car's
+    /// body but higher than a car pressed down onto its bump stops, so a paddle that comes down on a
+    /// car squashes its springs and shoves it along, and never presses it into the road.
+    /// </summary>
+    public const float MillRadius = 6.5f;
     public const float MillHubRadius = 0.7f;
     public const int MillPaddles = 4;
     /// <summary>Width of a paddle along the axle.</summary>
