@@ -96,6 +96,42 @@ public class BarrierTests
         Assert.True(inWater || OnRoad(track, end), $"the car ended {end.Lateral:F2} m aside, {end.Height:F2} m above the road");
     }
 
+    private static readonly TrackDefinition TunnelRoad = new(1, ElementCounts.Of((PieceKind.P0, 2), (PieceKind.Tun, 1)),
+        new[] { TrackPiece.Straight(60f), TrackPiece.Tunnel(150f), TrackPiece.Straight(60f) });
+
+    [Theory]
+    [InlineData(1, 23f, -25f)]
+    [InlineData(8, 37f, 30f)]
+    [InlineData(8, 30f, -60f)]
+    public void A_car_driven_into_a_tunnel_wall_ends_on_the_road(int level, float speed, float angle)
+    {
+        var (host, car, track) = Scene(TunnelRoad, level, t =>
+        {
+            var p = t.CentreLine.At(t.Pieces[1].StartDistance + 20f);
+            var rotation = EulerMath.LookRotation(p.Forward, p.Up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * EulerMath.Deg2Rad);
+            return (p.Position + p.Up * (CarRig.RestHeight + 0.05f), rotation, speed);
+        });
+        var (end, inWater) = DriveInto(track, host, car, track.Pieces[1].StartDistance + 20f, 5f);
+        Assert.False(inWater, "a car cannot leave a tunnel sideways");
+        Assert.True(OnRoad(track, end), $"the car ended {end.Lateral:F2} m aside, {end.Height:F2} m above the road");
+    }
+
+    [Theory]
+    [InlineData(1, 23f)]
+    [InlineData(8, 37f)]
+    public void A_car_driven_into_the_end_wall_stops_on_the_road_before_it(int level, float speed)
+    {
+        var (host, car, track) = Scene(StraightRoad, level, t =>
+        {
+            var p = t.CentreLine.At(t.CentreLine.Length - 40f);
+            return (p.Position + p.Up * (CarRig.RestHeight + 0.05f), EulerMath.LookRotation(p.Forward, p.Up), speed);
+        });
+        var (end, inWater) = DriveInto(track, host, car, track.CentreLine.Length - 40f, 4f);
+        Assert.False(inWater);
+        Assert.True(OnRoad(track, end), $"the car ended {end.Lateral:F2} m aside, {end.Height:F2} m above the road");
+        Assert.True(end.Along < track.CentreLine.Length - 0.6f, "went through the end wall");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(8)]
