@@ -13,12 +13,15 @@ public sealed class RoadSection
 {
     public const float KerbWidth = 0.55f;
     /// <summary>
-    /// Height of the barriers above the road: above the chassis of a car that leans against them,
-    /// so the body meets the wall's face and never its top.
+    /// Height of the barriers above the road (their rails): above the chassis of a car that leans
+    /// against them, so the body meets the barrier's face and never its top.
     /// </summary>
     public const float WallHeight = 1.25f;
     public const float WallThickness = 0.45f;
-    /// <summary>The barrier's top rises this much from its road side to its outer side.</summary>
+    /// <summary>Height of the barrier's concrete; a steel rail on posts runs above it up to <see cref="WallHeight"/>.</summary>
+    public const float ConcreteHeight = 0.85f;
+    public const float RailBottom = 1.02f;
+    /// <summary>The barrier's solid top rises this much from its road side to its outer side.</summary>
     public const float TopLean = 0.25f;
     public const float DeckDepth = 0.9f;
     public const float RoofHeight = 5.6f;
@@ -29,18 +32,29 @@ public sealed class RoadSection
         if (!(width >= 4f)) throw new ArgumentOutOfRangeException(nameof(width), width, "A road needs to be at least 4 m wide.");
         HalfWidth = width / 2;
         float h = HalfWidth, k = KerbWidth, t = WallThickness, hw = WallHeight, d = DeckDepth;
+        // Drawn, the barrier is a concrete wall with a steel rail above it on posts, so a driver
+        // sees the water over it; solid, it is the whole height of the rail (see BarrierProfiles).
+        float c = ConcreteHeight, cl = ConcreteHeight + 0.08f, r0 = RailBottom, r1 = WallHeight;
+        float ri = 0.06f, ro = 0.3f;
         Edges = new[]
         {
-            new SectionEdge(new(-h - t, -d), new(-h - t, hw + TopLean), TrackSurface.Barrier, true, 1.0f, 0.12f),
-            new SectionEdge(new(-h - t, hw + TopLean), new(-h, hw), TrackSurface.Barrier, true, 0.0f, 0.12f),
-            new SectionEdge(new(-h, hw), new(-h, 0), TrackSurface.Barrier, true, 0.12f, 1.0f),
+            new SectionEdge(new(-h - t, -d), new(-h - t, cl), TrackSurface.Barrier, true, 1.0f, 0.12f),
+            new SectionEdge(new(-h - t, cl), new(-h, c), TrackSurface.Barrier, true, 0.0f, 0.12f),
+            new SectionEdge(new(-h, c), new(-h, 0), TrackSurface.Barrier, true, 0.12f, 1.0f),
             new SectionEdge(new(-h, 0), new(-h + k, 0), TrackSurface.Kerb, false, 0f, 1f),
             new SectionEdge(new(-h + k, 0), new(h - k, 0), TrackSurface.Asphalt, false, 0f, 1f),
             new SectionEdge(new(h - k, 0), new(h, 0), TrackSurface.Kerb, false, 1f, 0f),
-            new SectionEdge(new(h, 0), new(h, hw), TrackSurface.Barrier, true, 1.0f, 0.12f),
-            new SectionEdge(new(h, hw), new(h + t, hw + TopLean), TrackSurface.Barrier, true, 0.12f, 0.0f),
-            new SectionEdge(new(h + t, hw + TopLean), new(h + t, -d), TrackSurface.Barrier, true, 0.12f, 1.0f),
+            new SectionEdge(new(h, 0), new(h, c), TrackSurface.Barrier, true, 1.0f, 0.12f),
+            new SectionEdge(new(h, c), new(h + t, cl), TrackSurface.Barrier, true, 0.12f, 0.0f),
+            new SectionEdge(new(h + t, cl), new(h + t, -d), TrackSurface.Barrier, true, 0.12f, 1.0f),
             new SectionEdge(new(h + t, -d), new(-h - t, -d), TrackSurface.Concrete, false, 0f, 1f),
+            // The rails: each a bar seen from the road, from above and from the water (its underside is never seen).
+            new SectionEdge(new(-h - ro, r0), new(-h - ro, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(-h - ro, r1), new(-h - ri, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(-h - ri, r1), new(-h - ri, r0), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ri, r0), new(h + ri, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ri, r1), new(h + ro, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ro, r1), new(h + ro, r0), TrackSurface.Metal, false, 0f, 1f),
         };
         // The car drives on one face across the kerbs and the asphalt.
         CollisionProfile = new Vector2[] { new(-h, 0), new(h, 0) };
@@ -55,12 +69,12 @@ public sealed class RoadSection
         float r = RoofHeight, s = ShellThickness;
         ShellEdges = new[]
         {
-            new SectionEdge(new(-h, r), new(-h, hw), TrackSurface.Tunnel, true, 0f, 1f),
+            new SectionEdge(new(-h, r), new(-h, ConcreteHeight), TrackSurface.Tunnel, true, 0f, 1f),
             new SectionEdge(new(h, r), new(-h, r), TrackSurface.Tunnel, true, 0f, 1f),
-            new SectionEdge(new(h, hw), new(h, r), TrackSurface.Tunnel, true, 0f, 1f),
-            new SectionEdge(new(-h - t, hw), new(-h - t, r + s), TrackSurface.Concrete, false, 0f, 1f),
+            new SectionEdge(new(h, ConcreteHeight), new(h, r), TrackSurface.Tunnel, true, 0f, 1f),
+            new SectionEdge(new(-h - t, ConcreteHeight), new(-h - t, r + s), TrackSurface.Concrete, false, 0f, 1f),
             new SectionEdge(new(-h - t, r + s), new(h + t, r + s), TrackSurface.Concrete, false, 0f, 1f),
-            new SectionEdge(new(h + t, r + s), new(h + t, hw), TrackSurface.Concrete, false, 0f, 1f),
+            new SectionEdge(new(h + t, r + s), new(h + t, ConcreteHeight), TrackSurface.Concrete, false, 0f, 1f),
         };
     }
 
@@ -78,15 +92,15 @@ public sealed class RoadSection
     {
         float h = HalfWidth, t = WallThickness;
         yield return (new(-h - t, -DeckDepth), new(h + t, 0));
-        yield return (new(-h - t, 0), new(-h, WallHeight));
-        yield return (new(h, 0), new(h + t, WallHeight));
+        yield return (new(-h - t, 0), new(-h, ConcreteHeight));
+        yield return (new(h, 0), new(h + t, ConcreteHeight));
     }
 
     public IEnumerable<(Vector2 Min, Vector2 Max)> ShellCapRectangles()
     {
         float h = HalfWidth, t = WallThickness;
-        yield return (new(-h - t, WallHeight), new(-h, RoofHeight));
-        yield return (new(h, WallHeight), new(h + t, RoofHeight));
+        yield return (new(-h - t, ConcreteHeight), new(-h, RoofHeight));
+        yield return (new(h, ConcreteHeight), new(h + t, RoofHeight));
         yield return (new(-h - t, RoofHeight), new(h + t, RoofHeight + ShellThickness));
     }
 }
