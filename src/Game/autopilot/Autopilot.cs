@@ -41,8 +41,8 @@ public sealed class Autopilot
 
     /// <summary>Half a car's length: the car is in a machine's way from its nose to its tail.</summary>
     public const float CarHalfLength = 2.3f;
-    /// <summary>Deceleration the autopilot plans with when it stops to wait for a machine, m/s².</summary>
-    public const float WaitingBraking = 4f;
+    /// <summary>Deceleration the autopilot plans with when it stops to wait for a machine, m/s²: less than the weakest brakes give.</summary>
+    public const float WaitingBraking = 2.5f;
 
     /// <summary>Index of the line point nearest to the car, as last found.</summary>
     public int Index => _index;
@@ -69,9 +69,11 @@ public sealed class Autopilot
         float wanted = Math.Clamp(angle * 2.2f, -1f, 1f);
         float tilt = MathF.Sign(wanted) * MathF.Sqrt(MathF.Abs(wanted) / Sensitivity);
 
-        float limit = MathF.Min(SpeedLimitAhead(look + 25f), MachineLimit(speed));
+        float machine = MachineLimit(speed);
+        float limit = MathF.Min(SpeedLimitAhead(look + 25f), machine);
         bool gas = speed < limit;
-        bool brake = speed > limit + 4f || (limit < 1f && speed > 0.5f);
+        // Waiting for a machine leaves no slack: brake as soon as the car is over its speed.
+        bool brake = speed > limit + 4f || speed > machine + 0.5f || (limit < 1f && speed > 0.5f);
         return new PilotCommand(tilt, gas && !brake, brake);
     }
 
@@ -90,7 +92,9 @@ public sealed class Autopilot
             if (at >= start || start - at > 90f || _committed.Contains(h)) continue;
             if (h.ClearBetween(TimeToCover(start - at, speed), TimeToCover(end - at, speed)))
             {
-                _committed.Add(h);
+                // Far off the guess is rough and is made again every frame; past the waiting
+                // place it holds.
+                if (at >= start - h.HoldBack) _committed.Add(h);
                 continue;
             }
             float room = start - h.HoldBack - at;

@@ -229,4 +229,55 @@ public class MachineTests
         g.Host.StepSeconds(3f);
         Assert.DoesNotContain(g.Host.Audio.Played, s => s.Source.StartsWith("Hammer"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void The_autopilot_waits_for_the_bridge_to_line_up_and_crosses_on_the_deck(int level)
+    {
+        var host = PieceDriveTests.GalleryRace(PieceKind.Mos, level);
+        var race = GameContext.Of(host.Game).Race;
+        var bridge = host.Scene.FindComponent<motorMost>()!;
+        var car = host.Get(ObjectNames.car);
+        var site = TrackBuilder.Build(PieceGallery.Track(PieceKind.Mos)).Obstacles.Single();
+        float? entering = null;
+        bool waited = false;
+        while (!race.flagFinish && race.flagAvaria == 0 && host.Game.Time.SceneTime < 120)
+        {
+            host.Step();
+            float along = Vector3.Dot(car.Transform.Position - site.Pose.Position, site.Pose.Forward);
+            if (race.otschetStarta <= 0 && along < -MachineLayout.BridgeRoadEnd && car.GetComponent<VehicleController>()!.Speed < 0.5f) waited = true;
+            if (entering == null && along > -MachineLayout.BridgeRoadEnd + 1f) entering = MachineLayout.BridgeMisalignment(bridge.UgolPovorota);
+        }
+        Assert.True(race.flagFinish, $"did not cross: car at {car.Transform.Position}");
+        Assert.NotNull(entering);
+        Assert.InRange(entering!.Value, -MachineLayout.BridgeAlignedAngle - 3f, MachineLayout.BridgeAlignedAngle);
+        Assert.True(waited, "the car never had to wait: the bridge happened to be in line");
+    }
+
+    public static TheoryData<PieceKind, int, float> MachinePhases()
+    {
+        var data = new TheoryData<PieceKind, int, float>();
+        foreach (int level in new[] { 1, 8 })
+        {
+            foreach (float angle in new[] { -30f, -5f, 10f, 30f }) data.Add(PieceKind.Mol, level, angle);
+            foreach (float angle in new[] { 0f, 25f, 50f, 75f }) data.Add(PieceKind.Mel, level, angle);
+        }
+        return data;
+    }
+
+    /// <summary>Whatever phase the machine is in when the race starts, the autopilot gets past it untouched.</summary>
+    [Theory]
+    [MemberData(nameof(MachinePhases))]
+    public void The_autopilot_times_the_machine_and_passes_without_a_hit(PieceKind kind, int level, float startAngle)
+    {
+        var host = PieceDriveTests.GalleryRace(kind, level);
+        if (kind == PieceKind.Mol) host.Scene.FindComponent<SwingingHammer>()!.UgolPovorota = startAngle;
+        else host.Scene.FindComponent<MotorMelnica>()!.UgolPovorota = startAngle;
+        var race = GameContext.Of(host.Game).Race;
+        var hits = host.Get(ObjectNames.car).AddComponent<StuntTracks.Tests.Physics.ContactRecorder>();
+        Assert.True(host.StepUntil(() => race.flagFinish || race.flagAvaria != 0, 120f));
+        Assert.True(race.flagFinish);
+        Assert.DoesNotContain(hits.Collisions, c => c.OtherBody is { Kind: BodyKind.Kinematic });
+    }
 }
