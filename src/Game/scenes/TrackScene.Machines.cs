@@ -50,7 +50,7 @@ public static partial class TrackScene
 
         foreach (var site in built.Obstacles)
         {
-            MachineMeshes.AddFrame(frames, site, halfWidth);
+            MachineMeshes.AddFrame(frames, site);
             switch (site.Kind)
             {
                 case PieceKind.Mol:

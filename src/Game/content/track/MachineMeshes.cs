@@ -107,7 +107,7 @@ public static class MachineMeshes
     }
 
     /// <summary>Adds the fixed frame that holds a machine at a site, in the world.</summary>
-    public static void AddFrame(MeshBuilder mb, ObstacleSite site, float roadHalfWidth)
+    public static void AddFrame(MeshBuilder mb, ObstacleSite site)
     {
         var keep = mb.CurrentColor;
         mb.Transform = site.Pose.Matrix;
