@@ -7,6 +7,8 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Game.Names;
+using StuntTracks.Game.Scenes;
+using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Desktop;
 
@@ -35,6 +37,7 @@ public static class Bench
         if (quick) yield break;
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
+        yield return MachineSteps;
         yield return () => WindowRace(1);
         yield return WindowMenu;
     }
@@ -87,6 +90,53 @@ public static class Bench
         PhysicsBench.Run(text);
         foreach (var line in text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
             if (Figure.TryParse(line.Trim(), out var f)) yield return f;
+    }
+
+    /// <summary>
+    /// The race scene's whole physics step (machine scripts, car, world) on Track 1 and on a track
+    /// with the busiest set of machines any track has and more: eight hammers, four mill wheels and
+    /// four bridges, with the autopilot driving.
+    /// </summary>
+    public static IEnumerable<Figure> MachineSteps()
+    {
+        var pieces = new List<TrackPiece> { TrackPiece.Straight(60f) };
+        for (int i = 0; i < 8; i++) { pieces.Add(TrackPiece.ObstacleStraight(PieceKind.Mol)); pieces.Add(TrackPiece.Straight(30f)); }
+        for (int i = 0; i < 4; i++) { pieces.Add(TrackPiece.ObstacleStraight(PieceKind.Mel)); pieces.Add(TrackPiece.Straight(30f)); }
+        for (int i = 0; i < 4; i++) { pieces.Add(TrackPiece.ObstacleStraight(PieceKind.Mos)); pieces.Add(TrackPiece.Straight(30f)); }
+        var machines = new TrackDefinition(1, ElementCounts.Of(pieces), pieces) { SceneSeed = 5 };
+        var (track1, _) = StepTimes(TrackCatalogue.Get(1));
+        var (busy, count) = StepTimes(machines);
+        return
+        [
+            new Figure("race_physics_step_track1_us_median", track1, "us"),
+            new Figure("race_physics_step_machines_us_median", busy, "us"),
+            new Figure("race_physics_step_machines_count", count, "machines"),
+        ];
+    }
+
+    private static (double MedianMicroseconds, int Machines) StepTimes(TrackDefinition definition)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        host.Game.RegisterScene("bench-race", s => TrackScene.Build(s, definition));
+        _ = new HeadlessAutopilot(host);
+        host.Load("bench-race");
+        host.Step(120);
+        var physics = host.Scene.Physics;
+        var perStep = new List<double>();
+        var sw = new Stopwatch();
+        for (int i = 0; i < 1800; i++)
+        {
+            long before = physics.StepCount;
+            sw.Restart();
+            host.Step();
+            double us = sw.Elapsed.TotalMilliseconds * 1000;
+            long steps = physics.StepCount - before;
+            if (steps > 0) perStep.Add(us / steps);
+        }
+        perStep.Sort();
+        int count = host.Scene.FindComponents<PilotHazard>().Count();
+        return (perStep.Count > 0 ? perStep[perStep.Count / 2] : 0, count);
     }
 
     /// <summary>

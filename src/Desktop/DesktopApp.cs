@@ -141,7 +141,7 @@ public sealed class DesktopApp
         var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
         StuntTracksGame.Register(host, new LaunchOptions
         {
-            Track = _options.Track, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
+            Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links,
         });
         DemoScene.Register(host);

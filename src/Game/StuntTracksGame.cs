@@ -26,6 +26,11 @@ public static class StuntTracksGame
             if (Scenes.TrackScene.IsBuilt(track))
                 host.RegisterScene(SceneNames.Track(track), scene => Scenes.TrackScene.Build(scene, track));
         }
+        foreach (var kind in PieceKinds.All)
+        {
+            var piece = kind;
+            host.RegisterScene(SceneNames.Piece(piece.ToString()), scene => Scenes.TrackScene.Build(scene, PieceGallery.Track(piece)));
+        }
         SetRaceLaunchHook(host, LaunchRace);
     }
 
@@ -33,6 +38,13 @@ public static class StuntTracksGame
     private static bool LaunchRace(GameHost host)
     {
         var context = GameContext.Of(host);
+        if (context.Launch.Piece is PieceKind piece)
+        {
+            // The gallery's race belongs to no track: no record is taken or kept, and no speed reward paid.
+            context.State.vibranTrack = 0;
+            host.LoadScene(SceneNames.Piece(piece.ToString()));
+            return true;
+        }
         var track = context.Launch.Track;
         if (track is not int n || !host.HasScene(SceneNames.Track(n)))
         {

@@ -57,6 +57,7 @@ public static class ArgumentParser
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
         private readonly Option<int?> _track = Whole("--track", 1, TrackCatalogue.TrackCount);
+        private readonly Option<PieceKind?> _piece = Single<PieceKind?>("--piece", PieceCode);
         private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
@@ -76,7 +77,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _soakLoads, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop })
@@ -126,6 +127,7 @@ public static class ArgumentParser
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
                 Track = result.GetValue(_track),
+                Piece = result.GetValue(_piece),
                 SoakLoads = result.GetValue(_soakLoads),
                 SkipSplash = result.GetValue(_skipSplash),
                 Autopilot = result.GetValue(_autopilot),
@@ -149,6 +151,7 @@ public static class ArgumentParser
         if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir: it writes over the save file there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
+        if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";
         if (o.Frames is int frames)
         {
             var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))
@@ -219,6 +222,10 @@ public static class ArgumentParser
             ? $"option {name} needs a whole number of at least {min}, not '{text}'"
             : $"option {name} needs a whole number from {min} to {max}, not '{text}'");
     }
+
+    /// <summary>An element code of the track-value table: P0, IZ, ..., Mol, Per.</summary>
+    private static (PieceKind? Value, string? Error) PieceCode(string text) =>
+        PieceGallery.TryParse(text, out var kind) ? (kind, null) : (null, $"option --piece needs an element code ({PieceGallery.Codes}), not '{text}'");
 
     private static (string? Value, string? Error) LanguageName(string text)
     {

@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame.</summary>
     public bool DrawOnlyCaptures { get; init; }
     public int? Track { get; init; }
+    /// <summary>Race the piece gallery's track of this element kind.</summary>
+    public StuntTracks.Game.Tracks.PieceKind? Piece { get; init; }
     public bool SkipSplash { get; init; }
     public bool Autopilot { get; init; }
     /// <summary>Show the frame-rate overlay from the first frame (F3 toggles it).</summary>

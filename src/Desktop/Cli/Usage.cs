@@ -21,6 +21,8 @@ public static class Usage
                                  (default: the user's data folder, StuntTracks)
           --font PATH            TrueType font for all texts (needs Cyrillic letters)
           --track N              race track N (1 to {TrackCatalogue.TrackCount}) instead of opening the menu
+          --piece KIND           race one piece of element kind KIND between two straights
+                                 ({PieceGallery.Codes})
           --skip-splash          leave out the splash screen
           --autopilot            let the autopilot drive
           --fps                  show the frame-rate overlay from the start (F3 toggles it)

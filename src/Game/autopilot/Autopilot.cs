@@ -15,6 +15,7 @@ public readonly record struct PilotCommand(float Tilt, bool Gas, bool Brake);
 public sealed class Autopilot
 {
     private readonly PilotPoint[] _line;
+    private readonly HashSet<PilotHazard> _committed = new();
     private int _index;
 
     /// <param name="line">The points to follow, at least two.</param>
@@ -29,6 +30,20 @@ public sealed class Autopilot
     /// <summary>Steering sensitivity of the car control, as the race uses it.</summary>
     public float Sensitivity { get; }
 
+    /// <summary>The machines along the line and their rules for passing.</summary>
+    public IReadOnlyList<PilotHazard> Hazards { get; init; } = Array.Empty<PilotHazard>();
+    /// <summary>The car's top speed (m/s) and how hard it picks up speed (m/s²), for timing the machines.</summary>
+    public float TopSpeed { get; init; } = 23f;
+    public float Acceleration { get; init; } = 3f;
+
+    /// <summary>How far ahead the autopilot aims while the car is rolled or upside down, metres.</summary>
+    public const float RolledLook = 5f;
+
+    /// <summary>Half a car's length: the car is in a machine's way from its nose to its tail.</summary>
+    public const float CarHalfLength = 2.3f;
+    /// <summary>Deceleration the autopilot plans with when it stops to wait for a machine, m/s²: less than the weakest brakes give.</summary>
+    public const float WaitingBraking = 2.5f;
+
     /// <summary>Index of the line point nearest to the car, as last found.</summary>
     public int Index => _index;
 
@@ -42,6 +57,9 @@ public sealed class Autopilot
     {
         AdvanceNearest(carPosition);
         float look = Math.Clamp(6f + MathF.Abs(speed) * 0.45f, 6f, 22f);
+        // On a road that rolls (a barrel roll, a loop) the line far ahead turns out of the car's
+        // plane and would read as a bend: aim close ahead instead.
+        if (Vector3.Cross(carForward, carRight).Y < 0.85f) look = RolledLook;
         var target = PointAhead(_line[_index].Distance + look);
 
         var toTarget = target - carPosition;
@@ -51,10 +69,47 @@ public sealed class Autopilot
         float wanted = Math.Clamp(angle * 2.2f, -1f, 1f);
         float tilt = MathF.Sign(wanted) * MathF.Sqrt(MathF.Abs(wanted) / Sensitivity);
 
-        float limit = SpeedLimitAhead(look + 25f);
+        float machine = MachineLimit(speed);
+        float limit = MathF.Min(SpeedLimitAhead(look + 25f), machine);
         bool gas = speed < limit;
-        bool brake = speed > limit + 4f;
+        // Waiting for a machine leaves no slack: brake as soon as the car is over its speed.
+        bool brake = speed > limit + 4f || speed > machine + 0.5f || (limit < 1f && speed > 0.5f);
         return new PilotCommand(tilt, gas && !brake, brake);
+    }
+
+    /// <summary>
+    /// The speed that lets the car wait short of a machine that will be in the way when the car
+    /// gets there at full throttle; no limit once the way will be clear, or once the car is committed.
+    /// </summary>
+    private float MachineLimit(float speed)
+    {
+        float at = _line[_index].Distance, limit = float.MaxValue;
+        foreach (var h in Hazards)
+        {
+            float start = h.Distance - h.Before - CarHalfLength, end = h.Distance + h.After + CarHalfLength;
+            if (at > end) _committed.Remove(h);
+            // Once it has set off past a machine the car keeps going: stopping half way is worse.
+            if (at >= start || start - at > 90f || _committed.Contains(h)) continue;
+            if (h.ClearBetween(TimeToCover(start - at, speed), TimeToCover(end - at, speed)))
+            {
+                // Far off the guess is rough and is made again every frame; past the waiting
+                // place it holds.
+                if (at >= start - h.HoldBack) _committed.Add(h);
+                continue;
+            }
+            float room = start - h.HoldBack - at;
+            limit = MathF.Min(limit, MathF.Sqrt(2f * WaitingBraking * MathF.Max(0f, room)));
+        }
+        return limit;
+    }
+
+    /// <summary>Seconds to cover a distance from the current speed at full throttle, up to the top speed.</summary>
+    public float TimeToCover(float distance, float speed)
+    {
+        float v = MathF.Max(speed, 0f), a = MathF.Max(Acceleration, 0.1f), top = MathF.Max(TopSpeed, v + 0.01f);
+        float toTop = (top - v) / a, overToTop = v * toTop + 0.5f * a * toTop * toTop;
+        if (distance <= overToTop) return (-v + MathF.Sqrt(v * v + 2f * a * distance)) / a;
+        return toTop + (distance - overToTop) / top;
     }
 
     private void AdvanceNearest(Vector3 p)

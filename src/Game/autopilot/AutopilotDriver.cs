@@ -27,8 +27,17 @@ public sealed class AutopilotDriver
             var line = scene.FindComponent<PilotLine>();
             var car = scene.Find(ObjectNames.car);
             // The autopilot tilts the way the race's own steering law turns tilt into steering.
-            float sensitivity = GameContext.Of(host).Race.chuvUpravlenia;
-            _pilot = line != null && line.Points.Count >= 2 && car != null ? new Autopilot(line.Points, sensitivity) : null;
+            var race = GameContext.Of(host).Race;
+            float sensitivity = race.chuvUpravlenia;
+            _pilot = line != null && line.Points.Count >= 2 && car != null
+                ? new Autopilot(line.Points, sensitivity)
+                {
+                    Hazards = scene.FindComponents<PilotHazard>().ToArray(),
+                    TopSpeed = race.maxSpeed,
+                    // The engine's pull on the car's mass, less what the tyres and the air take.
+                    Acceleration = 0.75f * race.krutMoment / VehicleTuning.Mass,
+                }
+                : null;
             _car = car?.Transform;
             _vehicle = car?.GetComponent<VehicleController>();
         }

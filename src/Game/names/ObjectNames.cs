@@ -13,6 +13,7 @@ public static class ObjectNames
     /// <summary>One drawn road object per surface: "Road_" + the surface.</summary>
     public const string RoadSurfacePrefix = "Road_";
     public const string RoadCollider = "RoadCollider";
+    public const string Barriers = "Barriers";
     public const string WaterDen = "WaterDen";
     public const string WaterNoch = "WaterNoch";
     public const string Solnce = "Solnce";

@@ -9,4 +9,7 @@ public static class SceneNames
     public const string Menu = "Menu";
 
     public static string Track(int n) => "Track_" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The race scene of the piece gallery for an element code: "Piece_Mol".</summary>
+    public static string Piece(string code) => "Piece_" + code;
 }

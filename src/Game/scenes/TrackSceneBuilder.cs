@@ -20,7 +20,7 @@ namespace StuntTracks.Game.Scenes;
 public static class TrackSceneBuilder
 {
     /// <summary>Where the sun stands relative to the car, as the sun script keeps it.</summary>
-    public static readonly Vector3 SunOffset = new(-30, 18, 80);
+    public static readonly Vector3 SunOffset = Race.Solnce.Offset;
     /// <summary>The sun's disc, metres across at its distance.</summary>
     public const float SunSize = 16f;
 
@@ -38,6 +38,9 @@ public static class TrackSceneBuilder
         var collider = scene.CreateObject(ObjectNames.RoadCollider);
         collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
         collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        var barriers = scene.CreateObject(ObjectNames.Barriers);
+        barriers.AddComponent(new MeshCollider { Positions = track.Barriers.Positions, Indices = track.Barriers.Indices, SupportsWheels = false });
+        barriers.AddComponent(new RigidBody { Kind = BodyKind.Static });
 
         var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDay, background: true);
         var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNight, background: true);
@@ -97,6 +100,7 @@ public static class TrackSceneBuilder
             Track = track,
             Road = road,
             RoadCollider = collider,
+            Barriers = barriers,
             WaterDen = waterDen,
             WaterNoch = waterNoch,
             MatNebo1 = materials.SkyDay,

@@ -16,8 +16,10 @@ public sealed class TrackSceneParts
 
     /// <summary>Parent of the drawn road surfaces ("Road").</summary>
     public required GameObject Road { get; init; }
-    /// <summary>The static collision mesh of road, walls and end walls ("RoadCollider").</summary>
+    /// <summary>The static collision mesh of the road the wheels drive on ("RoadCollider").</summary>
     public required GameObject RoadCollider { get; init; }
+    /// <summary>The static collision mesh of the barriers, end walls and tunnel shells, which carries no wheel ("Barriers").</summary>
+    public required GameObject Barriers { get; init; }
 
     public required GameObject WaterDen { get; init; }
     public required GameObject WaterNoch { get; init; }

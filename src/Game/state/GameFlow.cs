@@ -22,9 +22,8 @@ public static class GameFlow
     public static void LeaveSplash(GameHost host)
     {
         var context = GameContext.Of(host);
-        var track = context.Launch.Track;
         var hook = context.RaceLaunchHook;
-        if (track.HasValue && hook != null)
+        if ((context.Launch.Track.HasValue || context.Launch.Piece.HasValue) && hook != null)
         {
             // The race reads the saved game, which the menu would otherwise have loaded.
             SavedGame.Load(context.State, host.Store);

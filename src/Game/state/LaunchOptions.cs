@@ -6,6 +6,8 @@ public sealed class LaunchOptions
     /// <summary>Race this track right after the splash (or at once with <see cref="SkipSplash"/>) instead of opening the menu.</summary>
     public int? Track { get; set; }
     public bool SkipSplash { get; set; }
+    /// <summary>Race the piece gallery's track of this element kind instead of a track.</summary>
+    public Tracks.PieceKind? Piece { get; set; }
     /// <summary>Let the autopilot drive (demos and window tests).</summary>
     public bool Autopilot { get; set; }
     /// <summary>Show the frame-rate overlay from the start (F3 toggles it).</summary>

@@ -19,8 +19,8 @@ public readonly record struct TriggerBox(Vector3 Center, Quaternion Rotation, Ve
 /// <summary>The surfaces a built road is drawn with; each becomes one mesh and one material.</summary>
 public enum TrackSurface { Asphalt, Kerb, Barrier, Concrete, Checker, Banner, Metal, Tunnel }
 
-/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece.</summary>
-public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose);
+/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece, and how far along the centre line that is.</summary>
+public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose, float Distance);
 
 /// <summary>Where one priced piece lies along the centre line.</summary>
 public readonly record struct PieceSpan(int Index, PieceKind Kind, float StartDistance, float EndDistance, TrackFrame Start, TrackFrame End);
@@ -42,7 +42,10 @@ public sealed class BuiltTrack
 {
     public required TrackDefinition Definition { get; init; }
     public required IReadOnlyDictionary<TrackSurface, Mesh> RoadMeshes { get; init; }
+    /// <summary>The road the wheels drive on.</summary>
     public required CollisionMesh Collision { get; init; }
+    /// <summary>Barriers, end walls and tunnel shells: solid, but no wheel stands on them.</summary>
+    public required CollisionMesh Barriers { get; init; }
     public required CentreLine CentreLine { get; init; }
     public required IReadOnlyList<PieceSpan> Pieces { get; init; }
     /// <summary>Coin centres, about a metre above the road.</summary>

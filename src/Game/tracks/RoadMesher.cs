@@ -12,8 +12,17 @@ namespace StuntTracks.Game.Tracks;
 public sealed class RoadSection
 {
     public const float KerbWidth = 0.55f;
-    public const float WallHeight = 0.9f;
+    /// <summary>
+    /// Height of the barriers above the road (their rails): above the chassis of a car that leans
+    /// against them, so the body meets the barrier's face and never its top.
+    /// </summary>
+    public const float WallHeight = 1.25f;
     public const float WallThickness = 0.45f;
+    /// <summary>Height of the barrier's concrete; a steel rail on posts runs above it up to <see cref="WallHeight"/>.</summary>
+    public const float ConcreteHeight = 0.85f;
+    public const float RailBottom = 1.02f;
+    /// <summary>The barrier's solid top rises this much from its road side to its outer side.</summary>
+    public const float TopLean = 0.25f;
     public const float DeckDepth = 0.9f;
     public const float RoofHeight = 5.6f;
     public const float ShellThickness = 0.5f;
@@ -23,33 +32,49 @@ public sealed class RoadSection
         if (!(width >= 4f)) throw new ArgumentOutOfRangeException(nameof(width), width, "A road needs to be at least 4 m wide.");
         HalfWidth = width / 2;
         float h = HalfWidth, k = KerbWidth, t = WallThickness, hw = WallHeight, d = DeckDepth;
+        // Drawn, the barrier is a concrete wall with a steel rail above it on posts, so a driver
+        // sees the water over it; solid, it is the whole height of the rail (see BarrierProfiles).
+        float c = ConcreteHeight, cl = ConcreteHeight + 0.08f, r0 = RailBottom, r1 = WallHeight;
+        float ri = 0.06f, ro = 0.3f;
         Edges = new[]
         {
-            new SectionEdge(new(-h - t, -d), new(-h - t, hw), TrackSurface.Barrier, true, 1.0f, 0.12f),
-            new SectionEdge(new(-h - t, hw), new(-h, hw), TrackSurface.Barrier, true, 0.0f, 0.12f),
-            new SectionEdge(new(-h, hw), new(-h, 0), TrackSurface.Barrier, true, 0.12f, 1.0f),
+            new SectionEdge(new(-h - t, -d), new(-h - t, cl), TrackSurface.Barrier, true, 1.0f, 0.12f),
+            new SectionEdge(new(-h - t, cl), new(-h, c), TrackSurface.Barrier, true, 0.0f, 0.12f),
+            new SectionEdge(new(-h, c), new(-h, 0), TrackSurface.Barrier, true, 0.12f, 1.0f),
             new SectionEdge(new(-h, 0), new(-h + k, 0), TrackSurface.Kerb, false, 0f, 1f),
             new SectionEdge(new(-h + k, 0), new(h - k, 0), TrackSurface.Asphalt, false, 0f, 1f),
             new SectionEdge(new(h - k, 0), new(h, 0), TrackSurface.Kerb, false, 1f, 0f),
-            new SectionEdge(new(h, 0), new(h, hw), TrackSurface.Barrier, true, 1.0f, 0.12f),
-            new SectionEdge(new(h, hw), new(h + t, hw), TrackSurface.Barrier, true, 0.12f, 0.0f),
-            new SectionEdge(new(h + t, hw), new(h + t, -d), TrackSurface.Barrier, true, 0.12f, 1.0f),
+            new SectionEdge(new(h, 0), new(h, c), TrackSurface.Barrier, true, 1.0f, 0.12f),
+            new SectionEdge(new(h, c), new(h + t, cl), TrackSurface.Barrier, true, 0.12f, 0.0f),
+            new SectionEdge(new(h + t, cl), new(h + t, -d), TrackSurface.Barrier, true, 0.12f, 1.0f),
             new SectionEdge(new(h + t, -d), new(-h - t, -d), TrackSurface.Concrete, false, 0f, 1f),
+            // The rails: each a bar seen from the road, from above and from the water (its underside is never seen).
+            new SectionEdge(new(-h - ro, r0), new(-h - ro, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(-h - ro, r1), new(-h - ri, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(-h - ri, r1), new(-h - ri, r0), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ri, r0), new(h + ri, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ri, r1), new(h + ro, r1), TrackSurface.Metal, false, 0f, 1f),
+            new SectionEdge(new(h + ro, r1), new(h + ro, r0), TrackSurface.Metal, false, 0f, 1f),
         };
         // The car drives on one face across the kerbs and the asphalt.
-        CollisionProfile = new Vector2[]
+        CollisionProfile = new Vector2[] { new(-h, 0), new(h, 0) };
+        // The barriers are solid of their own, and no wheel stands on them: a car that meets one is
+        // turned back by its face or falls over it, never carried along its top. The top slopes down
+        // towards the road, so a body that gets up there slides back onto the road.
+        BarrierProfiles = new[]
         {
-            new(-h - t, -d), new(-h - t, hw), new(-h, hw), new(-h, 0), new(h, 0), new(h, hw), new(h + t, hw), new(h + t, -d),
+            new Vector2[] { new(-h - t, -d), new(-h - t, hw + TopLean), new(-h, hw), new(-h, 0) },
+            new Vector2[] { new(h, 0), new(h, hw), new(h + t, hw + TopLean), new(h + t, -d) },
         };
         float r = RoofHeight, s = ShellThickness;
         ShellEdges = new[]
         {
-            new SectionEdge(new(-h, r), new(-h, hw), TrackSurface.Tunnel, true, 0f, 1f),
+            new SectionEdge(new(-h, r), new(-h, ConcreteHeight), TrackSurface.Tunnel, true, 0f, 1f),
             new SectionEdge(new(h, r), new(-h, r), TrackSurface.Tunnel, true, 0f, 1f),
-            new SectionEdge(new(h, hw), new(h, r), TrackSurface.Tunnel, true, 0f, 1f),
-            new SectionEdge(new(-h - t, hw), new(-h - t, r + s), TrackSurface.Concrete, false, 0f, 1f),
+            new SectionEdge(new(h, ConcreteHeight), new(h, r), TrackSurface.Tunnel, true, 0f, 1f),
+            new SectionEdge(new(-h - t, ConcreteHeight), new(-h - t, r + s), TrackSurface.Concrete, false, 0f, 1f),
             new SectionEdge(new(-h - t, r + s), new(h + t, r + s), TrackSurface.Concrete, false, 0f, 1f),
-            new SectionEdge(new(h + t, r + s), new(h + t, hw), TrackSurface.Concrete, false, 0f, 1f),
+            new SectionEdge(new(h + t, r + s), new(h + t, ConcreteHeight), TrackSurface.Concrete, false, 0f, 1f),
         };
     }
 
@@ -57,23 +82,25 @@ public sealed class RoadSection
     public float OuterHalfWidth => HalfWidth + WallThickness;
     public IReadOnlyList<SectionEdge> Edges { get; }
     public IReadOnlyList<SectionEdge> ShellEdges { get; }
-    /// <summary>Corners of the collision profile in order; consecutive corners make the faces.</summary>
+    /// <summary>Corners of the road's collision profile in order; consecutive corners make the faces.</summary>
     public IReadOnlyList<Vector2> CollisionProfile { get; }
+    /// <summary>The left and right barriers' collision profiles, each in order like <see cref="CollisionProfile"/>.</summary>
+    public IReadOnlyList<Vector2[]> BarrierProfiles { get; }
 
     /// <summary>The solid end of the section as rectangles (min, max): the deck and the two walls.</summary>
     public IEnumerable<(Vector2 Min, Vector2 Max)> CapRectangles()
     {
         float h = HalfWidth, t = WallThickness;
         yield return (new(-h - t, -DeckDepth), new(h + t, 0));
-        yield return (new(-h - t, 0), new(-h, WallHeight));
-        yield return (new(h, 0), new(h + t, WallHeight));
+        yield return (new(-h - t, 0), new(-h, ConcreteHeight));
+        yield return (new(h, 0), new(h + t, ConcreteHeight));
     }
 
     public IEnumerable<(Vector2 Min, Vector2 Max)> ShellCapRectangles()
     {
         float h = HalfWidth, t = WallThickness;
-        yield return (new(-h - t, WallHeight), new(-h, RoofHeight));
-        yield return (new(h, WallHeight), new(h + t, RoofHeight));
+        yield return (new(-h - t, ConcreteHeight), new(-h, RoofHeight));
+        yield return (new(h, ConcreteHeight), new(h + t, RoofHeight));
         yield return (new(-h - t, RoofHeight), new(h + t, RoofHeight + ShellThickness));
     }
 }
@@ -144,23 +171,25 @@ public static class RoadMesher
 
     /// <param name="roadAhead">Per sample: the stretch to the next sample has road.</param>
     /// <param name="roofAhead">Per sample: the stretch to the next sample runs under a roof.</param>
+    /// <param name="barriers">Collects the barriers, end caps and tunnel shells: solid, but no wheel stands on them.</param>
     public static void Sweep(CentreLine line, bool[] roadAhead, bool[] roofAhead, RoadSection section,
-        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder collision)
+        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder collision, CollisionBuilder barriers)
     {
         var points = line.Points;
         foreach (var (from, to) in Runs(roadAhead))
         {
             foreach (var edge in section.Edges) SweepEdge(points, from, to, edge, surface(edge.Surface));
             SweepCollision(points, from, to, section.CollisionProfile, collision);
-            Cap(points[from], -1, section.CapRectangles(), TrackSurface.Concrete, surface, collision);
-            Cap(points[to], +1, section.CapRectangles(), TrackSurface.Concrete, surface, collision);
+            foreach (var profile in section.BarrierProfiles) SweepCollision(points, from, to, profile, barriers);
+            Cap(points[from], -1, section.CapRectangles(), TrackSurface.Concrete, surface, barriers);
+            Cap(points[to], +1, section.CapRectangles(), TrackSurface.Concrete, surface, barriers);
         }
         foreach (var (from, to) in Runs(roofAhead))
         {
             foreach (var edge in section.ShellEdges)
             {
                 SweepEdge(points, from, to, edge, surface(edge.Surface));
-                if (edge.Collides) SweepCollision(points, from, to, new[] { edge.A, edge.B }, collision);
+                if (edge.Collides) SweepCollision(points, from, to, new[] { edge.A, edge.B }, barriers);
             }
             Cap(points[from], -1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
             Cap(points[to], +1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);

@@ -12,11 +12,13 @@ public static class RoadsideLayout
     public const float FinishTriggerDepth = 3f;
     /// <summary>Distance between pillars along the road.</summary>
     public const float PillarSpacing = 32f;
+    /// <summary>Distance between the posts of the barriers' rails.</summary>
+    public const float RailPostSpacing = 8f;
     /// <summary>Roads lower than this over the water stand on no pillars.</summary>
     private const float LowestPillaredRoad = 4f;
 
     public static void Build(TrackDefinition def, CentreLine line, RoadSection section, Pose startLine, Pose finishLine,
-        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder collision)
+        Func<TrackSurface, MeshBuilder> surface, CollisionBuilder barriers)
     {
         RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.StartLineDistance, section.HalfWidth - RoadSection.KerbWidth);
         RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.FinishLineDistance, section.HalfWidth - RoadSection.KerbWidth);
@@ -24,8 +26,22 @@ public static class RoadsideLayout
         RoadsideProps.AddFinishGate(surface(TrackSurface.Metal), surface(TrackSurface.Banner), finishLine, section.OuterHalfWidth);
 
         // Walls close both ends of the road so no car rolls off the start area or past the run-off.
-        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
-        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), collision, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
+
+        // Posts carry the barrier's rail over its concrete.
+        var metal = surface(TrackSurface.Metal);
+        float postX = section.HalfWidth + 0.18f, postHeight = RoadSection.WallHeight - RoadSection.ConcreteHeight;
+        for (float d = 1f; d < line.Length - 1f; d += RailPostSpacing)
+        {
+            var p = line.At(d);
+            if (!p.OnRoad) continue;
+            var pose = TrackBuilder.PoseAt(line, d);
+            metal.Transform = pose.Matrix;
+            foreach (var side in new[] { -1f, 1f })
+                metal.AddBox(new Vector3(side * postX, RoadSection.ConcreteHeight + postHeight / 2, 0), new Vector3(0.12f, postHeight, 0.12f));
+        }
+        metal.Transform = Matrix4x4.Identity;
 
         foreach (var d in PillarDistances(line))
         {

@@ -42,13 +42,14 @@ public static class TrackBuilder
         var surfaces = new Dictionary<TrackSurface, MeshBuilder>();
         MeshBuilder Surface(TrackSurface s) => surfaces.TryGetValue(s, out var b) ? b : surfaces[s] = new MeshBuilder();
         var collision = new CollisionBuilder();
+        var barriers = new CollisionBuilder();
 
-        RoadMesher.Sweep(line, samples.Select(s => s.RoadAhead).ToArray(), samples.Select(s => s.RoofAhead).ToArray(), section, Surface, collision);
+        RoadMesher.Sweep(line, samples.Select(s => s.RoadAhead).ToArray(), samples.Select(s => s.RoofAhead).ToArray(), section, Surface, collision, barriers);
 
         var startLine = PoseAt(line, line.StartLineDistance);
         var finishLine = PoseAt(line, line.FinishLineDistance);
         var startBoard = new Pose(startLine.ToWorld(new Vector3(0, RoadsideLayout.BoardHeight, 0)), startLine.Rotation);
-        RoadsideLayout.Build(definition, line, section, startLine, finishLine, Surface, collision);
+        RoadsideLayout.Build(definition, line, section, startLine, finishLine, Surface, barriers);
 
         var startPose = PoseAt(line, line.StartLineDistance - StartPoseSetback);
         var trigger = new TriggerBox(
@@ -61,7 +62,10 @@ public static class TrackBuilder
         {
             var shape = segments[FirstPieceSegment(segments) + i].Shape;
             if (shape.ObstacleAt is float at)
-                obstacles.Add(new ObstacleSite(spans[i].Kind, i, PoseAt(line, spans[i].StartDistance + at * (spans[i].EndDistance - spans[i].StartDistance))));
+            {
+                float d = spans[i].StartDistance + at * (spans[i].EndDistance - spans[i].StartDistance);
+                obstacles.Add(new ObstacleSite(spans[i].Kind, i, PoseAt(line, d), d));
+            }
         }
 
         var meshes = surfaces.ToDictionary(kv => kv.Key, kv => kv.Value.ToMesh($"track{definition.Number}-{kv.Key}"));
@@ -70,6 +74,7 @@ public static class TrackBuilder
             Definition = definition,
             RoadMeshes = meshes,
             Collision = collision.ToMesh(),
+            Barriers = barriers.ToMesh(),
             CentreLine = line,
             Pieces = spans,
             Coins = PlaceCoins(line),
@@ -203,7 +208,7 @@ public static class TrackBuilder
     }
 
     private static TrackFrame FrameAt(PieceShape shape, TrackFrame start, Vector3 integrated, float u) =>
-        new(integrated + start.FlatRight * shape.Lateral(u) - start.FlatRight * shape.Lateral(0),
+        new(integrated + start.FlatRight * (shape.Lateral(u) - shape.Lateral(0)),
             start.Heading + shape.Heading(u),
             start.Pitch + shape.Pitch(u),
             start.Bank + shape.Bank(u));

@@ -91,6 +91,8 @@ public sealed record TrackPiece(PieceKind Kind, float Length, float Angle = 0, P
     }
 
     internal const float TurnEdge = 0.25f;
+    /// <summary>Radius of the barrel roll's helix about its axis.</summary>
+    public const float BarrelRollRadius = 6f;
     internal const float LoopEdge = 0.15f;
 
     internal static float LoopLength(float radius, int loops) => loops * MathF.Tau * radius / (1f - LoopEdge);

@@ -1,4 +1,5 @@
 using StuntTracks.Desktop.Cli;
+using StuntTracks.Game.Tracks;
 using Xunit;
 
 namespace StuntTracks.Tests.Desktop;
@@ -37,6 +38,8 @@ public class ArgumentParserTests
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["save-loop", "--data-dir", "/tmp/x"], o => (o.Command, o.DataDir), (DesktopCommand.SaveLoop, "/tmp/x") },
         { ["--width", "800", "--height", "600", "--tap", "1:799,599"], o => o.Taps.Single().X, 799 },
+        { ["--piece", "Mol", "--autopilot", "--skip-splash"], o => (o.Piece, o.Autopilot, o.Track), ((PieceKind?)PieceKind.Mol, true, (int?)null) },
+        { ["--piece=pet2"], o => o.Piece, (PieceKind?)PieceKind.Pet2 },
     };
 
     [Theory]
@@ -86,6 +89,9 @@ public class ArgumentParserTests
     [InlineData(new[] { "--ui-dump" }, "option --ui-dump needs a value")]
     [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--piece", "Loop" }, "option --piece needs an element code (P0, IZ, P25, P45, P90, SP, HY, T20, T30, T40, Vol, Ste, Tun, Mos, Pet, Pet2, Mol, Mel, Per), not 'Loop'")]
+    [InlineData(new[] { "--piece" }, "option --piece needs a value")]
+    [InlineData(new[] { "--track", "2", "--piece", "P0" }, "options --track and --piece both choose the race")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string reason)
     {
         var result = ArgumentParser.Parse(args);
@@ -97,7 +103,7 @@ public class ArgumentParserTests
     public void Usage_names_every_option_the_parser_knows()
     {
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "soak",
-                     "--ui-dump", "--tap", "--key", "--hold", "--draw-only-captures" })
+                     "--ui-dump", "--tap", "--key", "--hold", "--draw-only-captures", "--piece" })
             Assert.Contains(option, Usage.Text);
     }
 }

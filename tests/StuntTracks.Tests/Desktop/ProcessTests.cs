@@ -13,6 +13,7 @@ public class ProcessTests
     [InlineData("--width", "option --width needs a value")]
     [InlineData("--width=abc", "whole number from 320 to 16384, not 'abc'")]
     [InlineData("--track=21", "from 1 to 20")]
+    [InlineData("--piece=Loop", "option --piece needs an element code (P0, IZ, P25,")]
     public void Command_line_mistake_prints_the_reason_and_usage_and_exits_2(string arg, string reason)
     {
         var run = DesktopProcess.RunDirect([arg]);

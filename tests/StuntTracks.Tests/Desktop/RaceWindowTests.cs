@@ -140,4 +140,19 @@ public class RaceWindowTests
         Assert.True(Count(png, 480, 330, 320, 220, p => p.R > 40 && p.R > p.G * 2 && p.R > p.B * 2) > 1500, "no car in front of the follow camera");
         Assert.True(Count(png, 480, 400, 320, 120, Red) > 40, "no tail lights on the car");
     }
+
+    [WindowFact]
+    public void The_piece_gallery_races_one_machine_between_straights_and_shows_the_car_before_it()
+    {
+        using var dir = new TempDir();
+        SaveGame(dir, "{\"rejimCamera\":1}");
+        var shot = dir.File("hammer.png");
+        var run = DesktopProcess.RunUnderXvfb(["--data-dir", dir.File("data"), "--lang", "English", "--piece", "Mol", "--skip-splash", "--autopilot",
+            "--frames", "560", "--draw-only-captures", "--screenshot", "550:" + shot]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Load(shot);
+        Assert.True(Count(png, 480, 330, 320, 220, p => p.R > 40 && p.R > p.G * 2 && p.R > p.B * 2) > 1500, "no car in front of the follow camera");
+        // The hammer's gantry stands dark over the road ahead.
+        Assert.True(Count(png, 400, 0, 480, 300, p => p.R < 60 && p.G < 60 && p.B < 70) > 300, "no gantry over the road");
+    }
 }

@@ -9,6 +9,7 @@ public class IntroductoryTrackTests
 {
     private static readonly Lazy<BuiltTrack> Built = new(() => TrackBuilder.Build(TrackCatalogue.Get(1)));
     private static readonly Lazy<MeshProbe> Collision = new(() => new MeshProbe(Built.Value.Collision.Positions, Built.Value.Collision.Indices));
+    private static readonly Lazy<MeshProbe> Barriers = new(() => new MeshProbe(Built.Value.Barriers.Positions, Built.Value.Barriers.Indices));
     private static BuiltTrack Track => Built.Value;
     private static float HalfWidth => Track.Definition.RoadWidth / 2;
 
@@ -145,7 +146,7 @@ public class IntroductoryTrackTests
             var p = line.At(d);
             foreach (var side in new[] { -1f, 1f })
             {
-                var hit = Collision.Value.Cast(p.Position + p.Up * 0.5f, p.Right * side, 20f);
+                var hit = Barriers.Value.Cast(p.Position + p.Up * 0.5f, p.Right * side, 20f);
                 Assert.NotNull(hit);
                 Assert.Equal(HalfWidth, hit.Value.Distance, 1);
             }

@@ -164,7 +164,7 @@ public class TrackPieceTests
     public void Tunnel_has_a_roof_over_the_road()
     {
         var track = Build(Pieces["tunnel"]);
-        var probe = new MeshProbe(track.Collision.Positions, track.Collision.Indices);
+        var probe = new MeshProbe(track.Barriers.Positions, track.Barriers.Indices);
         var span = track.Pieces[1];
         var inside = track.CentreLine.At((span.StartDistance + span.EndDistance) / 2);
         var hit = probe.Cast(inside.Position + inside.Up * 1f, inside.Up, 10f);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The exhaust flames: while the gas alone is pressed and the race is not finished, the four
+/// flames grow from nothing and then flicker, the odd and even ones out of step, and their light
+/// follows the first flame's length.
+/// </summary>
+public class FireGaz : GameBehaviour
+{
+    public GameObject? fire1, fire2, fire3, fire4;
+    /// <summary>The flames' light object (scene).</summary>
+    public GameObject? FireSvet;
+    /// <summary>Its light, taken on start.</summary>
+    public Light? FireSvetComp;
+    public float FireScale1, FireScale2, FireScale3, FireScale4;
+    public bool OnScale;
+
+    public override void Start() => FireSvetComp = FireSvet?.GetComponent<Light>();
+
+    public override void Update()
+    {
+        var input = CarInput;
+        OnScale = input.gaz_Nagat && !input.tormoz_Nagat && !Race.flagFinish;
+        if (OnScale)
+        {
+            float grow = 7f * Time.DeltaTime;
+            FireScale1 = Flicker(FireScale1, grow, 1.2f);
+            FireScale2 = Flicker(FireScale2, grow, 1.25f);
+            FireScale3 = Flicker(FireScale3, grow, 1.2f);
+            FireScale4 = Flicker(FireScale4, grow, 1.25f);
+        }
+        else
+        {
+            FireScale1 = FireScale2 = FireScale3 = FireScale4 = 0f;
+        }
+
+        Lengthen(fire1, FireScale1);
+        Lengthen(fire2, FireScale2);
+        Lengthen(fire3, FireScale3);
+        Lengthen(fire4, FireScale4);
+        if (FireSvetComp != null) FireSvetComp.Intensity = (int)(FireScale1 * 10f);
+
+        if (fire1 != null)
+        {
+            if (OnScale && !fire1.ActiveSelf) SetFires(true);
+            else if (!OnScale && fire1.ActiveSelf) SetFires(false);
+        }
+    }
+
+    /// <summary>A flame that has reached 1.5 drops back to <paramref name="back"/>; otherwise it grows.</summary>
+    private static float Flicker(float scale, float grow, float back) => scale >= 1.5f ? back : scale + grow;
+
+    private static void Lengthen(GameObject? flame, float length)
+    {
+        if (flame == null) return;
+        var s = flame.Transform.LocalScale;
+        flame.Transform.LocalScale = new Vector3(s.X, s.Y, length);
+    }
+
+    private void SetFires(bool on)
+    {
+        fire1?.SetActive(on); fire2?.SetActive(on); fire3?.SetActive(on); fire4?.SetActive(on);
+    }
+}
