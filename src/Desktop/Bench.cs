@@ -36,6 +36,11 @@ public static class Bench
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return () => WindowRace(1);
+        for (int n = 1; n <= LastStuntTrack; n++)
+        {
+            int track = n;
+            yield return () => TunedCarRace(track);
+        }
     }
 
     /// <summary>
@@ -66,6 +71,42 @@ public static class Bench
             new Figure($"track{track}_race_finished", race.flagFinish ? 1 : 0, "flag"),
             new Figure($"track{track}_race_time", race.vremiaZaezda / 10.0, "s"),
             new Figure("sim_speed", wall > 0 ? simulated / wall : 0, "x"),
+        ];
+    }
+
+    /// <summary>The last track with stunts; the tracks after it are short placeholders.</summary>
+    public const int LastStuntTrack = 18;
+
+    /// <summary>
+    /// A track raced by the autopilot in the fully tuned car on the headless host: what its scene
+    /// costs to build, how many simulated seconds pass per wall-clock second, and the race time
+    /// (0 when the car did not finish).
+    /// </summary>
+    public static IEnumerable<Figure> TunedCarRace(int track)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        _ = new HeadlessAutopilot(host);
+        var state = GameContext.Of(host.Game).State;
+        state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = 8;
+        state.vibranTrack = track;
+        host.Load(SceneNames.Track(track));
+        double load = host.Game.LastSceneLoadSeconds * 1000;
+        var race = GameContext.Of(host.Game).Race;
+        var sw = Stopwatch.StartNew();
+        int frames = 0;
+        while (!race.flagFinish && race.flagAvaria == 0 && frames < 60 * 300)
+        {
+            host.Step();
+            frames++;
+        }
+        double wall = sw.Elapsed.TotalSeconds;
+        double simulated = frames * host.FrameTime;
+        return
+        [
+            new Figure($"track_{track}_load_ms", load, "ms"),
+            new Figure($"track_{track}_sim_speed", wall > 0 ? simulated / wall : 0, "x"),
+            new Figure($"track_{track}_race_s", race.flagFinish ? race.vremiaZaezda / 10.0 : 0, "s"),
         ];
     }
 
