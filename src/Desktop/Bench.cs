@@ -41,6 +41,11 @@ public static class Bench
             int track = n;
             yield return () => TunedCarRace(track);
         }
+        for (int n = 1; n <= LastStuntTrack; n++)
+        {
+            int track = n;
+            yield return () => WindowTrackFrames(track);
+        }
     }
 
     /// <summary>
@@ -136,6 +141,21 @@ public static class Bench
         foreach (var f in run)
             if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame")
                 yield return f with { Name = "window_race_" + f.Name };
+    }
+
+    /// <summary>Frames of one track's race drawn in the window: the start and the first half minute of the autopilot's race.</summary>
+    public const int TrackWindowFrames = 2100;
+
+    /// <summary>Frame times of a track's race in a 1280 x 720 window over the same fixed stretch for every track.</summary>
+    public static IEnumerable<Figure> WindowTrackFrames(int track)
+    {
+        var run = WindowRun.Start(["--track", track.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--skip-splash", "--autopilot", "--frames", TrackWindowFrames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--timings", "--width", "1280", "--height", "720"]);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
+            else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
     }
 
     /// <summary>Building a scene and running it on the headless host: load time, frame time, allocation per frame.</summary>

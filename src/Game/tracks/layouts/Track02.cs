@@ -5,9 +5,9 @@ using static StuntTracks.Game.Tracks.TrackPiece;
 namespace StuntTracks.Game.Tracks;
 
 /// <summary>
-/// ABRUPT BENDS: short straights snapping into tight 45-degree turns and wider 25-degree sweeps,
-/// left and right in turn, so the driver brakes, turns in and accelerates again all the way.
-/// The two longer straights in the middle and at the end are the places to catch breath.
+/// ABRUPT BENDS: short straights snapping into tight 45-degree turns and wider 25-degree sweeps.
+/// The road hooks right across the water and winds back left, so the driver brakes, turns in and
+/// accelerates again all the way; the two longer straights are the places to catch breath.
 /// </summary>
 public static class Track02
 {
@@ -16,7 +16,7 @@ public static class Track02
         Straight(), Straight(),
         Turn(P45, Right, 36),
         Straight(30),
-        Turn(P45, Left, 32),
+        Turn(P45, Right, 32),
         Turn(P25, Left),
         Straight(),
         Turn(P45, Right, 32),
@@ -27,7 +27,7 @@ public static class Track02
         Turn(P45, Left, 32),
         Straight(30),
         Turn(P25, Right),
-        Turn(P45, Right, 32),
+        Turn(P45, Left, 32),
         Straight(),
         Turn(P25, Left),
         Straight(30),
