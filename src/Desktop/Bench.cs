@@ -143,7 +143,7 @@ public static class Bench
                 yield return f with { Name = "window_race_" + f.Name };
     }
 
-    /// <summary>Frames of one track's race drawn in the window: the start and the first half minute of the autopilot's race.</summary>
+    /// <summary>Frames of one track's race drawn in the window: the countdown and about half a minute of the autopilot's race.</summary>
     public const int TrackWindowFrames = 2100;
 
     /// <summary>Frame times of a track's race in a 1280 x 720 window over the same fixed stretch for every track.</summary>
