@@ -6,8 +6,8 @@ using Xunit.Abstractions;
 namespace StuntTracks.Tests.Tracks;
 
 /// <summary>
-/// The hand-made layouts of tracks 2 to 18 as built: each road keeps clear of itself, stays high
-/// above the water and keeps its start, pieces and finish in order.
+/// The tracks as built: each road keeps clear of itself and stays high above the water, and the
+/// hand-made layouts of tracks 2 to 18 keep their start, pieces and finish in order.
 /// </summary>
 public class TrackLayoutTests(ITestOutputHelper output)
 {
@@ -19,6 +19,9 @@ public class TrackLayoutTests(ITestOutputHelper output)
     private const float NeighbourSpan = 40f;
 
     public static TheoryData<int> LaidOutTracks => new(Enumerable.Range(2, 17));
+
+    /// <summary>Every track of the table, the introductory track and the short placeholders included.</summary>
+    public static TheoryData<int> AllTracks => new(Enumerable.Range(1, TrackCatalogue.TrackCount));
 
     private static readonly Dictionary<int, BuiltTrack> Cache = new();
 
@@ -32,13 +35,40 @@ public class TrackLayoutTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(LaidOutTracks))]
+    [MemberData(nameof(AllTracks))]
     public void Road_never_runs_into_itself_in_plan_unless_it_passes_well_above_or_below(int track)
     {
         var built = Built(track);
-        var points = built.CentreLine.Points;
+        var (closest, a, b) = ClosestApproach(built);
+        output.WriteLine($"track {track}: closest {closest:F1} m between {a.Distance:F0} m (piece {a.Piece}) and {b.Distance:F0} m (piece {b.Piece})");
         // Two stretches side by side keep at least a road width between their centre lines.
-        float least = built.Definition.RoadWidth;
+        Assert.True(closest >= built.Definition.RoadWidth,
+            $"Track {track}: the road at {a.Distance:F0} m (piece {a.Piece}, {built.Definition.Pieces.ElementAtOrDefault(a.Piece)?.Kind}) " +
+            $"comes within {closest:F1} m of itself at {b.Distance:F0} m (piece {b.Piece}, {built.Definition.Pieces.ElementAtOrDefault(b.Piece)?.Kind}).");
+    }
+
+    [Fact]
+    public void Clearance_check_finds_a_road_that_comes_back_across_itself_and_lets_a_high_one_pass()
+    {
+        // Four right-angle turns bring the road round to cross its own first straight.
+        TrackPiece[] square = [TrackPiece.Straight(120), TrackPiece.Turn(PieceKind.P90, PieceDirection.Right), TrackPiece.Straight(60),
+            TrackPiece.Turn(PieceKind.P90, PieceDirection.Right), TrackPiece.Straight(60), TrackPiece.Turn(PieceKind.P90, PieceDirection.Right), TrackPiece.Straight(100)];
+        var flat = TrackBuilder.Build(new TrackDefinition(2, ElementCounts.Of(square), square));
+        Assert.True(ClosestApproach(flat).Closest < 1f);
+
+        // The same square climbing steeply before it comes round passes over its first straight.
+        TrackPiece[] climbing = [.. square[..4], TrackPiece.Slope(PieceDirection.Up, 20, 60), TrackPiece.Turn(PieceKind.P90, PieceDirection.Right), TrackPiece.Straight(100)];
+        var high = TrackBuilder.Build(new TrackDefinition(2, ElementCounts.Of(climbing), climbing));
+        Assert.True(ClosestApproach(high).Closest > high.Definition.RoadWidth);
+    }
+
+    /// <summary>
+    /// The least distance in plan between two stretches of the centre line that are not neighbours
+    /// along the road and are less than <see cref="PassingHeight"/> apart in height.
+    /// </summary>
+    private static (float Closest, CentreLinePoint A, CentreLinePoint B) ClosestApproach(BuiltTrack built)
+    {
+        var points = built.CentreLine.Points;
         float closest = float.MaxValue;
         (int A, int B) where = (0, 0);
         for (int i = 0; i < points.Count; i++)
@@ -54,15 +84,11 @@ public class TrackLayoutTests(ITestOutputHelper output)
                 if (d < closest) { closest = d; where = (i, j); }
             }
         }
-        var pa = points[where.A]; var pb = points[where.B];
-        output.WriteLine($"track {track}: closest {closest:F1} m between {pa.Distance:F0} m (piece {pa.Piece}) and {pb.Distance:F0} m (piece {pb.Piece})");
-        Assert.True(closest >= least,
-            $"Track {track}: the road at {pa.Distance:F0} m (piece {pa.Piece}, {built.Definition.Pieces.ElementAtOrDefault(pa.Piece)?.Kind}) " +
-            $"comes within {closest:F1} m of itself at {pb.Distance:F0} m (piece {pb.Piece}, {built.Definition.Pieces.ElementAtOrDefault(pb.Piece)?.Kind}).");
+        return (closest, points[where.A], points[where.B]);
     }
 
     [Theory]
-    [MemberData(nameof(LaidOutTracks))]
+    [MemberData(nameof(AllTracks))]
     public void Road_stays_high_above_the_water_from_start_to_end_wall(int track)
     {
         var built = Built(track);
