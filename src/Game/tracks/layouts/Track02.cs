@@ -11,7 +11,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track02
 {
-    public static TrackLayout Layout { get; } = new(30f, 0f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 44f, new[]
     {
         Straight(), Straight(),
         Turn(P45, Right, 36),

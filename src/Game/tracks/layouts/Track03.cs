@@ -11,7 +11,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track03
 {
-    public static TrackLayout Layout { get; } = new(28f, 20f, new[]
+    public static TrackLayout Layout { get; } = new(28f, 38f, new[]
     {
         Straight(),
         Slope(Up), Slope(Up, 10),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track04
 {
-    public static TrackLayout Layout { get; } = new(30f, -15f, new[]
+    public static TrackLayout Layout { get; } = new(30f, -91f, new[]
     {
         Straight(), Straight(),
         Springboard(T20),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track05
 {
-    public static TrackLayout Layout { get; } = new(30f, 10f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 83f, new[]
     {
         Straight(),
         Waves(),

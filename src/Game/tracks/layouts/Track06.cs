@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track06
 {
-    public static TrackLayout Layout { get; } = new(30f, 35f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 50f, new[]
     {
         Straight(), Straight(),
         Slope(Up), Straight(),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track07
 {
-    public static TrackLayout Layout { get; } = new(32f, -25f, new[]
+    public static TrackLayout Layout { get; } = new(32f, -99f, new[]
     {
         Straight(), Straight(),
         Slope(Down), Straight(),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track08
 {
-    public static TrackLayout Layout { get; } = new(30f, 0f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 76f, new[]
     {
         Straight(),
         Slope(Down), ObstacleStraight(Mol), Slope(Up),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track09
 {
-    public static TrackLayout Layout { get; } = new(34f, 15f, new[]
+    public static TrackLayout Layout { get; } = new(34f, -88f, new[]
     {
         Straight(), Slope(Down), Straight(),
         Springboard(T30),

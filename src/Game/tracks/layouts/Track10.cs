@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track10
 {
-    public static TrackLayout Layout { get; } = new(30f, -30f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 81f, new[]
     {
         Straight(), Straight(),
         ObstacleStraight(Mel),

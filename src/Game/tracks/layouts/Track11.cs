@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track11
 {
-    public static TrackLayout Layout { get; } = new(30f, 25f, new[]
+    public static TrackLayout Layout { get; } = new(30f, -84f, new[]
     {
         Straight(),
         Bend(Right), Bend(Left), Hump(), Bend(Right), Hump(), Bend(Left),

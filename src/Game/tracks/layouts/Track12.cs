@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track12
 {
-    public static TrackLayout Layout { get; } = new(32f, 5f, new[]
+    public static TrackLayout Layout { get; } = new(32f, 91f, new[]
     {
         Straight(), Slope(Down),
         Loop(Right), Loop(Right),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track13
 {
-    public static TrackLayout Layout { get; } = new(30f, 0f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 20f, new[]
     {
         Turn(P90, Right, 40), Turn(P90, Right, 30),
         Turn(P90, Left, 34), Turn(P90, Left, 26),

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track15
 {
-    public static TrackLayout Layout { get; } = new(30f, -10f, new[]
+    public static TrackLayout Layout { get; } = new(30f, 73f, new[]
     {
         Straight(), Straight(),
         BarrelRoll(Right),

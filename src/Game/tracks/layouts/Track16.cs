@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track16
 {
-    public static TrackLayout Layout { get; } = new(32f, -20f, new[]
+    public static TrackLayout Layout { get; } = new(32f, -93f, new[]
     {
         Straight(),
         Bend(Right), Bend(Left),

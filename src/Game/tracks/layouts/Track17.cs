@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track17
 {
-    public static TrackLayout Layout { get; } = new(40f, 30f, new[]
+    public static TrackLayout Layout { get; } = new(40f, 73f, new[]
     {
         Straight(), Slope(Down), Straight(),
         DoubleLoop(Right),

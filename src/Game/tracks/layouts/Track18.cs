@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class Track18
 {
-    public static TrackLayout Layout { get; } = new(34f, -40f, new[]
+    public static TrackLayout Layout { get; } = new(34f, -85f, new[]
     {
         Straight(), Slope(Down),
         Springboard(T30), BarrelRoll(Right),
