@@ -39,6 +39,16 @@ public static class Bench
         yield return PhysicsStep;
         yield return MachineSteps;
         yield return () => WindowRace(1);
+        for (int n = 1; n <= LastStuntTrack; n++)
+        {
+            int track = n;
+            yield return () => TunedCarRace(track);
+        }
+        for (int n = 1; n <= LastStuntTrack; n++)
+        {
+            int track = n;
+            yield return () => WindowTrackFrames(track);
+        }
         yield return WindowMenu;
     }
 
@@ -80,6 +90,42 @@ public static class Bench
             new Figure($"track{track}_race_finished", race.flagFinish ? 1 : 0, "flag"),
             new Figure($"track{track}_race_time", race.vremiaZaezda / 10.0, "s"),
             new Figure("sim_speed", wall > 0 ? simulated / wall : 0, "x"),
+        ];
+    }
+
+    /// <summary>The last track with stunts; the tracks after it are short placeholders.</summary>
+    public const int LastStuntTrack = 18;
+
+    /// <summary>
+    /// A track raced by the autopilot in the fully tuned car on the headless host: what its scene
+    /// costs to build, how many simulated seconds pass per wall-clock second, and the race time
+    /// (0 when the car did not finish).
+    /// </summary>
+    public static IEnumerable<Figure> TunedCarRace(int track)
+    {
+        var host = new HeadlessHost();
+        StuntTracksGame.Register(host.Game);
+        _ = new HeadlessAutopilot(host);
+        var state = GameContext.Of(host.Game).State;
+        state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = 8;
+        state.vibranTrack = track;
+        host.Load(SceneNames.Track(track));
+        double load = host.Game.LastSceneLoadSeconds * 1000;
+        var race = GameContext.Of(host.Game).Race;
+        var sw = Stopwatch.StartNew();
+        int frames = 0;
+        while (!race.flagFinish && race.flagAvaria == 0 && frames < 60 * 300)
+        {
+            host.Step();
+            frames++;
+        }
+        double wall = sw.Elapsed.TotalSeconds;
+        double simulated = frames * host.FrameTime;
+        return
+        [
+            new Figure($"track_{track}_load_ms", load, "ms"),
+            new Figure($"track_{track}_sim_speed", wall > 0 ? simulated / wall : 0, "x"),
+            new Figure($"track_{track}_race_s", race.flagFinish ? race.vremiaZaezda / 10.0 : 0, "s"),
         ];
     }
 
@@ -156,6 +202,21 @@ public static class Bench
         foreach (var f in run)
             if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame")
                 yield return f with { Name = "window_race_" + f.Name };
+    }
+
+    /// <summary>Frames of one track's race drawn in the window: the countdown and about half a minute of the autopilot's race.</summary>
+    public const int TrackWindowFrames = 2100;
+
+    /// <summary>Frame times of a track's race in a 1280 x 720 window over the same fixed stretch for every track.</summary>
+    public static IEnumerable<Figure> WindowTrackFrames(int track)
+    {
+        var run = WindowRun.Start(["--track", track.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--skip-splash", "--autopilot", "--frames", TrackWindowFrames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--timings", "--width", "1280", "--height", "720"]);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
+            else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
     }
 
     /// <summary>Building a scene and running it on the headless host: load time, frame time, allocation per frame.</summary>

@@ -29,23 +29,23 @@ public static class TrackCatalogue
         var tracks = new[]
         {
             IntroductoryTrack(1, 100500, (P0, 32)),
-            Declared(2, 88500, (P0, 13), (P25, 5), (P45, 6)),
-            Declared(3, 84000, (P0, 12), (P25, 4), (P45, 1), (SP, 19), (HY, 3)),
-            Declared(4, 82500, (P0, 8), (P25, 3), (P45, 3), (SP, 8), (HY, 1), (T20, 3), (T30, 3)),
-            Declared(5, 79500, (P0, 8), (P25, 2), (P45, 2), (SP, 7), (HY, 4), (Vol, 6), (Ste, 6), (Tun, 2)),
-            Declared(6, 108000, (P0, 23), (P25, 2), (P45, 4), (SP, 10), (HY, 1), (Vol, 1), (Mos, 4)),
-            Declared(7, 105000, (P0, 12), (P25, 3), (P45, 3), (SP, 12), (HY, 1), (Vol, 2), (Ste, 1), (Pet, 4)),
-            Declared(8, 100500, (P0, 13), (P25, 3), (P45, 2), (SP, 18), (Vol, 5), (Ste, 1), (Tun, 2), (Mol, 8)),
-            Declared(9, 177000, (P0, 11), (P25, 4), (P45, 5), (SP, 20), (HY, 2), (T20, 1), (T30, 1), (Vol, 4), (Ste, 4), (Tun, 2), (Pet, 1), (Mol, 2)),
-            Declared(10, 114000, (P0, 15), (P25, 2), (P45, 3), (SP, 16), (Vol, 2), (Ste, 2), (Tun, 1), (Mol, 1), (Mel, 8)),
-            Declared(11, 94500, (P0, 8), (IZ, 20), (P25, 2), (P45, 2), (SP, 7), (HY, 12), (Ste, 1), (Tun, 1), (Mol, 2)),
-            Declared(12, 124500, (P0, 11), (IZ, 6), (P25, 2), (P45, 3), (SP, 8), (T20, 2), (T30, 3), (Ste, 2), (Tun, 1), (Pet, 8), (Mol, 4), (Mel, 4)),
-            Declared(13, 73500, (P90, 8)),
-            Declared(14, 130500, (P0, 9), (P25, 1), (P45, 4), (SP, 5), (T20, 9), (T30, 7), (T40, 2), (Vol, 1), (Ste, 1), (Tun, 1), (Mel, 5)),
-            Declared(15, 88500, (P0, 6), (IZ, 4), (P25, 1), (P45, 3), (Per, 6)),
-            Declared(16, 124500, (P0, 9), (IZ, 5), (P25, 1), (P45, 3), (P90, 1), (SP, 9), (HY, 2), (T20, 2), (T30, 1), (Vol, 3), (Ste, 1), (Tun, 1), (Pet, 4), (Mol, 3), (Mel, 4), (Per, 3)),
-            Declared(17, 133500, (P0, 11), (P25, 2), (P45, 5), (SP, 9), (HY, 3), (T20, 1), (T30, 2), (Vol, 2), (Ste, 1), (Tun, 1), (Pet2, 6), (Mol, 3), (Mel, 3), (Per, 3)),
-            Declared(18, 118500, (P0, 12), (IZ, 3), (P25, 1), (P45, 2), (P90, 1), (SP, 9), (HY, 2), (T20, 1), (T30, 1), (Vol, 2), (Ste, 2), (Tun, 1), (Pet, 3), (Pet2, 1), (Mol, 4), (Mel, 3), (Per, 4)),
+            LaidOut(2, 88500, Track02.Layout, (P0, 13), (P25, 5), (P45, 6)),
+            LaidOut(3, 84000, Track03.Layout, (P0, 12), (P25, 4), (P45, 1), (SP, 19), (HY, 3)),
+            LaidOut(4, 82500, Track04.Layout, (P0, 8), (P25, 3), (P45, 3), (SP, 8), (HY, 1), (T20, 3), (T30, 3)),
+            LaidOut(5, 79500, Track05.Layout, (P0, 8), (P25, 2), (P45, 2), (SP, 7), (HY, 4), (Vol, 6), (Ste, 6), (Tun, 2)),
+            LaidOut(6, 108000, Track06.Layout, (P0, 23), (P25, 2), (P45, 4), (SP, 10), (HY, 1), (Vol, 1), (Mos, 4)),
+            LaidOut(7, 105000, Track07.Layout, (P0, 12), (P25, 3), (P45, 3), (SP, 12), (HY, 1), (Vol, 2), (Ste, 1), (Pet, 4)),
+            LaidOut(8, 100500, Track08.Layout, (P0, 13), (P25, 3), (P45, 2), (SP, 18), (Vol, 5), (Ste, 1), (Tun, 2), (Mol, 8)),
+            LaidOut(9, 177000, Track09.Layout, (P0, 11), (P25, 4), (P45, 5), (SP, 20), (HY, 2), (T20, 1), (T30, 1), (Vol, 4), (Ste, 4), (Tun, 2), (Pet, 1), (Mol, 2)),
+            LaidOut(10, 114000, Track10.Layout, (P0, 15), (P25, 2), (P45, 3), (SP, 16), (Vol, 2), (Ste, 2), (Tun, 1), (Mol, 1), (Mel, 8)),
+            LaidOut(11, 94500, Track11.Layout, (P0, 8), (IZ, 20), (P25, 2), (P45, 2), (SP, 7), (HY, 12), (Ste, 1), (Tun, 1), (Mol, 2)),
+            LaidOut(12, 124500, Track12.Layout, (P0, 11), (IZ, 6), (P25, 2), (P45, 3), (SP, 8), (T20, 2), (T30, 3), (Ste, 2), (Tun, 1), (Pet, 8), (Mol, 4), (Mel, 4)),
+            LaidOut(13, 73500, Track13.Layout, (P90, 8)),
+            LaidOut(14, 130500, Track14.Layout, (P0, 9), (P25, 1), (P45, 4), (SP, 5), (T20, 9), (T30, 7), (T40, 2), (Vol, 1), (Ste, 1), (Tun, 1), (Mel, 5)),
+            LaidOut(15, 88500, Track15.Layout, (P0, 6), (IZ, 4), (P25, 1), (P45, 3), (Per, 6)),
+            LaidOut(16, 124500, Track16.Layout, (P0, 9), (IZ, 5), (P25, 1), (P45, 3), (P90, 1), (SP, 9), (HY, 2), (T20, 2), (T30, 1), (Vol, 3), (Ste, 1), (Tun, 1), (Pet, 4), (Mol, 3), (Mel, 4), (Per, 3)),
+            LaidOut(17, 133500, Track17.Layout, (P0, 11), (P25, 2), (P45, 5), (SP, 9), (HY, 3), (T20, 1), (T30, 2), (Vol, 2), (Ste, 1), (Tun, 1), (Pet2, 6), (Mol, 3), (Mel, 3), (Per, 3)),
+            LaidOut(18, 118500, Track18.Layout, (P0, 12), (IZ, 3), (P25, 1), (P45, 2), (P90, 1), (SP, 9), (HY, 2), (T20, 1), (T30, 1), (Vol, 2), (Ste, 2), (Tun, 1), (Pet, 3), (Pet2, 1), (Mol, 4), (Mel, 3), (Per, 4)),
             Placeholder(19),
             Placeholder(20),
         };
@@ -81,6 +81,12 @@ public static class TrackCatalogue
         var pieces = layout.Select(p => TrackPiece.Straight(45f, p.Yaw, p.Rise)).ToArray();
         return new TrackDefinition(number, ElementCounts.Of(row), pieces) { BaseValue = baseValue, StartHeight = 30f, StartHeading = 0f, SceneSeed = 11 };
     }
+
+    private static TrackDefinition LaidOut(int number, int baseValue, TrackLayout layout, params (PieceKind, int)[] row) =>
+        new(number, ElementCounts.Of(row), layout.Pieces)
+        {
+            BaseValue = baseValue, StartHeight = layout.StartHeight, StartHeading = layout.StartHeading, SceneSeed = SceneSeedOf(number),
+        };
 
     private static TrackDefinition Declared(int number, int baseValue, params (PieceKind, int)[] row) =>
         new(number, ElementCounts.Of(row)) { BaseValue = baseValue, SceneSeed = SceneSeedOf(number) };

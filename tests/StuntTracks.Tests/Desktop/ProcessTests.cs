@@ -70,6 +70,6 @@ public class ProcessTests
         Assert.All(lines, l => Assert.Matches(@"^[a-z0-9_]+=-?\d+(\.\d+)? [A-Za-z]+$", l));
         Assert.Contains(lines, l => l.StartsWith("headless_menu_frame_median=", StringComparison.Ordinal));
         // The short section only: no race and no window.
-        Assert.DoesNotContain(lines, l => l.StartsWith("track1_", StringComparison.Ordinal) || l.StartsWith("window_", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("track1_", StringComparison.Ordinal) || l.StartsWith("track_", StringComparison.Ordinal) || l.StartsWith("window_", StringComparison.Ordinal));
     }
 }

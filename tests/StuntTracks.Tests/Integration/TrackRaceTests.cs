@@ -3,6 +3,7 @@ using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
@@ -70,11 +71,12 @@ public class TrackRaceTests
     }
 
     [Fact]
-    public void A_track_without_a_layout_opens_the_menu_instead_of_a_race()
+    public void A_track_without_a_race_scene_opens_the_menu_instead_of_a_race()
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        GameContext.Of(host.Game).Launch.Track = 5;
+        // Every track of the table has a layout now; a number past the table has no race scene.
+        GameContext.Of(host.Game).Launch.Track = TrackCatalogue.TrackCount + 1;
         GameContext.Of(host.Game).Launch.SkipSplash = true;
         StuntTracksGame.Start(host.Game);
         Assert.Equal("Menu", host.Scene.Name);

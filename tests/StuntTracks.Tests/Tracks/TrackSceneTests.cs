@@ -146,7 +146,9 @@ public class TrackSceneTests
     [Fact]
     public void A_track_without_a_layout_yet_is_refused_clearly()
     {
-        var ex = Assert.Throws<InvalidOperationException>(() => TrackBuilder.Build(TrackCatalogue.Get(5)));
+        // Every track of the table is laid out now, so the refusal is shown on a row without pieces.
+        var rowOnly = new TrackDefinition(5, ElementCounts.Of((PieceKind.P0, 3)));
+        var ex = Assert.Throws<InvalidOperationException>(() => TrackBuilder.Build(rowOnly));
         Assert.Contains("Track 5", ex.Message);
     }
 
