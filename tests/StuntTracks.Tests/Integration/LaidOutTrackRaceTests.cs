@@ -19,9 +19,9 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     /// <summary>Game time a race may take before the car counts as stuck: far beyond any honest lap.</summary>
     private const float RaceTimeLimit = 400f;
 
-    /// <summary>Why the tracks with barrel rolls cannot be finished yet.</summary>
-    private const string BarrelRollFallsOff =
-        "The barrel roll turns the road about its own centre line, so nothing holds the car to it upside down: the car falls off at the top of the first roll.";
+    /// <summary>Why the last three tracks cannot be finished yet.</summary>
+    private const string LeavesTheRoad =
+        "The autopilot's car leaves the road on a barrel roll (tracks 16 and 18) or a wall ride (track 17) of these layouts and falls into the water.";
 
     [Theory]
     [InlineData(2, 8)]
@@ -37,10 +37,10 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     [InlineData(12, 8)]
     [InlineData(13, 8)]
     [InlineData(14, 8)]
-    [InlineData(15, 8, Skip = BarrelRollFallsOff)]
-    [InlineData(16, 8, Skip = BarrelRollFallsOff)]
-    [InlineData(17, 8, Skip = BarrelRollFallsOff)]
-    [InlineData(18, 8, Skip = BarrelRollFallsOff)]
+    [InlineData(15, 8)]
+    [InlineData(16, 8, Skip = LeavesTheRoad)]
+    [InlineData(17, 8, Skip = LeavesTheRoad)]
+    [InlineData(18, 8, Skip = LeavesTheRoad)]
     [InlineData(2, 1)]
     [InlineData(3, 1)]
     [InlineData(4, 1)]
