@@ -1,4 +1,5 @@
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Core;
 
@@ -22,6 +23,7 @@ public sealed class GameContent
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
+    private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -38,6 +40,9 @@ public sealed class GameContent
     public CarMeshes CarMeshes => _carMeshes.Value;
     public CarTextures CarTextures => _carTextures.Value;
     public TrackTextures TrackTextures => _trackTextures.Value;
+
+    /// <summary>The race display's and the race events' pictures and meshes (overlay, trophies, cracks, underwater, coins).</summary>
+    public (RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes) RaceDisplay => _raceDisplay.Value;
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;

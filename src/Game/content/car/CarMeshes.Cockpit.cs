@@ -268,10 +268,10 @@ public sealed partial class CarMeshes
         float tip = dialRadius * 0.86f, tail = dialRadius * 0.2f, z = -0.002f;
         var uv = InstrumentDials.Uv(InstrumentDials.NeedlePaint, 0.5f, 0.5f);
         var n = -Vector3.UnitZ;
-        var a = -dir * tail - side * 0.0035f + new Vector3(0, 0, z);
-        var b = dir * tip - side * 0.0008f + new Vector3(0, 0, z);
-        var c = dir * tip + side * 0.0008f + new Vector3(0, 0, z);
-        var d = -dir * tail + side * 0.0035f + new Vector3(0, 0, z);
+        var a = -dir * tail - side * 0.0055f + new Vector3(0, 0, z);
+        var b = dir * tip - side * 0.0022f + new Vector3(0, 0, z);
+        var c = dir * tip + side * 0.0022f + new Vector3(0, 0, z);
+        var d = -dir * tail + side * 0.0055f + new Vector3(0, 0, z);
         RoadMesher.AddQuadFacing(mb, a, b, c, d, n);
         // The cap over the pivot.
         var capUv = InstrumentDials.Uv(InstrumentDials.CapPaint, 0.5f, 0.5f);
