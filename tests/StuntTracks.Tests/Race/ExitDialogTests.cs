@@ -168,6 +168,7 @@ public class ExitDialogTests
         host.Step();
         host.SetBackKey(false);
         Assert.True(race.flagExit);
+        speed = race.carSpeedD;
         var position = car.Transform.Position;
         var rotation = car.Transform.Rotation;
         int time = race.vremiaZaezda;
@@ -187,10 +188,14 @@ public class ExitDialogTests
         host.Step();
         Assert.False(race.flagExit);
         Assert.True(host.Get(ObjectNames.carAudio).ActiveSelf);
-        // Released and stepped once: the car has moved on from where it stood, at the speed it had.
+        // The frame of the answer was still paused; one frame on, the car has moved on from where it
+        // stood at the speed it had, and the clock runs again.
+        Assert.Equal(position, car.Transform.Position);
+        host.Step();
         Assert.InRange(race.carSpeedD, speed - 3, speed + 3);
-        Assert.True(Vector3.Distance(position, car.Transform.Position) < speed / 3.6f / 60 * 3);
-        Assert.True(race.vremiaZaezdaSs > seconds);
+        float moved = Vector3.Distance(position, car.Transform.Position);
+        Assert.InRange(moved, speed / 3.6f / 60 * 0.5f, speed / 3.6f / 60 * 1.5f);
+        Assert.Equal(seconds + 1f / 60, race.vremiaZaezdaSs, 4);
     }
 
     [Theory]
