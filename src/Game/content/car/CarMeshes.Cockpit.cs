@@ -272,7 +272,9 @@ public sealed partial class CarMeshes
         var b = dir * tip - side * 0.0022f + new Vector3(0, 0, z);
         var c = dir * tip + side * 0.0022f + new Vector3(0, 0, z);
         var d = -dir * tail + side * 0.0055f + new Vector3(0, 0, z);
-        RoadMesher.AddQuadFacing(mb, a, b, c, d, n);
+        // The whole needle takes the needle paint of the atlas (a flat quad would spread the atlas over it).
+        int ia = mb.AddVertex(a, n, uv), ib = mb.AddVertex(b, n, uv), ic = mb.AddVertex(c, n, uv), id = mb.AddVertex(d, n, uv);
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) >= 0) mb.AddQuad(ia, ib, ic, id); else mb.AddQuad(ia, id, ic, ib);
         // The cap over the pivot.
         var capUv = InstrumentDials.Uv(InstrumentDials.CapPaint, 0.5f, 0.5f);
         int centre = mb.AddVertex(new Vector3(0, 0, z * 2), n, capUv);

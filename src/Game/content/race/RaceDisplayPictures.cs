@@ -90,7 +90,7 @@ public sealed class RaceDisplayPictures
         }
         yield return P("underwater-shade", Shade);
         yield return P("panel-avaria", () => UiArt.Panel(400, 255, 26, Hex(0x4a1a22, 0.92f), Hex(0x1a070c, 0.94f), Hex(0xff8a7a, 0.9f)));
-        yield return P("panel-exit", () => UiArt.Panel(400, 255, 26, Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f)));
+        yield return P("panel-exit", ExitPanelPicture);
         yield return P("coin-face", CoinFacePicture);
     }
 
@@ -113,6 +113,27 @@ public sealed class RaceDisplayPictures
         var ink = Hex(0xffd65a);
         c.Fill(PixelFont.Centred(speedCaption, 116, 103, 16), ink);
         c.Fill(PixelFont.Centred(timeCaption, 346, 103, 16), ink);
+        return c;
+    }
+
+    // ---- the stop-race dialog ----
+
+    /// <summary>
+    /// The dialog's panel with two keys behind its answers. The dialog's anchor puts the answer line
+    /// 61 units under the panel's middle, and the answers at 0.45 and 0.55 of the width, 64 units
+    /// either side of it; the keys lie there, inside the answer zones (0.4 to 0.5 and 0.5 to 0.6).
+    /// </summary>
+    private static Canvas ExitPanelPicture()
+    {
+        var c = UiArt.Panel(400, 255, 26, Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f));
+        float y = 127.5f + 61;
+        foreach (var (x, light, dark) in new[] { (136f, Hex(0x3f9a5a), Hex(0x1d5a30)), (264f, Hex(0xa8454a), Hex(0x62202a)) })
+        {
+            var key = new RoundedBox(x - 52, y - 17, 104, 34, 12);
+            c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);
+            c.Fill(key, Vertical(y - 17, y + 17, (0f, light), (1f, dark)));
+            c.Fill(key.Inflate(-1).Outline(1.5f), Hex(0xffffff), 1f, 0.35f);
+        }
         return c;
     }
 
@@ -265,13 +286,13 @@ public sealed class RaceDisplayPictures
     // ---- underwater ----
 
     /// <summary>
-    /// One frame of the underwater loop (256 x 144, stretched over the view): murky green-blue deepening
+    /// One frame of the underwater loop (384 x 216, stretched over the view): murky green-blue deepening
     /// downwards, shafts of light from the surface that sway, drifting motes and rising bubbles. Every
     /// moving part turns a whole number of times in the sixteen frames, so the loop has no seam.
     /// </summary>
     private static Canvas UnderwaterFrame(int frame)
     {
-        const int w = 256, h = 144;
+        const int w = 384, h = 216;
         float t = frame / (float)UnderwaterFrameCount;
         var c = new Canvas(w, h) { Matte = Solid(Hex(0x0d4a5a)) };
         c.FillAll((x, y) =>
@@ -280,10 +301,10 @@ public sealed class RaceDisplayPictures
             var water = Color.Lerp(Hex(0x1f7f88), Hex(0x06202e), MathF.Pow(depth, 0.8f));
             // Light shafts: bands slanting from the top that sway with the loop.
             float sway = MathF.Sin(MathF.Tau * t) * 6f;
-            float band = 0.5f + 0.5f * MathF.Sin((x + y * 0.35f + sway) * 0.09f) * MathF.Sin((x - y * 0.2f - sway * 0.5f) * 0.037f + 1.3f);
+            float band = 0.5f + 0.5f * MathF.Sin((x + y * 0.35f + sway) * 0.06f) * MathF.Sin((x - y * 0.2f - sway * 0.5f) * 0.025f + 1.3f);
             float shaft = MathF.Pow(MathF.Max(0, band), 6f) * (1 - depth) * 0.55f;
             // Caustic ripple near the surface.
-            float ripple = MathF.Sin(x * 0.21f + MathF.Tau * t) + MathF.Sin(x * 0.13f - y * 0.4f - MathF.Tau * 2 * t);
+            float ripple = MathF.Sin(x * 0.14f + MathF.Tau * t) + MathF.Sin(x * 0.087f - y * 0.27f - MathF.Tau * 2 * t);
             float caustic = MathF.Max(0, ripple - 1.2f) * MathF.Max(0, 1 - depth * 3f) * 0.35f;
             var lit = Color.Lerp(water, Hex(0xbff6ff), Math.Clamp(shaft + caustic, 0, 1));
             return lit.WithAlpha(0.72f + 0.22f * depth);
@@ -295,16 +316,16 @@ public sealed class RaceDisplayPictures
             float x0 = (float)rng.NextDouble() * w, y0 = (float)rng.NextDouble() * h;
             float x = (x0 + t * w * (i % 2 == 0 ? 1 : -1)) % w; if (x < 0) x += w;
             float y = y0 + MathF.Sin(MathF.Tau * (t + i * 0.07f)) * 3;
-            c.Fill(new Circle(x, y, 0.6f + (i % 3) * 0.3f), Hex(0xcfeee8), 1.2f, 0.35f);
+            c.Fill(new Circle(x, y, 0.9f + (i % 3) * 0.45f), Hex(0xcfeee8), 1.5f, 0.35f);
         }
         for (int i = 0; i < 14; i++)
         {
-            float x0 = 20 + (float)rng.NextDouble() * (w - 40);
+            float x0 = 30 + (float)rng.NextDouble() * (w - 60);
             float phase = (float)rng.NextDouble();
-            float r = 1.5f + (float)rng.NextDouble() * 3.5f;
+            float r = 2.2f + (float)rng.NextDouble() * 5f;
             float y = h + 10 - ((phase + t) % 1f) * (h + 20);
-            float x = x0 + MathF.Sin(MathF.Tau * (t * 2 + phase)) * 3;
-            c.Fill(new Circle(x, y, r).Outline(1.1f), Hex(0xe8ffff), 1f, 0.7f);
+            float x = x0 + MathF.Sin(MathF.Tau * (t * 2 + phase)) * 4;
+            c.Fill(new Circle(x, y, r).Outline(1.4f), Hex(0xe8ffff), 1.2f, 0.65f);
             c.Fill(new Circle(x - r * 0.35f, y - r * 0.35f, r * 0.3f), Hex(0xffffff), 1f, 0.8f);
         }
         return c;
