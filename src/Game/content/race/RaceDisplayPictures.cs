@@ -89,7 +89,7 @@ public sealed class RaceDisplayPictures
             yield return P($"water{k}", () => UnderwaterFrame(frame));
         }
         yield return P("underwater-shade", Shade);
-        yield return P("panel-avaria", () => UiArt.Panel(400, 255, 26, Hex(0x4a1a22, 0.92f), Hex(0x1a070c, 0.94f), Hex(0xff8a7a, 0.9f)));
+        yield return P("panel-avaria", () => DialogPanel(Hex(0x4a1a22, 0.92f), Hex(0x1a070c, 0.94f), Hex(0xff8a7a, 0.9f), Hex(0x7a2630, 0.95f)));
         yield return P("panel-exit", ExitPanelPicture);
         yield return P("coin-face", CoinFacePicture);
     }
@@ -116,7 +116,21 @@ public sealed class RaceDisplayPictures
         return c;
     }
 
-    // ---- the stop-race dialog ----
+    // ---- the accident panel and the stop-race dialog ----
+
+    /// <summary>
+    /// A 400 x 255 panel with a header band: the title, written 109 units over the panel's middle,
+    /// sits in it (its middle 18 pixels under the top edge).
+    /// </summary>
+    private static Canvas DialogPanel(Color top, Color bottom, Color frame, Color header)
+    {
+        var c = UiArt.Panel(400, 255, 26, top, bottom, frame);
+        var outer = new RoundedBox(6, 6, 388, 243, 26);
+        c.Fill(new RoundedBox(6, 6, 388, 32, 0).Within(outer.Inflate(-3)), Vertical(6, 38, (0f, header), (1f, Color.Lerp(header, bottom, 0.5f))));
+        c.Fill(new Capsule(16, 38, 384, 38, 0.8f), frame.WithAlpha(0.6f));
+        c.Fill(outer.Inflate(-1.5f).Outline(3f), frame);
+        return c;
+    }
 
     /// <summary>
     /// The dialog's panel with two keys behind its answers. The dialog's anchor puts the answer line
@@ -125,7 +139,7 @@ public sealed class RaceDisplayPictures
     /// </summary>
     private static Canvas ExitPanelPicture()
     {
-        var c = UiArt.Panel(400, 255, 26, Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f));
+        var c = DialogPanel(Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f), Hex(0x33468a, 0.95f));
         float y = 127.5f + 61;
         foreach (var (x, light, dark) in new[] { (136f, Hex(0x3f9a5a), Hex(0x1d5a30)), (264f, Hex(0xa8454a), Hex(0x62202a)) })
         {
