@@ -48,8 +48,8 @@ public static partial class TrackScene
     public static readonly Vector2 OverlayAnchor = new(0.5f, 0.89f);
     public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
     public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
-    public static readonly Vector2 RecordBonusAnchor = new(0.88f, 0.5f);
-    public static readonly Vector2 CupAnchor = new(0.13f, 0.42f);
+    public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
+    public static readonly Vector2 CupAnchor = new(0.13f, 0.5f);
     public static readonly Vector2 StuckHintAnchor = new(0.5f, 0.72f);
     /// <summary>Radius of a coin's trigger, metres: the car takes a coin its body passes within about a metre of.</summary>
     public const float CoinTriggerRadius = 1.0f;
