@@ -56,6 +56,8 @@ public sealed class GameContent
         _ = _scenes.MenuBackground;
         _ = _ui.Value;
         _ = _sounds.Value;
+        // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
+        _ = _raceDisplay.Value;
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
