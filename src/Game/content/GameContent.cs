@@ -1,4 +1,5 @@
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Core;
 
@@ -25,6 +26,7 @@ public sealed class GameContent
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
+    private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -46,6 +48,8 @@ public sealed class GameContent
     public ShellPictures ShellPictures => _shell.Value;
     /// <summary>The tuning view's tiles, level arrows, level strips and repair button.</summary>
     public TuningPictures TuningPictures => _tuning.Value;
+    /// <summary>The race display's and the race events' pictures and meshes (overlay, trophies, cracks, underwater, coins).</summary>
+    public (RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes) RaceDisplay => _raceDisplay.Value;
 
     /// <summary>Built tracks and their scenery meshes, by track. Used from the game's own thread only.</summary>
     public TrackContent Tracks => _tracks;
@@ -64,6 +68,8 @@ public sealed class GameContent
         _ = _sounds.Value;
         _ = _shell.Value;
         _ = _tuning.Value;
+        // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
+        _ = _raceDisplay.Value;
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>

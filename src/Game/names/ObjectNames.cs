@@ -82,4 +82,13 @@ public static class ObjectNames
     public const string PanelFinish = "PanelFinish";
     public const string TextNameFinish = "TextNameFinish";
     public const string TextFinish = "TextFinish";
+
+    // ---- the race display and the race's events ----
+    /// <summary>The follow view overlay's speed and time texts, children of "Indikator".</summary>
+    public const string Speed_Ind = "Speed_Ind", Time_Ind = "Time_Ind";
+    /// <summary>A coin on the track: the object with the "Coins" script and its trigger, and the visible coin under it.</summary>
+    public const string Coins = "Coins";
+    public const string Moneta = "Moneta";
+    /// <summary>The underwater view's two sheets on the camera: the animated one and the dark one behind it.</summary>
+    public const string WaterPlain = "WaterPlain", WaterZerkalo = "WaterZerkalo";
 }

@@ -1,11 +1,246 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using StuntTracks.Game.Content.Race;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Physics;
+using StuntTracks.Platform.UI;
+using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Scenes;
 
+/// <summary>The scripts of the driving display, the coins, damage and accident, and the stop-race dialog.</summary>
+public sealed record RaceDisplayScripts(
+    StrelkaSpeed SpeedNeedle,
+    StrelkaTahometr TachNeedle,
+    TextTimer Timer,
+    Rul Wheel,
+    Indikator Overlay,
+    PedalGaz GasPedal,
+    PedalTormoz BrakePedal,
+    IReadOnlyList<Coins> Coins,
+    Coins10 CoinPopUp,
+    RecordCoins RecordBonus,
+    Kubok Cup,
+    UdarKuzov Impact,
+    GlassR Windscreen,
+    KuzovMat CabinMaterial,
+    WaterTonet Underwater,
+    PanelAvaria AccidentPanel,
+    TextNameAvaria AccidentTitle,
+    TextAvaria AccidentText,
+    TextZastrial StuckHint,
+    PanelExit ExitPanel,
+    TextNameExit ExitTitle,
+    TextExit ExitText);
+
 public static partial class TrackScene
 {
+    /// <summary>Where the stop-race dialog sits: high enough that its YES and NO line falls in the answer band (0.45 to 0.58 of the height).</summary>
+    public static readonly Vector2 ExitDialogAnchor = new(0.5f, 0.6f);
+    public static readonly Vector2 AccidentPanelAnchor = new(0.5f, 0.5f);
+    public static readonly Vector2 OverlayAnchor = new(0.5f, 0.89f);
+    public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
+    public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
+    public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
+    public static readonly Vector2 CupAnchor = new(0.13f, 0.5f);
+    public static readonly Vector2 StuckHintAnchor = new(0.5f, 0.72f);
+    /// <summary>Radius of a coin's trigger, metres: the car takes a coin its body passes within about a metre of.</summary>
+    public const float CoinTriggerRadius = 1.0f;
+    /// <summary>The pop-up's caption.</summary>
+    public const string CoinPopUpCaption = "+10";
+    public static readonly Color Gold = new(1f, 0.84f, 0.25f);
+
     /// <summary>The driving display, coins, damage and accident, and the stop-race dialog.</summary>
-    private static void AddDisplay(Scene scene, TrackSceneParts track, RaceCar car, RaceSceneScripts scripts)
+    private static RaceDisplayScripts AddDisplay(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
     {
+        var content = GameContext.Of(scene.Host).Content;
+        var (pictures, meshes) = content.RaceDisplay;
+        var ui = content.UiPictures;
+        var sounds = content.Sounds;
+        var model = car.Model;
+
+        // ---- the dashboard ----
+        var speedNeedle = model.StrelkaScor.AddComponent<StrelkaSpeed>();
+        var tachNeedle = model.StrelkaTah.AddComponent<StrelkaTahometr>();
+        var wheel = model.Rul.AddComponent<Rul>();
+        var timer = model.TextTimer.AddComponent<TextTimer>();
+        timer.textTimer = model.TextTimer;
+
+        // ---- the follow view's overlay and the pedals ----
+        var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
+        overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>();
+        overlay.Speed_Ind = OverlayText(scene, ObjectNames.Speed_Ind, overlay.GameObject);
+        overlay.Time_Ind = OverlayText(scene, ObjectNames.Time_Ind, overlay.GameObject);
+        overlay.FonRus = pictures.FonRus;
+        overlay.FonEng = pictures.FonEng;
+
+        var gas = ScreenObjects.Image<PedalGaz>(scene, GasPedalAnchor, ui.GasPedal, ScreenLayers.Content);
+        var brake = ScreenObjects.Image<PedalTormoz>(scene, BrakePedalAnchor, ui.BrakePedal, ScreenLayers.Content);
+        foreach (var pedal in new ScreenElement[] { gas.GameObject.GetComponent<ImageElement>()!, brake.GameObject.GetComponent<ImageElement>()! })
+            pedal.TakesPointer = false;
+
+        // ---- coins and trophies ----
+        var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
+        var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
+            CoinPopUpCaption, color: Gold);
+        popUp.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+
+        var bonus = ScreenObjects.Image<RecordCoins>(scene, RecordBonusAnchor, pictures.BonusEnglish[0], ResultDepth + 2);
+        bonus.textureRus100 = pictures.BonusRussian[0]; bonus.textureEng100 = pictures.BonusEnglish[0];
+        bonus.textureRus200 = pictures.BonusRussian[1]; bonus.textureEng200 = pictures.BonusEnglish[1];
+        bonus.textureRus300 = pictures.BonusRussian[2]; bonus.textureEng300 = pictures.BonusEnglish[2];
+        bonus.textureRus400 = pictures.BonusRussian[3]; bonus.textureEng400 = pictures.BonusEnglish[3];
+        bonus.textureRus500 = pictures.BonusRussian[4]; bonus.textureEng500 = pictures.BonusEnglish[4];
+        bonus.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+
+        var cup = ScreenObjects.Image<Kubok>(scene, CupAnchor, pictures.Cup, ResultDepth + 2);
+        cup.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        var cupCaption = cup.GameObject.AddComponent<TextElement>();
+        cupCaption.Anchor = CupAnchor;
+        cupCaption.Depth = ResultDepth + 3;
+        cupCaption.Color = Gold;
+        cupCaption.PixelOffset = new Vector2(40, 0);
+        cupCaption.TakesPointer = false;
+        cupCaption.Enabled = false;
+
+        // ---- damage ----
+        // The impact sounds from the car itself.
+        if (car.Root.GetComponent<AudioSource>() == null) car.Root.AddComponent<AudioSource>();
+        var impact = car.Root.AddComponent<UdarKuzov>();
+        impact.udarSound = sounds.Impact;
+
+        var glass = model.Glass.AddComponent<GlassR>();
+        glass.Glass_C = model.Glass_C;
+        glass.Glass_R1 = pictures.Cracks[0]; glass.Glass_R2 = pictures.Cracks[1];
+        glass.Glass_R3 = pictures.Cracks[2]; glass.Glass_R4 = pictures.Cracks[3];
+
+        var cabin = model.Cabin.AddComponent<KuzovMat>();
+        cabin.MaterialKab = model.MaterialKab;
+        cabin.MaterialNar = model.MaterialNar;
+
+        // ---- the accident ----
+        var underwater = ScreenObjects.Script<WaterTonet>(scene);
+        var eye = camera.Transform;
+        var shade = Sheet(scene, ObjectNames.WaterZerkalo, eye, meshes.Sheet, pictures.UnderwaterShade);
+        // A little farther than the animated sheet and larger, so it lies behind it and still covers the view.
+        shade.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
+        shade.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
+        underwater.objectZerkalo = shade;
+        underwater.objectPlain = Sheet(scene, ObjectNames.WaterPlain, eye, meshes.Sheet, pictures.Underwater[0]);
+        for (int i = 0; i < WaterTonet.FrameCount; i++) underwater.water[i] = pictures.Underwater[i];
+
+        var accident = ScreenObjects.Image<PanelAvaria>(scene, AccidentPanelAnchor, pictures.AccidentPanel, ScreenLayers.DialogPanel);
+        var accidentTitle = PanelCaption<TextNameAvaria>(scene, AccidentPanelAnchor, Gold);
+        var accidentText = PanelCaption<TextAvaria>(scene, AccidentPanelAnchor, Color.White);
+
+        var stuck = ScreenObjects.Text<TextZastrial>(scene, nameof(TextZastrial), StuckHintAnchor, ScreenLayers.Caption, color: new Color(1f, 0.93f, 0.6f));
+        stuck.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+
+        // ---- the stop-race dialog ----
+        var exitPanel = ScreenObjects.Image<PanelExit>(scene, ExitDialogAnchor, pictures.ExitPanel, ScreenLayers.DialogPanel);
+        exitPanel.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
+        var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
+        exitText.carAudio = model.CarAudio;
+
+        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
+            impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    private static TextElement OverlayText(Scene scene, string name, GameObject overlay)
+    {
+        var o = scene.CreateObject(name, overlay.Transform);
+        var e = o.AddComponent<TextElement>();
+        e.Anchor = OverlayAnchor;
+        e.Depth = ScreenLayers.Content;
+        e.Alignment = TextAlign.Center;
+        e.VerticalAlignment = TextVAlign.Middle;
+        e.Color = Color.White;
+        e.TakesPointer = false;
+        e.Enabled = false;
+        return e;
+    }
+
+    /// <summary>A caption printed on a panel: a press on it belongs to the panel.</summary>
+    private static T PanelCaption<T>(Scene scene, Vector2 anchor, Color colour) where T : TextWidget, new()
+    {
+        var widget = ScreenObjects.Text<T>(scene, typeof(T).Name, anchor, ScreenLayers.DialogText, color: colour);
+        widget.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+        return widget;
+    }
+
+    /// <summary>A sheet of the underwater view hung on the camera, drawn over everything and hidden until the car is in the water.</summary>
+    private static GameObject Sheet(Scene scene, string name, Transform eye, Mesh mesh, Picture picture)
+    {
+        var o = scene.CreateObject(name, eye);
+        var material = new Material(name) { Texture = picture, Unlit = true, Transparent = true, DoubleSided = true };
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Overlay = true });
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>One coin at each of the track's coin spots: a trigger with the script, and the spinning coin under it.</summary>
+    private static List<Coins> AddCoins(Scene scene, TrackSceneParts track, RaceCar car, RaceDisplayMeshes meshes, RaceDisplayPictures pictures, AudioClip sound)
+    {
+        var material = new Material("coin") { Texture = pictures.CoinFace, Specular = 0.9f, Emission = new Color(0.28f, 0.2f, 0.02f) };
+        var list = new List<Coins>();
+        foreach (var at in track.CoinAnchors)
+        {
+            var o = scene.CreateObject(ObjectNames.Coins);
+            o.Transform.Position = at;
+            o.AddComponent<AudioSource>();
+            var trigger = o.AddComponent(new SphereCollider { Radius = CoinTriggerRadius, IsTrigger = true });
+            var coin = scene.CreateObject(ObjectNames.Moneta, o.Transform);
+            coin.AddComponent(new MeshRenderer { Mesh = meshes.Coin, Material = material });
+            var script = o.AddComponent<Coins>();
+            script.coinSound = sound;
+            script.colComp = trigger;
+            script.objectCoins = coin;
+            // The chassis box sits on the car object itself: that is what passes through a coin.
+            script.avtoCollider = car.Root;
+            list.Add(script);
+        }
+        return list;
+    }
+
+    /// <summary>The display's and the race events' references, checked as the race scripts' are.</summary>
+    public static void CheckReferences(string sceneName, RaceDisplayScripts d)
+    {
+        var missing = new List<string>();
+        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
+        {
+            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
+        }
+
+        Need(d.Timer, d.Timer.textTimer);
+        var o = d.Overlay;
+        Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
+        foreach (var c in d.Coins)
+        {
+            Need(c, c.coinSound); Need(c, c.colComp); Need(c, c.objectCoins); Need(c, c.avtoCollider);
+        }
+        var b = d.RecordBonus;
+        Need(b, b.textureRus100); Need(b, b.textureEng100); Need(b, b.textureRus200); Need(b, b.textureEng200);
+        Need(b, b.textureRus300); Need(b, b.textureEng300); Need(b, b.textureRus400); Need(b, b.textureEng400);
+        Need(b, b.textureRus500); Need(b, b.textureEng500);
+        Need(d.Impact, d.Impact.udarSound);
+        var g = d.Windscreen;
+        Need(g, g.Glass_C); Need(g, g.Glass_R1); Need(g, g.Glass_R2); Need(g, g.Glass_R3); Need(g, g.Glass_R4);
+        Need(d.CabinMaterial, d.CabinMaterial.MaterialKab); Need(d.CabinMaterial, d.CabinMaterial.MaterialNar);
+        var w = d.Underwater;
+        Need(w, w.objectPlain); Need(w, w.objectZerkalo);
+        for (int i = 0; i < w.water.Length; i++)
+            if (w.water[i] == null) missing.Add($"{nameof(WaterTonet)}.water{i}");
+        Need(d.ExitText, d.ExitText.carAudio);
+
+        if (missing.Count > 0)
+            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
     }
 }

@@ -34,7 +34,7 @@ public sealed record RaceCar(CarRigParts Rig, CarParts Model)
 }
 
 /// <summary>Everything <see cref="TrackScene.Build(Scene, TrackDefinition)"/> put into a race scene.</summary>
-public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraController Camera, RaceSceneScripts Scripts, RaceMachines Machines);
+public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraController Camera, RaceSceneScripts Scripts, RaceMachines Machines, RaceDisplayScripts Display);
 
 /// <summary>
 /// Builds the race scene of a track: the track, the car (model and physical rig), the camera and
@@ -64,12 +64,13 @@ public static partial class TrackScene
         var scripts = AddScripts(scene, parts, car, camera);
         CheckReferences(scene.Name, scripts);
         var machines = AddMachines(scene, parts, car);
-        AddDisplay(scene, parts, car, scripts);
+        var display = AddDisplay(scene, parts, car, camera);
+        CheckReferences(scene.Name, display);
         UI.FPSS.AddTo(scene);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
-        return new RaceScene(parts, car, camera, scripts, machines);
+        return new RaceScene(parts, car, camera, scripts, machines, display);
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public static class PieceCoinAnchors
             var p = track.CentreLine.At(d);
             if (!p.OnRoad) continue;
             if (track.Obstacles.Any(o => MathF.Abs(o.Distance - d) < MachineClearance)) continue;
-            anchors.Add(p.Position + p.Up * TrackBuilder.CoinHeight);
+            anchors.Add(p.Position + p.Up * CoinSpot.Height);
         }
         return anchors;
     }

@@ -22,8 +22,6 @@ public static class TrackBuilder
     public const float TopAdvisedSpeed = 40f;
     /// <summary>Deceleration the advised speeds allow for when slowing for a curve, m/s².</summary>
     public const float AdvisedBraking = 4.5f;
-    public const float CoinSpacing = 40f;
-    public const float CoinHeight = 1.0f;
 
     private const float Gravity = PhysicsWorld.StandardGravity;
     private const float Grip = 0.95f;
@@ -77,7 +75,7 @@ public static class TrackBuilder
             Barriers = barriers.ToMesh(),
             CentreLine = line,
             Pieces = spans,
-            Coins = PlaceCoins(line),
+            Coins = definition.CoinSpots.Select(c => c.Place(line, spans)).OfType<Vector3>().ToList(),
             StartPose = startPose,
             StartLine = startLine,
             FinishLine = finishLine,
@@ -275,21 +273,5 @@ public static class TrackBuilder
                 distances[i], target[i], minSpeed[i], s.OnRoad, s.Piece);
         }
         return new CentreLine(points, startLine, finishLine);
-    }
-
-    // ---- coins ----
-
-    private static List<Vector3> PlaceCoins(CentreLine line)
-    {
-        var coins = new List<Vector3>();
-        int k = 0;
-        for (float d = line.StartLineDistance + 50f; d < line.FinishLineDistance - 25f; d += CoinSpacing, k++)
-        {
-            var p = line.At(d);
-            if (!p.OnRoad) continue;
-            float side = MathF.Sin(k * 0.9f) * (p.Width / 2 - 2.2f);
-            coins.Add(p.Position + p.Right * side + p.Up * CoinHeight);
-        }
-        return coins;
     }
 }

@@ -79,20 +79,54 @@ public static class TrackCatalogue
             (0, 0), (0, 0),
         };
         var pieces = layout.Select(p => TrackPiece.Straight(45f, p.Yaw, p.Rise)).ToArray();
-        return new TrackDefinition(number, ElementCounts.Of(row), pieces) { BaseValue = baseValue, StartHeight = 30f, StartHeading = 0f, SceneSeed = 11 };
+        return new TrackDefinition(number, ElementCounts.Of(row), pieces)
+        {
+            BaseValue = baseValue, StartHeight = 30f, StartHeading = 0f, SceneSeed = 11, CoinSpots = IntroductoryCoins,
+        };
     }
 
     private static TrackDefinition LaidOut(int number, int baseValue, TrackLayout layout, params (PieceKind, int)[] row) =>
         new(number, ElementCounts.Of(row), layout.Pieces)
         {
             BaseValue = baseValue, StartHeight = layout.StartHeight, StartHeading = layout.StartHeading, SceneSeed = SceneSeedOf(number),
+            CoinSpots = CoinPatterns.For(layout.Pieces),
         };
-
-    private static TrackDefinition Declared(int number, int baseValue, params (PieceKind, int)[] row) =>
-        new(number, ElementCounts.Of(row)) { BaseValue = baseValue, SceneSeed = SceneSeedOf(number) };
+    /// <summary>
+    /// Track 1's coins: rows on the centre line on the straights between the sweeps, and single coins
+    /// or pairs out towards a wall, on the inside or the outside of a sweep, that ask for a swerve.
+    /// (Read while the table is made, so not a field: the table is the first static built.)
+    /// </summary>
+    private static CoinSpot[] IntroductoryCoins => new CoinSpot[]
+    {
+        new(1, 0.25f, 0), new(1, 0.5f, 0), new(1, 0.75f, 0),
+        new(3, 0.5f, 2.6f),
+        new(5, 0.3f, -2.4f), new(5, 0.7f, -2.4f),
+        new(6, 0.5f, 0),
+        new(8, 0.5f, -2.8f),
+        new(10, 0.25f, 0), new(10, 0.5f, 0), new(10, 0.75f, 0),
+        new(12, 0.4f, 2.8f), new(13, 0.6f, 2.8f),
+        new(15, 0.5f, -2.2f),
+        new(16, 0.3f, 0), new(16, 0.7f, 0),
+        new(18, 0.5f, 2.7f),
+        new(20, 0.2f, -1.5f), new(20, 0.5f, 0), new(20, 0.8f, 1.5f),
+        new(23, 0.5f, -2.8f),
+        new(25, 0.5f, 2.8f),
+        new(27, 0.5f, 0),
+        new(29, 0.3f, -2.5f), new(29, 0.7f, 2.5f),
+        new(30, 0.5f, 0), new(31, 0.3f, 0),
+    };
 
     /// <summary>A short track without elements or base value: a level run from the start line to the finish.</summary>
-    private static TrackDefinition Placeholder(int number) => new(number, ElementCounts.None) { LeadIn = 160f, SceneSeed = SceneSeedOf(number) };
+    private static TrackDefinition Placeholder(int number) =>
+        new(number, ElementCounts.None) { LeadIn = 160f, SceneSeed = SceneSeedOf(number), CoinSpots = PlaceholderCoins };
+
+    /// <summary>The short tracks' coins: a row on the centre line, then a zigzag from wall to wall.</summary>
+    private static CoinSpot[] PlaceholderCoins => new CoinSpot[]
+    {
+        new(CoinSpot.LeadIn, 0.15f, 0), new(CoinSpot.LeadIn, 0.25f, 0), new(CoinSpot.LeadIn, 0.35f, 0),
+        new(CoinSpot.LeadIn, 0.5f, -2.6f), new(CoinSpot.LeadIn, 0.62f, 2.6f), new(CoinSpot.LeadIn, 0.74f, -2.6f),
+        new(CoinSpot.LeadIn, 0.88f, 0),
+    };
 
     private static int SceneSeedOf(int number) => number * 7 + 3;
 }

@@ -21,11 +21,11 @@ public class PieceCoinAnchorTests
         foreach (var a in anchors)
         {
             // The road point the coin floats over: a metre up from it along the road's own up.
-            var p = piece.MinBy(q => Vector3.Distance(a, q.Position + q.Up * TrackBuilder.CoinHeight));
-            Assert.True(Vector3.Distance(a, p.Position + p.Up * TrackBuilder.CoinHeight) < 1.5f, $"{kind}: a coin floats away from the road");
+            var p = piece.MinBy(q => Vector3.Distance(a, q.Position + q.Up * CoinSpot.Height));
+            Assert.True(Vector3.Distance(a, p.Position + p.Up * CoinSpot.Height) < 1.5f, $"{kind}: a coin floats away from the road");
             var hit = probe.Cast(a, -p.Up, 3f);
             Assert.True(hit != null, $"{kind}: no road under the coin at {p.Distance:F1} m");
-            Assert.InRange(hit!.Value.Distance, 0.7f * TrackBuilder.CoinHeight, 1.3f * TrackBuilder.CoinHeight);
+            Assert.InRange(hit!.Value.Distance, 0.7f * CoinSpot.Height, 1.3f * CoinSpot.Height);
             Assert.All(track.Obstacles, o => Assert.True(MathF.Abs(o.Distance - p.Distance) >= PieceCoinAnchors.MachineClearance - 2f));
         }
     }

@@ -34,15 +34,20 @@ internal sealed class RaceFixture
     /// <summary>Where the wheels' springs rest in the fixture's car.</summary>
     public const float WheelTargetPosition = 0.4f;
 
-    /// <summary>The test track raced under each track number: two level straights.</summary>
+    /// <summary>The test track raced under each track number: two level straights, a coin on the centre line of each and one off it.</summary>
     private static readonly TrackDefinition[] TestTracks = Enumerable.Range(1, TrackCatalogue.TrackCount)
-        .Select(n => new TrackDefinition(n, ElementCounts.Of((PieceKind.P0, 2)), new[] { TrackPiece.Straight(45f, 0f, 0f), TrackPiece.Straight(45f, 0f, 0f) }))
+        .Select(n => new TrackDefinition(n, ElementCounts.Of((PieceKind.P0, 2)), new[] { TrackPiece.Straight(45f, 0f, 0f), TrackPiece.Straight(45f, 0f, 0f) })
+        {
+            CoinSpots = new[] { new CoinSpot(0, 0.5f, 0), new CoinSpot(1, 0.3f, 0), new CoinSpot(1, 0.7f, 2.5f) },
+        })
         .ToArray();
 
     private RaceFixture(HeadlessHost host) { Host = host; }
 
     public HeadlessHost Host { get; }
     public FixtureScripts Scripts { get; private set; } = null!;
+    /// <summary>The display's and the race events' scripts of the scene built last (not in a bare scene).</summary>
+    public RaceDisplayScripts Display { get; private set; } = null!;
     public GameState Game => GameContext.Of(Host.Game).State;
     public RaceState Race => GameContext.Of(Host.Game).Race;
     public VehicleInputState CarInput => GameContext.Of(Host.Game).CarInput;
@@ -100,6 +105,7 @@ internal sealed class RaceFixture
         var race = TrackScene.Build(s, definition);
         var scripts = race.Scripts;
         Scripts = new FixtureScripts(scripts.Controller, scripts.Board, scripts.CarControl, scripts.Finish);
+        Display = race.Display;
 
         // Hold the car still: a kinematic body is left where the tests put it and the vehicle skips it.
         race.Car.Rig.Body.Kind = BodyKind.Kinematic;

@@ -268,11 +268,13 @@ public sealed partial class CarMeshes
         float tip = dialRadius * 0.86f, tail = dialRadius * 0.2f, z = -0.002f;
         var uv = InstrumentDials.Uv(InstrumentDials.NeedlePaint, 0.5f, 0.5f);
         var n = -Vector3.UnitZ;
-        var a = -dir * tail - side * 0.0035f + new Vector3(0, 0, z);
-        var b = dir * tip - side * 0.0008f + new Vector3(0, 0, z);
-        var c = dir * tip + side * 0.0008f + new Vector3(0, 0, z);
-        var d = -dir * tail + side * 0.0035f + new Vector3(0, 0, z);
-        RoadMesher.AddQuadFacing(mb, a, b, c, d, n);
+        var a = -dir * tail - side * 0.0055f + new Vector3(0, 0, z);
+        var b = dir * tip - side * 0.0022f + new Vector3(0, 0, z);
+        var c = dir * tip + side * 0.0022f + new Vector3(0, 0, z);
+        var d = -dir * tail + side * 0.0055f + new Vector3(0, 0, z);
+        // The whole needle takes the needle paint of the atlas (a flat quad would spread the atlas over it).
+        int ia = mb.AddVertex(a, n, uv), ib = mb.AddVertex(b, n, uv), ic = mb.AddVertex(c, n, uv), id = mb.AddVertex(d, n, uv);
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) >= 0) mb.AddQuad(ia, ib, ic, id); else mb.AddQuad(ia, id, ic, ib);
         // The cap over the pivot.
         var capUv = InstrumentDials.Uv(InstrumentDials.CapPaint, 0.5f, 0.5f);
         int centre = mb.AddVertex(new Vector3(0, 0, z * 2), n, capUv);

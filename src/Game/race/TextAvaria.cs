@@ -1,0 +1,25 @@
+using StuntTracks.Game.UI;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>The accident panel's text: divers will lift the car, the coins collected, and the prompt to continue.</summary>
+public class TextAvaria : TextWidget
+{
+    protected override int ReferenceFontSize => 20;
+    protected override float? ReferenceOffsetY => -15;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+    protected override bool VisibilityRule() => PanelAvaria.AccidentShown(Race);
+
+    /// <summary>Rebuilt every frame, shown or not.</summary>
+    protected override void OnFrame()
+    {
+        guiTextComp.Text =
+            Pick("ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ", "DIVERS WILL LIFT YOUR CAR") + "\n" +
+            Pick("И ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.", "AND YOU CAN REPEAT THE RIDE.") + "\n" +
+            "\n" +
+            RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
+            "\n" +
+            Pick("КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ", "CLICK HERE TO CONTINUE");
+    }
+}

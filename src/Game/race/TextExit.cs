@@ -1,0 +1,69 @@
+using System.Numerics;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The stop-race dialog's text, which also takes the answer: where the press is released decides.
+/// YES goes back to the menu with the coins and damage; NO closes the dialog and the race goes on
+/// exactly where it stopped, engine sound included.
+/// </summary>
+public class TextExit : TextWidget
+{
+    /// <summary>The answer band, fractions of the screen height from the bottom (bounds excluded).</summary>
+    public const float BandBottom = 0.45f, BandTop = 0.58f;
+    /// <summary>YES between these fractions of the width, NO between the centre and <see cref="NoRight"/> (bounds excluded).</summary>
+    public const float YesLeft = 0.4f, Centre = 0.5f, NoRight = 0.6f;
+
+    /// <summary>The object that plays the car's engine sound.</summary>
+    public GameObject? carAudio;
+
+    protected override int ReferenceFontSize => 20;
+    protected override float? ReferenceOffsetY => -15;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+    protected override bool VisibilityRule() => Race.flagExit;
+
+    /// <summary>Rebuilt every frame, shown or not.</summary>
+    protected override void OnFrame()
+    {
+        guiTextComp.Text =
+            RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
+            "\n" +
+            Pick("ВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?", "DO YOU WANT TO STOP THE RACE?") + "\n" +
+            "\n" +
+            Pick("ДА        НЕТ", "YES        NO") + "\n" +
+            "     ";
+    }
+
+    public override void OnRelease()
+    {
+        if (!sost_Object_Tek) return;
+        var p = ReleasePosition();
+        float w = screenW, h = screenH;
+        if (!(p.Y > BandBottom * h && p.Y < BandTop * h)) return;
+
+        if (p.X > YesLeft * w && p.X < Centre * w)
+        {
+            RaceHandOver.LeaveEarly(Host, Race, State);
+            Time.TimeScale = 1f;
+        }
+        else if (p.X > Centre * w && p.X < NoRight * w)
+        {
+            Race.flagExit = false;
+            Time.TimeScale = 1f;
+            if (Race.soundOn == 1) carAudio?.SetActive(true);
+        }
+    }
+
+    /// <summary>Where the finger that lifted in this frame was (y up); the pointer's place when none is reported.</summary>
+    private Vector2 ReleasePosition()
+    {
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Ended) return touches[i].Position;
+        return Input.PointerPosition;
+    }
+}

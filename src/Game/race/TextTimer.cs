@@ -1,0 +1,27 @@
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>The race time on the dashboard's display, written every frame.</summary>
+public class TextTimer : GameBehaviour
+{
+    /// <summary>The dashboard's 3D text object.</summary>
+    public GameObject? textTimer;
+    public Text3D? textTimer_Comp;
+
+    public int vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek;
+    public string vremiaMinStr = "", vremiaSekStr = "", vremiaDSekStr = "";
+
+    public override void Start() => textTimer_Comp = textTimer?.GetComponent<Text3D>();
+
+    public override void Update()
+    {
+        (vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek) = RaceTimeText.Split(Race.vremiaZaezda);
+        vremiaMinStr = RaceTimeText.TwoDigits(vremiaZaezdaMin);
+        vremiaSekStr = RaceTimeText.TwoDigits(vremiaZaezdaSek);
+        vremiaDSekStr = vremiaZaezdaDSek.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (textTimer_Comp != null) textTimer_Comp.Text = vremiaMinStr + ":" + vremiaSekStr + "." + vremiaDSekStr;
+    }
+}

@@ -1,0 +1,54 @@
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// The underwater view: from the fall into the water on, a sheet over the camera plays sixteen
+/// frames of murky water at 20 frames a second, with a darker sheet behind it. With the game paused
+/// the frame time is 0 and the picture stands still.
+/// </summary>
+public class WaterTonet : GameBehaviour
+{
+    public const int FrameCount = 16;
+    /// <summary>Seconds per frame.</summary>
+    public const float FrameTime = 0.05f;
+
+    public bool sost_Object_New, sost_Object_Tek;
+    public int frameAnim;
+    public float zadAnim;
+
+    // ---- scene references ----
+    /// <summary>The animation frames water0 .. water15.</summary>
+    public Picture?[] water = new Picture?[FrameCount];
+    /// <summary>The sheet that carries the animation.</summary>
+    public GameObject? objectPlain;
+    public MeshRenderer? plainComponent;
+    /// <summary>The second sheet, shown and hidden with the first.</summary>
+    public GameObject? objectZerkalo;
+
+    public override void Start() => plainComponent = objectPlain?.GetComponent<MeshRenderer>();
+
+    public override void Update()
+    {
+        sost_Object_New = Race.flagAvaria >= 1;
+        if (sost_Object_New != sost_Object_Tek)
+        {
+            objectPlain?.SetActive(sost_Object_New);
+            objectZerkalo?.SetActive(sost_Object_New);
+            sost_Object_Tek = sost_Object_New;
+        }
+        if (!sost_Object_Tek) return;
+
+        zadAnim += Time.DeltaTime;
+        if (zadAnim >= FrameTime)
+        {
+            frameAnim++;
+            zadAnim = 0;
+        }
+        if (frameAnim >= FrameCount) frameAnim = 0;
+        var picture = frameAnim >= 0 && frameAnim < water.Length ? water[frameAnim] : null;
+        if (picture != null && plainComponent?.Material != null) plainComponent.Material.Texture = picture;
+    }
+}
