@@ -16,26 +16,24 @@ public class RaceEventWindowTests
         ["--data-dir", dir.File("data"), "--lang", "English", "--track", "1", "--skip-splash",
          "--frames", frames.ToString(), "--draw-only-captures", .. more];
 
-    /// <summary>Full throttle, the follow camera, and a flick to the right at speed that throws the car over the wall.</summary>
-    private static readonly string[] OverTheWall = ["--key", "10:C", "--hold", "300-4000:Up", "--hold", "2400-2460:Right"];
-
     /// <summary>
-    /// The tracks built so far (1, 19 and 20) are walled along both sides and at both ends; of 50
-    /// scripted runs that flick the steering at speed, one build threw the car over the wall, and the
-    /// next build, with nothing changed on the road, left it balanced on the wall top instead. The
-    /// accident is covered headless (AccidentTests) until a track with a springboard gap lets a
-    /// scripted run leave the road for certain; this run is the one to point at that gap.
+    /// The gallery's large springboard taken far too slowly: a short burst of gas, then the car rolls
+    /// off the kicker's lip into the gap and falls into the sea (the follow camera watches it go).
     /// </summary>
-    [WindowFact(Skip = "no track built yet can be left by driving: walls line every road and close both ends")]
+    private static string[] IntoTheGap(TempDir dir, int frames, params string[] more) =>
+        ["--data-dir", dir.File("data"), "--lang", "English", "--piece", "T40", "--skip-splash",
+         "--frames", frames.ToString(), "--draw-only-captures", "--key", "10:C", "--hold", "300-480:Up", .. more];
+
+    [WindowFact]
     public void Driving_off_the_road_into_the_sea_shows_the_underwater_view_then_the_accident_panel_leads_to_the_menu()
     {
         using var dir = new TempDir();
         string sinking = dir.File("sinking.png"), sinkingDump = dir.File("sinking.json");
         string sunk = dir.File("sunk.png"), sunkDump = dir.File("sunk.json"), menuDump = dir.File("menu.json");
-        var run = DesktopProcess.RunUnderXvfb(Race(dir, 4080, [.. OverTheWall,
-            "--screenshot", "2700:" + sinking, "--ui-dump", "2700:" + sinkingDump,
-            "--screenshot", "3990:" + sunk, "--ui-dump", "3990:" + sunkDump,
-            "--tap", "4000:640,360", "--ui-dump", "4070:" + menuDump]));
+        var run = DesktopProcess.RunUnderXvfb(IntoTheGap(dir, 1600,
+            "--screenshot", "1275:" + sinking, "--ui-dump", "1275:" + sinkingDump,
+            "--screenshot", "1500:" + sunk, "--ui-dump", "1500:" + sunkDump,
+            "--tap", "1510:640,360", "--ui-dump", "1590:" + menuDump));
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         // In the water: the pedals and the overlay are gone and the view is the murky sea.

@@ -5,15 +5,14 @@ namespace StuntTracks.Tests.Desktop;
 
 /// <summary>
 /// The whole loop of the track view in the real window, driven from outside with taps: from a
-/// prepared save, select track 2 and buy it, then (in a second run, on the same save) go back to
-/// track 1, start it, let the autopilot finish the race, tap the result panel and come back to the
-/// menu. The save file is read after each run. Only captured frames are drawn, so a slow machine
+/// prepared save, select track 2 and buy it, then (in a second run, on the same save) start it,
+/// let the autopilot finish the race, tap the result panel and come back to the menu. The save file is read after each run. Only captured frames are drawn, so a slow machine
 /// takes longer without changing what happens.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TrackViewWindowTests
 {
-    /// <summary>The race starts two frames after the press on start; the autopilot shows its panel about 4450 frames later.</summary>
+    /// <summary>The race starts two frames after the press on start; the autopilot shows its panel about 3000 frames later.</summary>
     private const int StartPress = 30, PanelShown = StartPress + 5400;
 
     private static string[] Run(TempDir dir, int frames, params string[] more) =>
@@ -32,7 +31,7 @@ public class TrackViewWindowTests
         Directory.CreateDirectory(dir.File("data"));
         File.WriteAllText(Path.Combine(dir.File("data"), "save.json"), "{\"credit\":1600}");
         string first = dir.File("first.json"), shot = dir.File("first.png"), offer = dir.File("offer.json"), bought = dir.File("bought.json");
-        const string right = "1050,304", purchase = "640,394", left = "230,304", start = "640,554";
+        const string right = "1050,304", purchase = "640,394", start = "640,554";
 
         var buy = DesktopProcess.RunUnderXvfb(Run(dir, 60,
             "--ui-dump", "5:" + first, "--screenshot", "5:" + shot, "--tap", "10:" + right, "--ui-dump", "25:" + offer,
@@ -44,11 +43,11 @@ public class TrackViewWindowTests
         AssertHits(shown.Single("StrelkaRTrack"), 1050, 304);
         AssertHits(shown.Single("StrelkaLTrack"), 230, 304);
         AssertHits(shown.Single("KnopkaStart"), 640, 554);
-        // Track 1 is laid out: its picture is a view of the track drawn off screen, the right way up
-        // (the bright haze of the horizon above the sea); track 2 is not: it gets its card.
+        // Track 1's picture is a view of the track drawn off screen, the right way up (the bright haze
+        // of the horizon above the sea), and so is track 2's when it is shown.
         var log = File.ReadAllText(Path.Combine(dir.File("data"), "log.txt"));
         Assert.Contains("track 1 picture: view of the track", log);
-        Assert.Contains("track 2 picture: card", log);
+        Assert.Contains("track 2 picture: view of the track", log);
         var picture = shown.Single("ImageTrack");
         var png = PngImage.Load(shot);
         var top = png.Mean((int)picture.X + 20, (int)picture.Y + 2, (int)picture.W - 40, (int)(picture.H * 0.06));
@@ -73,28 +72,28 @@ public class TrackViewWindowTests
         Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());
         Assert.Equal(2, save.GetProperty("vibranTrack").GetInt32());
 
-        // Track 2 has no race yet: back to track 1 and race it.
+        // Track 2 stays chosen: race it.
         string loading = dir.File("loading.json"), panel = dir.File("panel.json"), menu = dir.File("menu.json");
         var race = DesktopProcess.RunUnderXvfb(Run(dir, PanelShown + 90, "--autopilot",
-            "--tap", "10:" + left, "--tap", $"{StartPress}:{start}", "--ui-dump", $"{StartPress}:{loading}",
+            "--tap", $"{StartPress}:{start}", "--ui-dump", $"{StartPress}:{loading}",
             "--ui-dump", $"{PanelShown}:{panel}", "--tap", $"{PanelShown + 10}:640,400", "--ui-dump", $"{PanelShown + 80}:{menu}"));
         Assert.True(race.ExitCode == 0, race.Stderr);
 
         // The frame of the press already shows the loading card over the menu.
         var card = UiDumpFile.Load(loading);
-        Assert.Equal("INTRODUCTORY TRACK\nLOADING...", card.Single("LoadingCaption").Text);
+        Assert.Equal("ABRUPT BENDS\nLOADING...", card.Single("LoadingCaption").Text);
         Assert.True(card.Single("LoadingCard").Depth > card.Single("KnopkaStart").Depth);
 
         var result = UiDumpFile.Load(panel);
         Assert.Contains("CLICK HERE TO CONTINUE", result.Single("TextFinish").Text);
 
         var back = UiDumpFile.Load(menu);
-        Assert.Equal("INTRODUCTORY TRACK", back.Single("TextNameTrack").Text);
+        Assert.Equal("ABRUPT BENDS", back.Single("TextNameTrack").Text);
         Assert.Matches(@"^BEST RESULT \d+:\d+\.\d$", back.Single("TextResultTrack").Text);
         save = Save(dir);
         Assert.True(save.GetProperty("credit").GetInt32() > 100, "the race's coins were not banked");
         Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());
-        Assert.Equal(1, save.GetProperty("vibranTrack").GetInt32());
-        Assert.True(save.GetProperty("rekordTrack1").GetInt32() < 100000, "the day record of track 1 was not kept");
+        Assert.Equal(2, save.GetProperty("vibranTrack").GetInt32());
+        Assert.True(save.GetProperty("rekordTrack2").GetInt32() < 100000, "the day record of track 2 was not kept");
     }
 }
