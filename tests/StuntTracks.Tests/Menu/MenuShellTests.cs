@@ -296,7 +296,7 @@ public class MenuShellTests
         Assert.True(m.Width < b.Width && m.Height < b.Height, $"{marker} is not inside {button}");
     }
 
-    /// <summary>Bad settings are no error: the log holds only what an ordinary menu writes.</summary>
+    /// <summary>Bad settings are no error: the log holds only what an ordinary menu writes (the advertising calls and how the track's picture was made).</summary>
     private static void AssertQuietLog(HeadlessHost host) =>
-        Assert.All(host.Device.LogLines, l => Assert.StartsWith("ads: ", l));
+        Assert.All(host.Device.LogLines, l => Assert.Matches(@"^(ads: |track \d+ picture: )", l));
 }
