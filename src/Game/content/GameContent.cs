@@ -23,6 +23,7 @@ public sealed class GameContent
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
+    private readonly Lazy<SettingsPictures> _settings = new(() => new SettingsPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
     private Task? _warmUp;
@@ -44,6 +45,8 @@ public sealed class GameContent
 
     /// <summary>The menu shell's own pictures: the small marker and the link buttons.</summary>
     public ShellPictures ShellPictures => _shell.Value;
+    /// <summary>The settings screen's pictures.</summary>
+    public SettingsPictures SettingsPictures => _settings.Value;
     /// <summary>The tuning view's tiles, level arrows, level strips and repair button.</summary>
     public TuningPictures TuningPictures => _tuning.Value;
 
