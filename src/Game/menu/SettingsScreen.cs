@@ -156,15 +156,16 @@ public sealed class SettingsScreen : GameBehaviour
     public string SlotText(BoundAction action, int slot) =>
         Listening == (action, slot) ? "..." : Current.Keys.Key(action, slot) is string k ? KeyText(k) : "—";
 
-    public string ActionName(BoundAction action, bool russian) => action switch
+    /// <summary>An action's name as its row in the list writes it.</summary>
+    public static string ActionName(BoundAction action, bool russian) => action switch
     {
-        BoundAction.Gas => russian ? "газ" : "gas",
-        BoundAction.Brake => russian ? "тормоз" : "brake",
-        BoundAction.Left => russian ? "влево" : "left",
-        BoundAction.Right => russian ? "вправо" : "right",
-        BoundAction.Camera => russian ? "камера" : "camera",
-        BoundAction.Restart => russian ? "перезапуск" : "restart",
-        _ => russian ? "призрак" : "ghost",
+        BoundAction.Gas => russian ? "Газ" : "Gas",
+        BoundAction.Brake => russian ? "Тормоз" : "Brake",
+        BoundAction.Left => russian ? "Влево" : "Left",
+        BoundAction.Right => russian ? "Вправо" : "Right",
+        BoundAction.Camera => russian ? "Камера" : "Camera",
+        BoundAction.Restart => russian ? "Перезапуск" : "Restart",
+        _ => russian ? "Призрак" : "Ghost",
     };
 
     /// <summary>A key's name as the screen writes it: arrows and the space bar in the menu's language, digits as digits.</summary>

@@ -10,8 +10,8 @@ namespace StuntTracks.Game.Scenes;
 
 public static partial class MenuScene
 {
-    /// <summary>The gear stands left of the sound switch, clear of the upgrade tab.</summary>
-    public static readonly Vector2 SettingsGearAnchor = new(0.878f, SoundSwitchAnchor.Y);
+    /// <summary>The gear stands left of the sound switch, at its height, clear of the upgrade tab.</summary>
+    public static readonly Vector2 SettingsGearAnchor = new(0.878f, 0.93f);
 
     /// <summary>Depths of the settings screen: in front of the menu and its dialogs, behind the frame-rate overlay.</summary>
     public static class SettingsLayers
@@ -89,17 +89,12 @@ public static partial class MenuScene
 
         // The right column: two key slots per action.
         Label(scene, "SettingsKeysHead", new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
-        var names = new (BoundAction Action, string Russian, string English)[]
+        for (int i = 0; i < KeyBindings.Actions.Count; i++)
         {
-            (BoundAction.Gas, "Газ", "Gas"), (BoundAction.Brake, "Тормоз", "Brake"), (BoundAction.Left, "Влево", "Left"),
-            (BoundAction.Right, "Вправо", "Right"), (BoundAction.Camera, "Камера", "Camera"), (BoundAction.Restart, "Перезапуск", "Restart"),
-            (BoundAction.Ghost, "Призрак", "Ghost"),
-        };
-        for (int i = 0; i < names.Length; i++)
-        {
-            var (action, russian, english) = names[i];
-            float y = ColumnHeadY - 46 - i * 49;
-            Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y), russian, english, 24, TextAlign.Left);
+            var action = KeyBindings.Actions[i];
+            float y = ColumnHeadY - 48 - i * 52;
+            Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y),
+                SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
                 var at = At(slot == 0 ? FirstSlotX : SecondSlotX, y);
