@@ -114,7 +114,17 @@ internal static class SettingsArt
     /// <summary>The screen's panel: a deep blue glass with a title band and two lighter plates for the columns.</summary>
     public static Canvas Panel()
     {
-        var c = UiArt.Panel(SettingsPictures.PanelWidth, SettingsPictures.PanelHeight, 26, Hex(0x24336a, 0.97f), Hex(0x0c1230, 0.97f), Hex(0xa9bcff, 0.9f));
+        // The shared panel's sheen would end in a hard line across the plates; this big one has a soft glow under the title instead.
+        const int w = SettingsPictures.PanelWidth, h = SettingsPictures.PanelHeight;
+        const float m = 6;
+        var c = new Canvas(w, h);
+        var outer = new RoundedBox(m, m, w - 2 * m, h - 2 * m, 26);
+        var frame = Hex(0xa9bcff, 0.9f);
+        c.Fill(outer.Move(0, 2), Hex(0x000000), 10f, 0.45f);
+        c.Fill(outer, Vertical(m, h - m, (0f, Hex(0x2a3a78, 0.97f)), (0.5f, Hex(0x18224c, 0.97f)), (1f, Hex(0x0c1230, 0.97f))));
+        c.Fill(new Ellipse(w / 2f, 40, w * 0.3f, 34).Within(outer), Hex(0x8fa6ff), 40f, 0.16f);
+        c.Fill(outer.Inflate(-1.5f).Outline(3f), frame);
+        c.Fill(outer.Inflate(-6f).Outline(1.2f), frame.WithAlpha(frame.A * 0.35f));
         foreach (var (x0, x1) in new[] { (SettingsPictures.LeftPlateX0, SettingsPictures.LeftPlateX1), (SettingsPictures.RightPlateX0, SettingsPictures.RightPlateX1) })
         {
             var plate = new RoundedBox(x0, SettingsPictures.PlateTop, x1 - x0, SettingsPictures.PlateBottom - SettingsPictures.PlateTop, 16);
