@@ -51,7 +51,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Available || clip.Samples.Length == 0) return;
         var data = Data(clip);
         var sound = data.FreeVoice();
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        // The device's master volume scales every sound; the sound adds only its group's control.
+        Raylib.SetSoundVolume(sound, new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, volume));
         Raylib.PlaySound(sound);
         OneShotsPlayed++;
     }
@@ -79,7 +80,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 LoopsStarted++;
             }
             voice.SeenInFrame = _frame;
-            // The device's master volume already scales every sound; the loop adds only its group's control.
             voice.Update(new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, source.Volume), source.Pitch);
         }
 

@@ -15,10 +15,13 @@ internal sealed class RaylibInputSource
     private readonly Func<PlayerSettings> _settings;
     private readonly KeyMap _keys = new();
     private readonly HashSet<KeyboardKey> _wasDown = new();
+    private readonly Func<KeyboardKey, bool> _isDown;
 
     public RaylibInputSource(Func<PlayerSettings> settings, ScriptedInput? script = null)
     {
         _settings = settings;
+        // Made once: a frame's reading allocates nothing.
+        _isDown = _wasDown.Contains;
         _script = script is { IsEmpty: false } ? script : null;
     }
 
@@ -51,7 +54,7 @@ internal sealed class RaylibInputSource
         }
 
         var settings = _settings();
-        _keys.Read(settings.Keys, _wasDown.Contains, raw);
+        _keys.Read(settings.Keys, _isDown, raw);
         // A phone's back key, where the window library reports one.
         raw.Back |= Down(KeyboardKey.Back);
 

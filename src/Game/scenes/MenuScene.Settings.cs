@@ -76,8 +76,10 @@ public static partial class MenuScene
                 continue;
             }
             bool size = row == SettingsRow.WindowSize;
-            Step(scene, screen, row, -1, At(LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, click);
-            Step(scene, screen, row, 1, At(LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, click);
+            // The engine's steps sound a moment of the engine, heard at the volume just chosen.
+            var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
+            Step(scene, screen, row, -1, At(LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
+            Step(scene, screen, row, 1, At(LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
             var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(LeftValueX, y), SettingsLayers.Caption);
             value.Settings = screen;
             value.Source = s => s.ValueText(row);
@@ -127,6 +129,7 @@ public static partial class MenuScene
         var step = ScreenObjects.Image<SettingsStep>(scene, $"SettingsStep{row}{(direction < 0 ? "Down" : "Up")}", anchor, picture, SettingsLayers.Control);
         step.clickSound = click;
         step.Settings = screen;
+        if (row == SettingsRow.EngineVolume) step.GameObject.AddComponent<StuntTracks.Platform.Audio.AudioSource>().Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
         step.Row = row;
         step.Direction = direction;
     }

@@ -175,8 +175,12 @@ public class SettingsScreenTests
         for (int i = 0; i < 12; i++) host.Tap("SettingsStepEngineVolumeDown");
         Assert.Equal(0f, host.Audio.Volumes.Engine);
         Assert.Equal("0%", host.TextOf("SettingsValueEngineVolume").Text);
+        host.Audio.Clear();
         host.Tap("SettingsStepEngineVolumeUp");
         Assert.Equal(0.1f, host.Audio.Volumes.Engine, 3);
+        // The engine's steps sound the engine through its own volume control.
+        Assert.Equal(("SettingsStepEngineVolumeUp", "engine"), host.Audio.Played.Select(p => (p.Source, p.Clip)).Single());
+        Assert.Equal(StuntTracks.Platform.Audio.AudioGroup.Engine, host.Get("SettingsStepEngineVolumeUp").GetComponent<StuntTracks.Platform.Audio.AudioSource>()!.Group);
         for (int i = 0; i < 5; i++) host.Tap("SettingsStepMasterVolumeUp");
         Assert.Equal(1f, host.Audio.Volumes.Master);
         Assert.Equal((100, 10), (saved.Saved.MasterVolume, saved.Saved.EngineVolume));
