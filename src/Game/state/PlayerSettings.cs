@@ -117,8 +117,8 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
 
 /// <summary>
 /// The player's settings, kept in their own file beside the save (never in the save itself). This is
-/// the one home of their defaults and ranges; whoever reads a file or takes a change passes it
-/// through <see cref="Normalised"/> or checks <see cref="IsValid"/>.
+/// the one home of their defaults and ranges: the steps stay inside them, and whoever reads a file
+/// checks <see cref="IsValid"/>.
 /// </summary>
 public sealed record PlayerSettings
 {
