@@ -12,7 +12,8 @@ namespace StuntTracks.Desktop.Services;
 /// and renames it over the old one, so a crash never leaves half a file. A file that cannot be
 /// understood (not JSON, a value of the wrong kind or outside its range, a key name the keyboard
 /// has not, a key bound twice) is moved aside under a name of its own and the game starts from the
-/// defaults, with one line in the log. A setting the file does not name takes its default.
+/// defaults, with one line in the log. A file that cannot be read at all is left as it is: the run
+/// uses the defaults and keeps its changes in memory. A setting the file does not name takes its default.
 /// </summary>
 public sealed class SettingsFile : ISettingsStore
 {
@@ -20,12 +21,17 @@ public sealed class SettingsFile : ISettingsStore
 
     private readonly Action<string> _log;
     private bool _writeFailed;
+    /// <summary>The file could not be read at start: it may hold good settings, so it is never written over.</summary>
+    private bool _leftAlone;
 
-    public SettingsFile(string path, Action<string> log)
+    public SettingsFile(string path, Action<string> log) : this(path, log, p => File.ReadAllText(p, Encoding.UTF8)) { }
+
+    /// <param name="readText">How the file is read; tests make it fail.</param>
+    internal SettingsFile(string path, Action<string> log, Func<string, string> readText)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
-        Loaded = Read();
+        Loaded = Read(readText);
     }
 
     public string FilePath { get; }
@@ -38,6 +44,7 @@ public sealed class SettingsFile : ISettingsStore
 
     public void Save(PlayerSettings settings)
     {
+        if (_leftAlone) return;
         var temp = FilePath + ".tmp";
         try
         {
@@ -104,17 +111,18 @@ public sealed class SettingsFile : ISettingsStore
         }
     }
 
-    private PlayerSettings Read()
+    private PlayerSettings Read(Func<string, string> readText)
     {
         if (!File.Exists(FilePath)) return PlayerSettings.Defaults;
         string text;
         try
         {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
+            text = readText(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log($"settings file {FilePath} cannot be read ({ex.Message}); using the defaults for this run");
+            _leftAlone = true;
+            _log($"settings file {FilePath} cannot be read ({ex.Message}); using the defaults for this run and leaving the file as it is");
             return PlayerSettings.Defaults;
         }
         var (settings, problem) = Parse(text);

@@ -99,6 +99,21 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        using var dir = new TempDir();
+        var path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, """{ "masterVolume": 30 }""");
+        var log = new List<string>();
+        var file = new SettingsFile(path, log.Add, _ => throw new IOException("the disk is busy"));
+        Assert.Equal(PlayerSettings.Defaults, file.Loaded);
+        file.Save(PlayerSettings.Defaults.StepMasterVolume(-1));
+        Assert.Equal("""{ "masterVolume": 30 }""", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*damaged*"));
+        Assert.Contains("leaving the file as it is", Assert.Single(log));
+    }
+
+    [Fact]
     public void Rebound_keys_drive_and_the_keys_they_replaced_no_longer_do()
     {
         var keys = PlayerSettings.Defaults.Keys.Bind(BoundAction.Gas, 0, "K").Bindings!.Bind(BoundAction.Gas, 1, "L").Bindings!;
