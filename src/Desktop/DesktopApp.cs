@@ -82,13 +82,19 @@ public sealed class DesktopApp
         var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
         var savePath = Path.Combine(dataDir, "save.json");
         var store = new FileKeyValueStore(savePath, log.Write);
+        var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
         log.Write($"data folder {dataDir}; language {language}");
+        // The command line wins over the settings for this run; a flag can only switch on.
+        var saved = settings.Loaded;
+        bool fullscreen = _options.Fullscreen || saved.Fullscreen && !_options.SizeGiven;
+        int windowWidth = _options.SizeGiven ? _options.Width : saved.WindowWidth;
+        int windowHeight = _options.SizeGiven ? _options.Height : saved.WindowHeight;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.RedirectTo(log.Write);
         var flags = (ConfigFlags)0;
         if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
-        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         // The window library keeps its own F12 capture, which cannot be switched off and writes into
         // the folder that is current when the window opens: open it in the data folder so those
@@ -98,7 +104,7 @@ public sealed class DesktopApp
         try
         {
             // Width and height 0 open at the monitor's own size.
-            Raylib.InitWindow(_options.Fullscreen ? 0 : _options.Width, _options.Fullscreen ? 0 : _options.Height, WindowTitle);
+            Raylib.InitWindow(fullscreen ? 0 : windowWidth, fullscreen ? 0 : windowHeight, WindowTitle);
         }
         finally
         {
@@ -121,7 +127,7 @@ public sealed class DesktopApp
             font = GameFont.Load(_options.FontPath, log.Write);
             audio = new RaylibAudioBackend(log.Write);
             renderer = new SceneRenderer(font, log.Write);
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings);
         }
         finally
         {
@@ -134,7 +140,7 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir)
+        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings)
     {
         var host = new GameHost(services, width, height) { Snapshots = renderer };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
@@ -142,7 +148,7 @@ public sealed class DesktopApp
         StuntTracksGame.Register(host, new LaunchOptions
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
-            ShowFrameRate = _options.ShowFrameRate, Links = links,
+            ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
         });
         DemoScene.Register(host);
         var ads = new HouseAdvertising(log.Write);

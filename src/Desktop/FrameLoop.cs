@@ -9,6 +9,8 @@ using StuntTracks.Platform;
 using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Core;
 
+using StuntTracks.Game.State;
+
 namespace StuntTracks.Desktop;
 
 /// <summary>
@@ -57,7 +59,7 @@ internal sealed class FrameLoop
     public int Run()
     {
         var raw = new RawInput();
-        var source = new RaylibInputSource(new ScriptedInput(_options.Taps, _options.Keys));
+        var source = new RaylibInputSource(() => GameContext.Of(_host).Settings.Current, new ScriptedInput(_options.Taps, _options.Keys));
         var mapper = new DesktopInputMapper { Override = InputOverride };
         Action<Scene> draw = DrawAndDump;
         var clock = Stopwatch.StartNew();

@@ -11,7 +11,7 @@ public static class StuntTracksGame
     /// <summary>Registers the scenes with a host and gives it this run's records, made from how the run was launched.</summary>
     public static void Register(GameHost host, LaunchOptions? launch = null)
     {
-        GameContext.Attach(host, launch);
+        GameContext.Attach(host, launch).Settings.ApplyVolumes(host);
         host.RegisterScene(SceneNames.Splash, Scenes.SplashScene.Build);
         host.RegisterScene(SceneNames.Menu, Scenes.MenuScene.Build);
         RegisterRaces(host);

@@ -29,6 +29,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool Available { get; }
+
+    /// <summary>The master volume goes to the device at once; a loop's own volume is set from it every frame.</summary>
+    public AudioVolumes Volumes
+    {
+        get => _volumes;
+        set
+        {
+            _volumes = value;
+            if (Available) Raylib.SetMasterVolume(Math.Clamp(value.Master, 0f, 1f));
+        }
+    }
+    private AudioVolumes _volumes = AudioVolumes.Full;
+
     public int OneShotsPlayed { get; private set; }
     public int LoopsStarted { get; private set; }
     public int LoopsStopped { get; private set; }
@@ -38,7 +51,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Available || clip.Samples.Length == 0) return;
         var data = Data(clip);
         var sound = data.FreeVoice();
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        // The device's master volume scales every sound; the sound adds only its group's control.
+        Raylib.SetSoundVolume(sound, new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, volume));
         Raylib.PlaySound(sound);
         OneShotsPlayed++;
     }
@@ -66,7 +80,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 LoopsStarted++;
             }
             voice.SeenInFrame = _frame;
-            voice.Update(source.Volume, source.Pitch);
+            voice.Update(new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, source.Volume), source.Pitch);
         }
 
         _stale.Clear();

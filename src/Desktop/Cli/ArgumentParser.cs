@@ -116,6 +116,7 @@ public static class ArgumentParser
                     : DesktopCommand.Play,
                 Width = result.GetValue(_width) ?? DesktopOptions.DefaultWidth,
                 Height = result.GetValue(_height) ?? DesktopOptions.DefaultHeight,
+                SizeGiven = result.GetValue(_width).HasValue || result.GetValue(_height).HasValue,
                 Fullscreen = result.GetValue(_fullscreen),
                 Language = result.GetValue(_lang),
                 DataDir = result.GetValue(_dataDir),

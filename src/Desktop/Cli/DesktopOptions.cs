@@ -5,12 +5,14 @@ namespace StuntTracks.Desktop.Cli;
 /// <summary>What the player or a script asked for on the command line.</summary>
 public sealed record DesktopOptions
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    public const int DefaultWidth = StuntTracks.Game.State.PlayerSettings.DefaultWindowWidth;
+    public const int DefaultHeight = StuntTracks.Game.State.PlayerSettings.DefaultWindowHeight;
 
     public DesktopCommand Command { get; init; } = DesktopCommand.Play;
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>--width or --height was given: the window's size for this run is the command line's, not the settings'.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>English language name ("Russian", "English") that replaces the system's.</summary>
     public string? Language { get; init; }

@@ -13,11 +13,11 @@ public static class Usage
         Drive a stunt car over obstacle tracks against the clock.
 
         Options:
-          --width W              window width in pixels (default {DesktopOptions.DefaultWidth})
-          --height H             window height in pixels (default {DesktopOptions.DefaultHeight})
+          --width W              window width in pixels for this run (default: the settings', {DesktopOptions.DefaultWidth})
+          --height H             window height in pixels for this run (default: the settings', {DesktopOptions.DefaultHeight})
           --fullscreen           fill the monitor, at the monitor's own size
           --lang NAME            language name instead of the system's (Russian, English, ...)
-          --data-dir DIR         where the save file and the log live
+          --data-dir DIR         where the save file, the settings file and the log live
                                  (default: the user's data folder, StuntTracks)
           --font PATH            TrueType font for all texts (needs Cyrillic letters)
           --track N              race track N (1 to {TrackCatalogue.TrackCount}) instead of opening the menu

@@ -14,11 +14,11 @@ public sealed class RawInput
     /// <summary>Fingers on a real touch screen (id, position); empty on machines without one.</summary>
     public List<(int Id, Vector2 Position)> TouchPoints { get; } = new();
 
-    /// <summary>Gas pedal stand-in: Up, W or the right trigger.</summary>
+    /// <summary>Gas pedal stand-in: its keys (Up or W unless the player chose others) or the right trigger.</summary>
     public bool Gas { get; set; }
-    /// <summary>Brake pedal stand-in: Down, S or the left trigger.</summary>
+    /// <summary>Brake pedal stand-in: its keys (Down or S unless the player chose others) or the left trigger.</summary>
     public bool Brake { get; set; }
-    /// <summary>Steering wish from -1 (full left) to 1 (full right): arrow keys, A/D or the left stick.</summary>
+    /// <summary>Steering wish from -1 (full left) to 1 (full right): the steering keys (arrows or A/D unless chosen otherwise) or the left stick.</summary>
     public float Steer { get; set; }
 
     public bool Back { get; set; }
@@ -26,12 +26,22 @@ public sealed class RawInput
     public bool Screenshot { get; set; }
     /// <summary>F3: shows or hides the frame-rate overlay.</summary>
     public bool FrameRate { get; set; }
+    /// <summary>F1: opens and closes the settings screen.</summary>
+    public bool Settings { get; set; }
+    /// <summary>The restart key (R), or the gamepad's Start or X.</summary>
+    public bool Restart { get; set; }
+    /// <summary>The ghost key (G).</summary>
+    public bool Ghost { get; set; }
+
+    /// <summary>Keyboard keys that went down in this frame, by the names the settings keep.</summary>
+    public List<string> KeysPressed { get; } = new();
 
     public void Clear()
     {
         MouseDown = false;
         TouchPoints.Clear();
-        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = false;
+        KeysPressed.Clear();
+        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = false;
         Steer = 0;
     }
 }

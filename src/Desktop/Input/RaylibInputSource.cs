@@ -1,22 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Desktop.Input;
 
 /// <summary>
 /// Reads mouse, touch, keyboard and the first gamepad from raylib into a <see cref="RawInput"/>,
-/// with a scripted run's presses and keys laid over them.
+/// with a scripted run's presses and keys laid over them. The keys are the player's bindings and
+/// the stick's dead zone the player's setting, both read every frame so a change applies at once.
 /// </summary>
 internal sealed class RaylibInputSource
 {
     private readonly ScriptedInput? _script;
+    private readonly Func<PlayerSettings> _settings;
+    private readonly KeyMap _keys = new();
+    private readonly HashSet<KeyboardKey> _wasDown = new();
+    private readonly Func<KeyboardKey, bool> _isDown;
 
-    public RaylibInputSource(ScriptedInput? script = null)
+    public RaylibInputSource(Func<PlayerSettings> settings, ScriptedInput? script = null)
     {
+        _settings = settings;
+        // Made once: a frame's reading allocates nothing.
+        _isDown = _wasDown.Contains;
         _script = script is { IsEmpty: false } ? script : null;
     }
 
-    private const float StickDeadZone = 0.15f;
     /// <summary>Triggers rest at -1 and read 1 when pulled fully.</summary>
     private const float TriggerPressed = 0.0f;
     private const int Pad = 0;
@@ -36,29 +44,30 @@ internal sealed class RaylibInputSource
             for (int i = 0; i < touches; i++)
                 raw.TouchPoints.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
 
-        bool pad = Raylib.IsGamepadAvailable(Pad);
-        raw.Gas = Down(KeyboardKey.Up) || Down(KeyboardKey.W)
-            || pad && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed
-                       || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2));
-        raw.Brake = Down(KeyboardKey.Down) || Down(KeyboardKey.S)
-            || pad && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed
-                       || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2));
-
-        float steer = 0;
-        if (Down(KeyboardKey.Left) || Down(KeyboardKey.A)) steer -= 1;
-        if (Down(KeyboardKey.Right) || Down(KeyboardKey.D)) steer += 1;
-        if (pad && steer == 0)
+        foreach (var k in KeyMap.KeyboardKeys)
         {
-            float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-            if (MathF.Abs(stick) > StickDeadZone) steer = (stick - MathF.Sign(stick) * StickDeadZone) / (1 - StickDeadZone);
+            if (Down(k))
+            {
+                if (_wasDown.Add(k)) raw.KeysPressed.Add(KeyMap.NameOf(k));
+            }
+            else _wasDown.Remove(k);
         }
-        raw.Steer = Math.Clamp(steer, -1f, 1f);
 
-        raw.Back = Down(KeyboardKey.Escape) || Down(KeyboardKey.Back)
-            || pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft));
-        raw.CameraSwitch = Down(KeyboardKey.C) || pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
-        raw.Screenshot = Down(KeyboardKey.F12);
-        raw.FrameRate = Down(KeyboardKey.F3);
+        var settings = _settings();
+        _keys.Read(settings.Keys, _isDown, raw);
+        // A phone's back key, where the window library reports one.
+        raw.Back |= Down(KeyboardKey.Back);
+
+        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        raw.Gas |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed
+                   || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2);
+        raw.Brake |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed
+                     || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2);
+        if (raw.Steer == 0)
+            raw.Steer = KeyMap.StickSteer(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), settings.DeadZone / 100f);
+        raw.Back |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+        raw.CameraSwitch |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
+        raw.Restart |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
     }
 
     private bool Down(KeyboardKey k) => Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);

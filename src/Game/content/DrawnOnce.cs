@@ -30,6 +30,8 @@ internal static class DrawnOnce
     private static readonly Lazy<DrawnPixels> MenuPixels = new(() => DrawnPixels.Of(MenuBackgroundArt.Draw()));
     private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Shell =
         new(() => Content.ShellPictures.DrawAll().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value)));
+    private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Settings =
+        new(() => Content.SettingsPictures.DrawAll().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value)));
     private static readonly Lazy<SoundLibrary.Samples> SoundSamples = new(() => new SoundLibrary.Samples());
 
     public static IReadOnlyDictionary<string, DrawnPixels> ScreenPictures => Screens.Value;
@@ -37,4 +39,5 @@ internal static class DrawnOnce
     public static DrawnPixels MenuBackground => MenuPixels.Value;
     public static SoundLibrary.Samples Sounds => SoundSamples.Value;
     public static IReadOnlyDictionary<string, DrawnPixels> ShellPictures => Shell.Value;
+    public static IReadOnlyDictionary<string, DrawnPixels> SettingsPictures => Settings.Value;
 }

@@ -24,6 +24,7 @@ public sealed class GameContent
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks = new();
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
+    private readonly Lazy<SettingsPictures> _settings = new(() => new SettingsPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
     private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
@@ -46,6 +47,8 @@ public sealed class GameContent
 
     /// <summary>The menu shell's own pictures: the small marker and the link buttons.</summary>
     public ShellPictures ShellPictures => _shell.Value;
+    /// <summary>The settings screen's pictures.</summary>
+    public SettingsPictures SettingsPictures => _settings.Value;
     /// <summary>The tuning view's tiles, level arrows, level strips and repair button.</summary>
     public TuningPictures TuningPictures => _tuning.Value;
     /// <summary>The race display's and the race events' pictures and meshes (overlay, trophies, cracks, underwater, coins).</summary>

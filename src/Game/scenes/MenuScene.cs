@@ -24,6 +24,7 @@ public static partial class MenuScene
         AddTuningView(scene);
         AddInformationAndLinks(scene);
         AddExitDialog(scene);
+        AddSettings(scene);
         FPSS.AddTo(scene);
     }
 

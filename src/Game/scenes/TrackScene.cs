@@ -99,6 +99,7 @@ public static partial class TrackScene
 
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
+        engine.Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
         engine.LoopClip = GameContext.Of(scene.Host).Content.Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();

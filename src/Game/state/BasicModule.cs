@@ -54,7 +54,7 @@ public class BasicModule : GameBehaviour
         if (s.vremiaSutok == 1) MergeRecords(s, s.rekordTrack);
         if (s.vremiaSutok == 2) MergeRecords(s, s.rekordTrackN);
 
-        if (Input.BackKeyDown) s.flagExitGame = true;
+        if (Input.BackKeyDown && !s.SettingsOpen) s.flagExitGame = true;
 
         if (s.saveDan)
         {

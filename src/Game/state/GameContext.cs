@@ -16,6 +16,7 @@ public sealed class GameContext
     public GameContext(LaunchOptions launch)
     {
         Launch = launch;
+        Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
     }
 
     public GameState State { get; } = new();
@@ -28,13 +29,19 @@ public sealed class GameContext
     /// <summary>How this run was started (from the command line), handed in by whoever starts the game.</summary>
     public LaunchOptions Launch { get; }
 
+    /// <summary>The player's settings, read when the game starts.</summary>
+    public GameSettings Settings { get; }
+
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }
 
-    /// <summary>Whether the frame-rate overlay shows: as the launch asked until F3 toggles it, then for the rest of the run.</summary>
+    /// <summary>
+    /// Whether the frame-rate overlay shows: as the launch or the settings asked until F3 or the
+    /// settings screen toggles it, then for the rest of the run.
+    /// </summary>
     public bool FrameRateShown
     {
-        get => _frameRateShown ?? Launch.ShowFrameRate;
+        get => _frameRateShown ?? (Launch.ShowFrameRate || Settings.Current.FrameRateOverlay);
         set => _frameRateShown = value;
     }
     private bool? _frameRateShown;

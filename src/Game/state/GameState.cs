@@ -42,6 +42,8 @@ public sealed class GameState
     // ---- transient menu state ----
     public bool saveDan;
     public bool flagExitGame;
+    /// <summary>The settings screen lies over the menu; the back key closes it instead of opening the exit dialog.</summary>
+    public bool SettingsOpen;
     public string Lanquage = "";
     public bool okPokupkaMotor, okPokupkaShina, okPokupkaPodves, okPokupkaTormoz;
     public bool moneyOk;

@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public bool Autopilot { get; set; }
     /// <summary>Show the frame-rate overlay from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; set; }
+    /// <summary>Where the player's settings are kept; null keeps them in memory for this run only.</summary>
+    public ISettingsStore? Settings { get; set; }
     /// <summary>The addresses the menu opens or names.</summary>
     public Menu.MenuLinks Links { get; set; } = new();
 }

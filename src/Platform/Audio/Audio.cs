@@ -19,10 +19,25 @@ public sealed class AudioClip
     public object? HostTag { get; set; }
 }
 
+/// <summary>Which of the player's volume controls a source answers to beside the master volume.</summary>
+public enum AudioGroup { Effects, Engine }
+
+/// <summary>The player's volumes, each from 0 (silent) to 1 (as the game mixes it).</summary>
+public readonly record struct AudioVolumes(float Master, float Engine)
+{
+    public static readonly AudioVolumes Full = new(1f, 1f);
+
+    /// <summary>What a source of <paramref name="group"/> playing at <paramref name="volume"/> is heard at.</summary>
+    public float Apply(AudioGroup group, float volume) =>
+        Math.Clamp(volume, 0f, 1f) * Math.Clamp(Master, 0f, 1f) * (group == AudioGroup.Engine ? Math.Clamp(Engine, 0f, 1f) : 1f);
+}
+
 /// <summary>A sound output. The silent one serves machines without a sound device and tests.</summary>
 public interface IAudioBackend
 {
     bool Available { get; }
+    /// <summary>The player's volumes; they apply at once, to what plays already and to what is played next.</summary>
+    AudioVolumes Volumes { get; set; }
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
     /// <summary>Called once a frame with the looping sources that are live, so the host can start, stop and re-pitch them.</summary>
     void UpdateLoops(IReadOnlyList<AudioSource> liveLoops);
@@ -38,6 +53,8 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
+    /// <summary>The volume control this source answers to beside the master volume.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
     public bool IsPlaying { get; private set; }
 
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
@@ -50,17 +67,30 @@ public sealed class AudioSource : Component
     public void Stop() => IsPlaying = false;
 }
 
-/// <summary>A backend that plays nothing and remembers what it was asked to play.</summary>
+/// <summary>
+/// A backend that plays nothing and remembers what it was asked to play: the one-shots with the
+/// volume they asked for, and the volume each live loop would be heard at after the player's volumes.
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<(string Source, string Clip, float Volume)> _played = new();
+    private readonly List<(string Source, float HeardVolume)> _loops = new();
 
     public bool Available => false;
+    public AudioVolumes Volumes { get; set; } = AudioVolumes.Full;
     public IReadOnlyList<(string Source, string Clip, float Volume)> Played => _played;
     public int ActiveLoops { get; private set; }
+    /// <summary>The live loops of the last frame and the volume each is heard at.</summary>
+    public IReadOnlyList<(string Source, float HeardVolume)> Loops => _loops;
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => _played.Add((source.GameObject.Name, clip.Name, volume));
-    public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops) => ActiveLoops = liveLoops.Count;
+
+    public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops)
+    {
+        ActiveLoops = liveLoops.Count;
+        _loops.Clear();
+        foreach (var s in liveLoops) _loops.Add((s.GameObject.Name, Volumes.Apply(s.Group, s.Volume)));
+    }
     public int Count(string clipName) => _played.Count(p => p.Clip == clipName);
     public void Clear() => _played.Clear();
 }

@@ -16,6 +16,7 @@ public sealed class HeadlessHost
     private readonly Dictionary<int, Vector2> _heldTouches = new();
     private readonly List<Touch> _queued = new();
     private readonly HashSet<GameKey> _heldKeys = new();
+    private readonly List<string> _namedKeys = new();
     private bool _backHeld;
     private int _nextTouchId = 100;
 
@@ -76,6 +77,9 @@ public sealed class HeadlessHost
     public void SetBackKey(bool held) => _backHeld = held;
 
     /// <summary>Presses and releases the back key over two frames.</summary>
+    /// <summary>Reports a keyboard key by name as pressed in the next frame only (see <see cref="InputState.KeysPressed"/>).</summary>
+    public void PressKeyNamed(string keyName) => _namedKeys.Add(keyName);
+
     public void PressBack() { SetBackKey(true); Step(); SetBackKey(false); Step(); }
 
     // ---- running ----
@@ -122,6 +126,8 @@ public sealed class HeadlessHost
         input.Acceleration = new Vector3(Tilt, 0, -1);
         input.SetBackKey(_backHeld);
         foreach (GameKey k in Enum.GetValues<GameKey>()) input.SetKey(k, _heldKeys.Contains(k));
+        foreach (var name in _namedKeys) input.AddKeyPressed(name);
+        _namedKeys.Clear();
         Game.RunFrame(FrameTime);
     }
 

@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Held, Ended }
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
 /// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
-public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay }
+public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost }
 
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly HashSet<GameKey> _held = new();
     private readonly HashSet<GameKey> _pressed = new();
+    private readonly List<string> _keysPressed = new();
 
     /// <summary>Touches of this frame, including the ones that ended in it.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -34,6 +35,12 @@ public sealed class InputState
     /// <summary>The back key is held in this frame.</summary>
     public bool BackKeyHeld { get; private set; }
 
+    /// <summary>
+    /// Keyboard keys that went down in this frame, by the names the host's window library gives
+    /// them ("W", "Up", "F5"): for a screen that waits for the player to press any key.
+    /// </summary>
+    public IReadOnlyList<string> KeysPressed => _keysPressed;
+
     public bool IsHeld(GameKey key) => _held.Contains(key);
     public bool WasPressed(GameKey key) => _pressed.Contains(key);
 
@@ -43,7 +50,10 @@ public sealed class InputState
     {
         _touches.Clear();
         _pressed.Clear();
+        _keysPressed.Clear();
     }
+
+    public void AddKeyPressed(string keyName) => _keysPressed.Add(keyName);
 
     public void AddTouch(Touch t) => _touches.Add(t);
 

@@ -1,0 +1,78 @@
+using Raylib_cs;
+using StuntTracks.Game.State;
+using StuntTracks.Platform;
+
+namespace StuntTracks.Desktop.Input;
+
+/// <summary>
+/// The player's key bindings in the window library's keys: which keys hold the pedals, steer and
+/// press the camera, restart and ghost keys, and the keys with fixed jobs. Remade only when the
+/// bindings change.
+/// </summary>
+public sealed class KeyMap
+{
+    /// <summary>Keys a keyboard can press; the phone-only ones are left out.</summary>
+    public static readonly IReadOnlyList<KeyboardKey> KeyboardKeys = Enum.GetValues<KeyboardKey>()
+        .Where(k => k is not (KeyboardKey.Null or KeyboardKey.Back or KeyboardKey.Menu or KeyboardKey.VolumeUp or KeyboardKey.VolumeDown))
+        .Distinct().ToArray();
+
+    private readonly Dictionary<BoundAction, KeyboardKey[]> _bound = new();
+    private readonly List<(KeyboardKey Key, GameKey? Job)> _fixed = new();
+    private KeyBindings? _made;
+
+    /// <summary>A key by the name the settings keep; null for a name the window library has no key for.</summary>
+    public static KeyboardKey? Parse(string name) =>
+        Enum.TryParse<KeyboardKey>(name, ignoreCase: false, out var k) && KeyboardKeys.Contains(k) && k.ToString() == name ? k : null;
+
+    /// <summary>The name the settings keep for a key.</summary>
+    public static string NameOf(KeyboardKey key) => key.ToString();
+
+    /// <summary>Fills the keyboard's part of a frame's reading from the keys down now.</summary>
+    public void Read(KeyBindings bindings, Func<KeyboardKey, bool> down, RawInput raw)
+    {
+        if (!ReferenceEquals(bindings, _made)) Make(bindings);
+        bool Any(BoundAction a)
+        {
+            foreach (var k in _bound[a]) if (down(k)) return true;
+            return false;
+        }
+        raw.Gas |= Any(BoundAction.Gas);
+        raw.Brake |= Any(BoundAction.Brake);
+        float steer = 0;
+        if (Any(BoundAction.Left)) steer -= 1;
+        if (Any(BoundAction.Right)) steer += 1;
+        raw.Steer = steer;
+        raw.CameraSwitch |= Any(BoundAction.Camera);
+        raw.Restart |= Any(BoundAction.Restart);
+        raw.Ghost |= Any(BoundAction.Ghost);
+        foreach (var (key, job) in _fixed)
+        {
+            if (!down(key)) continue;
+            switch (job)
+            {
+                case null: raw.Back = true; break;
+                case GameKey.Settings: raw.Settings = true; break;
+                case GameKey.FrameRateOverlay: raw.FrameRate = true; break;
+                case GameKey.Screenshot: raw.Screenshot = true; break;
+            }
+        }
+    }
+
+    /// <summary>The steering a stick gives: nothing inside the dead zone, then from 0 to full lock over the rest of its travel.</summary>
+    public static float StickSteer(float stick, float deadZone)
+    {
+        if (MathF.Abs(stick) <= deadZone || deadZone >= 1f) return 0f;
+        return Math.Clamp((stick - MathF.Sign(stick) * deadZone) / (1 - deadZone), -1f, 1f);
+    }
+
+    private void Make(KeyBindings bindings)
+    {
+        _bound.Clear();
+        foreach (var action in KeyBindings.Actions)
+            _bound[action] = bindings.Keys(action).Select(Parse).OfType<KeyboardKey>().ToArray();
+        _fixed.Clear();
+        foreach (var f in KeyBindings.FixedKeys)
+            if (Parse(f.Key) is KeyboardKey k) _fixed.Add((k, f.Job));
+        _made = bindings;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using StuntTracks.Desktop.Input;
+using StuntTracks.Game.State;
+
+namespace StuntTracks.Desktop.Services;
+
+/// <summary>
+/// The player's settings in their own small JSON file in the data folder, beside the save and
+/// never inside it. Read once at start; a change writes a temporary file, flushes it to the disk
+/// and renames it over the old one, so a crash never leaves half a file. A file that cannot be
+/// understood (not JSON, a value of the wrong kind or outside its range, a key name the keyboard
+/// has not, a key bound twice) is moved aside under a name of its own and the game starts from the
+/// defaults, with one line in the log. A file that cannot be read at all is left as it is: the run
+/// uses the defaults and keeps its changes in memory. A setting the file does not name takes its default.
+/// </summary>
+public sealed class SettingsFile : ISettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private readonly Action<string> _log;
+    private bool _writeFailed;
+    /// <summary>The file could not be read at start: it may hold good settings, so it is never written over.</summary>
+    private bool _leftAlone;
+
+    public SettingsFile(string path, Action<string> log) : this(path, log, p => File.ReadAllText(p, Encoding.UTF8)) { }
+
+    /// <param name="readText">How the file is read; tests make it fail.</param>
+    internal SettingsFile(string path, Action<string> log, Func<string, string> readText)
+    {
+        FilePath = Path.GetFullPath(path);
+        _log = log;
+        Loaded = Read(readText);
+    }
+
+    public string FilePath { get; }
+    /// <summary>What was found at start.</summary>
+    public PlayerSettings Loaded { get; }
+    /// <summary>Where a damaged file was moved at start, if one was found.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    public PlayerSettings Load() => Loaded;
+
+    public void Save(PlayerSettings settings)
+    {
+        if (_leftAlone) return;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var bytes = Encoding.UTF8.GetBytes(ToJson(settings));
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            if (_writeFailed) _log($"settings saved to {FilePath} again");
+            _writeFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailed) _log($"could not save the settings to {FilePath} ({ex.Message}); they hold for this run and are saved at the next change");
+            _writeFailed = true;
+        }
+    }
+
+    public static string ToJson(PlayerSettings s)
+    {
+        var keys = new JsonObject();
+        foreach (var (action, slots) in s.Keys.ToTable())
+            keys[Name(action)] = new JsonArray(slots.Select(k => (JsonNode?)(k == null ? null : JsonValue.Create(k))).ToArray());
+        var root = new JsonObject
+        {
+            ["masterVolume"] = s.MasterVolume,
+            ["engineVolume"] = s.EngineVolume,
+            ["windowWidth"] = s.WindowWidth,
+            ["windowHeight"] = s.WindowHeight,
+            ["fullscreen"] = s.Fullscreen,
+            ["deadZone"] = s.DeadZone,
+            ["frameRateOverlay"] = s.FrameRateOverlay,
+            ["keys"] = keys,
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    /// <summary>The settings a file's text holds, or why it cannot be used.</summary>
+    public static (PlayerSettings? Settings, string? Problem) Parse(string text)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root) return (null, "the top level is not an object");
+            var d = PlayerSettings.Defaults;
+            var s = d with
+            {
+                MasterVolume = Whole(root, "masterVolume", d.MasterVolume),
+                EngineVolume = Whole(root, "engineVolume", d.EngineVolume),
+                WindowWidth = Whole(root, "windowWidth", d.WindowWidth),
+                WindowHeight = Whole(root, "windowHeight", d.WindowHeight),
+                Fullscreen = Flag(root, "fullscreen", d.Fullscreen),
+                DeadZone = Whole(root, "deadZone", d.DeadZone),
+                FrameRateOverlay = Flag(root, "frameRateOverlay", d.FrameRateOverlay),
+                Keys = root["keys"] is null ? d.Keys : Keys(root["keys"]!),
+            };
+            return s.IsValid ? (s, null) : (null, "a value is outside its range");
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            return (null, ex.Message);
+        }
+    }
+
+    private PlayerSettings Read(Func<string, string> readText)
+    {
+        if (!File.Exists(FilePath)) return PlayerSettings.Defaults;
+        string text;
+        try
+        {
+            text = readText(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _leftAlone = true;
+            _log($"settings file {FilePath} cannot be read ({ex.Message}); using the defaults for this run and leaving the file as it is");
+            return PlayerSettings.Defaults;
+        }
+        var (settings, problem) = Parse(text);
+        if (settings != null) return settings;
+
+        var aside = FreeAsidePath();
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+            KeptAsidePath = aside;
+            _log($"settings file {FilePath} is damaged ({problem}); kept it as {aside} and started from the default settings");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log($"settings file {FilePath} is damaged ({problem}) and could not be moved aside ({ex.Message}); started from the default settings");
+        }
+        return PlayerSettings.Defaults;
+    }
+
+    private string FreeAsidePath()
+    {
+        var stem = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = stem;
+        for (int n = 2; File.Exists(path); n++) path = stem + "-" + n;
+        return path;
+    }
+
+    private static int Whole(JsonObject root, string name, int fallback) => root[name] switch
+    {
+        null => fallback,
+        JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i) => i,
+        _ => throw new FormatException($"{name} is not a whole number"),
+    };
+
+    private static bool Flag(JsonObject root, string name, bool fallback) => root[name] switch
+    {
+        null => fallback,
+        JsonValue v when v.GetValueKind() is JsonValueKind.True or JsonValueKind.False => v.GetValue<bool>(),
+        _ => throw new FormatException($"{name} is not true or false"),
+    };
+
+    private static KeyBindings Keys(JsonNode node)
+    {
+        if (node is not JsonObject keys) throw new FormatException("keys is not an object");
+        var table = KeyBindings.Defaults.ToTable();
+        foreach (var (name, value) in keys)
+        {
+            var action = KeyBindings.Actions.FirstOrDefault(a => Name(a) == name, (BoundAction)(-1));
+            if (action < 0) throw new FormatException($"keys names no action '{name}'");
+            if (value is not JsonArray slots || slots.Count != KeyBindings.SlotsPerAction)
+                throw new FormatException($"keys.{name} is not a list of {KeyBindings.SlotsPerAction} keys");
+            table[action] = slots.Select(k => k switch
+            {
+                null => null,
+                JsonValue v when v.GetValueKind() == JsonValueKind.String && KeyMap.Parse(v.GetValue<string>()) != null => v.GetValue<string>(),
+                _ => throw new FormatException($"keys.{name} holds {k.ToJsonString()}, which is not a key"),
+            }).ToArray();
+        }
+        return KeyBindings.From(table) ?? throw new FormatException("a key is bound twice or to a fixed job");
+    }
+
+    private static string Name(BoundAction action) => JsonNamingPolicy.CamelCase.ConvertName(action.ToString());
+}

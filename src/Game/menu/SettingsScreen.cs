@@ -1,0 +1,189 @@
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform;
+
+namespace StuntTracks.Game.Menu;
+
+/// <summary>The settings screen's rows whose values the player steps or switches.</summary>
+public enum SettingsRow { MasterVolume, EngineVolume, DeadZone, FrameRateOverlay, WindowSize, Fullscreen }
+
+/// <summary>
+/// The settings screen's controller. F1 or the gear opens it over the menu; the back key or the close
+/// button closes it. It takes every change the screen's buttons ask for and keeps it at once (the
+/// volumes and the overlay take effect at once, the window's size at the next start), and it waits
+/// for a key when a key slot was pressed: the next key binds, Escape cancels, and a key that another
+/// action or a fixed job has is refused with a message.
+/// </summary>
+public sealed class SettingsScreen : GameBehaviour
+{
+    /// <summary>The key slot that waits for a key, if any.</summary>
+    public (BoundAction Action, int Slot)? Listening { get; private set; }
+
+    /// <summary>The message line, in the menu's language (empty shows the hint).</summary>
+    public string Message { get; private set; } = "";
+
+    private bool _messageIsRefusal;
+
+    public bool IsOpen => State.SettingsOpen;
+    public PlayerSettings Current => Context.Settings.Current;
+
+    public override void Awake() => State.SettingsOpen = false;
+
+    public override void Update()
+    {
+        if (!IsOpen)
+        {
+            if (Input.WasPressed(GameKey.Settings)) Open();
+            return;
+        }
+        if (Listening is { } slot)
+        {
+            // Escape comes both as the back key and as a named key; either cancels and is used up.
+            if (Input.BackKeyDown || Input.KeysPressed.Contains(EscapeKey))
+            {
+                StopListening();
+                return;
+            }
+            if (Input.KeysPressed.Count > 0) Bind(slot.Action, slot.Slot, Input.KeysPressed[0]);
+            return;
+        }
+        if (Input.BackKeyDown || Input.WasPressed(GameKey.Settings)) Close();
+    }
+
+    private const string EscapeKey = "Escape";
+
+    /// <summary>Opens over the menu unless a dialog is open or the menu is not shown.</summary>
+    public bool Open()
+    {
+        if (IsOpen || State.vidMeny <= 0 || State.flagExitGame || State.AnyPurchaseDialogOpen) return false;
+        State.SettingsOpen = true;
+        Listening = null;
+        Message = "";
+        return true;
+    }
+
+    public void Close()
+    {
+        State.SettingsOpen = false;
+        Listening = null;
+        Message = "";
+    }
+
+    public void Listen(BoundAction action, int slot)
+    {
+        Listening = (action, slot);
+        _messageIsRefusal = false;
+        Message = Pick($"Нажмите клавишу: {ActionName(action, true)} (Esc — отмена)", $"Press a key for {ActionName(action, false)} (Esc cancels)");
+    }
+
+    private void StopListening()
+    {
+        Listening = null;
+        Message = "";
+    }
+
+    private void Bind(BoundAction action, int slot, string key)
+    {
+        var (bindings, refused) = Current.Keys.Bind(action, slot, key);
+        if (refused != null)
+        {
+            // The slot keeps waiting: the player presses another key or Escape.
+            _messageIsRefusal = true;
+            string shown = KeyText(key);
+            Message = refused.TakenBy is BoundAction other
+                ? Pick($"{shown} уже занята: {ActionName(other, true)}", $"{shown} is already bound to {ActionName(other, false)}")
+                : Pick($"{shown} занята: {refused.FixedRussian}", $"{shown} is kept for the {refused.FixedEnglish}");
+            return;
+        }
+        Context.Settings.Change(Current with { Keys = bindings! }, Host);
+        StopListening();
+    }
+
+    /// <summary>The message shown is a refusal (drawn in a warning colour).</summary>
+    public bool MessageIsRefusal => _messageIsRefusal && Message.Length > 0;
+
+    /// <summary>A step button: one step up or down, stopping at the ends.</summary>
+    public void Step(SettingsRow row, int steps)
+    {
+        Listening = null;
+        Message = "";
+        var s = Current;
+        var next = row switch
+        {
+            SettingsRow.MasterVolume => s.StepMasterVolume(steps),
+            SettingsRow.EngineVolume => s.StepEngineVolume(steps),
+            SettingsRow.DeadZone => s.StepDeadZone(steps),
+            SettingsRow.WindowSize => s.StepWindowSize(steps),
+            _ => s,
+        };
+        Context.Settings.Change(next, Host);
+    }
+
+    /// <summary>An on/off switch.</summary>
+    public void Toggle(SettingsRow row)
+    {
+        Listening = null;
+        Message = "";
+        var s = Current;
+        if (row == SettingsRow.FrameRateOverlay)
+        {
+            bool shown = !Context.FrameRateShown;
+            Context.FrameRateShown = shown;
+            Context.Settings.Change(s with { FrameRateOverlay = shown }, Host);
+        }
+        else if (row == SettingsRow.Fullscreen)
+            Context.Settings.Change(s with { Fullscreen = !s.Fullscreen }, Host);
+    }
+
+    public bool IsOn(SettingsRow row) => row switch
+    {
+        // The overlay switch shows what the screen shows now, F3 included.
+        SettingsRow.FrameRateOverlay => Context.FrameRateShown,
+        SettingsRow.Fullscreen => Current.Fullscreen,
+        _ => false,
+    };
+
+    public string ValueText(SettingsRow row) => row switch
+    {
+        SettingsRow.MasterVolume => Current.MasterVolume + "%",
+        SettingsRow.EngineVolume => Current.EngineVolume + "%",
+        SettingsRow.DeadZone => Current.DeadZone + "%",
+        SettingsRow.WindowSize => $"{Current.WindowWidth} x {Current.WindowHeight}",
+        _ => "",
+    };
+
+    /// <summary>What a key slot shows: its key, a dash when free, dots while it waits.</summary>
+    public string SlotText(BoundAction action, int slot) =>
+        Listening == (action, slot) ? "..." : Current.Keys.Key(action, slot) is string k ? KeyText(k) : "—";
+
+    /// <summary>An action's name as its row in the list writes it.</summary>
+    public static string ActionName(BoundAction action, bool russian) => action switch
+    {
+        BoundAction.Gas => russian ? "Газ" : "Gas",
+        BoundAction.Brake => russian ? "Тормоз" : "Brake",
+        BoundAction.Left => russian ? "Влево" : "Left",
+        BoundAction.Right => russian ? "Вправо" : "Right",
+        BoundAction.Camera => russian ? "Камера" : "Camera",
+        BoundAction.Restart => russian ? "Перезапуск" : "Restart",
+        _ => russian ? "Призрак" : "Ghost",
+    };
+
+    /// <summary>A key's name as the screen writes it: arrows and the space bar in the menu's language, digits as digits.</summary>
+    public string KeyText(string key)
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        int digit = Array.IndexOf(digits, key);
+        if (digit >= 0) return digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return key switch
+        {
+            "Up" => Pick("Вверх", "Up"),
+            "Down" => Pick("Вниз", "Down"),
+            "Left" => Pick("Влево", "Left"),
+            "Right" => Pick("Вправо", "Right"),
+            "Space" => Pick("Пробел", "Space"),
+            _ => key,
+        };
+    }
+
+    private string Pick(string russian, string english) => Language.Pick(State.Lanquage, russian, english);
+}

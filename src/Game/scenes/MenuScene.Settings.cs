@@ -1,0 +1,148 @@
+using System.Numerics;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Scenes;
+
+public static partial class MenuScene
+{
+    /// <summary>The gear stands left of the sound switch, at its height, clear of the upgrade tab.</summary>
+    public static readonly Vector2 SettingsGearAnchor = new(0.878f, 0.93f);
+
+    /// <summary>Depths of the settings screen: in front of the menu and its dialogs, behind the frame-rate overlay.</summary>
+    public static class SettingsLayers
+    {
+        public const float Veil = 200f, Panel = 210f, Control = 220f, Caption = 230f;
+    }
+
+    // The screen's layout in reference pixels (1280 x 720, y up), read off the panel picture.
+    private const float PanelLeft = 640 - SettingsPictures.PanelWidth / 2f, PanelTop = 360 + SettingsPictures.PanelHeight / 2f;
+    private const float LeftLabelX = PanelLeft + SettingsPictures.LeftPlateX0 + 22, LeftValueX = PanelLeft + 430;
+    private const float RightLabelX = PanelLeft + SettingsPictures.RightPlateX0 + 22;
+    private const float FirstSlotX = PanelLeft + 840, SecondSlotX = PanelLeft + 1000;
+    private const float ColumnHeadY = PanelTop - SettingsPictures.PlateTop - 26;
+    private const float PlatesBottomY = PanelTop - SettingsPictures.PlateBottom;
+
+    /// <summary>The gear button, and the settings screen hidden over the menu until it opens.</summary>
+    private static void AddSettings(Scene scene)
+    {
+        var content = GameContext.Of(scene.Host).Content;
+        var pictures = content.SettingsPictures;
+        var click = content.Sounds.Click;
+        var screen = ScreenObjects.Script<SettingsScreen>(scene);
+
+        var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, pictures.Gear, ScreenLayers.Button);
+        gear.clickSound = click;
+        gear.Settings = screen;
+
+        ScreenObjects.Image<SettingsPicture>(scene, "SettingsVeil", new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil).Rect = new RectF(-640, -360, 1280, 720);
+        ScreenObjects.Image<SettingsPicture>(scene, "SettingsPanel", new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
+            new RectF(-SettingsPictures.PanelWidth / 2f, -SettingsPictures.PanelHeight / 2f, SettingsPictures.PanelWidth, SettingsPictures.PanelHeight);
+
+        float titleY = PanelTop - 48;
+        Label(scene, "SettingsTitle", new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
+        var close = ScreenObjects.Image<SettingsClose>(scene, At(PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
+        close.clickSound = click;
+        close.Settings = screen;
+
+        // The left column: sound, gamepad, overlay and window.
+        Label(scene, "SettingsSoundHead", new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
+        var rows = new (SettingsRow Row, string Russian, string English)[]
+        {
+            (SettingsRow.MasterVolume, "Общая громкость", "Master volume"),
+            (SettingsRow.EngineVolume, "Громкость мотора", "Engine volume"),
+            (SettingsRow.DeadZone, "Мёртвая зона стика", "Stick dead zone"),
+            (SettingsRow.FrameRateOverlay, "Счётчик кадров", "Frame-rate overlay"),
+            (SettingsRow.WindowSize, "Размер окна", "Window size"),
+            (SettingsRow.Fullscreen, "Полный экран", "Full screen"),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (row, russian, english) = rows[i];
+            float y = ColumnHeadY - 50 - i * 56;
+            Label(scene, "SettingsLabel" + row, new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
+            if (row is SettingsRow.FrameRateOverlay or SettingsRow.Fullscreen)
+            {
+                var sw = ScreenObjects.Image<SettingsSwitch>(scene, "SettingsSwitch" + row, At(LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
+                sw.clickSound = click;
+                sw.Settings = screen;
+                sw.Row = row;
+                sw.On = pictures.SwitchOn;
+                sw.Off = pictures.SwitchOff;
+                continue;
+            }
+            bool size = row == SettingsRow.WindowSize;
+            // The engine's steps sound a moment of the engine, heard at the volume just chosen.
+            var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
+            Step(scene, screen, row, -1, At(LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
+            Step(scene, screen, row, 1, At(LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
+            var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(LeftValueX, y), SettingsLayers.Caption);
+            value.Settings = screen;
+            value.Source = s => s.ValueText(row);
+            PassPresses(value);
+        }
+        float noteY = ColumnHeadY - 50 - rows.Length * 56 + 8;
+        Label(scene, "SettingsRestartNote", new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
+            "Размер окна и полный экран — со следующего запуска", "Window size and full screen apply at the next start", 17, TextAlign.Center);
+
+        // The right column: two key slots per action.
+        Label(scene, "SettingsKeysHead", new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
+        for (int i = 0; i < KeyBindings.Actions.Count; i++)
+        {
+            var action = KeyBindings.Actions[i];
+            float y = ColumnHeadY - 48 - i * 52;
+            Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y),
+                SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+            {
+                var at = At(slot == 0 ? FirstSlotX : SecondSlotX, y);
+                string name = $"SettingsKey{action}{slot + 1}";
+                var key = ScreenObjects.Image<SettingsKeySlot>(scene, name, at, pictures.KeySlot, SettingsLayers.Control);
+                key.clickSound = click;
+                key.Settings = screen;
+                key.Action = action;
+                key.Slot = slot;
+                key.Idle = pictures.KeySlot;
+                key.Waiting = pictures.KeySlotListening;
+                int s = slot;
+                var caption = ScreenObjects.Text<SettingsValue>(scene, name + "Caption", at, SettingsLayers.Caption);
+                caption.Settings = screen;
+                caption.FontSize = 22;
+                caption.Source = sc => sc.SlotText(action, s);
+                PassPresses(caption);
+            }
+        }
+
+        var message = ScreenObjects.Text<SettingsValue>(scene, "SettingsMessage", At(640, PlatesBottomY - 30), SettingsLayers.Caption);
+        message.Settings = screen;
+        message.IsMessageLine = true;
+        message.FontSize = 22;
+    }
+
+    private static void Step(Scene scene, SettingsScreen screen, SettingsRow row, int direction, Vector2 anchor, StuntTracks.Platform.Graphics.Picture picture,
+        StuntTracks.Platform.Audio.AudioClip click)
+    {
+        var step = ScreenObjects.Image<SettingsStep>(scene, $"SettingsStep{row}{(direction < 0 ? "Down" : "Up")}", anchor, picture, SettingsLayers.Control);
+        step.clickSound = click;
+        step.Settings = screen;
+        if (row == SettingsRow.EngineVolume) step.GameObject.AddComponent<StuntTracks.Platform.Audio.AudioSource>().Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
+        step.Row = row;
+        step.Direction = direction;
+    }
+
+    private static void Label(Scene scene, string name, Vector2 reference, string russian, string english, int size, TextAlign align)
+    {
+        var label = ScreenObjects.Text<SettingsLabel>(scene, name, At(reference.X, reference.Y), SettingsLayers.Caption, align: align);
+        label.russian = russian;
+        label.english = english;
+        label.FontSize = size;
+        PassPresses(label);
+    }
+
+    /// <summary>A point in reference pixels as an anchor.</summary>
+    private static Vector2 At(float x, float y) => new(x / 1280f, y / 720f);
+}
