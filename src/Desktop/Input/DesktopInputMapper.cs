@@ -50,6 +50,8 @@ public sealed class DesktopInputMapper
         input.SetKey(GameKey.CameraSwitch, raw.CameraSwitch);
         input.SetKey(GameKey.Screenshot, raw.Screenshot);
         input.SetKey(GameKey.FrameRateOverlay, raw.FrameRate);
+        input.SetKey(GameKey.Restart, raw.Restart);
+        input.SetKey(GameKey.Ghost, raw.Ghost);
     }
 
     private void MapMouse(RawInput raw, InputState input, ScreenInfo screen)

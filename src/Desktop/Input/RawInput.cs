@@ -26,12 +26,16 @@ public sealed class RawInput
     public bool Screenshot { get; set; }
     /// <summary>F3: shows or hides the frame-rate overlay.</summary>
     public bool FrameRate { get; set; }
+    /// <summary>R, gamepad Start or X: restarts the race from the countdown.</summary>
+    public bool Restart { get; set; }
+    /// <summary>G: hides or shows the ghost of the best run.</summary>
+    public bool Ghost { get; set; }
 
     public void Clear()
     {
         MouseDown = false;
         TouchPoints.Clear();
-        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = false;
+        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Restart = Ghost = false;
         Steer = 0;
     }
 }

@@ -59,6 +59,9 @@ internal sealed class RaylibInputSource
         raw.CameraSwitch = Down(KeyboardKey.C) || pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
         raw.Screenshot = Down(KeyboardKey.F12);
         raw.FrameRate = Down(KeyboardKey.F3);
+        raw.Restart = Down(KeyboardKey.R)
+            || pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft));
+        raw.Ghost = Down(KeyboardKey.G);
     }
 
     private bool Down(KeyboardKey k) => Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);
