@@ -17,13 +17,13 @@ namespace StuntTracks.Game.Scenes;
 /// </summary>
 public static class GhostCarBuilder
 {
-    public static readonly Color ShellColour = new(0.55f, 0.85f, 1f, 0.38f);
+    public static readonly Color ShellColour = new(0.6f, 0.88f, 1f, 0.4f);
     public static readonly Color WheelColour = new(0.2f, 0.35f, 0.45f, 0.45f);
 
     public static GhostCar Build(Scene scene, Transform viewer)
     {
         var meshes = GameContext.Of(scene.Host).Content.CarMeshes;
-        var shell = new Material("ghost-shell") { Color = ShellColour, Emission = new Color(0.08f, 0.16f, 0.22f), Transparent = true, Specular = 0.8f };
+        var shell = new Material("ghost-shell") { Color = ShellColour, Emission = new Color(0.14f, 0.28f, 0.38f), Transparent = true, Specular = 0.8f };
         var wheels = new Material("ghost-wheels") { Color = WheelColour, Emission = new Color(0.03f, 0.06f, 0.08f), Transparent = true, Specular = 0.2f };
 
         var ghost = scene.CreateObject(ObjectNames.GhostCar);
