@@ -164,4 +164,25 @@ public class GhostTests
         PressG();
         Assert.True(f.Host.Get("GhostModel").ActiveSelf);
     }
+
+    /// <summary>A data folder that takes no writes.</summary>
+    private sealed class FullDisk : IDataFiles
+    {
+        public byte[]? Read(string name) => null;
+        public void WriteAtomically(string name, byte[] bytes) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_ghost_that_cannot_be_written_is_one_log_line_and_the_record_is_still_handed_over()
+    {
+        var f = RaceFixture.Start(g => g.vibranTrack = 8);
+        f.Host.Game.DataFiles = new FullDisk();
+        int logs = f.Host.Device.LogLines.Count;
+
+        FinishIn(f, 20);
+
+        Assert.Equal(20, f.Game.rekordTrackNew[8]);
+        Assert.True(f.Game.saveDan);
+        Assert.Single(f.Host.Device.LogLines.Skip(logs), l => l.Contains("could not keep the ghost ghost_track8_day.bin"));
+    }
 }
