@@ -20,7 +20,7 @@ public static class GhostCarBuilder
     public static readonly Color ShellColour = new(0.6f, 0.88f, 1f, 0.4f);
     public static readonly Color WheelColour = new(0.2f, 0.35f, 0.45f, 0.45f);
 
-    public static GhostCar Build(Scene scene, Transform viewer)
+    public static GhostCar Build(Scene scene, Transform viewer, Transform playerCar)
     {
         var meshes = GameContext.Of(scene.Host).Content.CarMeshes;
         var shell = new Material("ghost-shell") { Color = ShellColour, Emission = new Color(0.14f, 0.28f, 0.38f), Transparent = true, Specular = 0.8f };
@@ -40,6 +40,7 @@ public static class GhostCarBuilder
         script.model = model;
         script.materials = new[] { shell, wheels };
         script.viewer = viewer;
+        script.playerCar = playerCar;
         return script;
     }
 

@@ -187,7 +187,7 @@ public static partial class TrackScene
     {
         scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
         scripts.Panel.ghostRecorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
-        GhostCarBuilder.Build(scene, camera.Transform);
+        GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
     }
 
     /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>

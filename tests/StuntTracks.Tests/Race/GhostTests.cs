@@ -2,6 +2,7 @@ using System.Numerics;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.Race.Ghost;
+using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Storage;
@@ -184,5 +185,22 @@ public class GhostTests
         Assert.Equal(20, f.Game.rekordTrackNew[8]);
         Assert.True(f.Game.saveDan);
         Assert.Single(f.Host.Device.LogLines.Skip(logs), l => l.Contains("could not keep the ghost ghost_track8_day.bin"));
+    }
+
+    [Fact]
+    public void The_ghost_fades_out_where_it_meets_the_players_car_and_is_drawn_in_full_away_from_it()
+    {
+        var f = RaceFixture.Start(g => g.vibranTrack = 3);
+        FinishIn(f, 20);
+        BankRecord(f.Game, 3);
+        f.NextRace();
+        f.Step(60);
+        var ghost = Ghost(f);
+        // The fixture's car stands where the recorded one stood: the ghost is inside it.
+        Assert.All(ghost.materials, m => Assert.Equal(0f, m.Color.A));
+
+        f.Car.Transform.Position = ghost.Transform.Position + new Vector3(0, 0, -40);
+        f.Step(120);
+        Assert.Equal(new[] { GhostCarBuilder.ShellColour.A, GhostCarBuilder.WheelColour.A }, ghost.materials.Select(m => m.Color.A));
     }
 }

@@ -10,13 +10,15 @@ namespace StuntTracks.Game.Race.Ghost;
 /// <summary>
 /// The ghost of the best run: the record run of this track and time of day driven again, step for
 /// step with the race, as a see-through car. It has no body, so it touches nothing and nothing
-/// touches it; G hides and shows it for the rest of the game. Close to the eye it fades out, so
-/// that driving through it does not fill the view.
+/// touches it; G hides and shows it for the rest of the game. Close to the eye or to the player's
+/// car it fades out, so that driving through it neither fills the view nor washes over the car.
 /// </summary>
 public class GhostCar : GameBehaviour
 {
     /// <summary>Closer to the eye than this (metres) the ghost is not drawn; it is fully drawn from <see cref="FadeEnd"/> on.</summary>
     public const float FadeStart = 3.5f, FadeEnd = 9f;
+    /// <summary>Closer to the player's car than this (metres, between the cars' centres) the ghost is not drawn; beyond <see cref="CarFadeEnd"/> it is fully drawn.</summary>
+    public const float CarFadeStart = 3f, CarFadeEnd = 7f;
 
     // ---- scene references ----
     /// <summary>The see-through model; the ghost object itself takes the recorded pose.</summary>
@@ -24,6 +26,8 @@ public class GhostCar : GameBehaviour
     /// <summary>Its materials with their full opacity, faded by distance.</summary>
     public Material[] materials = Array.Empty<Material>();
     public Transform? viewer;
+    /// <summary>The player's car.</summary>
+    public Transform? playerCar;
 
     private float[] _alpha = Array.Empty<float>();
 
@@ -57,13 +61,21 @@ public class GhostCar : GameBehaviour
         var pose = Run!.PoseAt(Time.FixedStepCount);
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
-        if (viewer != null) Fade(Vector3.Distance(viewer.Position, pose.Position));
+        float t = 1f;
+        if (viewer != null) t = MathF.Min(t, Ramp(Vector3.Distance(viewer.Position, pose.Position), FadeStart, FadeEnd));
+        if (playerCar != null) t = MathF.Min(t, Ramp(Vector3.Distance(playerCar.Position, pose.Position), CarFadeStart, CarFadeEnd));
+        Fade(t);
     }
 
-    private void Fade(float distance)
+    /// <summary>0 up to <paramref name="from"/>, 1 from <paramref name="to"/> on, smooth between.</summary>
+    private static float Ramp(float distance, float from, float to)
     {
-        float t = Math.Clamp((distance - FadeStart) / (FadeEnd - FadeStart), 0f, 1f);
-        t = t * t * (3f - 2f * t);
+        float t = Math.Clamp((distance - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private void Fade(float t)
+    {
         for (int i = 0; i < materials.Length; i++)
         {
             var c = materials[i].Color;
