@@ -13,8 +13,8 @@ public readonly record struct GhostPose(Vector3 Position, Quaternion Rotation);
 /// time of day and the race time it finished in.
 /// <para>
 /// On disk: a small header, then the samples quantised (positions to the millimetre, rotations to
-/// 1/32767 of a unit quaternion component), each stored as its difference from the one before as a
-/// variable-length integer, and the lot compressed. A checksum over the compressed samples and the
+/// 1/32767 of a unit quaternion component), each stored as its miss from where the two samples
+/// before it would put it, as a variable-length integer, and the lot compressed. A checksum over the compressed samples and the
 /// exact lengths let a damaged file be told from a good one.
 /// </para>
 /// </summary>
@@ -59,7 +59,7 @@ public sealed class GhostRun
         using var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            var previous = new int[7];
+            int[] previous = new int[7], before = new int[7];
             var buffer = new byte[7 * 5];
             for (int i = 0; i < Samples.Count; i++)
             {
@@ -67,7 +67,8 @@ public sealed class GhostRun
                 int length = 0;
                 for (int c = 0; c < 7; c++)
                 {
-                    length += WriteVarint(buffer.AsSpan(length), ZigZag(q[c] - previous[c]));
+                    length += WriteVarint(buffer.AsSpan(length), ZigZag(unchecked(q[c] - Predict(i, previous[c], before[c]))));
+                    before[c] = previous[c];
                     previous[c] = q[c];
                 }
                 deflate.Write(buffer, 0, length);
@@ -124,14 +125,16 @@ public sealed class GhostRun
         }
 
         var samples = new GhostPose[count];
-        var values = new int[7];
+        int[] values = new int[7], before = new int[7];
         int at = 0;
         for (int i = 0; i < count; i++)
         {
             for (int c = 0; c < 7; c++)
             {
                 if (!TryReadVarint(raw, ref at, out uint zig)) throw new InvalidDataException($"the samples end at {i} of {count}");
-                values[c] = unchecked(values[c] + UnZigZag(zig));
+                int value = unchecked(Predict(i, values[c], before[c]) + UnZigZag(zig));
+                before[c] = values[c];
+                values[c] = value;
             }
             samples[i] = Dequantise(values);
         }
@@ -168,6 +171,18 @@ public sealed class GhostRun
         if (!(length > 0.5f && length < 1.5f)) throw new InvalidDataException("a rotation in the samples is not a rotation");
         return new GhostPose(new Vector3(v[0] * PositionStep, v[1] * PositionStep, v[2] * PositionStep), Quaternion.Normalize(q));
     }
+
+    /// <summary>
+    /// What sample <paramref name="i"/> is guessed to be from the two before it: where the car would be
+    /// had it kept its speed (the first sample is guessed as zero, the second as the first). Only the
+    /// miss is stored, which for a car is small; the arithmetic wraps alike on both sides, so it is exact.
+    /// </summary>
+    private static int Predict(int i, int previous, int before) => i switch
+    {
+        0 => 0,
+        1 => previous,
+        _ => unchecked(2 * previous - before),
+    };
 
     private static uint ZigZag(int v) => unchecked((uint)((v << 1) ^ (v >> 31)));
     private static int UnZigZag(uint v) => unchecked((int)(v >> 1) ^ -(int)(v & 1));
