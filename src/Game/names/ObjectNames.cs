@@ -96,4 +96,6 @@ public static class ObjectNames
     public const string RaceRestart = "RaceRestart";
     /// <summary>The ghost car: the record run's car drawn see-through, and its recorder on the player's car.</summary>
     public const string GhostCar = "GhostCar";
+    /// <summary>The ghost's see-through model under it, hidden while there is no ghost or G has hidden it.</summary>
+    public const string GhostModel = "GhostModel";
 }

@@ -27,7 +27,7 @@ public static class GhostCarBuilder
         var wheels = new Material("ghost-wheels") { Color = WheelColour, Emission = new Color(0.03f, 0.06f, 0.08f), Transparent = true, Specular = 0.2f };
 
         var ghost = scene.CreateObject(ObjectNames.GhostCar);
-        var model = scene.CreateObject("GhostModel", ghost.Transform);
+        var model = scene.CreateObject(ObjectNames.GhostModel, ghost.Transform);
         // The recorded pose is the physical car's, whose origin rides on the springs above the model's.
         model.Transform.LocalPosition = new Vector3(0, -CarRig.RestHeight, 0);
         foreach (var (name, mesh) in new[] { ("GhostBody", meshes.Body), ("GhostCabin", meshes.CabinFrame), ("GhostDetails", meshes.Details), ("GhostTailLights", meshes.TailLights) })

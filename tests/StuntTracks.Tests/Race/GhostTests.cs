@@ -119,7 +119,7 @@ public class GhostTests
         f.Step(30);
 
         Assert.Null(Ghost(f).Run);
-        Assert.False(f.Host.Get("GhostModel").ActiveSelf);
+        Assert.False(f.Host.Get(ObjectNames.GhostModel).ActiveSelf);
         var lines = f.Host.Device.LogLines.Skip(logs).Where(l => l.Contains("ghost")).ToList();
         Assert.Single(lines);
         Assert.Contains("ghost_track6_day.bin", lines[0]);
@@ -141,7 +141,7 @@ public class GhostTests
         var f = RaceFixture.Start(g => { g.vibranTrack = 2; g.rekordTrack[2] = 300; });
         f.Step(10);
         Assert.Null(Ghost(f).Run);
-        Assert.False(f.Host.Get("GhostModel").ActiveSelf);
+        Assert.False(f.Host.Get(ObjectNames.GhostModel).ActiveSelf);
         Assert.Single(f.Host.Device.LogLines, l => l.Contains("ghost_track2_day.bin"));
     }
 
@@ -153,7 +153,7 @@ public class GhostTests
         BankRecord(f.Game, 3);
         f.NextRace();
         f.Step();
-        var model = f.Host.Get("GhostModel");
+        var model = f.Host.Get(ObjectNames.GhostModel);
         Assert.True(model.ActiveSelf);
 
         void PressG() { f.Host.SetKey(GameKey.Ghost, true); f.Step(); f.Host.SetKey(GameKey.Ghost, false); f.Step(); }
@@ -161,9 +161,9 @@ public class GhostTests
         Assert.False(model.ActiveSelf);
         f.NextRace();
         f.Step();
-        Assert.False(f.Host.Get("GhostModel").ActiveSelf);
+        Assert.False(f.Host.Get(ObjectNames.GhostModel).ActiveSelf);
         PressG();
-        Assert.True(f.Host.Get("GhostModel").ActiveSelf);
+        Assert.True(f.Host.Get(ObjectNames.GhostModel).ActiveSelf);
     }
 
     /// <summary>A data folder that takes no writes.</summary>
