@@ -39,6 +39,8 @@ public static class Bench
         yield return PhysicsStep;
         yield return MachineSteps;
         yield return () => WindowRace(1);
+        yield return GhostBench.Run;
+        yield return WindowRestart;
         for (int n = 1; n <= LastStuntTrack; n++)
         {
             int track = n;
@@ -91,6 +93,16 @@ public static class Bench
             new Figure($"track{track}_race_time", race.vremiaZaezda / 10.0, "s"),
             new Figure("sim_speed", wall > 0 ? simulated / wall : 0, "x"),
         ];
+    }
+
+    /// <summary>R pressed in the countdown of Track 1 in a 1280 x 720 window: from the frame that reads it to the end of the new countdown's first drawn frame.</summary>
+    public static IEnumerable<Figure> WindowRestart()
+    {
+        var run = WindowRun.Start(["--track", "1", "--skip-splash", "--frames", "420", "--key", "240:R", "--timings", "--width", "1280", "--height", "720"]);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name is "scene_switch_last") yield return f with { Name = "restart_window_ms" };
+            else if (f.Name is "scene_load_last") yield return f with { Name = "restart_window_scene_load_ms" };
     }
 
     /// <summary>The last track with stunts; the tracks after it are short placeholders.</summary>

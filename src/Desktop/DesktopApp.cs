@@ -142,7 +142,7 @@ public sealed class DesktopApp
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
         RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings)
     {
-        var host = new GameHost(services, width, height) { Snapshots = renderer };
+        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir) };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
         var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
         StuntTracksGame.Register(host, new LaunchOptions

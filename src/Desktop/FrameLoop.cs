@@ -26,6 +26,8 @@ internal sealed class FrameLoop
     private readonly FileLog _log;
     private readonly string _dataDir;
     private readonly FrameStats _frameTimes = new();
+    private double? _sceneSwitchFrom;
+    private double _sceneSwitchMs;
     private readonly FrameStats _frameAllocations = new();
     private readonly LibraryCaptures _libraryCaptures;
     private readonly SceneSoak? _soak;
@@ -79,6 +81,7 @@ internal sealed class FrameLoop
             bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
             _drawing = !_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame);
             _frame = frame;
+            var sceneBefore = _host.CurrentScene;
             if (_drawing) Raylib.BeginDrawing();
             _host.RunFrame(dt, draw);
             _frames++;
@@ -101,6 +104,9 @@ internal sealed class FrameLoop
             double now = clock.Elapsed.TotalMilliseconds;
             if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             else _frameTimes.Add(now - last);
+            // A scene change: from the start of the frame that asked for it to the end of the new scene's first frame.
+            if (_sceneSwitchFrom is double from) { _sceneSwitchMs = now - from; _sceneSwitchFrom = null; }
+            if (!ReferenceEquals(sceneBefore, _host.CurrentScene) && sceneBefore != null) _sceneSwitchFrom = last;
             last = now;
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
@@ -199,6 +205,7 @@ internal sealed class FrameLoop
             new("frame_time_median", _frameTimes.Median(skip: 10), "ms"),
             new("frame_time_p99", _frameTimes.Percentile(99, skip: 10), "ms"),
             new("scene_load_last", _host.LastSceneLoadSeconds * 1000, "ms"),
+            new("scene_switch_last", _sceneSwitchMs, "ms"),
             new("peak_memory", System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB"),
             new("alloc_per_frame_median", _frameAllocations.Median(skip: 10), "bytes"),
             new("draw_calls_last_frame", stats.DrawCalls, "calls"),

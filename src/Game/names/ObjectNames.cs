@@ -91,4 +91,11 @@ public static class ObjectNames
     public const string Moneta = "Moneta";
     /// <summary>The underwater view's two sheets on the camera: the animated one and the dark one behind it.</summary>
     public const string WaterPlain = "WaterPlain", WaterZerkalo = "WaterZerkalo";
+
+    // ---- instant restart and the ghost of the best run ----
+    public const string RaceRestart = "RaceRestart";
+    /// <summary>The ghost car: the record run's car drawn see-through, and its recorder on the player's car.</summary>
+    public const string GhostCar = "GhostCar";
+    /// <summary>The ghost's see-through model under it, hidden while there is no ghost or G has hidden it.</summary>
+    public const string GhostModel = "GhostModel";
 }

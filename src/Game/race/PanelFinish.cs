@@ -14,6 +14,9 @@ public class PanelFinish : Widget
 {
     protected override RectF ReferenceRect => new(-320, -204, 640, 408);
 
+    /// <summary>This run's recorder: a new record keeps the run as the track's ghost.</summary>
+    public Ghost.GhostRecorder? ghostRecorder;
+
     /// <summary>The race widgets have no purchase dialog to wait for.</summary>
     protected override bool GuardedByDialogs => false;
 
@@ -32,7 +35,10 @@ public class PanelFinish : Widget
         game.rejimCameraNew = race.rejimCamera;
         game.flagPovrejdenNew = race.flagPovrejden;
         if (race.vremiaZaezda < race.rekordTime && TrackCatalogue.IsTrack(race.nomerTrack))
+        {
             game.rekordTrackNew[race.nomerTrack] = race.vremiaZaezda;
+            ghostRecorder?.KeepAsRecord(race.vremiaZaezda);
+        }
         game.dobAllCoins = race.bonusCoins + race.speedCoins + race.recordCoins;
         game.saveDan = true;
     }

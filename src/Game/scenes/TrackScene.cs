@@ -67,6 +67,7 @@ public static partial class TrackScene
         var display = AddDisplay(scene, parts, car, camera);
         CheckReferences(scene.Name, display);
         UI.FPSS.AddTo(scene);
+        AddRestartAndGhost(scene, car, camera, scripts);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
@@ -180,6 +181,14 @@ public static partial class TrackScene
 
         var (panel, title, text) = AddResultPanel(scene);
         return new RaceSceneScripts(c, b, cc, f, panel, title, text);
+    }
+
+    /// <summary>The restart key, the recorder of this run on the car and the ghost of the record run.</summary>
+    private static void AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
+    {
+        scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
+        scripts.Panel.ghostRecorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
+        GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
     }
 
     /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>

@@ -46,6 +46,9 @@ public sealed class GameContext
     }
     private bool? _frameRateShown;
 
+    /// <summary>The player hid the ghost of the best run (G); it stays hidden in every race until shown again.</summary>
+    public bool GhostHidden { get; set; }
+
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }
 

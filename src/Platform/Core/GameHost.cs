@@ -40,6 +40,9 @@ public sealed class GameHost
     /// <summary>Draws still pictures of meshes off screen; null on a host without a graphics card.</summary>
     public Graphics.ISnapshotRenderer? Snapshots { get; set; }
 
+    /// <summary>The game's own files beside the save (ghosts of the best runs); in memory unless the host gives a folder.</summary>
+    public IDataFiles DataFiles { get; set; } = new MemoryDataFiles();
+
     public IKeyValueStore Store => Services.Store;
     public IDeviceServices Device => Services.Device;
     public IAudioBackend Audio => Services.Audio;

@@ -27,7 +27,11 @@ public sealed class HeadlessHost
         Audio = new RecordingAudioBackend();
         Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer()), width, height);
         FrameTime = frameTime;
+        Game.DataFiles = DataFiles;
     }
+
+    /// <summary>The data folder of this game, in memory.</summary>
+    public MemoryDataFiles DataFiles { get; } = new();
 
     public GameHost Game { get; }
     public IKeyValueStore Store { get; }

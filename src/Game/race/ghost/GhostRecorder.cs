@@ -1,0 +1,45 @@
+using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
+
+namespace StuntTracks.Game.Race.Ghost;
+
+/// <summary>
+/// Sits on the player's car and notes its pose before every physics step (the pose after the
+/// steps so far), from the scene's first step until the result panel shows. When the finish hands
+/// a new record over, the run is kept as the ghost of its track and time of day.
+/// </summary>
+public class GhostRecorder : GameBehaviour
+{
+    private readonly List<GhostPose> _samples = new();
+    private int _track;
+    private int _timeOfDay;
+    private bool _stopped;
+
+    /// <summary>The poses so far; sample k is the car after k physics steps.</summary>
+    public IReadOnlyList<GhostPose> Samples => _samples;
+
+    public override void Start()
+    {
+        // Only a race of a track keeps records; the piece gallery's races belong to none.
+        _track = TrackCatalogue.IsTrack(State.vibranTrack) ? State.vibranTrack : 0;
+        _timeOfDay = Race.vremiaSutok;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (_stopped) return;
+        if (PanelFinish.ResultShown(Race) || _samples.Count >= GhostRun.MaxSamples || Time.FixedStepCount != _samples.Count)
+        {
+            _stopped = true;
+            return;
+        }
+        _samples.Add(new GhostPose(Transform.Position, Transform.Rotation));
+    }
+
+    /// <summary>Keeps this run as the ghost of its track and time of day: called when it is handed over as the new record.</summary>
+    public void KeepAsRecord(int raceTime)
+    {
+        if (_track == 0 || _samples.Count == 0) return;
+        GhostFiles.Save(Host, new GhostRun(_track, _timeOfDay, raceTime, GhostFiles.StepMicroseconds(Host), _samples.ToArray()));
+    }
+}
