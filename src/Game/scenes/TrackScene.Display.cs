@@ -149,9 +149,29 @@ public static partial class TrackScene
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
         exitText.carAudio = model.CarAudio;
+        AddControlsHelp(scene);
 
         return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
             impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    /// <summary>Where the keys are listed: under the stop-race dialog, above the pedals.</summary>
+    public static readonly Vector2 ControlsHelpAnchor = new(0.5f, 0.3f);
+
+    /// <summary>The keys, from the player's bindings, on a dark band: under the stop-race dialog, and through the run's first countdown.</summary>
+    private static void AddControlsHelp(Scene scene)
+    {
+        var context = GameContext.Of(scene.Host);
+        bool first = !context.ControlsHelpShown;
+        context.ControlsHelpShown = true;
+        var band = ScreenObjects.Image<ControlsHelpPanel>(scene, ControlsHelpAnchor, context.Content.UiPictures.Underlay, ScreenLayers.DialogPanel);
+        band.firstCountdown = first;
+        band.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        var text = ScreenObjects.Text<ControlsHelp>(scene, nameof(ControlsHelp), ControlsHelpAnchor, ScreenLayers.DialogText, color: new Color(0.95f, 0.95f, 0.85f));
+        text.firstCountdown = first;
+        var e = text.GameObject.GetComponent<TextElement>()!;
+        e.VerticalAlignment = TextVAlign.Middle;
+        e.TakesPointer = false;
     }
 
     private static TextElement OverlayText(Scene scene, string name, GameObject overlay)

@@ -49,6 +49,9 @@ public sealed class GameContext
     /// <summary>The player hid the ghost of the best run (G); it stays hidden in every race until shown again.</summary>
     public bool GhostHidden { get; set; }
 
+    /// <summary>The keys have been shown through a countdown in this run (only the first race shows them there).</summary>
+    public bool ControlsHelpShown { get; set; }
+
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }
 
