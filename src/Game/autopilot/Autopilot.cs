@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace StuntTracks.Game.Autopilot;
 
-/// <summary>One point of the line the autopilot follows: where, and how fast it may be taken.</summary>
-public readonly record struct PilotPoint(Vector3 Position, float Distance, float TargetSpeed);
+/// <summary>One point of the line the autopilot follows: where, how fast it may be taken, and the road's up there (zero when not known).</summary>
+public readonly record struct PilotPoint(Vector3 Position, float Distance, float TargetSpeed, Vector3 Up = default);
 
 /// <summary>What the autopilot asks of the controls this frame, in the player's terms.</summary>
 public readonly record struct PilotCommand(float Tilt, bool Gas, bool Brake);
@@ -60,6 +60,9 @@ public sealed class Autopilot
         // On a road that rolls (a barrel roll, a loop) the line far ahead turns out of the car's
         // plane and would read as a bend: aim close ahead instead.
         if (Vector3.Cross(carForward, carRight).Y < 0.85f) look = RolledLook;
+        // Nor aim past where the road ahead starts to roll over (a barrel roll): seen from a level
+        // car, the road up the roll lies off to one side and would pull the car into the barrier.
+        look = MathF.Min(look, UnrolledAhead(look));
         var target = PointAhead(_line[_index].Distance + look);
 
         var toTarget = target - carPosition;
@@ -125,6 +128,27 @@ public sealed class Autopilot
         }
         _index = best;
     }
+
+    /// <summary>How far ahead, up to <paramref name="window"/>, the road keeps from leaning to either side by more than <see cref="RollAheadLimit"/> against the road here; at least <see cref="RolledLook"/>.</summary>
+    private float UnrolledAhead(float window)
+    {
+        var here = _line[_index];
+        if (here.Up == Vector3.Zero || _index + 1 >= _line.Length) return window;
+        // The road's right here, from its heading and up: a steep bank ahead (a wall ride) leans by
+        // less than the limit; a loop does not lean sideways at all.
+        var forward = _line[_index + 1].Position - here.Position;
+        var right = Vector3.Cross(forward, here.Up);
+        if (right.LengthSquared() < 1e-8f) return window;
+        right = Vector3.Normalize(right);
+        float lean = MathF.Sin(RollAheadLimit * MathF.PI / 180f);
+        for (int i = _index + 1; i < _line.Length && _line[i].Distance <= here.Distance + window; i++)
+            if (MathF.Abs(Vector3.Dot(_line[i].Up, right)) > lean)
+                return MathF.Max(RolledLook, _line[i].Distance - here.Distance);
+        return window;
+    }
+
+    /// <summary>Sideways lean of the road ahead, degrees, past which the autopilot aims no further.</summary>
+    public const float RollAheadLimit = 50f;
 
     private Vector3 PointAhead(float distance)
     {

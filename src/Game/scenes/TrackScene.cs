@@ -59,7 +59,7 @@ public static partial class TrackScene
         var camera = BuildCamera(scene, car);
 
         var line = scene.CreateObject(ObjectNames.PilotLine).AddComponent<PilotLine>();
-        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed)).ToArray();
+        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed, p.Up)).ToArray();
 
         var scripts = AddScripts(scene, parts, car, camera);
         CheckReferences(scene.Name, scripts);

@@ -19,10 +19,6 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     /// <summary>Game time a race may take before the car counts as stuck: far beyond any honest lap.</summary>
     private const float RaceTimeLimit = 400f;
 
-    /// <summary>Why the last three tracks cannot be finished yet.</summary>
-    private const string LeavesTheRoad =
-        "The autopilot's car leaves the road on a barrel roll (tracks 16 and 18) or a wall ride (track 17) of these layouts and falls into the water.";
-
     [Theory]
     [InlineData(2, 8)]
     [InlineData(3, 8)]
@@ -38,9 +34,9 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     [InlineData(13, 8)]
     [InlineData(14, 8)]
     [InlineData(15, 8)]
-    [InlineData(16, 8, Skip = LeavesTheRoad)]
-    [InlineData(17, 8, Skip = LeavesTheRoad)]
-    [InlineData(18, 8, Skip = LeavesTheRoad)]
+    [InlineData(16, 8)]
+    [InlineData(17, 8)]
+    [InlineData(18, 8)]
     [InlineData(2, 1)]
     [InlineData(3, 1)]
     [InlineData(4, 1)]

@@ -26,6 +26,7 @@ public static class Track16
         Slope(Down), Loop(Left), Waves(),
         Straight(),
         WallRide(Right),
+        Straight(),
         BarrelRoll(Right),
         Slope(Up), Tunnel(), ObstacleStraight(Mel), Bend(Left),
         Slope(Down), Loop(Right),
@@ -36,6 +37,6 @@ public static class Track16
         Straight(), ObstacleStraight(Mel), Bend(Right),
         Turn(P25, Right),
         Turn(P45, Left),
-        Straight(), Straight(), Straight(45, 10), Straight(45, 10), Straight(),
+        Straight(), Straight(), Straight(45, 10), Straight(45, 10),
     });
 }

@@ -28,7 +28,7 @@ public static class Track17
         Turn(P45, Left),
         Tunnel(), Slope(Down),
         DoubleLoop(Left),
-        Straight(), Springboard(T20), Straight(), BarrelRoll(Left),
+        Straight(), Springboard(T20), Straight(90), BarrelRoll(Left),
         WallRide(Right),
         ObstacleStraight(Mel), Slope(Up), Waves(),
         Turn(P45, Right),

@@ -13,7 +13,7 @@ public static class Track18
     public static TrackLayout Layout { get; } = new(34f, -85f, new[]
     {
         Straight(), Slope(Down),
-        Springboard(T30), BarrelRoll(Right),
+        Springboard(T30), Straight(80), BarrelRoll(Right),
         Straight(), ObstacleStraight(Mol), Loop(Left),
         Straight(),
         Turn(P90, Right),
@@ -33,6 +33,6 @@ public static class Track18
         Slope(Down), Loop(Right), Bend(Left), BarrelRoll(Left),
         Slope(Up),
         Turn(P25, Right),
-        Straight(), Straight(45, -25), Straight(),
+        Straight(), Straight(45, -25),
     });
 }
