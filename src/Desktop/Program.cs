@@ -9,7 +9,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("runtime started, Main");
         var parsed = ArgumentParser.Parse(args);
+        StartupTimeline.Mark("arguments parsed");
         if (!parsed.Ok)
         {
             Console.Error.WriteLine($"StuntTracks: {parsed.Error}");
