@@ -98,6 +98,8 @@ public sealed class DesktopApp
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.RedirectTo(log.Write);
+        // The glyphs are drawn while the window opens; only their upload waits for it.
+        var fontLoading = GameFont.StartLoading(_options.FontPath, log.Write);
         var flags = (ConfigFlags)0;
         if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -131,7 +133,7 @@ public sealed class DesktopApp
         SceneRenderer? renderer = null;
         try
         {
-            font = GameFont.Load(_options.FontPath, log.Write);
+            font = fontLoading.Finish();
             StartupTimeline.Mark("font loaded");
             audio = new RaylibAudioBackend(log.Write);
             StartupTimeline.Mark("audio opened");
