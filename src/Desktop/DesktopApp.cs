@@ -47,7 +47,8 @@ public sealed class DesktopApp
     public int Run()
     {
         // The splash is the first frame: its pixels are drawn while the window and the font open.
-        if (!_options.SkipSplash && !_options.DemoScene) ScenePictures.StartDrawingSplash();
+        if (!_options.SkipSplash && !_options.DemoScene)
+            ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
         string dataDir;
         try
         {
