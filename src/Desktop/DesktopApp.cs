@@ -190,7 +190,8 @@ public sealed class DesktopApp
         foreach (var f in figures) log.Write(f.ToString());
         if (_options.Timings)
         {
-            foreach (var line in StartupTimeline.Lines()) _stdout.WriteLine(line);
+            // The steps to the first frame go to the log: standard output carries figures only.
+            foreach (var line in StartupTimeline.Lines()) log.Write(line);
             foreach (var f in figures) _stdout.WriteLine(f.ToString());
         }
         return result;
