@@ -38,6 +38,7 @@ public static class Bench
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return MachineSteps;
+        yield return WindowEmpty;
         yield return () => WindowRace(1);
         yield return GhostBench.Run;
         yield return WindowRestart;
@@ -52,6 +53,15 @@ public static class Bench
             yield return () => WindowTrackFrames(track);
         }
         yield return WindowMenu;
+    }
+
+    /// <summary>The floor of a window frame: clear, one line of text and the swap, in the same 1280 x 720 window.</summary>
+    public static IEnumerable<Figure> WindowEmpty()
+    {
+        var run = WindowRun.Start(["--empty-frames", "900", "--width", "1280", "--height", "720"]);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name == "frame_time_median") yield return f with { Name = "window_empty_frame_median" };
     }
 
     /// <summary>The menu left alone in a 1280 x 720 window (a fresh save: the track view by day): its idle frame time.</summary>

@@ -9,6 +9,7 @@ using StuntTracks.Desktop.Rendering;
 using StuntTracks.Desktop.Services;
 using StuntTracks.Desktop.Text;
 using StuntTracks.Game;
+using StuntTracks.Game.Content;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Game.Menu;
@@ -45,6 +46,9 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        // The splash is the first frame: its pixels are drawn while the window and the font open.
+        if (!_options.SkipSplash && !_options.DemoScene)
+            ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
         string dataDir;
         try
         {
@@ -58,7 +62,9 @@ public sealed class DesktopApp
         }
 
         using var log = new FileLog(Path.Combine(dataDir, "log.txt"), _stderr);
+        StartupTimeline.Mark("data folder and log");
         var problem = DisplayProbe.Problem();
+        StartupTimeline.Mark("display probed");
         if (problem != null)
         {
             log.Write(problem);
@@ -84,6 +90,7 @@ public sealed class DesktopApp
         var store = new FileKeyValueStore(savePath, log.Write);
         var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
         log.Write($"data folder {dataDir}; language {language}");
+        StartupTimeline.Mark("save and settings read");
         // The command line wins over the settings for this run; a flag can only switch on.
         var saved = settings.Loaded;
         bool fullscreen = _options.Fullscreen || saved.Fullscreen && !_options.SizeGiven;
@@ -92,6 +99,8 @@ public sealed class DesktopApp
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.RedirectTo(log.Write);
+        // The glyphs are drawn while the window opens; only their upload waits for it.
+        var fontLoading = GameFont.StartLoading(_options.FontPath, log.Write);
         var flags = (ConfigFlags)0;
         if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -110,6 +119,7 @@ public sealed class DesktopApp
         {
             Directory.SetCurrentDirectory(startFolder);
         }
+        StartupTimeline.Mark("window and GL opened");
         if (!Raylib.IsWindowReady())
         {
             log.Write("the window could not be opened (no OpenGL 3.3?)");
@@ -124,9 +134,12 @@ public sealed class DesktopApp
         SceneRenderer? renderer = null;
         try
         {
-            font = GameFont.Load(_options.FontPath, log.Write);
+            font = fontLoading.Finish();
+            StartupTimeline.Mark("font loaded");
             audio = new RaylibAudioBackend(log.Write);
+            StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
+            StartupTimeline.Mark("renderer made");
             return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings);
         }
         finally
@@ -151,6 +164,7 @@ public sealed class DesktopApp
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
         });
         DemoScene.Register(host);
+        StartupTimeline.Mark("scenes registered");
         var ads = new HouseAdvertising(log.Write);
         ads.Attach(host);
         host.SceneLoaded += scene =>
@@ -161,6 +175,7 @@ public sealed class DesktopApp
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);
+        StartupTimeline.Mark("first scene started");
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();
@@ -173,7 +188,12 @@ public sealed class DesktopApp
             new("loops_stopped", audio.LoopsStopped, "loops"),
         };
         foreach (var f in figures) log.Write(f.ToString());
-        if (_options.Timings) foreach (var f in figures) _stdout.WriteLine(f.ToString());
+        if (_options.Timings)
+        {
+            // The steps to the first frame go to the log: standard output carries figures only.
+            foreach (var line in StartupTimeline.Lines()) log.Write(line);
+            foreach (var f in figures) _stdout.WriteLine(f.ToString());
+        }
         return result;
     }
 }

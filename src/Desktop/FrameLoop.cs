@@ -84,6 +84,7 @@ internal sealed class FrameLoop
             var sceneBefore = _host.CurrentScene;
             if (_drawing) Raylib.BeginDrawing();
             _host.RunFrame(dt, draw);
+            if (frame == 1) StartupTimeline.Mark("first frame run and drawn");
             _frames++;
             if (_drawing)
             {
@@ -102,6 +103,7 @@ internal sealed class FrameLoop
             if (_dumpFailed) { result = DesktopApp.ExitFailure; _dumpFailed = false; }
 
             double now = clock.Elapsed.TotalMilliseconds;
+            if (_frames == 1) StartupTimeline.Mark("first frame on screen");
             if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             else _frameTimes.Add(now - last);
             // A scene change: from the start of the frame that asked for it to the end of the new scene's first frame.

@@ -9,7 +9,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("runtime started, Main");
         var parsed = ArgumentParser.Parse(args);
+        StartupTimeline.Mark("arguments parsed");
         if (!parsed.Ok)
         {
             Console.Error.WriteLine($"StuntTracks: {parsed.Error}");
@@ -24,6 +26,7 @@ public static class Program
             DesktopCommand.Bench => Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
+            _ when options.EmptyFrames is int frames => EmptyFrames.Run(options, frames, Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
     }

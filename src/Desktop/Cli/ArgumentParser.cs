@@ -59,6 +59,7 @@ public static class ArgumentParser
         private readonly Option<int?> _track = Whole("--track", 1, TrackCatalogue.TrackCount);
         private readonly Option<PieceKind?> _piece = Single<PieceKind?>("--piece", PieceCode);
         private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
+        private readonly Option<int?> _emptyFrames = Hide(Whole("--empty-frames", 1, int.MaxValue));
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
@@ -77,7 +78,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop })
@@ -130,6 +131,7 @@ public static class ArgumentParser
                 Track = result.GetValue(_track),
                 Piece = result.GetValue(_piece),
                 SoakLoads = result.GetValue(_soakLoads),
+                EmptyFrames = result.GetValue(_emptyFrames),
                 SkipSplash = result.GetValue(_skipSplash),
                 Autopilot = result.GetValue(_autopilot),
                 Timings = result.GetValue(_timings),

@@ -42,33 +42,121 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads the first usable candidate; logs one line and uses raylib's built-in font when none loads.</summary>
-    public static GameFont Load(string? commandLinePath, Action<string> log)
+    /// <summary>Loads the first usable candidate; logs one line and uses raylib's built-in font when none loads. Needs the window.</summary>
+    public static GameFont Load(string? commandLinePath, Action<string> log) => StartLoading(commandLinePath, log).Finish();
+
+    /// <summary>
+    /// Finds the font file and draws its glyphs, their atlas and the atlas's smaller levels on a
+    /// worker thread, which needs no window; <see cref="Loading.Finish"/> then puts the atlas on the
+    /// graphics card. Start it before the window opens and finish it once it is open.
+    /// </summary>
+    public static Loading StartLoading(string? commandLinePath, Action<string> log)
     {
-        var path = FontLocator.Find(commandLinePath, FontLocator.AskFontconfig, Services.OSPlatformInfo.Current, File.Exists);
-        if (path != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            // A file raylib cannot read silently yields the built-in font.
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
-            {
-                var tex = font.Texture;
-                Raylib.GenTextureMipmaps(ref tex);
-                font.Texture = tex;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                log($"font: {path}");
-                return new GameFont(font, owned: true, path);
-            }
-            log($"font {path} could not be read; texts use the built-in font, which has no Cyrillic letters");
-        }
-        else
+        // A relative path on the command line means the folder the game was started from, even
+        // when the window changes the current folder while the worker runs.
+        var startFolder = Directory.GetCurrentDirectory();
+        return new Loading(Task.Run(() => Rasterise(commandLinePath, startFolder, log)), log);
+    }
+
+    /// <summary>Padding around each glyph in the atlas, as raylib's own loader leaves it.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>Finds the font and draws its glyphs and their atlas; logs why and returns null when there is none.</summary>
+    private static unsafe Glyphs? Rasterise(string? commandLinePath, string startFolder, Action<string> log)
+    {
+        var path = FontLocator.Find(commandLinePath, FontLocator.AskFontconfig, Services.OSPlatformInfo.Current,
+            p => File.Exists(System.IO.Path.GetFullPath(p, startFolder)));
+        if (path == null)
         {
             log(commandLinePath != null
                 ? $"font {commandLinePath} not found (a .ttf or .otf file is needed); texts use the built-in font, which has no Cyrillic letters"
                 : "no TrueType font with Cyrillic letters found (install fonts-dejavu-core or pass --font); texts use the built-in font");
+            return null;
         }
-        return new GameFont(Raylib.GetFontDefault(), owned: false, null);
+        // raylib reads TrueType and OpenType files only, told apart by their names.
+        var extension = System.IO.Path.GetExtension(path).ToLowerInvariant();
+        byte[] data;
+        try
+        {
+            data = extension is ".ttf" or ".otf" ? File.ReadAllBytes(System.IO.Path.GetFullPath(path, startFolder)) : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            data = [];
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* info = null;
+        if (data.Length > 0)
+            fixed (byte* file = data)
+            fixed (int* wanted = codepoints)
+                info = Raylib.LoadFontData(file, data.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
+        if (info == null)
+        {
+            log($"font {path} could not be read; texts use the built-in font, which has no Cyrillic letters");
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        // Each glyph keeps its own picture cut from the atlas, as a font loaded in one call does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var drawn = info[i].Image;
+            info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            Raylib.UnloadImage(drawn);
+        }
+        return new Glyphs { Path = path, Count = codepoints.Length, Info = info, Recs = recs, Atlas = AtlasMipmaps.WithLevels(atlas) };
+    }
+
+    /// <summary>The glyphs of one font file, drawn but not yet on the graphics card.</summary>
+    internal sealed unsafe class Glyphs
+    {
+        public required string Path;
+        public required int Count;
+        public required GlyphInfo* Info;
+        public required Rectangle* Recs;
+        /// <summary>The atlas, with its smaller levels when they could be made here.</summary>
+        public required Image Atlas;
+    }
+
+    /// <summary>A font being made: the part that needs no window runs on a worker thread.</summary>
+    public sealed class Loading
+    {
+        private readonly Task<Glyphs?> _glyphs;
+        private readonly Action<string> _log;
+
+        internal Loading(Task<Glyphs?> glyphs, Action<string> log)
+        {
+            _glyphs = glyphs;
+            _log = log;
+        }
+
+        /// <summary>Waits for the glyphs and uploads them; runs on the window's thread once the window is open.</summary>
+        public unsafe GameFont Finish()
+        {
+            var glyphs = _glyphs.GetAwaiter().GetResult();
+            if (glyphs == null) return new GameFont(Raylib.GetFontDefault(), owned: false, null);
+            var font = new Font
+            {
+                BaseSize = LoadSize, GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(glyphs.Atlas), Recs = glyphs.Recs, Glyphs = glyphs.Info,
+            };
+            Raylib.UnloadImage(glyphs.Atlas);
+            if (font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                _log($"font {glyphs.Path} could not be read; texts use the built-in font, which has no Cyrillic letters");
+                return new GameFont(Raylib.GetFontDefault(), owned: false, null);
+            }
+            if (font.Texture.Mipmaps <= 1)
+            {
+                var tex = font.Texture;
+                Raylib.GenTextureMipmaps(ref tex);
+                font.Texture = tex;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            _log($"font: {glyphs.Path}");
+            return new GameFont(font, owned: true, glyphs.Path);
+        }
     }
 
     /// <summary>Spacing between letters in pixels at a font size.</summary>

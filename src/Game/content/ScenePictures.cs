@@ -15,6 +15,12 @@ public sealed class ScenePictures
 
     internal ScenePictures() { }
 
+    /// <summary>
+    /// Starts drawing the splash's pixels on a worker thread, so a host can open its window while
+    /// they are made and show the splash in its first frame. The splash waits for them when it is asked for.
+    /// </summary>
+    public static Task StartDrawingSplash() => Task.Run(() => _ = DrawnOnce.Splash);
+
     /// <summary>The splash: sunset, stunt loop, car and the title.</summary>
     public Picture Splash => _splash.Value;
 

@@ -22,6 +22,7 @@ public class ArgumentParserTests
         { ["bench", "--quick"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, true) },
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["--soak-loads", "4", "--skip-splash"], o => (o.SoakLoads, o.FixedTimeStep, o.Frames), ((int?)4, true, (int?)null) },
+        { ["--empty-frames", "300"], o => (o.Command, o.EmptyFrames), (DesktopCommand.Play, (int?)300) },
         { ["--timings"], o => o.Timings, true },
         { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
         { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
@@ -89,6 +90,7 @@ public class ArgumentParserTests
     [InlineData(new[] { "--ui-dump" }, "option --ui-dump needs a value")]
     [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--empty-frames", "0" }, "--empty-frames needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--piece", "Loop" }, "option --piece needs an element code (P0, IZ, P25, P45, P90, SP, HY, T20, T30, T40, Vol, Ste, Tun, Mos, Pet, Pet2, Mol, Mel, Per), not 'Loop'")]
     [InlineData(new[] { "--piece" }, "option --piece needs a value")]
     [InlineData(new[] { "--track", "2", "--piece", "P0" }, "options --track and --piece both choose the race")]

@@ -222,6 +222,38 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Empty_frame_run_prints_the_floor_figures_and_opens_no_game()
+    {
+        using var dir = new TempDir();
+        var run = DesktopProcess.RunUnderXvfb(["--data-dir", dir.File("data"), "--empty-frames", "40", "--width", "1280", "--height", "720"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var figures = run.Stdout.Split('\n').Select(l => Figure.TryParse(l.Trim(), out var f) ? f : (Figure?)null).OfType<Figure>().ToList();
+        Assert.Equal(40, figures.Single(f => f.Name == "frames").Value);
+        Assert.True(figures.Single(f => f.Name == "frame_time_median").Value > 0);
+        Assert.True(figures.Single(f => f.Name == "frame_time_p99").Value > 0);
+        // Only the floor is drawn: no save, settings or log of a game appears in the data folder.
+        Assert.False(Directory.Exists(dir.File("data")));
+    }
+
+    [WindowFact]
+    public void Timed_start_logs_each_step_up_to_the_first_frame_in_order()
+    {
+        using var dir = new TempDir();
+        var run = DesktopProcess.RunUnderXvfb(Scripted(dir, 3, "--timings"));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var steps = run.Stderr.Split('\n').Where(l => l.Contains("startup: ", StringComparison.Ordinal)).ToList();
+        int window = steps.FindIndex(l => l.Contains("window and GL opened", StringComparison.Ordinal));
+        int font = steps.FindIndex(l => l.Contains("font loaded", StringComparison.Ordinal));
+        int shown = steps.FindIndex(l => l.Contains("first frame on screen", StringComparison.Ordinal));
+        Assert.True(window >= 0 && window < font && font < shown, string.Join('\n', steps));
+        Assert.Contains(steps, l => l.Contains("splash pixels drawn", StringComparison.Ordinal));
+        // The steps are for the log; standard output keeps to figures.
+        Assert.DoesNotContain("startup: ", run.Stdout);
+    }
+
+    [WindowFact]
     public void Missing_font_is_reported_and_the_built_in_font_draws_instead()
     {
         using var dir = new TempDir();

@@ -13,6 +13,8 @@ namespace StuntTracks.Game.Content.Drawing;
 public sealed class Canvas
 {
     private const int Block = 8;
+    /// <summary>Fills of at most this many blocks run on the calling thread.</summary>
+    private const int SerialBlocks = 16;
     private readonly float[] _px;
 
     public Canvas(int width, int height)
@@ -55,7 +57,16 @@ public sealed class Canvas
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1 + pad)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y1 + pad));
         if (x1 < x0 || y1 < y0) return;
         int blocksX = (x1 - x0) / Block + 1, blocksY = (y1 - y0) / Block + 1;
-        Parallel.For(0, blocksX * blocksY, k =>
+        // Each block writes only its own pixels, so the order they run in never changes the result;
+        // a fill of a few blocks (a star, a spark) costs less than handing it to other threads.
+        if (blocksX * blocksY <= SerialBlocks)
+        {
+            for (int k = 0; k < blocksX * blocksY; k++) FillBlock(k);
+            return;
+        }
+        Parallel.For(0, blocksX * blocksY, FillBlock);
+
+        void FillBlock(int k)
         {
             int bx0 = x0 + (k % blocksX) * Block, by0 = y0 + (k / blocksX) * Block;
             int bx1 = Math.Min(bx0 + Block - 1, x1), by1 = Math.Min(by0 + Block - 1, y1);
@@ -82,7 +93,7 @@ public sealed class Canvas
                     Blend(x, y, paint(px, py), t * opacity);
                 }
             }
-        });
+        }
     }
 
     public void Fill(Shape shape, Color color, float softness = 1f, float opacity = 1f) =>
