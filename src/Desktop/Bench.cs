@@ -80,10 +80,32 @@ public static class Bench
     /// </summary>
     public static IEnumerable<Figure> HeadlessRace(int track)
     {
+        var r = AutopilotRace(track, level: null);
+        return
+        [
+            new Figure($"track{track}_load_headless", r.LoadMs, "ms"),
+            new Figure($"track{track}_race_finished", r.Finished ? 1 : 0, "flag"),
+            new Figure($"track{track}_race_time", r.RaceSeconds, "s"),
+            new Figure("sim_speed", r.SimSpeed, "x"),
+        ];
+    }
+
+    /// <summary>What one headless autopilot race measured.</summary>
+    private readonly record struct RaceRun(double LoadMs, bool Finished, double RaceSeconds, double SimSpeed);
+
+    /// <summary>
+    /// Races a track with the autopilot on its own headless host as fast as the machine runs it,
+    /// with every component at <paramref name="level"/> (null: the first-run car), until the finish,
+    /// an accident or five simulated minutes.
+    /// </summary>
+    private static RaceRun AutopilotRace(int track, int? level)
+    {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
         _ = new HeadlessAutopilot(host);
-        GameContext.Of(host.Game).State.vibranTrack = track;
+        var state = GameContext.Of(host.Game).State;
+        if (level is int l) state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = l;
+        state.vibranTrack = track;
         host.Load(SceneNames.Track(track));
         double load = host.Game.LastSceneLoadSeconds * 1000;
         var race = GameContext.Of(host.Game).Race;
@@ -96,13 +118,7 @@ public static class Bench
         }
         double wall = sw.Elapsed.TotalSeconds;
         double simulated = frames * host.FrameTime;
-        return
-        [
-            new Figure($"track{track}_load_headless", load, "ms"),
-            new Figure($"track{track}_race_finished", race.flagFinish ? 1 : 0, "flag"),
-            new Figure($"track{track}_race_time", race.vremiaZaezda / 10.0, "s"),
-            new Figure("sim_speed", wall > 0 ? simulated / wall : 0, "x"),
-        ];
+        return new RaceRun(load, race.flagFinish, race.vremiaZaezda / 10.0, wall > 0 ? simulated / wall : 0);
     }
 
     /// <summary>R pressed in the countdown of Track 1 in a 1280 x 720 window: from the frame that reads it to the end of the new countdown's first drawn frame.</summary>
@@ -125,29 +141,12 @@ public static class Bench
     /// </summary>
     public static IEnumerable<Figure> TunedCarRace(int track)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
-        _ = new HeadlessAutopilot(host);
-        var state = GameContext.Of(host.Game).State;
-        state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = 8;
-        state.vibranTrack = track;
-        host.Load(SceneNames.Track(track));
-        double load = host.Game.LastSceneLoadSeconds * 1000;
-        var race = GameContext.Of(host.Game).Race;
-        var sw = Stopwatch.StartNew();
-        int frames = 0;
-        while (!race.flagFinish && race.flagAvaria == 0 && frames < 60 * 300)
-        {
-            host.Step();
-            frames++;
-        }
-        double wall = sw.Elapsed.TotalSeconds;
-        double simulated = frames * host.FrameTime;
+        var r = AutopilotRace(track, level: 8);
         return
         [
-            new Figure($"track_{track}_load_ms", load, "ms"),
-            new Figure($"track_{track}_sim_speed", wall > 0 ? simulated / wall : 0, "x"),
-            new Figure($"track_{track}_race_s", race.flagFinish ? race.vremiaZaezda / 10.0 : 0, "s"),
+            new Figure($"track_{track}_load_ms", r.LoadMs, "ms"),
+            new Figure($"track_{track}_sim_speed", r.SimSpeed, "x"),
+            new Figure($"track_{track}_race_s", r.Finished ? r.RaceSeconds : 0, "s"),
         ];
     }
 

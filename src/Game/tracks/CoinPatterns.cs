@@ -8,6 +8,9 @@ namespace StuntTracks.Game.Tracks;
 /// </summary>
 public static class CoinPatterns
 {
+    /// <summary>Coins keep at least this far along the road from a machine's centre, metres: machine pieces carry none.</summary>
+    public const float MachineClearance = 14f;
+
     /// <summary>How far off the centre line the off-line coins lie, metres (the road is 9 m wide).</summary>
     public const float OffLine = 2.6f;
 
