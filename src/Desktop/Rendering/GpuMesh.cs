@@ -44,9 +44,10 @@ internal sealed class GpuChunk : IDisposable
     private Raylib_cs.Mesh _mesh;
     private bool _disposed;
 
-    private GpuChunk(Raylib_cs.Mesh mesh, Vector3 min, Vector3 max)
+    private GpuChunk(Raylib_cs.Mesh mesh, Vector3 min, Vector3 max, bool translucentVertices)
     {
         _mesh = mesh;
+        TranslucentVertices = translucentVertices;
         BoundsMin = min;
         BoundsMax = max;
     }
@@ -54,6 +55,8 @@ internal sealed class GpuChunk : IDisposable
     public Raylib_cs.Mesh Mesh => _mesh;
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
+    /// <summary>Some vertex colour is not fully opaque: the surface may have pixels to drop.</summary>
+    public bool TranslucentVertices { get; }
 
     public static unsafe GpuChunk Upload(PlatformMesh source, MeshChunker.Chunk part)
     {
@@ -68,6 +71,7 @@ internal sealed class GpuChunk : IDisposable
 
         var normals = source.Normals.Length == source.Positions.Length ? source.Normals : MeshChunker.SmoothNormals(source);
         bool uvs = source.UVs.Length == source.Positions.Length;
+        bool translucent = false;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < vc; i++)
@@ -86,6 +90,7 @@ internal sealed class GpuChunk : IDisposable
                 var c = source.Colors[src];
                 m.Colors[i * 4] = ToByte(c.R); m.Colors[i * 4 + 1] = ToByte(c.G);
                 m.Colors[i * 4 + 2] = ToByte(c.B); m.Colors[i * 4 + 3] = ToByte(c.A);
+                translucent |= c.A < 0.999f;
             }
         }
         for (int i = 0; i < part.Indices.Length; i++) m.Indices[i] = (ushort)part.Indices[i];
@@ -100,7 +105,7 @@ internal sealed class GpuChunk : IDisposable
         if (colours) { Raylib.MemFree(m.Colors); m.Colors = null; }
 
         if (vc == 0) { min = max = Vector3.Zero; }
-        return new GpuChunk(m, min, max);
+        return new GpuChunk(m, min, max, translucent);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -34,6 +34,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Text3DRenderer _text3D;
     private readonly UiRenderer _ui;
     private readonly FrameLights _lights = new();
+    private readonly CutoutPictures _cutouts = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _blended = new();
     private readonly List<DrawItem> _overlayOpaque = new();
@@ -50,7 +51,6 @@ public sealed partial class SceneRenderer : IDisposable
         _text3D = new Text3DRenderer(font);
         _ui = new UiRenderer(font, _gpu);
         _material = Raylib.LoadMaterialDefault();
-        if (_lit.Valid) _material.Shader = _lit.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -70,6 +70,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
         _ui.Forget();
+        _cutouts.Forget();
         _text3D.DropDestroyed();
     }
 
@@ -250,7 +251,7 @@ public sealed partial class SceneRenderer : IDisposable
             SetCulling(!m.DoubleSided);
             var scroll = m.UvScroll * time;
             scroll = new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y));
-            _lit.SetMaterial(ColorConvert.Rgb(m.Emission), m.Unlit, m.Specular, scroll);
+            if (_lit.Valid) _material.Shader = _lit.Use(Features(m, item.Chunk, blended), ColorConvert.Rgb(m.Emission), m.Specular, scroll);
             unsafe
             {
                 var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
@@ -264,6 +265,17 @@ public sealed partial class SceneRenderer : IDisposable
         if (additive) Raylib.EndBlendMode();
         if (blended) Rlgl.EnableDepthMask();
         SetCulling(true);
+    }
+
+    /// <summary>What the shader must do for this surface: the cheapest variant that draws it as the full one would.</summary>
+    private LitFeatures Features(PMaterial m, GpuChunk chunk, bool blended)
+    {
+        var f = LitFeatures.None;
+        if (blended || m.Color.A < 0.999f || chunk.TranslucentVertices || (m.Texture is Picture p && _cutouts.HasClearPixels(p)))
+            f |= LitFeatures.Cutout;
+        if (m.Unlit) return f | LitFeatures.Unlit;
+        if (m.Specular > 0) f |= LitFeatures.Specular;
+        return f | LitFeatures.PointLights;
     }
 
     private void SetCulling(bool on)

@@ -1,12 +1,56 @@
 namespace StuntTracks.Desktop.Rendering;
 
+/// <summary>What a surface's shader variant has to do; each set of features is its own program.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+    /// <summary>Drop pixels with no cover (cut-out pictures, blended surfaces).</summary>
+    Cutout = 1,
+    /// <summary>Ignore the scene's lights and fog.</summary>
+    Unlit = 2,
+    /// <summary>The sun's glint.</summary>
+    Specular = 4,
+    /// <summary>The lamps of the frame (headlights, signs).</summary>
+    PointLights = 8,
+}
+
 /// <summary>GLSL 330 sources of the world shader and the sky shader.</summary>
 internal static class ShaderSources
 {
     public const int MaxLights = 8;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The world shader in variants: each set of <see cref="LitFeatures"/> a surface needs is compiled
+    /// on its own, so that the software rasteriser runs no code the surface does not use. An opaque
+    /// surface has no discard (its depth is written before it is shaded); a matt one is lit by the
+    /// sun and fogged per vertex, which for the game's flat-shaded faces is the same light at a
+    /// fraction of the cost; a glinting one (paint, glass, water) keeps all of it per pixel; the lamp
+    /// loop runs only when the frame has lamps.
+    /// </summary>
+    private const string LitCommon = """
+        #define MAX_LIGHTS 8
+        #define PER_PIXEL (LIT == 1 && SPECULAR == 1)
+        #define GOURAUD (LIT == 1 && SPECULAR == 0)
+        #define NEEDS_SURFACE (PER_PIXEL || POINT_LIGHTS == 1)
+
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;   // the way the sunlight travels
+        uniform vec3 sunColor;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        float fogAt(vec3 p)
+        {
+            if (fogOn == 0) return 0.0;
+            return clamp((length(viewPos - p) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        }
+
+        """;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -17,77 +61,95 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
 
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        #if NEEDS_SURFACE
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
+        #if GOURAUD
+        out vec3 sunFront;    // ambient and sun on the side the game calls front
+        out vec3 sunBack;     // and on the other side, for surfaces seen from both
+        out float fragFog;
+        #endif
 
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord + uvOffset;
-            fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
+        #if NEEDS_SURFACE || GOURAUD
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+        #endif
+        #if NEEDS_SURFACE
+            fragPosition = position;
+            fragNormal = normal;
+        #endif
+        #if GOURAUD
+            float lambert = dot(normal, -sunDirection);
+            sunFront = ambient + sunColor * max(lambert, 0.0);
+            sunBack = ambient + sunColor * max(-lambert, 0.0);
+            fragFog = fogAt(position);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
-        #define MAX_LIGHTS 8
-        in vec3 fragPosition;
+    private const string LitFragmentBody = """
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        #if NEEDS_SURFACE
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        #endif
+        #if GOURAUD
+        in vec3 sunFront;
+        in vec3 sunBack;
+        in float fragFog;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-
         uniform vec3 emission;
-        uniform int unlit;
         uniform float specular;      // strength of the sun's glint, 0 to 1
-
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;   // the way the sunlight travels
-        uniform vec3 sunColor;
         uniform int lightCount;
         uniform vec4 lightPosition[MAX_LIGHTS];  // xyz position, w range
         uniform vec4 lightColor[MAX_LIGHTS];     // rgb colour times intensity, w 1 for a spot
         uniform vec4 lightDirection[MAX_LIGHTS]; // xyz spot axis, w cosine of the half angle
-
-        uniform int fogOn;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #if CUTOUT
             if (base.a < 0.01) discard;
-            if (unlit != 0)
-            {
-                finalColor = vec4(base.rgb + emission, base.a);
-                return;
-            }
-
+        #endif
+        #if LIT == 0
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
+        #if NEEDS_SURFACE
             // The view is mirrored to make the left-handed world appear the right way round,
             // so the side the game calls front is the one GL reports as back.
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing) n = -n;
-            vec3 toEye = normalize(viewPos - fragPosition);
-
-            vec3 light = ambient;
-            vec3 shine = vec3(0.0);
+        #endif
+        #if GOURAUD
+            vec3 color = base.rgb * (gl_FrontFacing ? sunBack : sunFront) + emission;
+            float fog = fragFog;
+        #else
             float sunLambert = max(dot(n, -sunDirection), 0.0);
-            light += sunColor * sunLambert;
-            if (specular > 0.0 && sunLambert > 0.0)
+            vec3 color = base.rgb * (ambient + sunColor * sunLambert) + emission;
+            if (sunLambert > 0.0)
             {
+                vec3 toEye = normalize(viewPos - fragPosition);
                 vec3 h = normalize(toEye - sunDirection);
-                shine += sunColor * pow(max(dot(n, h), 0.0), 40.0) * specular;
+                color += sunColor * pow(max(dot(n, h), 0.0), 40.0) * specular;
             }
-
+            float fog = fogAt(fragPosition);
+        #endif
+        #if POINT_LIGHTS
+            vec3 lamps = vec3(0.0);
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -104,18 +166,27 @@ internal static class ShaderSources
                     float edge = lightDirection[i].w;
                     k *= smoothstep(edge, mix(edge, 1.0, 0.25), cosAngle);
                 }
-                light += lightColor[i].rgb * k;
+                lamps += lightColor[i].rgb * k;
             }
-
-            vec3 color = base.rgb * light + shine + emission;
-            if (fogOn != 0)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, base.a);
+            color += base.rgb * lamps;
+        #endif
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        #endif
         }
         """;
+
+    public static string LitVertexFor(LitFeatures features) => Header(features) + LitCommon + LitVertexBody;
+
+    public static string LitFragmentFor(LitFeatures features) => Header(features) + LitCommon + LitFragmentBody;
+
+    private static string Header(LitFeatures f) =>
+        "#version 330\n" +
+        $"#define LIT {Flag(!f.HasFlag(LitFeatures.Unlit))}\n" +
+        $"#define CUTOUT {Flag(f.HasFlag(LitFeatures.Cutout))}\n" +
+        $"#define SPECULAR {Flag(f.HasFlag(LitFeatures.Specular))}\n" +
+        $"#define POINT_LIGHTS {Flag(f.HasFlag(LitFeatures.PointLights))}\n";
+
+    private static int Flag(bool on) => on ? 1 : 0;
 
     public const string SkyVertex = """
         #version 330
