@@ -176,6 +176,9 @@ public sealed class DesktopApp
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);
         StartupTimeline.Mark("first scene started");
+        // The first scene is up: spare cores compile the rest of the game's code while it shows.
+        if (!_options.DemoScene)
+            CodeWarmUp.Start().ContinueWith(t => StartupTimeline.Mark($"{t.Result} methods compiled (worker)"), TaskContinuationOptions.OnlyOnRanToCompletion);
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

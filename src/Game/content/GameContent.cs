@@ -2,6 +2,7 @@ using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Content;
 
@@ -61,10 +62,12 @@ public sealed class GameContent
     public TrackViewPictures TrackViews => _trackViews.Value;
 
     /// <summary>
-    /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds) on a
-    /// worker thread, so the menu opens without a pause. Starting it again does nothing.
+    /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds)
+    /// and then what every race needs (the race display, the car, the track pictures, the race look,
+    /// and the physics' first-contact code) on a worker thread, so the menu opens without a pause and
+    /// the first race loads as fast as a later one. Starting it again does nothing.
     /// </summary>
-    public void StartWarmUp() => _warmUp ??= Task.Run(() =>
+    public void StartWarmUp(GameHost host) => _warmUp ??= Task.Run(() =>
     {
         _ = _scenes.MenuBackground;
         _ = _ui.Value;
@@ -73,6 +76,11 @@ public sealed class GameContent
         _ = _tuning.Value;
         // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
         _ = _raceDisplay.Value;
+        _ = _carMeshes.Value;
+        _ = _carTextures.Value;
+        _ = _trackTextures.Value;
+        _ = _raceLook.Value;
+        PhysicsWorld.Warmup(host);
     });
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
