@@ -172,13 +172,19 @@ public sealed class DesktopApp
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
+            MemoryRelease.TrimNativeHeap();
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);
         StartupTimeline.Mark("first scene started");
         // The first scene is up: spare cores compile the rest of the game's code while it shows.
         if (!_options.DemoScene)
-            CodeWarmUp.Start().ContinueWith(t => StartupTimeline.Mark($"{t.Result} methods compiled (worker)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+        {
+            var compiled = CodeWarmUp.Start();
+            compiled.ContinueWith(t => StartupTimeline.Mark($"{t.Result} methods compiled (worker)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+            // The start-up drawing leaves most of its working memory free: give it back before the menu fills it again.
+            Task.WhenAll(compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default);
+        }
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

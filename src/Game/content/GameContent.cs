@@ -81,7 +81,12 @@ public sealed class GameContent
         _ = _trackTextures.Value;
         _ = _raceLook.Value;
         PhysicsWorld.Warmup(host);
+        // Pictures drawn later (a track's map, a settings screen) are few and small.
+        Drawing.Canvas.DropSpare();
     });
+
+    /// <summary>Completes when the warm-up has finished, at once when none was started.</summary>
+    public Task WarmedUp => _warmUp ?? Task.CompletedTask;
 
     /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
     public void FinishWarmUp() => _warmUp?.GetAwaiter().GetResult();
