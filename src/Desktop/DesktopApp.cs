@@ -33,6 +33,8 @@ public sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly TextWriter _stdout;
     private readonly TextWriter _stderr;
+    /// <summary>The compiling of the game's code ahead of its first call; null when none was started.</summary>
+    private Task<int>? _compiled;
 
     public DesktopApp(DesktopOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -49,6 +51,12 @@ public sealed class DesktopApp
         // The splash is the first frame: its pixels are drawn while the window and the font open.
         if (!_options.SkipSplash && !_options.DemoScene)
             ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
+        // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
+        if (!_options.DemoScene)
+        {
+            _compiled = CodeWarmUp.Start();
+            _compiled.ContinueWith(t => StartupTimeline.Mark($"{t.Result} methods compiled (worker)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
         string dataDir;
         try
         {
@@ -172,10 +180,15 @@ public sealed class DesktopApp
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
+            MemoryRelease.TrimNativeHeap();
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else StuntTracksGame.Start(host);
         StartupTimeline.Mark("first scene started");
+        // The splash's drawing leaves most of its working memory free: give it back before the menu
+        // fills it again (while the splash shows, where the pause of a full collection goes unseen).
+        if (_compiled != null && !_options.SkipSplash)
+            Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default);
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

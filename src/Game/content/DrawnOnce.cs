@@ -8,8 +8,11 @@ internal sealed class DrawnPixels(int width, int height, byte[] pixels)
 {
     public static DrawnPixels Of(Canvas c) => new(c.Width, c.Height, c.ToBytes());
 
-    /// <summary>A new picture with its own copy of the pixels.</summary>
-    public Picture ToPicture(string name) => Canvas.ToPicture(name, width, height, pixels);
+    /// <summary>
+    /// A new picture over these pixels: every game's picture of a drawing shares the one array (a
+    /// picture object of its own still carries each host's upload), and nothing draws into them.
+    /// </summary>
+    public Picture ToPicture(string name) => new(name, width, height, pixels);
 }
 
 /// <summary>

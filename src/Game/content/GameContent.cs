@@ -2,6 +2,7 @@ using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Content.Track;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Content;
 
@@ -29,6 +30,7 @@ public sealed class GameContent
     private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
     private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
+    private Task? _raceWarmUp;
 
     /// <summary>The flat pictures of the screens.</summary>
     public UiPictures UiPictures => _ui.Value;
@@ -61,20 +63,43 @@ public sealed class GameContent
     public TrackViewPictures TrackViews => _trackViews.Value;
 
     /// <summary>
-    /// Starts making what the menu needs (its background, the screen and tuning pictures and the sounds) on a
-    /// worker thread, so the menu opens without a pause. Starting it again does nothing.
+    /// Starts making what the menu needs (its background, the screen and tuning pictures and the
+    /// sounds) on a worker thread, so the menu opens without a pause, and after it what every race
+    /// needs (the race display, the car, the track pictures, the race look and the physics'
+    /// first-contact code), so the first race loads as fast as a later one. Starting it again does nothing.
     /// </summary>
-    public void StartWarmUp() => _warmUp ??= Task.Run(() =>
+    public void StartWarmUp(GameHost host)
     {
-        _ = _scenes.MenuBackground;
-        _ = _ui.Value;
-        _ = _sounds.Value;
-        _ = _shell.Value;
-        _ = _tuning.Value;
-        // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
-        _ = _raceDisplay.Value;
-    });
+        if (_warmUp != null) return;
+        _warmUp = Task.Run(() =>
+        {
+            _ = _scenes.MenuBackground;
+            _ = _ui.Value;
+            _ = _sounds.Value;
+            _ = _shell.Value;
+            _ = _tuning.Value;
+        });
+        _raceWarmUp = _warmUp.ContinueWith(menu =>
+        {
+            menu.GetAwaiter().GetResult();
+            // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
+            _ = _raceDisplay.Value;
+            _ = _carMeshes.Value;
+            _ = _carTextures.Value;
+            _ = _trackTextures.Value;
+            _ = _raceLook.Value;
+            PhysicsWorld.Warmup(host);
+            // Pictures drawn later (a track's map, a settings screen) are few and small.
+            Drawing.Canvas.DropSpare();
+        }, TaskScheduler.Default);
+    }
 
-    /// <summary>Waits until the warm-up, if one was started, has finished, and throws what it failed with.</summary>
+    /// <summary>Waits until the menu's part of the warm-up, if one was started, has finished, and throws what it failed with.</summary>
     public void FinishWarmUp() => _warmUp?.GetAwaiter().GetResult();
+
+    /// <summary>Waits until the whole warm-up, the race's part too, has finished, and throws what it failed with.</summary>
+    public void FinishRaceWarmUp() => _raceWarmUp?.GetAwaiter().GetResult();
+
+    /// <summary>Completes when the whole warm-up has finished, at once when none was started.</summary>
+    public Task WarmedUp => _raceWarmUp ?? Task.CompletedTask;
 }

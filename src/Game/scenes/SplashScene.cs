@@ -16,7 +16,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var content = GameContext.Of(scene.Host).Content;
-        content.StartWarmUp();
+        content.StartWarmUp(scene.Host);
         ScreenObjects.Image<Zastavka>(scene, new Vector2(0.5f, 0.5f), content.ScenePictures.Splash, ScreenLayers.Background);
         FPSS.AddTo(scene);
     }

@@ -54,6 +54,8 @@ public static partial class TrackScene
 
     public static RaceScene Build(Scene scene, TrackDefinition definition)
     {
+        // What the splash started making for the races is needed now.
+        GameContext.Of(scene.Host).Content.FinishRaceWarmUp();
         var parts = TrackSceneBuilder.Build(scene, definition);
         var car = BuildCar(scene, parts.StartPose);
         var camera = BuildCamera(scene, car);

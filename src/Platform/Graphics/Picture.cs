@@ -15,6 +15,20 @@ public sealed class Picture : IHostTagged
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// A picture over pixels that already exist (RGBA, row 0 at the top), taken as they are, not
+    /// copied: pictures made from the same pixels share them, so none of them may be drawn into.
+    /// </summary>
+    public Picture(string name, int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+        if (pixels.Length != width * height * 4) throw new ArgumentException($"{width} x {height} pixels need {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }

@@ -14,10 +14,16 @@ public sealed partial class PhysicsWorld
     /// collision of a race instead of stalling that frame. Leaves this world untouched. The work is
     /// done once per process; later calls return at once.
     /// </summary>
-    public void Warmup()
+    public void Warmup() => Warmup(Scene.Host);
+
+    /// <summary>
+    /// The same warm-up without a world of the caller's: safe on a worker thread (it touches no
+    /// scene but its own), so a game can run it while a splash shows instead of in its first race.
+    /// </summary>
+    public static void Warmup(GameHost host)
     {
         if (Interlocked.Exchange(ref s_warmedUp, 1) != 0) return;
-        var scene = new Scene(Scene.Host, "physics warm-up");
+        var scene = new Scene(host, "physics warm-up");
         try
         {
             BuildWarmupScene(scene);

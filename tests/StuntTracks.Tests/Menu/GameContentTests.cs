@@ -27,6 +27,9 @@ public class GameContentTests
         // Hosts keep their uploaded copy on the picture or clip, so no object may be shared between games.
         Assert.NotSame(ca.ScenePictures.Splash, cb.ScenePictures.Splash);
         Assert.Equal(ca.ScenePictures.Splash.Pixels, cb.ScenePictures.Splash.Pixels);
+        // The pixels under them are drawn once and held once: nothing draws into them.
+        Assert.Same(ca.ScenePictures.Splash.Pixels, cb.ScenePictures.Splash.Pixels);
+        Assert.Same(ca.UiPictures.Panel.Pixels, cb.UiPictures.Panel.Pixels);
         Assert.NotSame(ca.UiPictures.Panel, cb.UiPictures.Panel);
         Assert.NotSame(ca.Sounds.Countdown, cb.Sounds.Countdown);
         Assert.NotSame(ca.RaceLook.RedLit, cb.RaceLook.RedLit);

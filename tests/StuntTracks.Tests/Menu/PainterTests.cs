@@ -52,4 +52,28 @@ public class PainterTests
         plain.Fill(new Circle(8, 8, 8), Color.White);
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, plain.ToBytes()[..4]);
     }
+
+    [Fact]
+    public void A_canvas_starts_transparent_after_a_larger_drawing_was_handed_over()
+    {
+        // Canvases reuse the working pixels of the last one handed over: none of its paint may show through.
+        var big = new Canvas(64, 64);
+        big.FillAll((_, _) => Color.White);
+        Assert.Equal(255, Alpha(big.ToBytes(), 64, 63, 63));
+
+        var small = new Canvas(16, 8);
+        Assert.All(small.ToBytes(), b => Assert.Equal(0, b));
+        var picture = new Canvas(64, 64).ToPicture("empty");
+        Assert.All(picture.Pixels, b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void A_drawing_is_handed_over_once()
+    {
+        var c = new Canvas(8, 8);
+        c.Fill(new Circle(4, 4, 3), Color.White);
+        c.ToPicture("once");
+        Assert.Throws<InvalidOperationException>(() => c.ToBytes());
+        Assert.Throws<InvalidOperationException>(() => c.ToPicture("twice"));
+    }
 }

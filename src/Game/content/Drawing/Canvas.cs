@@ -15,13 +15,47 @@ public sealed class Canvas
     private const int Block = 8;
     /// <summary>Fills of at most this many blocks run on the calling thread.</summary>
     private const int SerialBlocks = 16;
-    private readonly float[] _px;
+    /// <summary>
+    /// The working pixels of the last canvas handed over, kept for the next one: the pictures are
+    /// drawn one after another, and each would otherwise leave four floats a pixel for the collector.
+    /// </summary>
+    private static float[]? s_spare;
+    private float[] _px;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        int length = width * height * 4;
+        var spare = Interlocked.Exchange(ref s_spare, null);
+        if (spare != null && spare.Length >= length)
+        {
+            Array.Clear(spare, 0, length);
+            _px = spare;
+        }
+        else
+        {
+            if (spare != null) GiveBack(spare);
+            _px = new float[length];
+        }
+    }
+
+    /// <summary>Lets go of the spare working pixels (when no more drawing is expected for a while).</summary>
+    public static void DropSpare() => Interlocked.Exchange(ref s_spare, null);
+
+    /// <summary>Keeps the larger of <paramref name="pixels"/> and the spare held now.</summary>
+    private static void GiveBack(float[] pixels)
+    {
+        var held = Interlocked.CompareExchange(ref s_spare, pixels, null);
+        if (held != null && held.Length < pixels.Length) Interlocked.CompareExchange(ref s_spare, pixels, held);
+    }
+
+    /// <summary>Ends the drawing: the working pixels go to the next canvas, and this one cannot be drawn on or read again.</summary>
+    private void HandOver()
+    {
+        var px = _px;
+        _px = [];
+        if (px.Length > 0) GiveBack(px);
     }
 
     public int Width { get; }
@@ -168,10 +202,29 @@ public sealed class Canvas
         return a <= 1e-6f ? new Color(0, 0, 0, 0) : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
     }
 
-    /// <summary>RGBA bytes, straight alpha, row 0 at the top: the layout of <see cref="Picture.Pixels"/>.</summary>
+    /// <summary>
+    /// RGBA bytes, straight alpha, row 0 at the top: the layout of <see cref="Picture.Pixels"/>. This
+    /// ends the drawing: the canvas cannot be drawn on or read afterwards.
+    /// </summary>
     public byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];
+        WriteBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>The drawing as a new picture (repeat and mipmaps as the caller sets them); ends the drawing as <see cref="ToBytes"/> does.</summary>
+    public Picture ToPicture(string name)
+    {
+        var p = new Picture(name, Width, Height);
+        WriteBytes(p.Pixels);
+        p.MarkChanged();
+        return p;
+    }
+
+    private void WriteBytes(byte[] bytes)
+    {
+        if (_px.Length == 0) throw new InvalidOperationException("This drawing was handed over already.");
         for (int i = 0; i < Width * Height; i++)
         {
             float a = _px[i * 4 + 3];
@@ -189,19 +242,7 @@ public sealed class Canvas
             bytes[i * 4 + 2] = ToByte(_px[i * 4 + 2] * inv);
             bytes[i * 4 + 3] = ToByte(a);
         }
-        return bytes;
-    }
-
-    /// <summary>The drawing as a new picture (repeat and mipmaps as the caller sets them).</summary>
-    public Picture ToPicture(string name) => ToPicture(name, Width, Height, ToBytes());
-
-    /// <summary>A new picture holding a copy of <paramref name="pixels"/> (as made by <see cref="ToBytes"/>).</summary>
-    public static Picture ToPicture(string name, int width, int height, byte[] pixels)
-    {
-        var p = new Picture(name, width, height);
-        Buffer.BlockCopy(pixels, 0, p.Pixels, 0, pixels.Length);
-        p.MarkChanged();
-        return p;
+        HandOver();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

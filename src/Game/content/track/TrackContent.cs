@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Content.Track;
 
@@ -100,6 +101,18 @@ public sealed class TrackContent
             entry = (track, SceneryMeshes.Build(track.Scenery));
             _built[definition.Number] = entry;
         }
+        PrepareCollision(entry.Item1);
         return entry;
     }
+
+    /// <summary>
+    /// Starts building the physics' triangles of the road and the barriers on a worker (a long
+    /// track's take more than 100 ms), so that a race started from the track's view, or the race
+    /// being built now, finds them made when its first physics step takes them in.
+    /// </summary>
+    private static void PrepareCollision(BuiltTrack track) => Task.Run(() =>
+    {
+        MeshCollider.Prepare(track.Collision.Positions, track.Collision.Indices);
+        MeshCollider.Prepare(track.Barriers.Positions, track.Barriers.Indices);
+    });
 }
