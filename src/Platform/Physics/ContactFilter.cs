@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace StuntTracks.Platform.Physics;
@@ -20,8 +21,30 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         _inner = inner;
     }
 
+    /// <summary>
+    /// Which shapes the broad phase keeps as a possible pair: not two of one body, and not two of
+    /// fixed geometry. Fixed pieces touch one another all along a track; with tens of thousands of
+    /// triangles their pairs would be gathered when the track joins the world and then checked and
+    /// dropped a little at a time over the next steps, though they can never push each other.
+    /// </summary>
+    public static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == bodyB) return false;
+        return !(IsFixed(bodyA) && IsFixed(bodyB));
+    }
+
+    private static bool IsFixed(Jitter2.Dynamics.RigidBody body) => body.Tag is PhysicsBody { Kind: BodyKind.Static };
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Without a dynamic body in the pair nothing is pushed; Jitter skips such a pair right after
+        // this filter, so the colliders need not be looked up.
+        if (proxyA is RigidBodyShape sa && proxyB is RigidBodyShape sb
+            && sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic)
+            return false;
         var a = _world.ColliderOf(proxyA);
         var b = _world.ColliderOf(proxyB);
         if (a != null && !a.LiveInStep) return false;

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = ContactFilter.MayTouch;
         _query = new QueryFilter { World = this };
         Gravity = new Vector3(0f, -StandardGravity, 0f);
     }
@@ -256,8 +257,14 @@ public sealed partial class PhysicsWorld : IDisposable
         if (entry.Component != null) entry.Component.Entry = null;
     }
 
-    internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
-        proxy is Jitter2.Collision.Shapes.RigidBodyShape s && _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    internal Collider? ColliderOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not Jitter2.Collision.Shapes.RigidBodyShape s) return null;
+        // Most bodies carry a single collider (a piece's mesh, a coin, a blade): every shape on such a
+        // body is that collider's. This runs for every pair the broad phase finds, so it skips the look-up.
+        if (s.RigidBody.Tag is PhysicsBody { Colliders.Count: 1 } body) return body.Colliders[0];
+        return _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    }
 
     private Collider? ColliderOf(ulong shapeId) => _colliderByShape.TryGetValue(shapeId, out var c) ? c : null;
 
