@@ -29,11 +29,53 @@ public sealed partial class PhysicsWorld
         public TriangleShape? Triangle;
         public Vector3 TriangleNormal;
 
+        /// <summary>Sphere sweeps: where the centre starts, the radius and how far it may travel.</summary>
+        public Vector3 SweepOrigin;
+        public float SweepRadius, SweepLength;
+
+        /// <summary>
+        /// Room left around a swept sphere when a triangle is ruled out before Jitter's exact test: far
+        /// more than that test's own tolerance, so only triangles it would never report are skipped.
+        /// </summary>
+        private const float SweepSlack = 0.01f;
+
         public QueryFilter()
         {
             RayPre = RayPreFilter;
-            SweepPre = Accept;
+            SweepPre = SweepPreFilter;
             SweepPost = FacesCaster;
+        }
+
+        /// <summary>
+        /// The tree offers every triangle whose padded box the sweep crosses, and Jitter's exact sweep
+        /// of each costs far more than these checks: a triangle is skipped when its own box lies clear
+        /// of the swept sphere's box, when it faces away from the sweep (such a hit would be refused
+        /// afterwards anyway), or when the sphere's path stays clear of its plane.
+        /// </summary>
+        private bool SweepPreFilter(IDynamicTreeProxy proxy)
+        {
+            if (proxy is TriangleShape tri && !SweepMayTouch(tri)) return false;
+            return Accept(proxy);
+        }
+
+        private bool SweepMayTouch(TriangleShape tri)
+        {
+            float pad = SweepRadius + SweepSlack;
+            var end = SweepOrigin + Direction * SweepLength;
+            var lo = Vector3.Min(SweepOrigin, end) - new Vector3(pad);
+            var hi = Vector3.Max(SweepOrigin, end) + new Vector3(pad);
+            var box = tri.WorldBoundingBox;
+            if (box.Max.X < lo.X || box.Max.Y < lo.Y || box.Max.Z < lo.Z
+                || box.Min.X > hi.X || box.Min.Y > hi.Y || box.Min.Z > hi.Z) return false;
+            tri.GetWorldVertices(out var ja, out var jb, out var jc);
+            var a = ja.ToV();
+            var n = Vector3.Cross(jb.ToV() - a, jc.ToV() - a);
+            float facing = Vector3.Dot(n, Direction);
+            if (!(facing < 0f)) return false;
+            float length = n.Length();
+            float startHeight = Vector3.Dot(n, SweepOrigin - a) / length;
+            float endHeight = startHeight + facing / length * SweepLength;
+            return endHeight <= pad && startHeight >= -pad;
         }
 
         /// <summary>
@@ -163,6 +205,9 @@ public sealed partial class PhysicsWorld
     private bool Sweep(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
+        _query.SweepOrigin = origin;
+        _query.SweepRadius = radius;
+        _query.SweepLength = maxDistance;
         var o = origin.ToJ();
         var d = direction.ToJ();
         if (!_world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _query.SweepPre, _query.SweepPost,
