@@ -47,10 +47,11 @@ public sealed partial class PhysicsWorld
         }
 
         /// <summary>
-        /// The tree offers every triangle whose padded box the sweep crosses, and Jitter's exact sweep
-        /// of each costs far more than these checks: a triangle is skipped when its own box lies clear
-        /// of the swept sphere's box, when it faces away from the sweep (such a hit would be refused
-        /// afterwards anyway), or when the sphere's path stays clear of its plane.
+        /// The tree offers every triangle whose padded box the sweep crosses (a wheel's cast meets four
+        /// or five), and Jitter's exact sweep of each costs far more than these checks: a triangle is
+        /// skipped when its own box lies clear of the swept sphere's box, when it faces away from the
+        /// sweep (such a hit would be refused afterwards anyway), when the sphere's path stays clear
+        /// of its plane, or when the part of the path near the plane lies beyond one of its edges.
         /// </summary>
         private bool SweepPreFilter(IDynamicTreeProxy proxy)
         {
@@ -73,9 +74,34 @@ public sealed partial class PhysicsWorld
             float facing = Vector3.Dot(n, Direction);
             if (!(facing < 0f)) return false;
             float length = n.Length();
-            float startHeight = Vector3.Dot(n, SweepOrigin - a) / length;
+            var unit = n / length;
+            float startHeight = Vector3.Dot(unit, SweepOrigin - a);
             float endHeight = startHeight + facing / length * SweepLength;
-            return endHeight <= pad && startHeight >= -pad;
+            if (endHeight > pad || startHeight < -pad) return false;
+            // The stretch of the path within reach of the plane; outside it the sphere is clear of the
+            // plane. The triangle is missed when that stretch lies beyond one of its edges.
+            float near = 0f, far = SweepLength;
+            float drop = startHeight - endHeight;
+            if (drop > 1e-6f)
+            {
+                near = Math.Clamp((startHeight - pad) / drop * SweepLength, 0f, SweepLength);
+                far = Math.Clamp((startHeight + pad) / drop * SweepLength, 0f, SweepLength);
+            }
+            var p = SweepOrigin + Direction * near;
+            var q = SweepOrigin + Direction * far;
+            var b = jb.ToV();
+            var c = jc.ToV();
+            return !Beyond(a, b, unit, p, q, pad) && !Beyond(b, c, unit, p, q, pad) && !Beyond(c, a, unit, p, q, pad);
+        }
+
+        /// <summary>Both points lie more than <paramref name="pad"/> outside the triangle's edge from <paramref name="from"/> to <paramref name="to"/>.</summary>
+        private static bool Beyond(Vector3 from, Vector3 to, Vector3 normal, Vector3 p, Vector3 q, float pad)
+        {
+            var outward = Vector3.Cross(to - from, normal);
+            float size = outward.Length();
+            if (!(size > 1e-12f)) return false;
+            outward /= size;
+            return Vector3.Dot(outward, p - from) > pad && Vector3.Dot(outward, q - from) > pad;
         }
 
         /// <summary>
