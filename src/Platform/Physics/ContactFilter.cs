@@ -22,10 +22,11 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>
-    /// Which shapes the broad phase keeps as a possible pair: not two of one body, and not two of
-    /// fixed geometry. Fixed pieces touch one another all along a track; with tens of thousands of
-    /// triangles their pairs would be gathered when the track joins the world and then checked and
-    /// dropped a little at a time over the next steps, though they can never push each other.
+    /// Which shapes the broad phase keeps as a possible pair: not two of one body, and only pairs
+    /// with a dynamic body in them, since nothing else is ever pushed (or reported by a trigger).
+    /// Fixed pieces touch one another all along a track, and a machine stands among them; with tens
+    /// of thousands of triangles their pairs would be gathered when the track joins the world (and
+    /// again every step a machine turns), then checked and dropped a little at a time.
     /// </summary>
     public static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -33,10 +34,11 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (bodyA == bodyB) return false;
-        return !(IsFixed(bodyA) && IsFixed(bodyB));
+        return IsDynamic(bodyA) || IsDynamic(bodyB);
     }
 
-    private static bool IsFixed(Jitter2.Dynamics.RigidBody body) => body.Tag is PhysicsBody { Kind: BodyKind.Static };
+    /// <summary>A body the solver moves; a body made elsewhere (without our record) is kept to be safe.</summary>
+    private static bool IsDynamic(Jitter2.Dynamics.RigidBody body) => body.Tag is not PhysicsBody entry || entry.Kind == BodyKind.Dynamic;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
