@@ -411,11 +411,36 @@ public sealed partial class PhysicsWorld : IDisposable
         b.SnapPosition = b.DrivenPosition;
     }
 
-    /// <summary>Lands a kinematic body exactly on its target so the small integration error never adds up.</summary>
-    private static void SettleKinematic(PhysicsBody b)
+    /// <summary>
+    /// Lands a kinematic body exactly on its target so the small integration error never adds up.
+    /// Setting Jitter's pose properties would take each of the body's shapes out of the broad phase's
+    /// tree and put it back, every step, for every turning machine on the track; the landing is a
+    /// tiny correction, so the pose is written in place and a shape is put back only when its box
+    /// has left the room the tree keeps around it. Saved contacts are dropped as a moved body's are.
+    /// </summary>
+    private void SettleKinematic(PhysicsBody b)
     {
-        if (b.SnapRotation) b.J.Orientation = b.RotationTarget.ToJ();
-        if (b.SnapPosition) b.J.Position = b.PositionTarget.ToJ();
+        if (!b.SnapRotation && !b.SnapPosition) return;
+        var j = b.J;
+        if (!j.IsActive)
+        {
+            if (b.SnapRotation) j.Orientation = b.RotationTarget.ToJ();
+            if (b.SnapPosition) j.Position = b.PositionTarget.ToJ();
+        }
+        else
+        {
+            ref var data = ref j.Data;
+            if (b.SnapRotation) data.Orientation = b.RotationTarget.ToJ();
+            if (b.SnapPosition) data.Position = b.PositionTarget.ToJ();
+            j.ClearContactCache();
+            var tree = _world.DynamicTree;
+            foreach (var shape in j.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                int node = ((IDynamicTreeProxy)shape).NodePtr;
+                if (!tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+            }
+        }
         b.SnapRotation = b.SnapPosition = false;
     }
 
