@@ -66,6 +66,9 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = value.ToJ();
     }
 
+    /// <summary>Length of the step being run (seconds), for the contact filter's reckoning of how far a body can move in it.</summary>
+    internal float StepLength { get; private set; } = 0.01f;
+
     /// <summary>Physics steps run in this world.</summary>
     public long StepCount { get; private set; }
 
@@ -89,6 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         Triggers.BeginStep();
+        StepLength = dt;
         _world.Step(dt, false);
         StepCount++;
 
