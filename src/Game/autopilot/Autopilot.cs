@@ -87,8 +87,11 @@ public sealed class Autopilot
     private float MachineLimit(float speed)
     {
         float at = _line[_index].Distance, limit = float.MaxValue;
-        foreach (var h in Hazards)
+        // Indexed: a foreach over the list interface would allocate an enumerator every frame.
+        var hazards = Hazards;
+        for (int i = 0; i < hazards.Count; i++)
         {
+            var h = hazards[i];
             float start = h.Distance - h.Before - CarHalfLength, end = h.Distance + h.After + CarHalfLength;
             if (at > end) _committed.Remove(h);
             // Once it has set off past a machine the car keeps going: stopping half way is worse.

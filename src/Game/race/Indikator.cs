@@ -65,12 +65,12 @@ public class Indikator : Widget
     {
         if (!sost_Object_Tek) return;
         var race = Race;
-        if (textSpeedComp != null) textSpeedComp.Text = MathF.Abs(race.carSpeedC).ToString("0", CultureInfo.InvariantCulture);
+        if (textSpeedComp != null) textSpeedComp.Text = WholeNumberText.Of(MathF.Abs(race.carSpeedC));
 
         (vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek) = RaceTimeText.Split(race.vremiaZaezda);
         vremiaMinStr = RaceTimeText.TwoDigits(vremiaZaezdaMin);
         vremiaSekStr = RaceTimeText.TwoDigits(vremiaZaezdaSek);
-        vremiaDSekStr = vremiaZaezdaDSek.ToString(CultureInfo.InvariantCulture);
-        if (textTimeComp != null) textTimeComp.Text = vremiaMinStr + ":" + vremiaSekStr + "." + vremiaDSekStr;
+        vremiaDSekStr = RaceTimeText.Plain(vremiaZaezdaDSek);
+        if (textTimeComp != null) textTimeComp.Text = RaceTimeText.Format(race.vremiaZaezda);
     }
 }

@@ -26,9 +26,18 @@ public class TextExit : TextWidget
     protected override string LanguageName => Race.Lanquage;
     protected override bool VisibilityRule() => Race.flagExit;
 
-    /// <summary>Rebuilt every frame, shown or not.</summary>
+    private string? _builtLanguage;
+    private int _builtCoins;
+
+    /// <summary>
+    /// Written when the scene starts and kept up to date while it shows: again only when the language
+    /// or the coins changed (the coins change all race long behind the hidden panel).
+    /// </summary>
     protected override void OnFrame()
     {
+        if (_builtLanguage != null && (!sost_Object_Tek || (_builtLanguage == LanguageName && _builtCoins == Race.bonusCoins))) return;
+        _builtLanguage = LanguageName;
+        _builtCoins = Race.bonusCoins;
         guiTextComp.Text =
             RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
             "\n" +

@@ -14,14 +14,18 @@ public class TextTimer : GameBehaviour
     public int vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek;
     public string vremiaMinStr = "", vremiaSekStr = "", vremiaDSekStr = "";
 
-    public override void Start() => textTimer_Comp = textTimer?.GetComponent<Text3D>();
+    public override void Start()
+    {
+        textTimer_Comp = textTimer?.GetComponent<Text3D>();
+        RaceTimeText.Prepare();
+    }
 
     public override void Update()
     {
         (vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek) = RaceTimeText.Split(Race.vremiaZaezda);
         vremiaMinStr = RaceTimeText.TwoDigits(vremiaZaezdaMin);
         vremiaSekStr = RaceTimeText.TwoDigits(vremiaZaezdaSek);
-        vremiaDSekStr = vremiaZaezdaDSek.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (textTimer_Comp != null) textTimer_Comp.Text = vremiaMinStr + ":" + vremiaSekStr + "." + vremiaDSekStr;
+        vremiaDSekStr = RaceTimeText.Plain(vremiaZaezdaDSek);
+        if (textTimer_Comp != null) textTimer_Comp.Text = RaceTimeText.Format(Race.vremiaZaezda);
     }
 }

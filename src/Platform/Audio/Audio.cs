@@ -89,7 +89,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         ActiveLoops = liveLoops.Count;
         _loops.Clear();
-        foreach (var s in liveLoops) _loops.Add((s.GameObject.Name, Volumes.Apply(s.Group, s.Volume)));
+        for (int i = 0; i < liveLoops.Count; i++)
+        {
+            var s = liveLoops[i];
+            _loops.Add((s.GameObject.Name, Volumes.Apply(s.Group, s.Volume)));
+        }
     }
     public int Count(string clipName) => _played.Count(p => p.Clip == clipName);
     public void Clear() => _played.Clear();

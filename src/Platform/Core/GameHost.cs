@@ -92,6 +92,10 @@ public sealed class GameHost
         builder(scene);
         scene.RunPendingAwake();
         scene.RunPendingStart();
+        // The scene's bodies and shapes join the physics world now rather than in the first step: a
+        // race track's tens of thousands of triangles take tens of milliseconds to go into the broad
+        // phase, which belongs to building the scene, not to its first frame.
+        if (scene.HasPhysics) scene.Physics.Flush();
         LastSceneLoadSeconds = sw.Elapsed.TotalSeconds;
         SceneLoaded?.Invoke(scene);
         return scene;

@@ -113,6 +113,16 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Every key, read once: the frame loop sets each key every frame, and asking the enum for them made a new array each time.</summary>
+    private static readonly GameKey[] AllKeys = Enum.GetValues<GameKey>();
+
+    private bool BeganThisFrame(int id)
+    {
+        foreach (var t in _queued)
+            if (t.Id == id && t.Phase == TouchPhase.Began) return true;
+        return false;
+    }
+
     private void RunOneFrame()
     {
         BeforeFrame?.Invoke(this);
@@ -125,11 +135,11 @@ public sealed class HeadlessHost
             input.PointerPosition = t.Position;
         }
         foreach (var (id, p) in _heldTouches)
-            if (!_queued.Exists(t => t.Id == id && t.Phase == TouchPhase.Began)) input.AddTouch(new Touch(id, p, TouchPhase.Held));
+            if (!BeganThisFrame(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));
         _queued.Clear();
         input.Acceleration = new Vector3(Tilt, 0, -1);
         input.SetBackKey(_backHeld);
-        foreach (GameKey k in Enum.GetValues<GameKey>()) input.SetKey(k, _heldKeys.Contains(k));
+        foreach (GameKey k in AllKeys) input.SetKey(k, _heldKeys.Contains(k));
         foreach (var name in _namedKeys) input.AddKeyPressed(name);
         _namedKeys.Clear();
         Game.RunFrame(FrameTime);

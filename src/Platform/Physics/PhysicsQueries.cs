@@ -29,11 +29,79 @@ public sealed partial class PhysicsWorld
         public TriangleShape? Triangle;
         public Vector3 TriangleNormal;
 
+        /// <summary>Sphere sweeps: where the centre starts, the radius and how far it may travel.</summary>
+        public Vector3 SweepOrigin;
+        public float SweepRadius, SweepLength;
+
+        /// <summary>
+        /// Room left around a swept sphere when a triangle is ruled out before Jitter's exact test: far
+        /// more than that test's own tolerance, so only triangles it would never report are skipped.
+        /// </summary>
+        private const float SweepSlack = 0.01f;
+
         public QueryFilter()
         {
             RayPre = RayPreFilter;
-            SweepPre = Accept;
+            SweepPre = SweepPreFilter;
             SweepPost = FacesCaster;
+        }
+
+        /// <summary>
+        /// The tree offers every triangle whose padded box the sweep crosses (a wheel's cast meets four
+        /// or five), and Jitter's exact sweep of each costs far more than these checks: a triangle is
+        /// skipped when its own box lies clear of the swept sphere's box, when it faces away from the
+        /// sweep (such a hit would be refused afterwards anyway), when the sphere's path stays clear
+        /// of its plane, or when the part of the path near the plane lies beyond one of its edges.
+        /// </summary>
+        private bool SweepPreFilter(IDynamicTreeProxy proxy)
+        {
+            if (proxy is TriangleShape tri && !SweepMayTouch(tri)) return false;
+            return Accept(proxy);
+        }
+
+        private bool SweepMayTouch(TriangleShape tri)
+        {
+            float pad = SweepRadius + SweepSlack;
+            var end = SweepOrigin + Direction * SweepLength;
+            var lo = Vector3.Min(SweepOrigin, end) - new Vector3(pad);
+            var hi = Vector3.Max(SweepOrigin, end) + new Vector3(pad);
+            var box = tri.WorldBoundingBox;
+            if (box.Max.X < lo.X || box.Max.Y < lo.Y || box.Max.Z < lo.Z
+                || box.Min.X > hi.X || box.Min.Y > hi.Y || box.Min.Z > hi.Z) return false;
+            tri.GetWorldVertices(out var ja, out var jb, out var jc);
+            var a = ja.ToV();
+            var n = Vector3.Cross(jb.ToV() - a, jc.ToV() - a);
+            float facing = Vector3.Dot(n, Direction);
+            if (!(facing < 0f)) return false;
+            float length = n.Length();
+            var unit = n / length;
+            float startHeight = Vector3.Dot(unit, SweepOrigin - a);
+            float endHeight = startHeight + facing / length * SweepLength;
+            if (endHeight > pad || startHeight < -pad) return false;
+            // The stretch of the path within reach of the plane; outside it the sphere is clear of the
+            // plane. The triangle is missed when that stretch lies beyond one of its edges.
+            float near = 0f, far = SweepLength;
+            float drop = startHeight - endHeight;
+            if (drop > 1e-6f)
+            {
+                near = Math.Clamp((startHeight - pad) / drop * SweepLength, 0f, SweepLength);
+                far = Math.Clamp((startHeight + pad) / drop * SweepLength, 0f, SweepLength);
+            }
+            var p = SweepOrigin + Direction * near;
+            var q = SweepOrigin + Direction * far;
+            var b = jb.ToV();
+            var c = jc.ToV();
+            return !Beyond(a, b, unit, p, q, pad) && !Beyond(b, c, unit, p, q, pad) && !Beyond(c, a, unit, p, q, pad);
+        }
+
+        /// <summary>Both points lie more than <paramref name="pad"/> outside the triangle's edge from <paramref name="from"/> to <paramref name="to"/>.</summary>
+        private static bool Beyond(Vector3 from, Vector3 to, Vector3 normal, Vector3 p, Vector3 q, float pad)
+        {
+            var outward = Vector3.Cross(to - from, normal);
+            float size = outward.Length();
+            if (!(size > 1e-12f)) return false;
+            outward /= size;
+            return Vector3.Dot(outward, p - from) > pad && Vector3.Dot(outward, q - from) > pad;
         }
 
         /// <summary>
@@ -163,6 +231,9 @@ public sealed partial class PhysicsWorld
     private bool Sweep(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
+        _query.SweepOrigin = origin;
+        _query.SweepRadius = radius;
+        _query.SweepLength = maxDistance;
         var o = origin.ToJ();
         var d = direction.ToJ();
         if (!_world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _query.SweepPre, _query.SweepPost,

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = ContactFilter.MayTouch;
         _query = new QueryFilter { World = this };
         Gravity = new Vector3(0f, -StandardGravity, 0f);
     }
@@ -64,6 +65,9 @@ public sealed partial class PhysicsWorld : IDisposable
         get => _world.Gravity.ToV();
         set => _world.Gravity = value.ToJ();
     }
+
+    /// <summary>Length of the step being run (seconds), for the contact filter's reckoning of how far a body can move in it.</summary>
+    internal float StepLength { get; private set; } = 0.01f;
 
     /// <summary>Physics steps run in this world.</summary>
     public long StepCount { get; private set; }
@@ -88,6 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         Triggers.BeginStep();
+        StepLength = dt;
         _world.Step(dt, false);
         StepCount++;
 
@@ -256,8 +261,14 @@ public sealed partial class PhysicsWorld : IDisposable
         if (entry.Component != null) entry.Component.Entry = null;
     }
 
-    internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
-        proxy is Jitter2.Collision.Shapes.RigidBodyShape s && _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    internal Collider? ColliderOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not Jitter2.Collision.Shapes.RigidBodyShape s) return null;
+        // Most bodies carry a single collider (a piece's mesh, a coin, a blade): every shape on such a
+        // body is that collider's. This runs for every pair the broad phase finds, so it skips the look-up.
+        if (s.RigidBody.Tag is PhysicsBody { Colliders.Count: 1 } body) return body.Colliders[0];
+        return _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    }
 
     private Collider? ColliderOf(ulong shapeId) => _colliderByShape.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -404,11 +415,36 @@ public sealed partial class PhysicsWorld : IDisposable
         b.SnapPosition = b.DrivenPosition;
     }
 
-    /// <summary>Lands a kinematic body exactly on its target so the small integration error never adds up.</summary>
-    private static void SettleKinematic(PhysicsBody b)
+    /// <summary>
+    /// Lands a kinematic body exactly on its target so the small integration error never adds up.
+    /// Setting Jitter's pose properties would take each of the body's shapes out of the broad phase's
+    /// tree and put it back, every step, for every turning machine on the track; the landing is a
+    /// tiny correction, so the pose is written in place and a shape is put back only when its box
+    /// has left the room the tree keeps around it. Saved contacts are dropped as a moved body's are.
+    /// </summary>
+    private void SettleKinematic(PhysicsBody b)
     {
-        if (b.SnapRotation) b.J.Orientation = b.RotationTarget.ToJ();
-        if (b.SnapPosition) b.J.Position = b.PositionTarget.ToJ();
+        if (!b.SnapRotation && !b.SnapPosition) return;
+        var j = b.J;
+        if (!j.IsActive)
+        {
+            if (b.SnapRotation) j.Orientation = b.RotationTarget.ToJ();
+            if (b.SnapPosition) j.Position = b.PositionTarget.ToJ();
+        }
+        else
+        {
+            ref var data = ref j.Data;
+            if (b.SnapRotation) data.Orientation = b.RotationTarget.ToJ();
+            if (b.SnapPosition) data.Position = b.PositionTarget.ToJ();
+            j.ClearContactCache();
+            var tree = _world.DynamicTree;
+            foreach (var shape in j.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                int node = ((IDynamicTreeProxy)shape).NodePtr;
+                if (!tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+            }
+        }
         b.SnapRotation = b.SnapPosition = false;
     }
 

@@ -18,8 +18,10 @@ internal sealed class PointerRouter
 
     public void Deliver(Scene scene, InputState input, ITextMeasurer measurer, ScreenInfo screen)
     {
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Began)
             {
                 var target = HitTest(scene, touch.Position, measurer, screen);

@@ -457,6 +457,104 @@ public class PhysicsWorldTests
         Assert.Equal(0f, hit.Point.Y, 2);
     }
 
+    /// <summary>A fine grid of triangles on a plane through the origin, tilted about x, facing up.</summary>
+    private static GameObject TiltedGrid(Scene scene, float tiltDegrees, float half = 4f, float cell = 0.5f)
+    {
+        var go = scene.CreateObject("Grid");
+        float a = tiltDegrees * MathF.PI / 180f;
+        var along = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
+        int n = (int)(2 * half / cell);
+        var positions = new List<Vector3>();
+        for (int i = 0; i <= n; i++)
+            for (int k = 0; k <= n; k++)
+                positions.Add(Vector3.UnitX * (-half + k * cell) + along * (-half + i * cell));
+        var indices = new List<int>();
+        for (int i = 0; i < n; i++)
+            for (int k = 0; k < n; k++)
+            {
+                int p = i * (n + 1) + k;
+                indices.AddRange(new[] { p, p + n + 1, p + 1, p + 1, p + n + 1, p + n + 2 });
+            }
+        var mesh = go.AddComponent<MeshCollider>();
+        mesh.Positions = positions.ToArray();
+        mesh.Indices = indices.ToArray();
+        return go;
+    }
+
+    [Theory]
+    [InlineData(0f, 0.2f, 0.3f, 0f)]     // inside a triangle, straight down
+    [InlineData(0f, 0.5f, 0.5f, 0f)]     // on a corner that six triangles share
+    [InlineData(0f, 0.25f, 0.25f, 0f)]   // on the diagonal two triangles share
+    [InlineData(30f, 0.5f, 1f, 0f)]      // down onto a slope, on an edge
+    [InlineData(30f, -0.3f, 0.7f, 30f)]  // down onto a slope, slanting sideways
+    [InlineData(60f, 1.0f, -0.5f, 0f)]   // down onto a steep slope, on a corner
+    [InlineData(-45f, 0.1f, 0.1f, 50f)]  // the other slope, slanting a lot
+    public void A_sphere_cast_onto_fine_triangles_stops_where_the_sphere_meets_the_plane(float tilt, float u, float v, float slant)
+    {
+        // Each cast is offered many small triangles near its path; whichever are passed over, the
+        // sphere must stop where it first touches the plane.
+        var host = Run(scene => TiltedGrid(scene, tilt));
+        float a = tilt * MathF.PI / 180f;
+        var normal = new Vector3(0f, MathF.Cos(a), -MathF.Sin(a));
+        var onPlane = Vector3.UnitX * u + new Vector3(0f, MathF.Sin(a), MathF.Cos(a)) * v;
+        float s = slant * MathF.PI / 180f;
+        var direction = Vector3.Normalize(new Vector3(MathF.Sin(s), -MathF.Cos(s), 0f));
+        var start = onPlane + Vector3.UnitY * 1.5f;
+        const float radius = 0.1f;
+        float height = Vector3.Dot(normal, start);
+        float expected = (height - radius) / -Vector3.Dot(normal, direction);
+
+        Assert.True(host.Scene.Physics.SphereCast(start, radius, direction, 5f, out var hit), "no hit");
+        Assert.Equal(expected, hit.Distance, 2);
+        Assert.True(Vector3.Dot(hit.Normal, normal) > 0.99f, $"normal {hit.Normal}");
+    }
+
+    [Theory]
+    [InlineData(0.7f, true, 1.85f)]  // 0.2 m beside the strip: the sphere (0.25) lands on its edge
+    [InlineData(0.8f, false, 0f)]    // 0.3 m beside it: falls past
+    [InlineData(0.3f, true, 1.75f)]  // over the strip
+    public void A_sphere_cast_beside_a_narrow_strip_lands_on_its_edge_within_its_radius(float x, bool hits, float distance)
+    {
+        var host = Run(scene => AddRoad(scene.CreateObject("Strip"), Straight(0f, 0f, -10f, 10f, step: 0.5f).ToList(), 1f));
+        bool hit = host.Scene.Physics.SphereCast(new Vector3(x, 2f, 0.1f), 0.25f, -Vector3.UnitY, 5f, out var result);
+        Assert.Equal(hits, hit);
+        if (hits) Assert.Equal(distance, result.Distance, 2);
+        // From below the strip the sphere meets only its back and goes through.
+        Assert.False(host.Scene.Physics.SphereCast(new Vector3(x, -2f, 0.1f), 0.25f, Vector3.UnitY, 5f, out _));
+    }
+
+    [Fact]
+    public void A_turning_machine_is_found_where_it_has_turned_to()
+    {
+        // The arm of a kinematic paddle turns a quarter round about y; casts from above meet it where
+        // it is now and no longer where it started.
+        var host = Run(scene =>
+        {
+            FlatGround(scene, 60f);
+            var paddle = scene.CreateObject("Paddle");
+            paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            paddle.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
+            var arm = paddle.AddComponent<BoxCollider>();
+            arm.Size = new Vector3(0.4f, 1f, 6f);
+            arm.Center = new Vector3(0f, 0f, 3f);
+            var turn = paddle.AddComponent<Swinger>();
+            turn.Amplitude = 90f;
+            turn.DegreesPerSecond = 90f;
+            turn.Axis = Vector3.UnitY;
+        });
+        var world = host.Scene.Physics;
+        host.Step();
+        Assert.True(world.SphereCast(new Vector3(0f, 3f, 4f), 0.1f, -Vector3.UnitY, 5f, out var hit));
+        Assert.Equal("Paddle", hit.Collider.GameObject.Name);
+
+        host.StepUntil(() => host.Get("Paddle").GetComponent<Swinger>()!.Angle >= 89.9f, 2f);
+        Assert.True(world.SphereCast(new Vector3(4f, 3f, 0f), 0.1f, -Vector3.UnitY, 5f, out hit));
+        Assert.Equal("Paddle", hit.Collider.GameObject.Name);
+        Assert.Equal(1.9f, hit.Distance, 2);
+        Assert.True(world.SphereCast(new Vector3(0f, 3f, 4f), 0.1f, -Vector3.UnitY, 5f, out hit));
+        Assert.Equal("Ground", hit.Collider.GameObject.Name);
+    }
+
     [Fact]
     public void Two_runs_of_the_same_drive_end_in_exactly_the_same_place()
     {

@@ -10,7 +10,13 @@ namespace StuntTracks.Game.Race.Ghost;
 /// </summary>
 public class GhostRecorder : GameBehaviour
 {
-    private readonly List<GhostPose> _samples = new();
+    /// <summary>
+    /// Room for three minutes of steps from the start, so that a race of that length never grows the
+    /// list (each growth copies every sample so far in the middle of the race).
+    /// </summary>
+    public const int InitialCapacity = 3 * 60 * 100;
+
+    private readonly List<GhostPose> _samples = new(InitialCapacity);
     private int _track;
     private int _timeOfDay;
     private bool _stopped;
