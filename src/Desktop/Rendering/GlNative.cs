@@ -7,27 +7,25 @@ internal static class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
     private static readonly IntPtr Library = Load();
-    private static readonly ClearFn? Clear = Resolve<ClearFn>("glClear");
-    private static readonly DepthRangeFn? Range = Resolve<DepthRangeFn>("glDepthRange");
+    // Called straight through their addresses: no delegate, no marshalling, nothing allocated per frame.
+    private static readonly IntPtr Clear = Resolve("glClear");
+    private static readonly IntPtr Range = Resolve("glDepthRange");
 
-    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
-    private delegate void ClearFn(uint mask);
-
-    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
-    private delegate void DepthRangeFn(double near, double far);
-
-    public static bool CanSetDepthRange => Range != null;
+    public static bool CanSetDepthRange => Range != IntPtr.Zero;
 
     /// <summary>Clears depth only; false when GL could not be reached.</summary>
-    public static bool ClearDepth()
+    public static unsafe bool ClearDepth()
     {
-        if (Clear == null) return false;
-        Clear(DepthBufferBit);
+        if (Clear == IntPtr.Zero) return false;
+        ((delegate* unmanaged<uint, void>)Clear)(DepthBufferBit);
         return true;
     }
 
     /// <summary>Maps the depth of what is drawn next into [near, far] of the depth buffer.</summary>
-    public static void DepthRange(double near, double far) => Range?.Invoke(near, far);
+    public static unsafe void DepthRange(double near, double far)
+    {
+        if (Range != IntPtr.Zero) ((delegate* unmanaged<double, double, void>)Range)(near, far);
+    }
 
     private static IntPtr Load()
     {
@@ -39,6 +37,6 @@ internal static class GlNative
         return IntPtr.Zero;
     }
 
-    private static T? Resolve<T>(string name) where T : Delegate =>
-        Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var fn) ? Marshal.GetDelegateForFunctionPointer<T>(fn) : null;
+    private static IntPtr Resolve(string name) =>
+        Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var fn) ? fn : IntPtr.Zero;
 }
