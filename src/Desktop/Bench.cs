@@ -296,12 +296,7 @@ public static class Bench
                     else if (f.Name == "peak_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "peak_memory") };
                     else if (f.Name == "startup_to_first_frame") startups.Add(f.Value);
             }
-            if (startups.Count > 0)
-            {
-                var times = new FrameStats(startups.Count);
-                foreach (var s in startups) times.Add(s);
-                yield return new Figure("window_startup_to_first_frame", times.Median(), "s");
-            }
+            if (startups.Count > 0) yield return new Figure("window_startup_to_first_frame", BenchSummary.Median(startups), "s");
         }
         finally
         {
@@ -312,43 +307,52 @@ public static class Bench
     /// <summary>The lengths of the generated tracks, in pieces; the first and the last are compared.</summary>
     public static readonly int[] GeneratedLengths = [32, 64, 128];
 
-    /// <summary>Frames of a generated track's race drawn in the window: the countdown and about a quarter of a minute of driving.</summary>
-    public const int GeneratedFrames = 1200;
+    /// <summary>Frames of a generated track's race drawn in the window: the countdown and about ten seconds of driving.</summary>
+    public const int GeneratedFrames = 900;
 
-    /// <summary>Each length is run this many times, the lengths in turn, and its best run kept: the machine is shared.</summary>
-    public const int GeneratedRounds = 2;
+    /// <summary>
+    /// Each length is run this many times, the lengths in turn (forwards, then backwards), so that
+    /// the runs compared lie close together on a shared machine; each figure is the median of its runs.
+    /// </summary>
+    public const int GeneratedRounds = 3;
 
     /// <summary>
     /// The window race of generated tracks that differ only in length, driven by the autopilot for
     /// the same frames: frame times, the load (the scene switch to the race), and how both grow.
+    /// The growth is the median of each round's own growth from the shortest to the longest track.
     /// </summary>
     public static IEnumerable<Figure> GeneratedTracks()
     {
-        var best = new Dictionary<int, (double Median, double P99, double Load)>();
+        var runs = new Dictionary<(int Round, int Pieces), (double Median, double P99, double Load)>();
         for (int round = 0; round < GeneratedRounds; round++)
-            foreach (var pieces in GeneratedLengths)
+            foreach (var pieces in round % 2 == 0 ? GeneratedLengths : GeneratedLengths.Reverse())
             {
                 var run = WindowRun.Start(["--generated-track", Whole(pieces), "--autopilot", "--frames", Whole(GeneratedFrames), "--timings", .. WindowSize(1280, 720)]);
                 if (run == null) continue;
-                double Value(string name) => run.FirstOrDefault(f => f.Name == name).Value;
-                var r = (Value("frame_time_median"), Value("frame_time_p99"), Value("scene_switch_last"));
-                best[pieces] = best.TryGetValue(pieces, out var b)
-                    ? (Math.Min(b.Median, r.Item1), Math.Min(b.P99, r.Item2), Math.Min(b.Load, r.Item3))
-                    : r;
+                double Value(string name) => run.FirstOrDefault(f => f.Name == name) is { Name: not null } f ? f.Value : double.NaN;
+                runs[(round, pieces)] = (Value("frame_time_median"), Value("frame_time_p99"), Value("scene_switch_last"));
             }
+
+        var loads = new Dictionary<int, double>();
         foreach (var pieces in GeneratedLengths)
         {
-            if (!best.TryGetValue(pieces, out var r)) continue;
-            yield return new Figure($"generated_{pieces}_frame_ms_median", r.Median, "ms");
-            yield return new Figure($"generated_{pieces}_frame_ms_p99", r.P99, "ms");
-            yield return new Figure($"generated_{pieces}_load_ms", r.Load, "ms");
+            var mine = runs.Where(r => r.Key.Pieces == pieces).Select(r => r.Value).ToList();
+            if (mine.Count == 0) continue;
+            loads[pieces] = BenchSummary.Median(mine.Select(r => r.Load));
+            yield return new Figure($"generated_{pieces}_frame_ms_median", BenchSummary.Median(mine.Select(r => r.Median)), "ms");
+            yield return new Figure($"generated_{pieces}_frame_ms_p99", BenchSummary.Median(mine.Select(r => r.P99)), "ms");
+            yield return new Figure($"generated_{pieces}_load_ms", loads[pieces], "ms");
         }
         int shortest = GeneratedLengths[0], longest = GeneratedLengths[^1];
-        if (best.TryGetValue(shortest, out var a) && best.TryGetValue(longest, out var z))
+        var growths = new List<double>();
+        for (int round = 0; round < GeneratedRounds; round++)
+            if (runs.TryGetValue((round, shortest), out var a) && runs.TryGetValue((round, longest), out var z))
+                growths.Add(BenchSummary.GrowthPercent(a.Median, z.Median));
+        if (growths.Count > 0) yield return new Figure($"generated_frame_growth_{shortest}_to_{longest}", BenchSummary.Median(growths), "percent");
+        if (loads.TryGetValue(shortest, out var first) && loads.TryGetValue(longest, out var last))
         {
-            yield return new Figure($"generated_frame_growth_{shortest}_to_{longest}", BenchSummary.GrowthPercent(a.Median, z.Median), "percent");
-            yield return new Figure($"generated_load_per_piece_{shortest}", a.Load / shortest, "ms");
-            yield return new Figure($"generated_load_per_piece_{longest}", z.Load / longest, "ms");
+            yield return new Figure($"generated_load_per_piece_{shortest}", first / shortest, "ms");
+            yield return new Figure($"generated_load_per_piece_{longest}", last / longest, "ms");
         }
     }
 

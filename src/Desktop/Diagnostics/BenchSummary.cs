@@ -70,5 +70,15 @@ public static class BenchSummary
     /// <summary>How much <paramref name="to"/> is above <paramref name="from"/>, in percent of <paramref name="from"/>.</summary>
     public static double GrowthPercent(double from, double to) => (to / from - 1) * 100;
 
+    /// <summary>The middle value (the mean of the two middle ones for an even count); NaN for none and a NaN among them.</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.ToArray();
+        if (sorted.Length == 0 || sorted.Any(double.IsNaN)) return double.NaN;
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
     public static string TrackFigure(int track, string what) => string.Create(CultureInfo.InvariantCulture, $"track_{track}_{what}");
 }

@@ -128,6 +128,15 @@ public class BenchFigureTests
     public void Growth_is_in_percent_of_the_first_figure(double from, double to, double percent) =>
         Assert.Equal(percent, BenchSummary.GrowthPercent(from, to), 9);
 
+    [Theory]
+    [InlineData(new double[] { 7 }, 7)]
+    [InlineData(new double[] { 30, 10, 20 }, 20)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5)]
+    [InlineData(new double[] { 1, double.NaN, 3 }, double.NaN)]
+    [InlineData(new double[] { }, double.NaN)]
+    public void Median_of_a_few_runs_takes_the_middle_and_a_failed_reading_spoils_it(double[] values, double median) =>
+        Assert.Equal(median, BenchSummary.Median(values), 9);
+
     /// <summary>
     /// The window load run's set-up on the headless host at several window sizes: the prepared save
     /// opens the menu on the selected track, the start button is found in a UI dump of the menu, and
