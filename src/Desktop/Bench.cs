@@ -23,8 +23,17 @@ public static class Bench
 
     public static int Run(TextWriter output, bool quick = false)
     {
+        var printed = new List<Figure>();
         foreach (var section in Sections(quick))
             foreach (var figure in section())
+            {
+                output.WriteLine(figure.ToString());
+                output.Flush();
+                printed.Add(figure);
+            }
+        // The ratios and targets compare figures of this run only; the quick run measures too little for them.
+        if (!quick)
+            foreach (var figure in BenchSummary.Derive(printed, LastStuntTrack))
                 output.WriteLine(figure.ToString());
         return 0;
     }
@@ -52,6 +61,8 @@ public static class Bench
             int track = n;
             yield return () => WindowTrackFrames(track);
         }
+        yield return () => WindowTrackLoads(LastStuntTrack);
+        yield return GeneratedTracks;
         yield return WindowMenu;
     }
 
@@ -144,7 +155,7 @@ public static class Bench
         var r = AutopilotRace(track, level: 8);
         return
         [
-            new Figure($"track_{track}_load_ms", r.LoadMs, "ms"),
+            new Figure($"track_{track}_load_headless_ms", r.LoadMs, "ms"),
             new Figure($"track_{track}_sim_speed", r.SimSpeed, "x"),
             new Figure($"track_{track}_race_s", r.Finished ? r.RaceSeconds : 0, "s"),
         ];
@@ -221,7 +232,7 @@ public static class Bench
         }
         yield return new Figure("window_available", 1, "flag");
         foreach (var f in run)
-            if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame")
+            if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame" or "alloc_per_frame_median")
                 yield return f with { Name = "window_race_" + f.Name };
     }
 
@@ -238,6 +249,111 @@ public static class Bench
         foreach (var f in run)
             if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
             else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
+    }
+
+    private static string Whole(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] WindowSize(int width, int height) => ["--width", Whole(width), "--height", Whole(height)];
+
+    /// <summary>
+    /// Each track's race started as a player starts it, in a window of the given size: a normal start
+    /// with the splash (whose warm-up makes the content), from a save that owns every track and has
+    /// the track selected, and a press on the start button once the menu is up. The load is the
+    /// scene switch, from the frame that asks for the race to the end of the race's first frame;
+    /// the peak memory is the whole run's. The start button's place is read from a UI dump of the
+    /// menu at the same size first. Also the start to the first frame, the median of these starts.
+    /// </summary>
+    public static IEnumerable<Figure> WindowTrackLoads(int tracks, int width = 1280, int height = 720)
+    {
+        var dump = Path.Combine(Path.GetTempPath(), $"stunttracks-bench-{Environment.ProcessId}-menu.json");
+        try
+        {
+            int press = TrackLoadRun.MenuUpFrame;
+            var probe = WindowRun.Start(["--frames", Whole(press), "--ui-dump", $"{press}:{dump}", .. WindowSize(width, height)],
+                prepareDataDir: d => TrackLoadRun.WriteSave(d, 1));
+            var start = probe != null && File.Exists(dump) ? TrackLoadRun.CentreOf(File.ReadAllText(dump), nameof(Game.Menu.KnopkaStart)) : null;
+            if (start is not var (x, y))
+            {
+                Console.Error.WriteLine($"bench: the menu's start button was not found in frame {press}; no window load figures");
+                yield break;
+            }
+            var startups = new List<double>();
+            int last = press + TrackLoadRun.FramesAfterPress;
+            for (int n = 1; n <= tracks; n++)
+            {
+                int track = n;
+                File.Delete(dump);
+                var run = WindowRun.Start(["--frames", Whole(last), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{last}:{dump}", "--timings", .. WindowSize(width, height)],
+                    prepareDataDir: d => TrackLoadRun.WriteSave(d, track));
+                // A press that missed leaves the menu's own switch from the splash as the last one: no figure then.
+                if (run == null || !File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), nameof(Game.Race.PedalGaz)))
+                {
+                    Console.Error.WriteLine($"bench: track {track} did not reach its race after the press on start");
+                    continue;
+                }
+                foreach (var f in run)
+                    if (f.Name == "scene_switch_last") yield return f with { Name = BenchSummary.TrackFigure(track, "load_ms") };
+                    else if (f.Name == "peak_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "peak_memory") };
+                    else if (f.Name == "startup_to_first_frame") startups.Add(f.Value);
+            }
+            if (startups.Count > 0) yield return new Figure("window_startup_to_first_frame", BenchSummary.Median(startups), "s");
+        }
+        finally
+        {
+            File.Delete(dump);
+        }
+    }
+
+    /// <summary>The lengths of the generated tracks, in pieces; the first and the last are compared.</summary>
+    public static readonly int[] GeneratedLengths = [32, 64, 128];
+
+    /// <summary>Frames of a generated track's race drawn in the window: the countdown and about ten seconds of driving.</summary>
+    public const int GeneratedFrames = 900;
+
+    /// <summary>
+    /// Each length is run this many times, the lengths in turn (forwards, then backwards), so that
+    /// the runs compared lie close together on a shared machine; each figure is the median of its runs.
+    /// </summary>
+    public const int GeneratedRounds = 3;
+
+    /// <summary>
+    /// The window race of generated tracks that differ only in length, driven by the autopilot for
+    /// the same frames: frame times, the load (the scene switch to the race), and how both grow.
+    /// The growth is the median of each round's own growth from the shortest to the longest track.
+    /// </summary>
+    public static IEnumerable<Figure> GeneratedTracks()
+    {
+        var runs = new Dictionary<(int Round, int Pieces), (double Median, double P99, double Load)>();
+        for (int round = 0; round < GeneratedRounds; round++)
+            foreach (var pieces in round % 2 == 0 ? GeneratedLengths : GeneratedLengths.Reverse())
+            {
+                var run = WindowRun.Start(["--generated-track", Whole(pieces), "--autopilot", "--frames", Whole(GeneratedFrames), "--timings", .. WindowSize(1280, 720)]);
+                if (run == null) continue;
+                double Value(string name) => run.FirstOrDefault(f => f.Name == name) is { Name: not null } f ? f.Value : double.NaN;
+                runs[(round, pieces)] = (Value("frame_time_median"), Value("frame_time_p99"), Value("scene_switch_last"));
+            }
+
+        var loads = new Dictionary<int, double>();
+        foreach (var pieces in GeneratedLengths)
+        {
+            var mine = runs.Where(r => r.Key.Pieces == pieces).Select(r => r.Value).ToList();
+            if (mine.Count == 0) continue;
+            loads[pieces] = BenchSummary.Median(mine.Select(r => r.Load));
+            yield return new Figure($"generated_{pieces}_frame_ms_median", BenchSummary.Median(mine.Select(r => r.Median)), "ms");
+            yield return new Figure($"generated_{pieces}_frame_ms_p99", BenchSummary.Median(mine.Select(r => r.P99)), "ms");
+            yield return new Figure($"generated_{pieces}_load_ms", loads[pieces], "ms");
+        }
+        int shortest = GeneratedLengths[0], longest = GeneratedLengths[^1];
+        var growths = new List<double>();
+        for (int round = 0; round < GeneratedRounds; round++)
+            if (runs.TryGetValue((round, shortest), out var a) && runs.TryGetValue((round, longest), out var z))
+                growths.Add(BenchSummary.GrowthPercent(a.Median, z.Median));
+        if (growths.Count > 0) yield return new Figure($"generated_frame_growth_{shortest}_to_{longest}", BenchSummary.Median(growths), "percent");
+        if (loads.TryGetValue(shortest, out var first) && loads.TryGetValue(longest, out var last))
+        {
+            yield return new Figure($"generated_load_per_piece_{shortest}", first / shortest, "ms");
+            yield return new Figure($"generated_load_per_piece_{longest}", last / longest, "ms");
+        }
     }
 
     /// <summary>Building a scene and running it on the headless host: load time, frame time, allocation per frame.</summary>

@@ -22,6 +22,8 @@ namespace StuntTracks.Desktop;
 public sealed class DesktopApp
 {
     public const string WindowTitle = "StuntTracks";
+    /// <summary>The save's file in the data folder.</summary>
+    public const string SaveFileName = "save.json";
     public const float FixedFrameSeconds = 1f / 60f;
     /// <summary>A longer frame (a stall, a dragged window) is measured as this long; in a scene with physics the host counts only what its capped physics steps run as game time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -49,7 +51,7 @@ public sealed class DesktopApp
     public int Run()
     {
         // The splash is the first frame: its pixels are drawn while the window and the font open.
-        if (!_options.SkipSplash && !_options.DemoScene)
+        if (!_options.SkipSplash && !_options.DemoScene && _options.GeneratedTrack == null)
             ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
         // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
         if (!_options.DemoScene)
@@ -94,7 +96,7 @@ public sealed class DesktopApp
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
-        var savePath = Path.Combine(dataDir, "save.json");
+        var savePath = Path.Combine(dataDir, SaveFileName);
         var store = new FileKeyValueStore(savePath, log.Write);
         var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
         log.Write($"data folder {dataDir}; language {language}");
@@ -172,6 +174,7 @@ public sealed class DesktopApp
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
         });
         DemoScene.Register(host);
+        if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
         StartupTimeline.Mark("scenes registered");
         var ads = new HouseAdvertising(log.Write);
         ads.Attach(host);
@@ -183,6 +186,7 @@ public sealed class DesktopApp
             MemoryRelease.TrimNativeHeap();
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
+        else if (_options.GeneratedTrack != null) GeneratedTrackRun.Start(host);
         else StuntTracksGame.Start(host);
         StartupTimeline.Mark("first scene started");
         // The splash's drawing leaves most of its working memory free: give it back before the menu

@@ -21,6 +21,8 @@ public static class ArgumentParser
 {
     public const int MinSize = 320;
     public const int MaxSize = 16384;
+    /// <summary>The longest generated track the hidden --generated-track option builds.</summary>
+    public const int MaxGeneratedPieces = 1024;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -60,6 +62,7 @@ public static class ArgumentParser
         private readonly Option<PieceKind?> _piece = Single<PieceKind?>("--piece", PieceCode);
         private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
         private readonly Option<int?> _emptyFrames = Hide(Whole("--empty-frames", 1, int.MaxValue));
+        private readonly Option<int?> _generatedTrack = Hide(Whole("--generated-track", 1, MaxGeneratedPieces));
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
@@ -78,7 +81,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop })
@@ -132,6 +135,7 @@ public static class ArgumentParser
                 Piece = result.GetValue(_piece),
                 SoakLoads = result.GetValue(_soakLoads),
                 EmptyFrames = result.GetValue(_emptyFrames),
+                GeneratedTrack = result.GetValue(_generatedTrack),
                 SkipSplash = result.GetValue(_skipSplash),
                 Autopilot = result.GetValue(_autopilot),
                 Timings = result.GetValue(_timings),
@@ -155,6 +159,7 @@ public static class ArgumentParser
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";
+        if (o.GeneratedTrack != null && (o.Track != null || o.Piece != null)) return "option --generated-track chooses the race itself: leave out --track and --piece";
         if (o.Frames is int frames)
         {
             var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))

@@ -49,6 +49,8 @@ public sealed record DesktopOptions
     public int? SoakLoads { get; init; }
     /// <summary>Instead of the game, draw this many empty frames (clear, one line of text) and print their times.</summary>
     public int? EmptyFrames { get; init; }
+    /// <summary>Race a generated track of this many pieces instead of the game's tracks (the bench's window run, not in the usage text).</summary>
+    public int? GeneratedTrack { get; init; }
 
     /// <summary>Scripted runs step the game by a fixed 1/60 s per frame so they behave the same on every machine.</summary>
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;

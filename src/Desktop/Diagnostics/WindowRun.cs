@@ -9,8 +9,10 @@ namespace StuntTracks.Desktop.Diagnostics;
 public static class WindowRun
 {
     /// <param name="log">Receives what the game wrote on standard error (its log), when given.</param>
-    /// <returns>The figures the run printed, or null when no window can be opened here.</returns>
-    public static IReadOnlyList<Figure>? Start(IReadOnlyList<string> gameArguments, int timeoutSeconds = 600, TextWriter? log = null)
+    /// <param name="prepareDataDir">Fills the run's fresh data folder (a save to start from) before the game starts.</param>
+    /// <returns>The figures the run printed, or null when no window can be opened here or the run failed.</returns>
+    public static IReadOnlyList<Figure>? Start(IReadOnlyList<string> gameArguments, int timeoutSeconds = 600, TextWriter? log = null,
+        Action<string>? prepareDataDir = null)
     {
         var (file, prefix) = GameCommand();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -34,6 +36,11 @@ public static class WindowRun
 
         try
         {
+            if (prepareDataDir != null)
+            {
+                Directory.CreateDirectory(dataDir);
+                prepareDataDir(dataDir);
+            }
             using var p = Process.Start(psi);
             if (p == null) return null;
             var stderr = p.StandardError.ReadToEndAsync();

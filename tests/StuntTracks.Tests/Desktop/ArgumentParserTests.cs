@@ -23,6 +23,7 @@ public class ArgumentParserTests
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["--soak-loads", "4", "--skip-splash"], o => (o.SoakLoads, o.FixedTimeStep, o.Frames), ((int?)4, true, (int?)null) },
         { ["--empty-frames", "300"], o => (o.Command, o.EmptyFrames), (DesktopCommand.Play, (int?)300) },
+        { ["--generated-track", "128", "--autopilot", "--frames", "60"], o => (o.GeneratedTrack, o.Autopilot, o.Track), ((int?)128, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
         { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
         { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
@@ -91,6 +92,9 @@ public class ArgumentParserTests
     [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--empty-frames", "0" }, "--empty-frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--generated-track", "0" }, "--generated-track needs a whole number from 1 to 1024, not '0'")]
+    [InlineData(new[] { "--generated-track", "32", "--track", "2" }, "option --generated-track chooses the race itself")]
+    [InlineData(new[] { "--generated-track", "32", "--piece", "P0" }, "option --generated-track chooses the race itself")]
     [InlineData(new[] { "--piece", "Loop" }, "option --piece needs an element code (P0, IZ, P25, P45, P90, SP, HY, T20, T30, T40, Vol, Ste, Tun, Mos, Pet, Pet2, Mol, Mel, Per), not 'Loop'")]
     [InlineData(new[] { "--piece" }, "option --piece needs a value")]
     [InlineData(new[] { "--track", "2", "--piece", "P0" }, "options --track and --piece both choose the race")]
@@ -107,5 +111,12 @@ public class ArgumentParserTests
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "soak",
                      "--ui-dump", "--tap", "--key", "--hold", "--draw-only-captures", "--piece" })
             Assert.Contains(option, Usage.Text);
+    }
+
+    [Fact]
+    public void Usage_leaves_out_the_development_options()
+    {
+        foreach (var option in new[] { "--soak-loads", "--empty-frames", "--generated-track", "--demo-scene" })
+            Assert.DoesNotContain(option, Usage.Text);
     }
 }

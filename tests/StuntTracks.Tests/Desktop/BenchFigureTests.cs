@@ -1,0 +1,199 @@
+using StuntTracks.Desktop;
+using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Game;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+using Xunit;
+
+namespace StuntTracks.Tests.Desktop;
+
+/// <summary>
+/// The bench's own arithmetic and set-up, without timing anything: ratios to the floor and target
+/// flags from a made-up run's figures, the prepared save and the start button's place.
+/// </summary>
+public class BenchFigureTests
+{
+    private const int Tracks = 2;
+
+    /// <summary>Figures of a run in which every target is met, over two tracks.</summary>
+    private static List<Figure> PassingRun() =>
+    [
+        new(BenchSummary.Floor, 5, "ms"),
+        new("window_race_frame_time_median", 9, "ms"),
+        new("window_menu_frame_time_median", 7, "ms"),
+        new("track_1_frame_ms_median", 8, "ms"),
+        new("track_2_frame_ms_median", 10, "ms"),
+        new("track_1_frame_ms_p99", 12, "ms"),
+        new("track_2_frame_ms_p99", 16.7, "ms"),
+        new("window_startup_to_first_frame", 0.4, "s"),
+        new("track_1_load_ms", 250, "ms"),
+        new("track_2_load_ms", 300, "ms"),
+        new("track_1_sim_speed", 150, "x"),
+        new("track_2_sim_speed", 400, "x"),
+        new("window_race_alloc_per_frame_median", 0, "bytes"),
+        new("window_race_peak_memory", 150, "MiB"),
+        new("track_1_peak_memory", 160, "MiB"),
+        new("track_2_peak_memory", 140, "MiB"),
+        new("generated_frame_growth_32_to_128", 10, "percent"),
+        new("generated_load_per_piece_32", 12, "ms"),
+        new("generated_load_per_piece_128", 4, "ms"),
+    ];
+
+    private static readonly string[] Targets =
+        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear"];
+
+    private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
+        BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
+
+    [Fact]
+    public void Ratios_divide_each_median_by_the_floor_of_the_same_run()
+    {
+        var d = Derived(PassingRun());
+        Assert.Equal(1.8, d["window_race_frame_ratio"], 9);
+        Assert.Equal(1.4, d["window_menu_frame_ratio"], 9);
+        Assert.Equal(1.6, d["track_1_frame_ratio"], 9);
+        Assert.Equal(2.0, d["track_2_frame_ratio"], 9);
+        // One line each in the bench's own format, read back unchanged.
+        foreach (var f in BenchSummary.Derive(PassingRun(), Tracks))
+        {
+            Assert.True(Figure.TryParse(f.ToString(), out var back), f.ToString());
+            Assert.Equal(f.Name, back.Name);
+        }
+    }
+
+    [Fact]
+    public void A_run_that_meets_every_target_flags_each_with_1_and_limits_count_as_met()
+    {
+        var d = Derived(PassingRun());
+        foreach (var t in Targets) Assert.True(d["target_" + t] == 1, t);
+        Assert.Equal(Targets.Length, d.Keys.Count(k => k.StartsWith("target_", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, double?, string> Misses => new()
+    {
+        // One track over the limit fails the target for all tracks.
+        { "track_2_frame_ms_median", 10.5, "race_frame" },
+        { "track_1_frame_ms_p99", 16.8, "race_p99" },
+        { "window_menu_frame_time_median", 7.6, "menu_frame" },
+        { "window_startup_to_first_frame", 0.51, "startup" },
+        { "track_1_load_ms", 301, "race_load" },
+        { "track_2_sim_speed", 149, "sim_speed" },
+        { "window_race_alloc_per_frame_median", 8, "race_alloc" },
+        { "window_race_peak_memory", 161, "race_memory" },
+        { "track_2_peak_memory", 170, "race_memory" },
+        { "generated_frame_growth_32_to_128", 10.1, "generated_growth" },
+        { "generated_load_per_piece_128", 12.5, "generated_load_linear" },
+        // A figure the run did not produce (no window, a failed run) is never a target met.
+        { "track_2_load_ms", null, "race_load" },
+        { "track_1_sim_speed", null, "sim_speed" },
+        { "generated_frame_growth_32_to_128", null, "generated_growth" },
+        { "generated_load_per_piece_32", null, "generated_load_linear" },
+        { "window_race_alloc_per_frame_median", null, "race_alloc" },
+        { "track_1_frame_ms_p99", double.NaN, "race_p99" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_missed_or_missing_figure_flags_its_target_0_and_only_that_one(string figure, double? value, string target)
+    {
+        var run = PassingRun();
+        int i = run.FindIndex(f => f.Name == figure);
+        if (value is double v) run[i] = run[i] with { Value = v };
+        else run.RemoveAt(i);
+
+        var d = Derived(run);
+        Assert.Equal(0, d["target_" + target]);
+        foreach (var t in Targets.Where(t => t != target)) Assert.True(d["target_" + t] == 1, t);
+    }
+
+    [Fact]
+    public void Without_the_floor_there_are_no_ratios_and_the_frame_targets_are_not_met()
+    {
+        var run = PassingRun();
+        run.RemoveAll(f => f.Name == BenchSummary.Floor);
+        var d = Derived(run);
+        Assert.DoesNotContain(d.Keys, k => k.EndsWith("_ratio", StringComparison.Ordinal));
+        Assert.Equal(0, d["target_race_frame"]);
+        Assert.Equal(0, d["target_menu_frame"]);
+        Assert.Equal(1, d["target_race_p99"]);
+    }
+
+    [Theory]
+    [InlineData(10, 11, 10)]
+    [InlineData(10, 10, 0)]
+    [InlineData(8, 6, -25)]
+    public void Growth_is_in_percent_of_the_first_figure(double from, double to, double percent) =>
+        Assert.Equal(percent, BenchSummary.GrowthPercent(from, to), 9);
+
+    [Theory]
+    [InlineData(new double[] { 7 }, 7)]
+    [InlineData(new double[] { 30, 10, 20 }, 20)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5)]
+    [InlineData(new double[] { 1, double.NaN, 3 }, double.NaN)]
+    [InlineData(new double[] { }, double.NaN)]
+    public void Median_of_a_few_runs_takes_the_middle_and_a_failed_reading_spoils_it(double[] values, double median) =>
+        Assert.Equal(median, BenchSummary.Median(values), 9);
+
+    /// <summary>
+    /// The window load run's set-up on the headless host at several window sizes: the prepared save
+    /// opens the menu on the selected track, the start button is found in a UI dump of the menu, and
+    /// a press at the pixel found starts that track's race.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 7)]
+    [InlineData(1920, 1080, 18)]
+    [InlineData(800, 600, 12)]
+    public void Press_at_the_start_button_read_from_the_dump_races_the_track_the_prepared_save_selects(int width, int height, int track)
+    {
+        using var dir = new TempDir();
+        TrackLoadRun.WriteSave(dir.Path, track);
+        var store = new FileKeyValueStore(Path.Combine(dir.Path, DesktopApp.SaveFileName), _ => { });
+        var host = new HeadlessHost(width, height, store);
+        StuntTracksGame.Register(host.Game, new LaunchOptions { SkipSplash = true });
+        StuntTracksGame.Start(host.Game);
+        host.Step(5);
+        var state = GameContext.Of(host.Game).State;
+        Assert.Equal(track, state.vibranTrack);
+        Assert.All(Enumerable.Range(1, Game.Tracks.TrackCatalogue.TrackCount), n => Assert.Equal(1, state.kuplenTrack[n]));
+
+        var dump = dir.File("menu.json");
+        UiDump.Write(host.Scene, host.Game.Screen, host.Game.TextMeasurer, dump);
+        var json = File.ReadAllText(dump);
+        Assert.True(TrackLoadRun.Shows(json, nameof(KnopkaStart)));
+        Assert.Null(TrackLoadRun.CentreOf(json, "NoSuchElement"));
+        var (x, y) = TrackLoadRun.CentreOf(json, nameof(KnopkaStart))!.Value;
+
+        // The dump counts from the top-left corner, the headless host's fingers from the bottom-left.
+        int finger = host.PressAt(x, height - y);
+        host.Step(2);
+        host.Release(finger);
+        Assert.True(host.StepUntil(() => host.Game.CurrentScene?.Name == SceneNames.Track(track), 5f), $"still in {host.Game.CurrentScene?.Name}");
+    }
+}
+
+/// <summary>The hidden window run of a generated track that the bench times.</summary>
+[Collection(WindowCollection.Name)]
+public class GeneratedTrackWindowTests
+{
+    [WindowFact]
+    public void Generated_track_run_switches_to_the_race_and_the_autopilot_drives_it()
+    {
+        using var dir = new TempDir();
+        string countdown = dir.File("countdown.json"), driving = dir.File("driving.json");
+        var run = DesktopProcess.RunUnderXvfb(["--data-dir", dir.File("data"), "--generated-track", "32", "--autopilot", "--frames", "600",
+            "--draw-only-captures", "--ui-dump", "2:" + countdown, "--ui-dump", "600:" + driving, "--timings", "--lang", "English"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var figures = run.Stdout.Split('\n').Select(l => Figure.TryParse(l.Trim(), out var f) ? f : (Figure?)null).OfType<Figure>().ToList();
+        // The race came by a scene switch, which the frame loop timed.
+        Assert.True(figures.Single(f => f.Name == "scene_switch_last").Value > 0);
+        Assert.Contains(UiDumpFile.Load(countdown), e => e.Name == nameof(Game.Race.PedalGaz));
+        // Ten seconds in, the car is on its way: no accident panel, the race screen still up.
+        var later = UiDumpFile.Load(driving);
+        Assert.Contains(later, e => e.Name == nameof(Game.Race.PedalGaz));
+        Assert.DoesNotContain(later, e => e.Name == nameof(Game.Race.PanelAvaria));
+    }
+}
