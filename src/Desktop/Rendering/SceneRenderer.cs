@@ -33,8 +33,9 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly Text3DRenderer _text3D;
     private readonly UiRenderer _ui;
+    private readonly UiLayerCache _uiCache = new();
     private readonly FrameLights _lights = new();
-    private readonly CutoutPictures _cutouts = new();
+    private readonly PictureCover _cutouts = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _blended = new();
     private readonly List<DrawItem> _overlayOpaque = new();
@@ -70,6 +71,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
         _ui.Forget();
+        _uiCache.Forget();
         _cutouts.Forget();
         _text3D.DropDestroyed();
     }
@@ -106,9 +108,18 @@ public sealed partial class SceneRenderer : IDisposable
         var camera = scene.MainCamera;
         bool world = camera != null && camera.IsLive;
 
-        Raylib.ClearBackground(world && settings.Fog ? ColorConvert.ToRaylib(settings.FogColor) : new Raylib_cs.Color(12, 14, 20, 255));
-        if (world) DrawWorld(scene, camera!, screen);
-        _ui.Draw(scene, screen);
+        var background = world && settings.Fog ? ColorConvert.ToRaylib(settings.FogColor) : new Raylib_cs.Color(12, 14, 20, 255);
+        if (world)
+        {
+            Raylib.ClearBackground(background);
+            DrawWorld(scene, camera!, screen);
+            _ui.Draw(scene, screen);
+        }
+        else
+        {
+            // Nothing moves behind the elements: the screen is kept and drawn again only where it changed.
+            _uiCache.Draw(scene, screen, _ui, background);
+        }
         _stats.UiElements = _ui.ElementsDrawn;
     }
 
@@ -314,6 +325,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _text3D.Dispose();
+        _uiCache.Dispose();
         _gpu.Dispose();
         _sky.Dispose();
         _lit.Dispose();

@@ -15,6 +15,8 @@ internal sealed class UiRenderer
     private readonly GameFont _font;
     private readonly GpuResources _gpu;
     private readonly List<ScreenElement> _sorted = new();
+    private readonly PictureCover _cover = new();
+    private bool _blendOff;
 
     public UiRenderer(GameFont font, GpuResources gpu)
     {
@@ -25,9 +27,21 @@ internal sealed class UiRenderer
     public int ElementsDrawn { get; private set; }
 
     /// <summary>Lets go of the elements of the last frame drawn.</summary>
-    public void Forget() => _sorted.Clear();
+    public void Forget()
+    {
+        _sorted.Clear();
+        _cover.Forget();
+    }
 
     public void Draw(Scene scene, ScreenInfo screen)
+    {
+        var sorted = Sort(scene);
+        for (int i = 0; i < sorted.Count; i++) DrawElement(sorted[i], screen);
+        EndElements();
+    }
+
+    /// <summary>The visible elements in drawing order: lowest depth first, equal depths in scene order.</summary>
+    public IReadOnlyList<ScreenElement> Sort(Scene scene)
     {
         _sorted.Clear();
         var all = scene.Elements;
@@ -41,14 +55,43 @@ internal sealed class UiRenderer
             _sorted.Insert(at, e);
         }
         ElementsDrawn = _sorted.Count;
-        foreach (var e in _sorted)
+        return _sorted;
+    }
+
+    /// <summary>Draws one element of <see cref="Sort"/>'s list; call <see cref="EndElements"/> after the last.</summary>
+    public void DrawElement(ScreenElement e, ScreenInfo screen)
+    {
+        switch (e)
         {
-            switch (e)
-            {
-                case ImageElement image: DrawImage(image, screen); break;
-                case TextElement text: DrawText(text, screen); break;
-            }
+            case ImageElement image: DrawImage(image, screen); break;
+            case TextElement text: Blend(); DrawText(text, screen); break;
         }
+    }
+
+    public void EndElements() => Blend();
+
+    /// <summary>Where an element draws, in screen pixels from the top left (as raylib counts them).</summary>
+    public RectF DrawnRect(ScreenElement e, ScreenInfo screen)
+    {
+        var r = e.ScreenRect(screen, _font);
+        var drawn = new RectF(r.X, screen.Height - (r.Y + r.Height), r.Width, r.Height);
+        // A line longer than its box runs out of it on the side its alignment leaves open.
+        if (e is TextElement t && !string.IsNullOrEmpty(t.Text) && t.FontSize > 0)
+        {
+            float wide = _font.Measure(t.Text, t.FontSize).X;
+            if (wide > MathF.Abs(drawn.Width))
+                drawn = drawn with { X = drawn.X - wide, Width = MathF.Abs(drawn.Width) + 2 * wide };
+        }
+        return drawn;
+    }
+
+    /// <summary>Back to blending (texts, the next frame's other drawing).</summary>
+    private void Blend()
+    {
+        if (!_blendOff) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _blendOff = false;
     }
 
     private void DrawImage(ImageElement e, ScreenInfo screen)
@@ -62,7 +105,17 @@ internal sealed class UiRenderer
         // A negative width or height mirrors the picture.
         if (dest.Width < 0) { dest.X += dest.Width; dest.Width = -dest.Width; source.Width = -source.Width; }
         if (dest.Height < 0) { dest.Y += dest.Height; dest.Height = -dest.Height; source.Height = -source.Height; }
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, ColorConvert.ToRaylib(e.Color));
+        var tint = ColorConvert.ToRaylib(e.Color);
+        // A picture that hides everything behind it (a backdrop, a photo) is written, not blended:
+        // the software rasteriser then need not read the screen under it.
+        bool solid = tint.A == 255 && _cover.IsOpaque(e.Picture!);
+        if (solid != _blendOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+            _blendOff = solid;
+        }
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
     }
 
     private void DrawText(TextElement e, ScreenInfo screen)
