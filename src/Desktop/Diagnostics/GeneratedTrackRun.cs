@@ -28,8 +28,9 @@ public static class GeneratedTrackRun
     public static void Start(GameHost host)
     {
         var context = GameContext.Of(host);
-        context.Content.StartWarmUp();
+        context.Content.StartWarmUp(host);
         context.Content.FinishWarmUp();
+        context.Content.FinishRaceWarmUp();
         // The race reads the saved game, as after the menu; it belongs to no track and keeps no record.
         SavedGame.Load(context.State, host.Store);
         context.State.vibranTrack = 0;
