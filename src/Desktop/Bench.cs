@@ -33,8 +33,15 @@ public static class Bench
             }
         // The ratios and targets compare figures of this run only; the quick run measures too little for them.
         if (!quick)
+        {
+            if (FloorOfRun(printed) is Figure floor)
+            {
+                output.WriteLine(floor.ToString());
+                printed.Add(floor);
+            }
             foreach (var figure in BenchSummary.Derive(printed, LastStuntTrack))
                 output.WriteLine(figure.ToString());
+        }
         return 0;
     }
 
@@ -47,7 +54,7 @@ public static class Bench
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return MachineSteps;
-        yield return WindowEmpty;
+        yield return () => WindowEmpty("start");
         yield return () => WindowRace(1);
         yield return GhostBench.Run;
         yield return WindowRestart;
@@ -64,15 +71,27 @@ public static class Bench
         yield return () => WindowTrackLoads(LastStuntTrack);
         yield return GeneratedTracks;
         yield return WindowMenu;
+        yield return () => WindowEmpty("end");
+    }
+
+    /// <summary>
+    /// The floor the ratios divide by: the mean of the empty frames measured at the start and at the
+    /// end of the run, so that a machine whose load changes during the half hour of the bench moves
+    /// the floor with the figures it is compared with.
+    /// </summary>
+    public static Figure? FloorOfRun(IReadOnlyList<Figure> printed)
+    {
+        var floors = printed.Where(f => f.Name.StartsWith(BenchSummary.Floor + "_", StringComparison.Ordinal) && double.IsFinite(f.Value) && f.Value > 0).ToList();
+        return floors.Count == 0 ? null : new Figure(BenchSummary.Floor, floors.Average(f => f.Value), "ms");
     }
 
     /// <summary>The floor of a window frame: clear, one line of text and the swap, in the same 1280 x 720 window.</summary>
-    public static IEnumerable<Figure> WindowEmpty()
+    public static IEnumerable<Figure> WindowEmpty(string when)
     {
         var run = WindowRun.Start(["--empty-frames", "900", "--width", "1280", "--height", "720"]);
         if (run == null) yield break;
         foreach (var f in run)
-            if (f.Name == "frame_time_median") yield return f with { Name = "window_empty_frame_median" };
+            if (f.Name == "frame_time_median") yield return f with { Name = $"{BenchSummary.Floor}_{when}" };
     }
 
     /// <summary>The menu left alone in a 1280 x 720 window (a fresh save: the track view by day): its idle frame time.</summary>

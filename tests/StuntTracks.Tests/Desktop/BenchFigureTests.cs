@@ -196,4 +196,23 @@ public class GeneratedTrackWindowTests
         Assert.Contains(later, e => e.Name == nameof(Game.Race.PedalGaz));
         Assert.DoesNotContain(later, e => e.Name == nameof(Game.Race.PanelAvaria));
     }
+
+    [Theory]
+    [InlineData(new double[] { 2, 4 }, 3.0)]
+    [InlineData(new double[] { 2 }, 2.0)]
+    [InlineData(new double[] { double.NaN, 4 }, 4.0)]
+    [InlineData(new double[] { 0, 6 }, 6.0)]
+    public void The_floor_is_the_mean_of_the_empty_frames_measured_during_the_run(double[] floors, double expected)
+    {
+        string[] when = ["start", "end"];
+        var printed = floors.Select((v, i) => new Figure($"{BenchSummary.Floor}_{when[i]}", v, "ms")).ToList();
+        printed.Add(new Figure("window_race_frame_time_median", 9, "ms"));
+        var floor = Assert.NotNull(Bench.FloorOfRun(printed));
+        Assert.Equal(BenchSummary.Floor, floor.Name);
+        Assert.Equal(expected, floor.Value, 6);
+    }
+
+    [Fact]
+    public void A_run_without_an_empty_frame_figure_has_no_floor() =>
+        Assert.Null(Bench.FloorOfRun([new Figure("window_race_frame_time_median", 9, "ms"), new Figure($"{BenchSummary.Floor}_start", double.NaN, "ms")]));
 }
