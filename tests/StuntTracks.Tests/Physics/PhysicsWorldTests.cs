@@ -156,6 +156,21 @@ public class PhysicsWorldTests
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }
 
+    /// <summary>A kinematic paddle at the origin: a 6 m arm along z turning about y at 90 degrees a second up to <paramref name="amplitude"/>.</summary>
+    private static void TurningPaddle(Scene scene, float amplitude)
+    {
+        var paddle = scene.CreateObject("Paddle");
+        paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        paddle.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
+        var arm = paddle.AddComponent<BoxCollider>();
+        arm.Size = new Vector3(0.4f, 1f, 6f);
+        arm.Center = new Vector3(0f, 0f, 3f);
+        var turn = paddle.AddComponent<Swinger>();
+        turn.Amplitude = amplitude;
+        turn.DegreesPerSecond = 90f;
+        turn.Axis = Vector3.UnitY;
+    }
+
     [Fact]
     public void A_kinematic_body_reaches_each_target_rotation_and_pushes_with_its_momentum()
     {
@@ -163,16 +178,7 @@ public class PhysicsWorldTests
         var host = Run(scene =>
         {
             FlatGround(scene, 60f);
-            var paddle = scene.CreateObject("Paddle");
-            paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            paddle.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
-            var arm = paddle.AddComponent<BoxCollider>();
-            arm.Size = new Vector3(0.4f, 1f, 6f);
-            arm.Center = new Vector3(0f, 0f, 3f);
-            var turn = paddle.AddComponent<Swinger>();
-            turn.Amplitude = float.MaxValue;
-            turn.DegreesPerSecond = 90f;
-            turn.Axis = Vector3.UnitY;
+            TurningPaddle(scene, amplitude: float.MaxValue);
             DynamicBox(scene, "Box", new Vector3(1.5f, 0.5f, 4f));
         });
         host.StepSeconds(0.4f);
@@ -531,16 +537,7 @@ public class PhysicsWorldTests
         var host = Run(scene =>
         {
             FlatGround(scene, 60f);
-            var paddle = scene.CreateObject("Paddle");
-            paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            paddle.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
-            var arm = paddle.AddComponent<BoxCollider>();
-            arm.Size = new Vector3(0.4f, 1f, 6f);
-            arm.Center = new Vector3(0f, 0f, 3f);
-            var turn = paddle.AddComponent<Swinger>();
-            turn.Amplitude = 90f;
-            turn.DegreesPerSecond = 90f;
-            turn.Axis = Vector3.UnitY;
+            TurningPaddle(scene, amplitude: 90f);
         });
         var world = host.Scene.Physics;
         host.Step();
