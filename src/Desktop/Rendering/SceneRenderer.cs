@@ -35,7 +35,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly UiLayerCache _uiCache = new();
     private readonly FrameLights _lights = new();
-    private readonly PictureCover _cutouts = new();
+    private readonly PictureCover _cover = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _blended = new();
     private readonly List<DrawItem> _overlayOpaque = new();
@@ -72,7 +72,7 @@ public sealed partial class SceneRenderer : IDisposable
         _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
         _ui.Forget();
         _uiCache.Forget();
-        _cutouts.Forget();
+        _cover.Forget();
         _text3D.DropDestroyed();
     }
 
@@ -282,7 +282,7 @@ public sealed partial class SceneRenderer : IDisposable
     private LitFeatures Features(PMaterial m, GpuChunk chunk, bool blended)
     {
         var f = LitFeatures.None;
-        if (blended || m.Color.A < 0.999f || chunk.TranslucentVertices || (m.Texture is Picture p && _cutouts.HasClearPixels(p)))
+        if (blended || m.Color.A < 0.999f || chunk.TranslucentVertices || (m.Texture is Picture p && _cover.HasClearPixels(p)))
             f |= LitFeatures.Cutout;
         if (m.Unlit) return f | LitFeatures.Unlit;
         if (m.Specular > 0) f |= LitFeatures.Specular;

@@ -15,8 +15,8 @@ internal sealed class UiLayerCache : IDisposable
     /// <summary>Pixels added round an element's box: letter edges and filtering reach a little past it.</summary>
     private const int Margin = 3;
 
-    private readonly Dictionary<ScreenElement, Drawn> _last = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ScreenElement, Drawn> _now = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<ScreenElement, Drawn> _last = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<ScreenElement, Drawn> _now = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _wholeScreen = true;
@@ -72,7 +72,7 @@ internal sealed class UiLayerCache : IDisposable
             Raylib.BeginScissorMode(dirty.X0, dirty.Y0, dirty.X1 - dirty.X0, dirty.Y1 - dirty.Y0);
             Raylib.ClearBackground(background);
             for (int i = 0; i < sorted.Count; i++)
-                if (_now[sorted[i]].Rect.Overlaps(dirty)) ui.DrawElement(sorted[i], screen);
+                if (_last[sorted[i]].Rect.Overlaps(dirty)) ui.DrawElement(sorted[i], screen);
             ui.EndElements();
             Raylib.EndScissorMode();
             Raylib.EndTextureMode();
@@ -102,8 +102,8 @@ internal sealed class UiLayerCache : IDisposable
         }
         foreach (var (e, before) in _last)
             if (!_now.ContainsKey(e)) dirty = dirty.Union(before.Rect);
-        _last.Clear();
-        foreach (var (e, d) in _now) _last[e] = d;
+        // This frame's record becomes the one the next frame compares with.
+        (_last, _now) = (_now, _last);
         return dirty.Clip(w, h);
     }
 

@@ -11,18 +11,12 @@ public class TextAvaria : TextWidget
     protected override string LanguageName => Race.Lanquage;
     protected override bool VisibilityRule() => PanelAvaria.AccidentShown(Race);
 
-    private string? _builtLanguage;
-    private int _builtCoins;
+    private TextInputs _written;
 
-    /// <summary>
-    /// Written when the scene starts and kept up to date while it shows: again only when the language
-    /// or the coins changed (the coins change all race long behind the hidden panel).
-    /// </summary>
+    /// <summary>Written when the scene starts and again while it shows, when its language or coins changed.</summary>
     protected override void OnFrame()
     {
-        if (_builtLanguage != null && (!sost_Object_Tek || (_builtLanguage == LanguageName && _builtCoins == Race.bonusCoins))) return;
-        _builtLanguage = LanguageName;
-        _builtCoins = Race.bonusCoins;
+        if (!_written.Changed(LanguageName, Race.bonusCoins, sost_Object_Tek)) return;
         guiTextComp.Text =
             Pick("ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ", "DIVERS WILL LIFT YOUR CAR") + "\n" +
             Pick("И ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.", "AND YOU CAN REPEAT THE RIDE.") + "\n" +

@@ -18,13 +18,12 @@ public class TextZastrial : TextWidget
         return race.timeZastrial > StuckSeconds && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit;
     }
 
-    private string? _builtLanguage;
+    private TextInputs _written;
 
-    /// <summary>Kept up to date every frame; written again only when the language changes.</summary>
+    /// <summary>Written when the scene starts and again when the language changes.</summary>
     protected override void OnFrame()
     {
-        if (_builtLanguage != null && _builtLanguage == LanguageName) return;
-        _builtLanguage = LanguageName;
+        if (!_written.Changed(LanguageName, coins: 0, shown: true)) return;
         guiTextComp.Text =
             Pick("Если машина застряла", "If the car is stuck") + "\n" +
             Pick("нажмите ESC для выхода в меню", "press ESC to exit to menu") + "\n" +
