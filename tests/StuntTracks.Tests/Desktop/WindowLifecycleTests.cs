@@ -101,7 +101,9 @@ public class WindowLifecycleTests
         {
             x.TapKey(window, XServer.KeyF12);
             var sincePress = Stopwatch.StartNew();
-            while (!Saved() && sincePress.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
+            // A seen press saves within a frame or two; a third of the hang limit without a picture
+            // means the press was lost, even on a machine many times slower than this one.
+            while (!Saved() && sincePress.Elapsed < DesktopProcess.SilenceMeansHung / 3) Thread.Sleep(100);
         }
         // Give the window library's own capture, if any, the frames it needs to land.
         Thread.Sleep(1000);
