@@ -49,7 +49,8 @@ public static partial class TrackScene
     public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
     public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
     public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
-    public static readonly Vector2 CupAnchor = new(0.13f, 0.5f);
+    /// <summary>The middle of the strip left of the result panel (which starts at a quarter of the width).</summary>
+    public static readonly Vector2 CupAnchor = new(0.125f, 0.5f);
     public static readonly Vector2 StuckHintAnchor = new(0.5f, 0.72f);
     /// <summary>Radius of a coin's trigger, metres: the car takes a coin its body passes within about a metre of.</summary>
     public const float CoinTriggerRadius = 1.0f;
@@ -106,7 +107,6 @@ public static partial class TrackScene
         cupCaption.Anchor = CupAnchor;
         cupCaption.Depth = ResultDepth + 3;
         cupCaption.Color = Gold;
-        cupCaption.PixelOffset = new Vector2(40, 0);
         cupCaption.TakesPointer = false;
         cupCaption.Enabled = false;
 
