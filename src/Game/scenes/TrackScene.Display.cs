@@ -56,6 +56,9 @@ public static partial class TrackScene
     public const float CoinTriggerRadius = 1.0f;
     /// <summary>The pop-up's caption.</summary>
     public const string CoinPopUpCaption = "+10";
+    /// <summary>A light gold with a dark rim: it reads on the day sky, on a lit road and in the night alike, also as it fades.</summary>
+    public static readonly Color CoinPopUpColour = new(1f, 0.95f, 0.5f);
+    public static readonly Color CoinPopUpRim = new(0.06f, 0.03f, 0f);
     public static readonly Color Gold = new(1f, 0.84f, 0.25f);
 
     /// <summary>The driving display, coins, damage and accident, and the stop-race dialog.</summary>
@@ -90,8 +93,10 @@ public static partial class TrackScene
         // ---- coins and trophies ----
         var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
-            CoinPopUpCaption, color: Gold);
-        popUp.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+            CoinPopUpCaption, color: CoinPopUpColour);
+        var popUpText = popUp.GameObject.GetComponent<TextElement>()!;
+        popUpText.TakesPointer = false;
+        popUpText.OutlineColor = CoinPopUpRim;
 
         var bonus = ScreenObjects.Image<RecordCoins>(scene, RecordBonusAnchor, pictures.BonusEnglish[0], ResultDepth + 2);
         bonus.textureRus100 = pictures.BonusRussian[0]; bonus.textureEng100 = pictures.BonusEnglish[0];
