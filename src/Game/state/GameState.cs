@@ -115,14 +115,12 @@ public sealed class GameState
     public void Bank(RaceResult result, GameHost host)
     {
         var before = LastBanked?.Race == result.Race ? LastBanked : null;
-        bool changed = false;
 
         long coins = result.Coins - (long)(before?.Coins ?? 0);
         if (coins > 0)
         {
             // Saturate: a huge balance from an edited save must not wrap around to a debt.
             credit = (int)Math.Min(credit + coins, int.MaxValue);
-            changed = true;
         }
 
         var table = RecordTable(result.TimeOfDay);
@@ -133,9 +131,8 @@ public sealed class GameState
             {
                 if (result.Ghost != null) GhostFiles.Keep(host, result.Ghost, standing);
                 table[result.Track] = result.RaceTime;
-                changed = true;
             }
-            else if (standing == result.RaceTime && result.Ghost is { } ghost && ghost.Samples.Count > (before?.Ghost?.Samples.Count ?? 0))
+            else if (before != null && standing == result.RaceTime && result.Ghost is { } ghost && ghost.Samples.Count > (before.Ghost?.Samples.Count ?? 0))
             {
                 // The same record run, taken further (to where the car came to rest): its own ghost is replaced.
                 GhostFiles.Keep(host, ghost, standing);
@@ -143,14 +140,15 @@ public sealed class GameState
         }
 
         // Only a repair lowers the damage; a race can only add to it.
-        if (result.Damage > flagPovrejden) { flagPovrejden = result.Damage; changed = true; }
-        if (result.Camera != rejimCamera) { rejimCamera = result.Camera; changed = true; }
+        if (result.Damage > flagPovrejden) flagPovrejden = result.Damage;
+        rejimCamera = result.Camera;
         rejimCameraNew = rejimCamera;
         flagPovrejdenNew = flagPovrejden;
 
         LastBanked = result;
         _resultToShow = result;
-        if (changed) SavedGame.Save(this, host.Store);
+        // Saved even when this result adds nothing: a restart before it may have left the car's damage and camera in memory only.
+        SavedGame.Save(this, host.Store);
     }
 
     private static int[] NewTrackArray(int value, int? track1 = null)

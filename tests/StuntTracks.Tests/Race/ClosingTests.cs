@@ -19,20 +19,23 @@ public class ClosingTests
     private const int StandingRecord = 900;
     private const int RaceTenths = 20;
 
-    public static TheoryData<string, bool> Phases => new()
+    /// <summary>Each phase, whether the race was finished there, and the coins picked up that it keeps.</summary>
+    public static TheoryData<string, bool, int> Phases => new()
     {
-        { "countdown", false },
-        { "racing", false },
-        { "stop-race dialog", false },
-        { "in the water", false },
-        { "accident panel", false },
-        { "finished, still rolling", true },
-        { "result panel", true },
+        { "countdown", false, 10 },
+        { "racing", false, 10 },
+        { "stop-race dialog", false, 10 },
+        { "in the water", false, 10 },
+        { "accident panel", false, 10 },
+        { "finished, still rolling", true, 10 },
+        { "result panel", true, 10 },
+        // The restart drops the abandoned run's coins but keeps its dents and camera, in memory until now.
+        { "countdown after a restart", false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Phases))]
-    public void Closing_the_game_keeps_what_leaving_the_race_would_and_a_record_with_its_ghost(string phase, bool finished)
+    public void Closing_the_game_keeps_what_leaving_the_race_would_and_a_record_with_its_ghost(string phase, bool finished, int picked)
     {
         using var dir = new TempDir();
         var savePath = dir.File("save.json");
@@ -79,8 +82,15 @@ public class ClosingTests
                 f.Step(3);
                 Assert.True(f.Host.IsShown(nameof(PanelFinish)));
                 break;
+            case "countdown after a restart":
+                f.Host.SetKey(GameKey.Restart, true);
+                f.Step();
+                f.Host.SetKey(GameKey.Restart, false);
+                f.Step(30);
+                Assert.True(f.Race.otschetStarta > 0);
+                break;
         }
-        int won = 10 + (finished ? f.Race.speedCoins + f.Race.recordCoins : 0);
+        int won = picked + (finished ? f.Race.speedCoins + f.Race.recordCoins : 0);
         Assert.Equal(1, f.Race.rejimCamera);
 
         f.Host.Close();
