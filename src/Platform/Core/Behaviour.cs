@@ -43,4 +43,10 @@ public abstract class Behaviour : Component
 
     /// <summary>This object's body started touching another body.</summary>
     public virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>
+    /// The game is closing (its window was closed, or a scripted run ended) while this script's
+    /// scene is loaded: the last moment to keep what must outlive the run. No frame follows.
+    /// </summary>
+    public virtual void OnClosing() { }
 }
