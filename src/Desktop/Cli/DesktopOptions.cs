@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public string? Language { get; init; }
     public string? DataDir { get; init; }
     public string? FontPath { get; init; }
+    /// <summary>--write-icon: where the game's icon goes as a PNG (the release's build asks for it).</summary>
+    public string? IconPath { get; init; }
     /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
     public int? Frames { get; init; }
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
@@ -56,7 +58,7 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop, FinishLoop }
+public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop }
 
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);

@@ -44,6 +44,8 @@ public static class Usage
           --draw-only-captures   with --frames: draw only the frames that --screenshot or
                                  --ui-dump capture (the game still runs every frame)
           --timings              print start-up and frame-time figures when the run ends
+          --write-icon PATH      write the game's icon ({StuntTracks.Game.Content.GameIcon.LargeSize} x {StuntTracks.Game.Content.GameIcon.LargeSize} PNG) to PATH and quit
+          --version              print the game's version
           -h, --help             show this text
 
         Controls: mouse = finger; Up/W or right trigger = gas; Down/S or left trigger = brake

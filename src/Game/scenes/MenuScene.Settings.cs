@@ -121,6 +121,9 @@ public static partial class MenuScene
         message.Settings = screen;
         message.IsMessageLine = true;
         message.FontSize = 22;
+        // The version a player quotes when reporting a problem, small in the panel's corner.
+        Label(scene, "SettingsVersion", new Vector2(PanelLeft + SettingsPictures.RightPlateX1, PlatesBottomY - 30),
+            "Версия " + GameVersion.Text, "Version " + GameVersion.Text, 17, TextAlign.Right);
     }
 
     private static void Step(Scene scene, SettingsScreen screen, SettingsRow row, int direction, Vector2 anchor, StuntTracks.Platform.Graphics.Picture picture,
