@@ -127,7 +127,7 @@ internal sealed class FrameLoop
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.
-        foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps) })
+        foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps), ("race state", _options.RaceStates) })
             foreach (var r in requests)
                 if (r.Frame > _frames)
                 {
@@ -147,18 +147,25 @@ internal sealed class FrameLoop
         }
         var dumps = _options.UiDumps;
         for (int i = 0; i < dumps.Count; i++)
+            if (dumps[i].Frame == _frame)
+                Dump("UI dump", dumps[i].Path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen)));
+        var races = _options.RaceStates;
+        for (int i = 0; i < races.Count; i++)
+            if (races[i].Frame == _frame)
+                Dump("race state", races[i].Path, () => RaceStateDump.Write(_host, _frame, races[i].Path));
+    }
+
+    private void Dump(string what, string path, Action write)
+    {
+        try
         {
-            if (dumps[i].Frame != _frame) continue;
-            try
-            {
-                UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen));
-                _log.Write($"UI dump of frame {_frame} saved to {dumps[i].Path}");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _log.Write($"could not save the UI dump {dumps[i].Path}: {ex.Message}");
-                _dumpFailed = true;
-            }
+            write();
+            _log.Write($"{what} of frame {_frame} saved to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"could not save the {what} {path}: {ex.Message}");
+            _dumpFailed = true;
         }
     }
 
