@@ -14,6 +14,8 @@ public class RepeatableRaceWindowTests(ITestOutputHelper output)
 {
     /// <summary>Track 11 with its hammers; gas only from frame 300, the chase camera from frame 10.</summary>
     private static readonly int[] Dumped = [1200, 2400, 3420];
+    /// <summary>A frame with a windmill in view, far off on the left.</summary>
+    private const int Pictured = 2400;
 
     private static List<string> Script(TempDir dir, string name, params string[] more)
     {
@@ -31,11 +33,19 @@ public class RepeatableRaceWindowTests(ITestOutputHelper output)
     public void Two_window_runs_and_a_headless_run_of_one_script_drive_the_same_race_to_the_bit()
     {
         using var dir = new TempDir();
-        // One run draws and saves a few frames on the way, the other draws none: drawing must not matter.
-        var drawn = DesktopProcess.RunUnderXvfb(Script(dir, "drawn", "--screenshot", "600:" + dir.File("a.png"), "--screenshot", "1800:" + dir.File("b.png")));
+        // One run draws and saves frames on the way, the other only the one they compare: drawing
+        // must not matter, and what is drawn of the same frame (a windmill's turning rotor in view
+        // too) must be the same picture.
+        var drawn = DesktopProcess.RunUnderXvfb(Script(dir, "drawn", "--screenshot", "600:" + dir.File("drawn-600.png"), "--screenshot", $"{Pictured}:{dir.File("drawn.png")}"));
         Assert.True(drawn.ExitCode == 0, drawn.Stderr);
-        var bare = DesktopProcess.RunUnderXvfb(Script(dir, "bare"));
+        var bare = DesktopProcess.RunUnderXvfb(Script(dir, "bare", "--screenshot", $"{Pictured}:{dir.File("bare.png")}"));
         Assert.True(bare.ExitCode == 0, bare.Stderr);
+        var (a, b) = (PngImage.Load(dir.File("drawn.png")), PngImage.Load(dir.File("bare.png")));
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differing = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differing++;
+        Assert.True(differing == 0, $"frame {Pictured} is drawn differently in the two window runs: {differing} pixels differ");
         // The headless run shares this process with every test before it: nothing they left may show.
         HeadlessScriptedRun.Run(Script(dir, "headless"));
 
