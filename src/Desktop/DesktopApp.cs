@@ -198,6 +198,8 @@ public sealed class DesktopApp
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();
+        // The window is closing (or the scripted frames are done): a race in progress keeps what it won.
+        host.Close();
 
         var figures = new List<Figure>(loop.Figures())
         {

@@ -25,6 +25,7 @@ public static class Program
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Bench => Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
+            DesktopCommand.FinishLoop => FinishLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
             _ when options.EmptyFrames is int frames => EmptyFrames.Run(options, frames, Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),

@@ -45,6 +45,7 @@ public static class ArgumentParser
         private readonly Command _bench = new("bench", "print performance figures");
         private readonly Command _soak = new("soak", "load scenes over and over and print memory figures");
         private readonly Command _saveLoop = new("save-loop", "write complete saves in a loop (for the kill test)") { Hidden = true };
+        private readonly Command _finishLoop = new("finish-loop", "bank new records with their ghosts in a loop (for the kill test)") { Hidden = true };
 
         private readonly Option<bool> _help = Flag("--help", "-h");
         private readonly Option<bool> _fullscreen = Flag("--fullscreen");
@@ -85,7 +86,7 @@ public static class ArgumentParser
             foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
-            foreach (var c in new[] { _bench, _soak, _saveLoop })
+            foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
             {
                 c.SetAction(_ => 0);
                 _root.Subcommands.Add(c);
@@ -118,6 +119,7 @@ public static class ArgumentParser
                     : command == _bench ? DesktopCommand.Bench
                     : command == _soak ? DesktopCommand.Soak
                     : command == _saveLoop ? DesktopCommand.SaveLoop
+                    : command == _finishLoop ? DesktopCommand.FinishLoop
                     : DesktopCommand.Play,
                 Width = result.GetValue(_width) ?? DesktopOptions.DefaultWidth,
                 Height = result.GetValue(_height) ?? DesktopOptions.DefaultHeight,
@@ -158,6 +160,7 @@ public static class ArgumentParser
     private static string? CrossCheck(DesktopOptions o)
     {
         if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir: it writes over the save file there";
+        if (o.Command == DesktopCommand.FinishLoop && o.DataDir == null) return "finish-loop needs --data-dir: it writes over the save and the ghosts there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";

@@ -58,7 +58,7 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop }
+public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop, FinishLoop }
 
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);

@@ -42,6 +42,8 @@ public class BasicModuleTrack : GameBehaviour
     public GameObject? fonPalms, Palms, vetriak, scals;
     public GameObject? car;
     public GameObject? carAudio;
+    /// <summary>This run's recorder, whose poses go with a record when the game closes after the finish.</summary>
+    public Ghost.GhostRecorder? ghostRecorder;
 
     /// <summary>The car's height in the last frame.</summary>
     public float car_Y = 10f;
@@ -65,7 +67,7 @@ public class BasicModuleTrack : GameBehaviour
         int n = game.vibranTrack;
         if (TrackCatalogue.IsTrack(n))
         {
-            race.rekordTime = race.vremiaSutok == 1 ? game.rekordTrack[n] : game.rekordTrackN[n];
+            race.rekordTime = game.StandingRecord(n, race.vremiaSutok);
             race.nomerTrack = n;
         }
 
@@ -100,6 +102,7 @@ public class BasicModuleTrack : GameBehaviour
         var race = Race;
         carAudio?.SetActive(race.soundOn == 1);
 
+        race.RaceNumber++;
         race.otschetStarta = CountdownSeconds;
         race.vremiaZaezdaSs = 0;
         race.vremiaZaezdaSd = 0;
@@ -231,6 +234,11 @@ public class BasicModuleTrack : GameBehaviour
         {
             Time.TimeScale = 0f;
             race.flagAvaria = 2;
+            // The race is over: what it won is the player's now, whether or not the panel is tapped.
+            RaceHandOver.Bank(Host, race, State, ghostRecorder);
         }
     }
+
+    /// <summary>Closing the game in a race keeps what leaving it would: a race over is banked again, one still running as the stop-race dialog's YES would leave it.</summary>
+    public override void OnClosing() => RaceHandOver.Bank(Host, Race, State, ghostRecorder);
 }

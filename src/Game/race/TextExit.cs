@@ -50,7 +50,7 @@ public class TextExit : TextWidget
 
         if (p.X > YesLeft * w && p.X < Centre * w)
         {
-            RaceHandOver.LeaveEarly(Host, Race, State);
+            RaceHandOver.Leave(Host, Race, State, recorder: null);
             Time.TimeScale = 1f;
         }
         else if (p.X > Centre * w && p.X < NoRight * w)

@@ -49,4 +49,10 @@ public abstract class Behaviour : Component
     /// back (true); told at the start of a frame, before its presses.
     /// </summary>
     public virtual void OnFocusChanged(bool focused) { }
+
+    /// <summary>
+    /// The game is closing (its window was closed, or a scripted run ended) while this script's
+    /// scene is loaded: the last moment to keep what must outlive the run. No frame follows.
+    /// </summary>
+    public virtual void OnClosing() { }
 }

@@ -117,6 +117,28 @@ public sealed class GameHost
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether <see cref="Close"/> has run.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>
+    /// Tells the scene that the game is closing: every started script of the current scene hears
+    /// <see cref="Behaviour.OnClosing"/> once. Whoever runs the frames calls it when they stop for
+    /// good (the window closed, the scripted frames are done, the game quit); a second call does nothing.
+    /// </summary>
+    public void Close()
+    {
+        if (Closed) return;
+        Closed = true;
+        var scene = CurrentScene;
+        if (scene == null) return;
+        var list = scene.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive && b.StartCalled) b.OnClosing();
+        }
+    }
+
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> wall seconds. The input must already be in
     /// <see cref="Input"/> for this frame. <paramref name="draw"/> runs after LateUpdate.
