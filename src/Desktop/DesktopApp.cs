@@ -97,7 +97,9 @@ public sealed class DesktopApp
     private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons)
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
-        var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
+        // A scripted run draws the windmills' speeds as a headless run of the same script does.
+        var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir,
+            seed: _options.FixedTimeStep ? Platform.Device.IDeviceServices.RepeatableSeed : null);
         var savePath = Path.Combine(dataDir, SaveFileName);
         var store = new FileKeyValueStore(savePath, log.Write);
         var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);

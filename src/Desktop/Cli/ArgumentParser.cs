@@ -73,6 +73,7 @@ public static class ArgumentParser
         private readonly Option<string?> _projectUrl = Single("--project-url", t => WebAddress("--project-url", t));
         private readonly Option<List<FrameFile>> _screenshots = Repeated("--screenshot", t => FrameAndFile("--screenshot", t, ".png", "30:/tmp/shot.png"));
         private readonly Option<List<FrameFile>> _uiDumps = Repeated("--ui-dump", t => FrameAndFile("--ui-dump", t, ".json", "30:/tmp/ui.json"));
+        private readonly Option<List<FrameFile>> _raceStates = Repeated("--race-state", t => FrameAndFile("--race-state", t, ".json", "600:/tmp/race.json"));
         private readonly Option<List<ScriptedTap>> _taps = Repeated("--tap", Tap);
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
@@ -84,7 +85,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
@@ -135,6 +136,7 @@ public static class ArgumentParser
                 Frames = result.GetValue(_frames),
                 Screenshots = result.GetValue(_screenshots) ?? [],
                 UiDumps = result.GetValue(_uiDumps) ?? [],
+                RaceStates = result.GetValue(_raceStates) ?? [],
                 Taps = result.GetValue(_taps) ?? [],
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
@@ -172,6 +174,7 @@ public static class ArgumentParser
         {
             var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))
                 .Concat(o.UiDumps.Select(d => ("--ui-dump", d.Frame)))
+                .Concat(o.RaceStates.Select(d => ("--race-state", d.Frame)))
                 .Concat(o.Taps.Select(t => ("--tap", t.Frame)))
                 .Concat(o.Keys.Select(k => ("--key", k.From)));
             foreach (var (option, frame) in scripted)

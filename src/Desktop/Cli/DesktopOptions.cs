@@ -25,9 +25,11 @@ public sealed record DesktopOptions
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
     /// <summary>Frames whose screen elements are written out as JSON.</summary>
     public IReadOnlyList<FrameFile> UiDumps { get; init; } = Array.Empty<FrameFile>();
+    /// <summary>Frames whose race (the car's pose and speed, the race clock, the physics steps) is written out as JSON.</summary>
+    public IReadOnlyList<FrameFile> RaceStates { get; init; } = Array.Empty<FrameFile>();
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
-    /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame.</summary>
+    /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame (a race-state dump needs no drawing).</summary>
     public bool DrawOnlyCaptures { get; init; }
     public int? Track { get; init; }
     /// <summary>Race the piece gallery's track of this element kind.</summary>
