@@ -16,7 +16,7 @@ public sealed class SettingsGear : Widget
     protected override RectF ReferenceRect => new(-40, -40, 80, 80);
     protected override bool VisibilityRule() => State.vidMeny > 0;
 
-    public override void OnRelease() => TryTap(() => !State.flagExitGame, () => Settings.Open(), clickSound);
+    public override void OnRelease() => TryTap(() => !Scene.Dialogs.AnyOpen, () => Settings.Open(), clickSound);
 }
 
 /// <summary>

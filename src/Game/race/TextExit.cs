@@ -2,15 +2,16 @@ using System.Numerics;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Race;
 
 /// <summary>
 /// The stop-race dialog's text, which also takes the answer: where the press is released decides.
 /// YES goes back to the menu with the coins and damage; NO closes the dialog and the race goes on
-/// exactly where it stopped, engine sound included.
+/// exactly where it stopped, engine sound included; the back key answers as NO does.
 /// </summary>
-public class TextExit : TextWidget
+public class TextExit : TextWidget, IDialog
 {
     /// <summary>The answer band, fractions of the screen height from the bottom (bounds excluded).</summary>
     public const float BandBottom = 0.45f, BandTop = 0.58f;
@@ -27,6 +28,20 @@ public class TextExit : TextWidget
     protected override bool VisibilityRule() => Race.flagExit;
 
     private TextInputs _written;
+
+    public override void Awake() => Scene.Dialogs.Add(this);
+
+    public bool IsOpen => Race.flagExit;
+    public float Depth => GameObject.GetComponent<TextElement>()?.Depth ?? 0f;
+    public void Back() => Resume();
+
+    /// <summary>The race goes on where it stopped.</summary>
+    private void Resume()
+    {
+        Race.flagExit = false;
+        Time.TimeScale = 1f;
+        if (Race.soundOn == 1) carAudio?.SetActive(true);
+    }
 
     /// <summary>Written when the scene starts and again while it shows, when its language or coins changed.</summary>
     protected override void OnFrame()
@@ -53,12 +68,7 @@ public class TextExit : TextWidget
             RaceHandOver.LeaveEarly(Host, Race, State);
             Time.TimeScale = 1f;
         }
-        else if (p.X > Centre * w && p.X < NoRight * w)
-        {
-            Race.flagExit = false;
-            Time.TimeScale = 1f;
-            if (Race.soundOn == 1) carAudio?.SetActive(true);
-        }
+        else if (p.X > Centre * w && p.X < NoRight * w) Resume();
     }
 
     /// <summary>Where the finger that lifted in this frame was (y up); the pointer's place when none is reported.</summary>

@@ -34,6 +34,7 @@ public static partial class MenuScene
         var pictures = content.SettingsPictures;
         var click = content.Sounds.Click;
         var screen = ScreenObjects.Script<SettingsScreen>(scene);
+        screen.Depth = SettingsLayers.Veil;
 
         var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, pictures.Gear, ScreenLayers.Button);
         gear.clickSound = click;

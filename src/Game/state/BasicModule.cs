@@ -54,7 +54,8 @@ public class BasicModule : GameBehaviour
         if (s.vremiaSutok == 1) MergeRecords(s, s.rekordTrack);
         if (s.vremiaSutok == 2) MergeRecords(s, s.rekordTrackN);
 
-        if (Input.BackKeyDown && !s.SettingsOpen) s.flagExitGame = true;
+        // One dialog at a time: an open one has taken the back key before this frame's scripts ran.
+        if (Input.BackKeyDown && !Scene.Dialogs.AnyOpen) s.flagExitGame = true;
 
         if (s.saveDan)
         {

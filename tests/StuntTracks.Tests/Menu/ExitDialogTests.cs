@@ -108,14 +108,17 @@ public class ExitDialogTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_dialog_over_a_purchase_dialog_and_its_answers_still_work()
+    public void Over_a_purchase_dialog_the_back_key_closes_that_dialog_and_a_second_press_opens_this_one()
     {
         var host = TestGames.New();
         host.OpenMenu();
         host.State().okPokupkaMotor = true;
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
+        Assert.False(host.State().AnyPurchaseDialogOpen);
+        Assert.False(host.IsShown("MenyExitGame"));
 
+        host.PressBack();
+        Assert.True(host.IsShown("MenyExitGame"));
         AnswerAt(host, 0.56f, 0.535f);
         Assert.False(host.State().flagExitGame);
         Assert.Equal(1, host.Audio.Count("click"));
