@@ -7,11 +7,12 @@ using StuntTracks.Platform.UI;
 namespace StuntTracks.Game.Menu;
 
 /// <summary>
-/// The exit dialog: a question with YES and NO on its third line, shown while the back key has
-/// opened it. The answer is where the press on it is released: in the band from 0.47 to 0.6 of the
-/// screen height (from the bottom), YES between 0.38 and 0.5 of the width, NO between 0.5 and 0.62,
-/// every bound excluded. YES quits the game; NO, or the back key, closes the dialog. It opens only
-/// while no other dialog is (see <see cref="BasicModule"/>).
+/// The exit dialog's question, shown while the back key has opened it, over the YES and NO buttons
+/// that its underlay draws (their words are captions of their own, each in the middle of its
+/// button). A press on the question or on either button lands here, and the answer is where it is
+/// released: in the band from 0.47 to 0.6 of the screen height (from the bottom), YES between 0.38
+/// and 0.5 of the width, NO between 0.5 and 0.62, every bound excluded. YES quits the game; NO, or
+/// the back key, closes the dialog. It opens only while no other dialog is (see <see cref="BasicModule"/>).
 /// </summary>
 public sealed class MenyExitGame : TextWidget, IDialog
 {
@@ -40,8 +41,18 @@ public sealed class MenyExitGame : TextWidget, IDialog
         sost_Object_New = false;
     }
 
-    /// <summary>The language is fixed for the scene's life, so the text is put together once and written every frame.</summary>
-    protected override void OnLayout() => _text = Pick("ВЫЙТИ ИЗ ИГРЫ?", "EXIT GAME?") + "\n\n" + Pick("ДА   НЕТ", "YES   NO");
+    /// <summary>The answers' words, as their captions show them.</summary>
+    public const string YesRussian = "ДА", YesEnglish = "YES", NoRussian = "НЕТ", NoEnglish = "NO";
+
+    /// <summary>
+    /// The language is fixed for the scene's life, so the question is put together once and written
+    /// every frame. The two buttons take presses for it.
+    /// </summary>
+    protected override void OnLayout()
+    {
+        _text = Pick("ВЫЙТИ ИЗ ИГРЫ?", "EXIT GAME?");
+        guiTextComp.AlsoTakesPressesIn = new RectF(YesLeft * screenW, BandBottom * screenH, (NoRight - YesLeft) * screenW, (BandTop - BandBottom) * screenH);
+    }
 
     protected override void OnFrame() => guiTextComp.Text = _text;
 

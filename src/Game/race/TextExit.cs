@@ -7,9 +7,11 @@ using StuntTracks.Platform.UI;
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// The stop-race dialog's text, which also takes the answer: where the press is released decides.
-/// YES goes back to the menu with the coins and damage; NO closes the dialog and the race goes on
-/// exactly where it stopped, engine sound included; the back key answers as NO does.
+/// The stop-race dialog's text, which also takes the answer: a press on it or on either of the keys
+/// its panel draws lands here (their words are captions of their own, each in the middle of its
+/// key), and where the press is released decides. YES goes back to the menu with the coins and
+/// damage; NO closes the dialog and the race goes on exactly where it stopped, engine sound
+/// included; the back key answers as NO does.
 /// </summary>
 public class TextExit : TextWidget, IDialog
 {
@@ -27,7 +29,13 @@ public class TextExit : TextWidget, IDialog
     protected override string LanguageName => Race.Lanquage;
     protected override bool VisibilityRule() => Race.flagExit;
 
+    /// <summary>The answers' words, as their captions show them.</summary>
+    public const string YesRussian = "ДА", YesEnglish = "YES", NoRussian = "НЕТ", NoEnglish = "NO";
+
     private TextInputs _written;
+
+    protected override void OnLayout() =>
+        guiTextComp.AlsoTakesPressesIn = new RectF(YesLeft * screenW, BandBottom * screenH, (NoRight - YesLeft) * screenW, (BandTop - BandBottom) * screenH);
 
     public override void Awake() => Scene.Dialogs.Add(this);
 
@@ -52,7 +60,8 @@ public class TextExit : TextWidget, IDialog
             "\n" +
             Pick("ВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?", "DO YOU WANT TO STOP THE RACE?") + "\n" +
             "\n" +
-            Pick("ДА        НЕТ", "YES        NO") + "\n" +
+            // The answers' line: their words are on the keys.
+            "\n" +
             "     ";
     }
 
