@@ -1,3 +1,4 @@
+using StuntTracks.Game.UI;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Platform;
@@ -64,6 +65,30 @@ public class TrackViewTests
         Assert.Equal(expected, store.GetInt("vibranTrack"));
         Assert.Equal(steps ? 1 : 0, Clicks(host));
         if (!steps) Assert.Equal(writes, store.Writes.Count);
+    }
+
+    [Theory]
+    // selected track, whether the left and the right arrow can step from it
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(17, true, true)]
+    [InlineData(18, true, false)]
+    [InlineData(20, true, false)]
+    public void An_arrow_that_can_step_no_further_is_drawn_as_unavailable(int track, bool left, bool right)
+    {
+        var (host, _) = Menu(saved: ("vibranTrack", track));
+        Assert.Equal(left ? StuntTracks.Platform.Color.White : Widget.Unavailable, host.Image(nameof(StrelkaLTrack)).Color);
+        Assert.Equal(right ? StuntTracks.Platform.Color.White : Widget.Unavailable, host.Image(nameof(StrelkaRTrack)).Color);
+        Assert.True(Widget.Unavailable.A < 0.5f, "an unavailable arrow is not dimmed");
+
+        // Stepping to the end dims the arrow at once; stepping back lights it again.
+        if (track == 2)
+        {
+            host.Tap(nameof(StrelkaLTrack));
+            Assert.Equal(Widget.Unavailable, host.Image(nameof(StrelkaLTrack)).Color);
+            host.Tap(nameof(StrelkaRTrack));
+            Assert.Equal(StuntTracks.Platform.Color.White, host.Image(nameof(StrelkaLTrack)).Color);
+        }
     }
 
     [Fact]
