@@ -70,10 +70,12 @@ internal sealed class UiLayerCache : IDisposable
         {
             Raylib.BeginTextureMode(_target);
             Raylib.BeginScissorMode(dirty.X0, dirty.Y0, dirty.X1 - dirty.X0, dirty.Y1 - dirty.Y0);
+            ui.OuterScissor = (dirty.X0, dirty.Y0, dirty.X1 - dirty.X0, dirty.Y1 - dirty.Y0);
             Raylib.ClearBackground(background);
             for (int i = 0; i < sorted.Count; i++)
                 if (_last[sorted[i]].Rect.Overlaps(dirty)) ui.DrawElement(sorted[i], screen);
             ui.EndElements();
+            ui.OuterScissor = null;
             Raylib.EndScissorMode();
             Raylib.EndTextureMode();
         }

@@ -80,8 +80,8 @@ internal static class TrackViewArt
 
     /// <summary>
     /// A dark glossy button face with a bright rim, on which a green or red caption reads well. The
-    /// face is inset from the sides of the picture: the tap area stays the full rectangle, while the
-    /// face keeps clear of the buttons beside it.
+    /// face is inset from the sides of the picture, so that it, and with it the part that takes
+    /// presses, keeps clear of the buttons beside it.
     /// </summary>
     public static Canvas StartButton(int w, int h)
     {

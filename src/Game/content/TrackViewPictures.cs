@@ -24,7 +24,7 @@ public sealed class TrackViewPictures
 
     internal TrackViewPictures() { }
 
-    /// <summary>The start button: a dark glossy face narrower than its tap area, so it sits clear of its neighbours.</summary>
+    /// <summary>The start button: a dark glossy face narrower than its rectangle, so it sits clear of its neighbours.</summary>
     public Picture StartButton => _startButton.Value;
 
     /// <summary>The frame round the track picture on the loading card.</summary>
