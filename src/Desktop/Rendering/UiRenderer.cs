@@ -99,8 +99,8 @@ internal sealed class UiRenderer
 
     public void EndElements() => Blend();
 
-    /// <summary>Where an element draws, in screen pixels from the top left (as raylib counts them).</summary>
-    public RectF DrawnRect(ScreenElement e, ScreenInfo screen)
+    /// <summary>Where an element draws, in screen pixels from the top left (as raylib counts them); cut to its clip unless <paramref name="clipped"/> is false.</summary>
+    public RectF DrawnRect(ScreenElement e, ScreenInfo screen, bool clipped = true)
     {
         var r = e.ScreenRect(screen, _font);
         var drawn = new RectF(r.X, screen.Height - (r.Y + r.Height), r.Width, r.Height);
@@ -111,7 +111,7 @@ internal sealed class UiRenderer
             if (wide > MathF.Abs(drawn.Width))
                 drawn = drawn with { X = drawn.X - wide, Width = MathF.Abs(drawn.Width) + 2 * wide };
         }
-        if (e.Clip is RectF clip)
+        if (clipped && e.Clip is RectF clip)
         {
             var normal = new RectF(MathF.Min(drawn.X, drawn.Right), MathF.Min(drawn.Y, drawn.Top), MathF.Abs(drawn.Width), MathF.Abs(drawn.Height));
             drawn = normal.Intersect(new RectF(clip.X, screen.Height - clip.Top, clip.Width, clip.Height));

@@ -36,16 +36,16 @@ public static partial class MenuScene
         var views = content.TrackViews;
         var click = content.Sounds.Click;
         // A track's picture is made when first shown: a view of the track drawn by the host, or its card.
-        Picture TrackPicture(int n)
+        Picture TrackPicture(int n, bool night)
         {
-            if (views.IsMade(n)) return views.Frame(n);
+            if (views.IsMade(n, night)) return views.Frame(n, night);
             long began = System.Diagnostics.Stopwatch.GetTimestamp();
             int rendered = views.RenderedCount;
-            var picture = views.Show(n,
-                () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight),
+            var picture = views.Show(n, night,
+                () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight, night),
                 scene.Host.Snapshots, Language.IsRussian(context.State.Lanquage));
             var kind = views.RenderedCount > rendered ? "view of the track" : "card";
-            scene.Host.Device.Log($"track {n} picture: {kind}, made in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms");
+            scene.Host.Device.Log($"track {n} picture{(night ? " at night" : "")}: {kind}, made in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms");
             return picture;
         }
 
