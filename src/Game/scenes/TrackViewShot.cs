@@ -25,7 +25,7 @@ internal static class TrackViewShot
     private const float Margin = 0.1f;
 
     /// <summary>The moon's light on the night view, and the night's ambient light a little brighter than in the race, where lamps help.</summary>
-    public static readonly Platform.Color MoonColour = new(0.32f, 0.38f, 0.55f);
+    public static readonly Platform.Color MoonColour = new(0.4f, 0.46f, 0.66f);
     public static readonly Platform.Color NightViewAmbient = new(0.14f, 0.15f, 0.2f);
 
     /// <summary>The view of a laid-out track for a picture of the given width to height, or null for a track not laid out.</summary>
