@@ -33,7 +33,7 @@ public class Kubok : Widget
         base.LayOutElement();
         guiTextComp = GameObject.GetComponent<TextElement>();
         if (guiTextComp == null) return;
-        guiTextComp.FontSize = TextWidget.ScaledFontSize(FontSize, screenH, ReferenceHeight);
+        guiTextComp.FontSize = TextWidget.ScaledFontSize(FontSize, unitH);
         guiTextComp.PixelOffset = new Vector2(guiTextComp.PixelOffset.X, ScaleY(CaptionOffsetY));
     }
 

@@ -8,9 +8,9 @@ namespace StuntTracks.Platform.Core;
 
 /// <summary>
 /// Owns the current scene and the process-wide records, and runs the frame loop:
-/// poll input, tell a change of focus, deliver presses and releases, physics steps (FixedUpdate,
-/// world step, trigger and collision callbacks), Update, LateUpdate, draw; a requested scene load
-/// happens after the frame.
+/// poll input, tell a change of focus, deliver presses and releases and the back key to an open
+/// dialog, physics steps (FixedUpdate, world step, trigger and collision callbacks), Update,
+/// LateUpdate, draw; a requested scene load happens after the frame.
 /// </summary>
 public sealed class GameHost
 {
@@ -173,6 +173,8 @@ public sealed class GameHost
         // Presses and releases come before the frame's physics and scripts.
         _pointer.Deliver(scene, Input, TextMeasurer, Screen);
         if (scene.IsDestroyed) return;
+        // The back key, like a press, goes first to what is in front: an open dialog.
+        scene.Dialogs.DeliverBackKey(Input);
         scene.RunPendingStart();
 
         RunFixedSteps(scene);
