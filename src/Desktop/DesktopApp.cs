@@ -53,6 +53,8 @@ public sealed class DesktopApp
         // The splash is the first frame: its pixels are drawn while the window and the font open.
         if (!_options.SkipSplash && !_options.DemoScene && _options.GeneratedTrack == null)
             ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
+        // The window's icons are small: drawn meanwhile, they are ready when the window opens.
+        var icons = WindowIcon.StartDrawing();
         // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
         if (!_options.DemoScene)
         {
@@ -83,7 +85,7 @@ public sealed class DesktopApp
 
         try
         {
-            return RunWindow(dataDir, log);
+            return RunWindow(dataDir, log, icons);
         }
         catch (Exception ex)
         {
@@ -92,10 +94,12 @@ public sealed class DesktopApp
         }
     }
 
-    private int RunWindow(string dataDir, FileLog log)
+    private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons)
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
-        var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
+        // A scripted run draws the windmills' speeds as a headless run of the same script does.
+        var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir,
+            seed: _options.FixedTimeStep ? Platform.Device.IDeviceServices.RepeatableSeed : null);
         var savePath = Path.Combine(dataDir, SaveFileName);
         var store = new FileKeyValueStore(savePath, log.Write);
         var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
@@ -136,6 +140,8 @@ public sealed class DesktopApp
             return ExitFailure;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icons.Result);
+        StartupTimeline.Mark("window icon set");
         if (!_options.FixedTimeStep) Raylib.SetTargetFPS(60);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -196,6 +202,8 @@ public sealed class DesktopApp
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();
+        // The window is closing (or the scripted frames are done): a race in progress keeps what it won.
+        host.Close();
 
         var figures = new List<Figure>(loop.Figures())
         {

@@ -6,7 +6,8 @@ namespace StuntTracks.Game.Menu;
 
 /// <summary>
 /// The right arrow of the track view: a press selects the next track, up to track 18. Tracks 19
-/// and 20 are never offered by the arrows (no wrap either).
+/// and 20 are never offered by the arrows (no wrap either). Where it can go no further it is drawn
+/// as unavailable.
 /// </summary>
 public sealed class StrelkaRTrack : Widget
 {
@@ -19,6 +20,9 @@ public sealed class StrelkaRTrack : Widget
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => TrackViewRules.TrackViewOpen(State);
 
-    public override void OnPress() =>
-        TryTap(() => State.vibranTrack <= LastStepFrom, () => State.vibranTrack++, clickSound, savesGame: true);
+    private bool CanStep() => State.vibranTrack <= LastStepFrom;
+
+    protected override void OnFrame() => ShowUsable(CanStep());
+
+    public override void OnPress() => TryTap(CanStep, () => State.vibranTrack++, clickSound, savesGame: true);
 }

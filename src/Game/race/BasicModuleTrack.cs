@@ -12,7 +12,9 @@ namespace StuntTracks.Game.Race;
 /// The race controller. On creation it copies what the race needs from the game state and turns
 /// the fitted levels into the car's physical values; at scene start it resets the race and dresses
 /// the scene for day or night; every frame it runs the race loop (countdown, race time, displayed
-/// speed, water, back key, stuck timer). Every scene reference may be missing: it is then skipped.
+/// speed, water, back key, stuck timer), and a race the player stops attending to (the window loses
+/// the focus or is hidden) opens the stop-race dialog as the back key does. Every scene reference
+/// may be missing: it is then skipped.
 /// </summary>
 public class BasicModuleTrack : GameBehaviour
 {
@@ -40,6 +42,8 @@ public class BasicModuleTrack : GameBehaviour
     public GameObject? fonPalms, Palms, vetriak, scals;
     public GameObject? car;
     public GameObject? carAudio;
+    /// <summary>This run's recorder, whose poses go with a record when the game closes after the finish.</summary>
+    public Ghost.GhostRecorder? ghostRecorder;
 
     /// <summary>The car's height in the last frame.</summary>
     public float car_Y = 10f;
@@ -63,7 +67,7 @@ public class BasicModuleTrack : GameBehaviour
         int n = game.vibranTrack;
         if (TrackCatalogue.IsTrack(n))
         {
-            race.rekordTime = race.vremiaSutok == 1 ? game.rekordTrack[n] : game.rekordTrackN[n];
+            race.rekordTime = game.StandingRecord(n, race.vremiaSutok);
             race.nomerTrack = n;
         }
 
@@ -98,6 +102,7 @@ public class BasicModuleTrack : GameBehaviour
         var race = Race;
         carAudio?.SetActive(race.soundOn == 1);
 
+        race.RaceNumber++;
         race.otschetStarta = CountdownSeconds;
         race.vremiaZaezdaSs = 0;
         race.vremiaZaezdaSd = 0;
@@ -191,18 +196,28 @@ public class BasicModuleTrack : GameBehaviour
 
         WatchWater(race);
 
-        if (race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && Input.BackKeyHeld)
-        {
-            race.flagExit = true;
-            carAudio?.SetActive(false);
-            Time.TimeScale = 0f;
-        }
+        if (Input.BackKeyHeld) OpenExitDialog(race);
 
         if (race.otschetStarta == 0 && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && CarInput.gaz_Nagat)
         {
             if (race.carSpeedC == 0) race.timeZastrial += dt;
             else race.timeZastrial = 0;
         }
+    }
+
+    /// <summary>A race the player stops looking at is stopped as the back key stops it: the dialog asks whether to end it.</summary>
+    public override void OnFocusChanged(bool focused)
+    {
+        if (!focused) OpenExitDialog(Race);
+    }
+
+    /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
+    private void OpenExitDialog(RaceState race)
+    {
+        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
+        race.flagExit = true;
+        carAudio?.SetActive(false);
+        Time.TimeScale = 0f;
     }
 
     private void WatchWater(RaceState race)
@@ -219,6 +234,11 @@ public class BasicModuleTrack : GameBehaviour
         {
             Time.TimeScale = 0f;
             race.flagAvaria = 2;
+            // The race is over: what it won is the player's now, whether or not the panel is tapped.
+            RaceHandOver.Bank(Host, race, State, ghostRecorder);
         }
     }
+
+    /// <summary>Closing the game in a race keeps what leaving it would: a race over is banked again, one still running as the stop-race dialog's YES would leave it.</summary>
+    public override void OnClosing() => RaceHandOver.Bank(Host, Race, State, ghostRecorder);
 }

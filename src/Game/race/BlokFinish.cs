@@ -14,6 +14,8 @@ public class BlokFinish : GameBehaviour
 {
     /// <summary>The car's collider object; nothing else finishes the race.</summary>
     public GameObject? avtoCollider;
+    /// <summary>This run's recorder: a record's poses are banked with it.</summary>
+    public Race.Ghost.GhostRecorder? ghostRecorder;
 
     /// <summary>Coin value of one element of each kind, taken from the price list at scene start.</summary>
     public int cP0, cIZ, cP25, cP45, cP90, cSP, cHY, cT20, cT30, cT40, cVol, cSte, cTun, cMos, cPet, cPet2, cMol, cMel, cPer;
@@ -41,10 +43,14 @@ public class BlokFinish : GameBehaviour
             int seconds = race.vremiaZaezda / 10;
             race.speedCoins = seconds == 0 ? 0 : allCena / seconds;
         }
+
+        // The result is final now: banked at once, so that nothing after the line (a closed window,
+        // a killed process) can lose it.
+        RaceHandOver.Bank(Host, race, State, ghostRecorder);
     }
 
     /// <summary>The race beat a record that was set before (a first finish sets one but beats none).</summary>
-    public static bool BeatsRecord(RaceState race) => race.rekordTime < GameState.NoRecord && race.vremiaZaezda < race.rekordTime;
+    public static bool BeatsRecord(RaceState race) => GameState.BeatsSetRecord(race.vremiaZaezda, race.rekordTime);
 
     /// <summary>Coins for beating the record by <paramref name="margin"/> tenths of a second (at least 1).</summary>
     public static int RecordReward(int margin) => margin switch

@@ -8,9 +8,9 @@ namespace StuntTracks.Game.Race;
 /// <summary>
 /// The cup, with the time by which the record was improved written above it; shown with the
 /// record-bonus badge. Picture and caption are one element, shown and hidden together. The cup
-/// stands in the strip left of the result panel, above the brake pedal, and keeps its shape on any
-/// screen; the caption above it starts over its left side, so a long line runs to the right, over the
-/// panel's top, and never off the screen.
+/// stands in the strip left of the result panel, above the brake pedal; the caption above it
+/// starts over its left side, so a long line runs to the right, over the panel's top, and never
+/// off the screen.
 /// </summary>
 public class Kubok : Widget
 {
@@ -37,11 +37,9 @@ public class Kubok : Widget
     protected override void LayOutElement()
     {
         base.LayOutElement();
-        Element.PixelRect = Element.PixelRect.SquareInside();
         guiTextComp = GameObject.GetComponent<TextElement>();
         if (guiTextComp == null) return;
-        // On a screen narrower than 16:9 the height's scale would make the caption wider than the strip.
-        guiTextComp.FontSize = TextWidget.ScaledFontSize(FontSize, MathF.Min(koefW, koefH));
+        guiTextComp.FontSize = TextWidget.ScaledFontSize(FontSize, unitH);
         guiTextComp.Alignment = TextAlign.Left;
         guiTextComp.PixelOffset = new Vector2(ScaleX(CaptionOffsetX), ScaleY(CaptionOffsetY));
     }

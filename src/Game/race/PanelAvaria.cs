@@ -17,6 +17,6 @@ public class PanelAvaria : Widget
     {
         if (!TapAllowed()) return;
         // The game stays paused until the menu starts and sets the time scale back to 1.
-        RaceHandOver.LeaveEarly(Host, Race, State);
+        RaceHandOver.Leave(Host, Race, State, recorder: null);
     }
 }

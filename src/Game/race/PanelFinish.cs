@@ -1,14 +1,12 @@
-using StuntTracks.Game.State;
-using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
-using StuntTracks.Game.Names;
 
 namespace StuntTracks.Game.Race;
 
 /// <summary>
 /// The result panel. It shows once the finished car has come to rest; releasing a press on it
-/// hands the race's results to the game state and returns to the menu, which banks them.
+/// returns to the menu. The result was banked at the line; leaving banks what changed since (a
+/// dent, the camera mode).
 /// </summary>
 public class PanelFinish : Widget
 {
@@ -28,18 +26,6 @@ public class PanelFinish : Widget
     public override void OnRelease()
     {
         if (!TapAllowed()) return;
-        Host.LoadScene(SceneNames.Menu);
-
-        var race = Race;
-        var game = State;
-        game.rejimCameraNew = race.rejimCamera;
-        game.flagPovrejdenNew = race.flagPovrejden;
-        if (race.vremiaZaezda < race.rekordTime && TrackCatalogue.IsTrack(race.nomerTrack))
-        {
-            game.rekordTrackNew[race.nomerTrack] = race.vremiaZaezda;
-            ghostRecorder?.KeepAsRecord(race.vremiaZaezda);
-        }
-        game.dobAllCoins = race.bonusCoins + race.speedCoins + race.recordCoins;
-        game.saveDan = true;
+        RaceHandOver.Leave(Host, Race, State, ghostRecorder);
     }
 }

@@ -1,29 +1,40 @@
 using StuntTracks.Game.Names;
+using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// Leaving a race early, from the accident panel or the stop-race dialog: back to the menu with
-/// the camera mode, the damage and the coins picked up on the track, and nothing else.
+/// What a race gives back to the game, and how it is left: banked when it becomes final (the
+/// finish, the sinking), again when it is left for the menu or the game closes, and not at all
+/// when it is started again.
 /// </summary>
 public static class RaceHandOver
 {
-    public static void LeaveEarly(GameHost host, RaceState race, GameState game)
+    /// <summary>
+    /// Makes the race's result as it stands and banks it in the game state, which saves it. A race
+    /// left before its end brings the camera mode, the damage and the coins picked up, and nothing else.
+    /// </summary>
+    public static RaceResult Bank(GameHost host, RaceState race, GameState game, GhostRecorder? recorder)
     {
+        var result = RaceResult.Of(race, recorder);
+        game.Bank(result, host);
+        return result;
+    }
+
+    /// <summary>Leaves the race for the menu (from the result panel, the accident panel or the stop-race dialog's YES), banking it first.</summary>
+    public static void Leave(GameHost host, RaceState race, GameState game, GhostRecorder? recorder)
+    {
+        Bank(host, race, game, recorder);
         host.LoadScene(SceneNames.Menu);
-        game.rejimCameraNew = race.rejimCamera;
-        game.flagPovrejdenNew = race.flagPovrejden;
-        game.dobAllCoins = race.bonusCoins;
-        game.saveDan = true;
     }
 
     /// <summary>
-    /// Starts the same race again from the countdown, without the menu. The coins of the abandoned
-    /// run are dropped; the camera mode and the damage are taken over as the menu would take them
-    /// after leaving early (damage only ever rises), into the game's records in memory only: nothing
-    /// is saved, and the next hand-over to the menu saves them with everything else.
+    /// Starts the same race again from the countdown, without the menu. The coins of an abandoned
+    /// run are dropped (a race that sank was banked when it sank); the camera mode and the damage
+    /// are taken over as leaving would take them (damage only ever rises), into the game's records
+    /// in memory only: nothing is saved, and the next banking saves them with everything else.
     /// </summary>
     public static void Restart(GameHost host, RaceState race, GameState game)
     {

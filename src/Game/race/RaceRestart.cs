@@ -4,7 +4,8 @@ namespace StuntTracks.Game.Race;
 /// <summary>
 /// The restart key (R, the gamepad's Start or X): starts the race again from the countdown at
 /// once, during the countdown, the race, after an accident or with the stop-race dialog open, but
-/// not once the result panel has shown (the result is the player's to take then).
+/// not once the car has crossed the finish line: the result is the player's to see and take then,
+/// from the panel that shows once the car is at rest.
 /// </summary>
 public class RaceRestart : GameBehaviour
 {
@@ -18,5 +19,5 @@ public class RaceRestart : GameBehaviour
     }
 
     /// <summary>Whether a press of the key restarts the race now.</summary>
-    public static bool Allowed(RaceState race) => !PanelFinish.ResultShown(race);
+    public static bool Allowed(RaceState race) => !race.flagFinish;
 }

@@ -38,6 +38,9 @@ public sealed class RaceState
     public float koefDorog;
     public float antiRoll;
 
+    /// <summary>Counts the races of this game, one more at each race's start: tells a race banked again from the next race.</summary>
+    public int RaceNumber;
+
     // ---- class-wide flags of the coin and trophy scripts: kept for the whole game, never reset by a race ----
     /// <summary>A coin was taken and its pop-up has not started yet ("Coins.flagCoins10"): set by the coins, cleared by the pop-up.</summary>
     public bool flagCoins10;

@@ -22,13 +22,6 @@ public class RecordCoins : Widget
     /// <summary>The trophies show once a finish that beat the record has come to rest.</summary>
     public static bool TrophyShown(RaceState race) => race.flagFinish && race.carSpeedC <= 1 && race.recordCoins >= 1;
 
-    /// <summary>A round badge: it keeps its shape on any screen.</summary>
-    protected override void LayOutElement()
-    {
-        base.LayOutElement();
-        Element.PixelRect = Element.PixelRect.SquareInside();
-    }
-
     protected override bool VisibilityRule()
     {
         Race.RecordCoins_sost_Object_New = TrophyShown(Race);

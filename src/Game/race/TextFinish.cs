@@ -18,13 +18,6 @@ public class TextFinish : TextWidget
 
     protected override bool VisibilityRule() => PanelFinish.ResultShown(Race);
 
-    /// <summary>The longest line fills most of the panel's width: on a screen narrower than 16:9 the height's scale would run it off the panel.</summary>
-    protected override void LayOutElement()
-    {
-        base.LayOutElement();
-        guiTextComp.FontSize = ScaledFontSize(ReferenceFontSize, MathF.Min(koefW, koefH));
-    }
-
     protected override void OnFrame()
     {
         if (!sost_Object_Tek) return;

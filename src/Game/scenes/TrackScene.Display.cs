@@ -42,7 +42,7 @@ public sealed record RaceDisplayScripts(
 
 public static partial class TrackScene
 {
-    /// <summary>Where the stop-race dialog sits: high enough that its YES and NO line falls in the answer band (0.45 to 0.58 of the height).</summary>
+    /// <summary>Where the stop-race dialog sits: high enough that its YES and NO keys fall in the answer band (0.45 to 0.58 of the height).</summary>
     public static readonly Vector2 ExitDialogAnchor = new(0.5f, 0.6f);
     public static readonly Vector2 AccidentPanelAnchor = new(0.5f, 0.5f);
     public static readonly Vector2 OverlayAnchor = new(0.5f, 0.89f);
@@ -154,10 +154,25 @@ public static partial class TrackScene
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
         exitText.carAudio = model.CarAudio;
+        ExitAnswer(scene, exitText, AnswerCaption.YesName(nameof(TextExit)), -RaceDisplayPictures.ExitKeyAcross, TextExit.YesRussian, TextExit.YesEnglish);
+        ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish);
         AddControlsHelp(scene);
 
         return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
             impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
+    private static void ExitAnswer(Scene scene, TextExit dialog, string name, float across, string russian, string english)
+    {
+        var at = ScreenLayout.Offset(scene.Host.Screen, ExitDialogAnchor, across, -RaceDisplayPictures.ExitKeyBelow);
+        var answer = ScreenObjects.Text<AnswerCaption>(scene, name, at, ScreenLayers.DialogText);
+        answer.dialog = dialog;
+        answer.russian = russian;
+        answer.english = english;
+        answer.fontSize = 20;
+        answer.inRace = true;
+        answer.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
     }
 
     /// <summary>Where the keys are listed: under the stop-race dialog, above the pedals.</summary>

@@ -185,11 +185,14 @@ public static partial class TrackScene
         return new RaceSceneScripts(c, b, cc, f, panel, title, text);
     }
 
-    /// <summary>The restart key, the recorder of this run on the car and the ghost of the record run.</summary>
+    /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
     private static void AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
     {
         scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
-        scripts.Panel.ghostRecorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
+        var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
+        scripts.Controller.ghostRecorder = recorder;
+        scripts.Finish.ghostRecorder = recorder;
+        scripts.Panel.ghostRecorder = recorder;
         GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
     }
 

@@ -8,6 +8,8 @@ namespace StuntTracks.Game.State;
 /// The menu scene's controller. On creation it takes the device language and loads the saved
 /// game; at scene start it unpauses and starts the advertising service; every frame it merges what
 /// the last race handed over, opens the exit dialog on the back key and serves the save request.
+/// A race banks its own result when it ends (<see cref="GameState.Bank"/>), so its hand-over fields
+/// come back with nothing left to add; the menu still offers the interstitial for the coins it won.
 /// </summary>
 public class BasicModule : GameBehaviour
 {
@@ -28,14 +30,16 @@ public class BasicModule : GameBehaviour
     {
         var s = State;
 
+        bool coinsBanked = s.TakeResultToShow() is { Coins: > 0 };
         if (s.dobAllCoins > 0)
         {
             // Saturate: a huge balance from an edited save must not wrap around to a debt.
             s.credit = (int)Math.Min((long)s.credit + s.dobAllCoins, int.MaxValue);
             s.dobAllCoins = 0;
             s.saveDan = true;
-            MyInterstitial.InstanceIn(Host)?.ShowAd();
+            coinsBanked = true;
         }
+        if (coinsBanked) MyInterstitial.InstanceIn(Host)?.ShowAd();
 
         if (s.rejimCameraNew != s.rejimCamera)
         {
@@ -51,10 +55,10 @@ public class BasicModule : GameBehaviour
         }
 
         // The menu's time of day is the one the race was run in: it cannot change during a race.
-        if (s.vremiaSutok == 1) MergeRecords(s, s.rekordTrack);
-        if (s.vremiaSutok == 2) MergeRecords(s, s.rekordTrackN);
+        if (s.RecordTable(s.vremiaSutok) is { } table) MergeRecords(s, table);
 
-        if (Input.BackKeyDown && !s.SettingsOpen) s.flagExitGame = true;
+        // One dialog at a time: an open one has taken the back key before this frame's scripts ran.
+        if (Input.BackKeyDown && !Scene.Dialogs.AnyOpen) s.flagExitGame = true;
 
         if (s.saveDan)
         {

@@ -1,4 +1,7 @@
+using StuntTracks.Game.Race;
+using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Game.State;
 
@@ -61,6 +64,92 @@ public sealed class GameState
 
     /// <summary>Any upgrade-purchase dialog is open.</summary>
     public bool AnyPurchaseDialogOpen => okPokupkaMotor || okPokupkaShina || okPokupkaPodves || okPokupkaTormoz;
+
+    // ---- records: the one rule ----
+
+    /// <summary>A race time is a record when it is below the standing record; a track without one (<see cref="NoRecord"/>) takes any time below that.</summary>
+    public static bool IsRecord(int raceTime, int standing) => raceTime < standing;
+
+    /// <summary>The time beats a record that was set before: a first finish sets a record but beats none, and earns no record reward.</summary>
+    public static bool BeatsSetRecord(int raceTime, int standing) => standing < NoRecord && IsRecord(raceTime, standing);
+
+    /// <summary>The record table a time of day keeps (1 day, 2 night); none for any other value, whose records are never kept.</summary>
+    public int[]? RecordTable(int timeOfDay) => timeOfDay switch
+    {
+        1 => rekordTrack,
+        2 => rekordTrackN,
+        _ => null,
+    };
+
+    /// <summary>The record a race of the track is run against: by day with time of day 1, by night with any other value (the race dresses for night then too).</summary>
+    public int StandingRecord(int track, int timeOfDay) => (timeOfDay == 1 ? rekordTrack : rekordTrackN)[track];
+
+    // ---- banking a race ----
+
+    /// <summary>The last race result banked in this run, to tell a second banking of the same race from a new one.</summary>
+    public RaceResult? LastBanked { get; private set; }
+
+    /// <summary>The result banked since the menu last showed one; the menu takes it on its first frame (see <see cref="TakeResultToShow"/>).</summary>
+    private RaceResult? _resultToShow;
+
+    /// <summary>The race result the menu has not shown yet, once; null when none came in since.</summary>
+    public RaceResult? TakeResultToShow()
+    {
+        var r = _resultToShow;
+        _resultToShow = null;
+        return r;
+    }
+
+    /// <summary>
+    /// Banks a race's result and saves: its coins go to the balance, a record time to the record
+    /// table of its time of day together with its ghost, the damage (only ever higher) and the
+    /// camera mode to the car. A result of a race banked before (the same <see cref="RaceResult.Race"/>)
+    /// pays only what it adds, so a race may be banked when it becomes final and again when it is
+    /// left, and nothing is paid twice. The hand-over fields are left with nothing for the menu to add.
+    /// <para>
+    /// A new record's ghost is written first, beside the ghost of the standing record, and the save
+    /// names the record after it: a run killed in between keeps the old record with its old ghost,
+    /// and one killed after the save has the new record with its new ghost.
+    /// </para>
+    /// </summary>
+    public void Bank(RaceResult result, GameHost host)
+    {
+        var before = LastBanked?.Race == result.Race ? LastBanked : null;
+
+        long coins = result.Coins - (long)(before?.Coins ?? 0);
+        if (coins > 0)
+        {
+            // Saturate: a huge balance from an edited save must not wrap around to a debt.
+            credit = (int)Math.Min(credit + coins, int.MaxValue);
+        }
+
+        var table = RecordTable(result.TimeOfDay);
+        if (result.IsRecord && table != null && TrackCatalogue.IsTrack(result.Track))
+        {
+            int standing = table[result.Track];
+            if (IsRecord(result.RaceTime, standing))
+            {
+                if (result.Ghost != null) GhostFiles.Keep(host, result.Ghost, standing);
+                table[result.Track] = result.RaceTime;
+            }
+            else if (before != null && standing == result.RaceTime && result.Ghost is { } ghost && ghost.Samples.Count > (before.Ghost?.Samples.Count ?? 0))
+            {
+                // The same record run, taken further (to where the car came to rest): its own ghost is replaced.
+                GhostFiles.Keep(host, ghost, standing);
+            }
+        }
+
+        // Only a repair lowers the damage; a race can only add to it.
+        if (result.Damage > flagPovrejden) flagPovrejden = result.Damage;
+        rejimCamera = result.Camera;
+        rejimCameraNew = rejimCamera;
+        flagPovrejdenNew = flagPovrejden;
+
+        LastBanked = result;
+        _resultToShow = result;
+        // Saved even when this result adds nothing: a restart before it may have left the car's damage and camera in memory only.
+        SavedGame.Save(this, host.Store);
+    }
 
     private static int[] NewTrackArray(int value, int? track1 = null)
     {

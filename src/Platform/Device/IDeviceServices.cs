@@ -14,6 +14,9 @@ public interface IDeviceServices
     void Log(string line);
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>.</summary>
     int Random(int minInclusive, int maxExclusive);
+
+    /// <summary>What the random numbers of a run that must repeat (a scripted or headless run) start from.</summary>
+    const int RepeatableSeed = 12345;
 }
 
 /// <summary>Device services that touch nothing outside the process; used by the headless host.</summary>
@@ -23,7 +26,7 @@ public sealed class RecordingDeviceServices : IDeviceServices
     private readonly List<string> _log = new();
     private readonly List<string> _urls = new();
 
-    public RecordingDeviceServices(string language = "English", int seed = 12345)
+    public RecordingDeviceServices(string language = "English", int seed = IDeviceServices.RepeatableSeed)
     {
         LanguageName = language;
         _random = new System.Random(seed);

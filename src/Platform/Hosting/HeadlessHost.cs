@@ -145,6 +145,9 @@ public sealed class HeadlessHost
         Game.RunFrame(FrameTime);
     }
 
+    /// <summary>Ends the run as a closed window does (see <see cref="GameHost.Close"/>).</summary>
+    public void Close() => Game.Close();
+
     // ---- reading the screen ----
 
     public GameObject? Find(string name) => Game.CurrentScene?.Find(name);

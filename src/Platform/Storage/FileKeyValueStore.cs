@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -69,8 +70,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var json = JsonSerializer.Serialize(_values, new JsonSerializerOptions { WriteIndented = true });
-            _files.WriteDurably(temp, Encoding.UTF8.GetBytes(json));
+            _files.WriteDurably(temp, ToJson(_values));
             _files.Move(temp, FilePath, overwrite: true);
             _dirty = false;
             if (LastCommitFailed) _log($"saved to {FilePath} again");
@@ -82,6 +82,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (!LastCommitFailed) _log($"could not save to {FilePath} ({ex.Message}); progress is kept in memory and saved at the next chance");
             LastCommitFailed = true;
         }
+    }
+
+    /// <summary>
+    /// The values as an indented JSON object. Written key by key, with no reflection, so a trimmed
+    /// build saves too; the text is the same the serializer wrote before.
+    /// </summary>
+    private static byte[] ToJson(Dictionary<string, int> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var kv in values) json.WriteNumber(kv.Key, kv.Value);
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private void Load()

@@ -33,7 +33,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
 
         for (int kill = 1; kill <= Kills; kill++)
         {
-            var reported = RunAndKill(dir.Path, random.Next(0, LongestWaitMs + 1), kill);
+            var reported = RunAndKill("save-loop", SaveLoop.SavedPrefix, dir.Path, random.Next(0, LongestWaitMs + 1), kill);
             // Each run goes on from the generation the file holds and reports every save once, in order.
             Assert.Equal(Enumerable.Range(fileGeneration + 1, reported.Count), reported);
             if (File.Exists(save + ".tmp")) midWrite++;
@@ -68,10 +68,11 @@ public sealed class SaveKillTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Starts the save loop, waits for its first reported save, waits <paramref name="waitMs"/> more
-    /// and kills it. Returns the generations it reported.
+    /// Starts a hidden loop command of the executable, waits for the first line it reports with
+    /// <paramref name="prefix"/>, waits <paramref name="waitMs"/> more and kills it. Returns the
+    /// generations it reported; any other line it printed fails the test.
     /// </summary>
-    private static List<int> RunAndKill(string dataDir, int waitMs, int kill)
+    internal static List<int> RunAndKill(string command, string prefix, string dataDir, int waitMs, int kill)
     {
         var psi = new ProcessStartInfo(DesktopProcess.Dotnet())
         {
@@ -80,7 +81,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { DesktopProcess.ExecutablePath, "save-loop", "--data-dir", dataDir }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { DesktopProcess.ExecutablePath, command, "--data-dir", dataDir }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
 
@@ -91,7 +92,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             for (string? line; (line = p.StandardOutput.ReadLine()) != null;)
             {
                 lock (lines) lines.Add(line);
-                if (line.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal)) firstSave.TrySetResult();
+                if (line.StartsWith(prefix, StringComparison.Ordinal)) firstSave.TrySetResult();
             }
             firstSave.TrySetResult(); // the output ended: the run is over
         });
@@ -101,7 +102,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         if (!firstSave.Task.Wait(Watchdog))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"kill {kill}: the save loop reported no save within {Watchdog.TotalSeconds} s:\n{Said()}");
+            Assert.Fail($"kill {kill}: {command} reported nothing within {Watchdog.TotalSeconds} s:\n{Said()}");
         }
         Thread.Sleep(waitMs);
         bool endedByItself = p.HasExited;
@@ -109,13 +110,13 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         p.WaitForExit();
         Assert.True(reader.Wait(Watchdog), $"kill {kill}: the output did not end after the kill");
         stderr.Wait(Watchdog);
-        Assert.False(endedByItself, $"kill {kill}: the save loop stopped by itself (exit code {p.ExitCode}):\n{Said()}");
+        Assert.False(endedByItself, $"kill {kill}: {command} stopped by itself (exit code {p.ExitCode}):\n{Said()}");
 
         var reported = new List<int>();
         foreach (var line in lines)
         {
-            if (!line.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal)
-                || !int.TryParse(line.AsSpan(SaveLoop.SavedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var g))
+            if (!line.StartsWith(prefix, StringComparison.Ordinal)
+                || !int.TryParse(line.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var g))
                 throw new Xunit.Sdk.XunitException($"kill {kill}: unexpected output line '{line}':\n{Said()}");
             reported.Add(g);
         }
@@ -123,7 +124,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
     }
 }
 
-/// <summary>The kill test starts the executable fifty times and saves as fast as the disk allows: it runs alone.</summary>
+/// <summary>The kill tests start the executable again and again and write as fast as the disk allows: they run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SaveKillCollection
 {

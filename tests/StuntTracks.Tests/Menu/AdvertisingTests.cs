@@ -29,16 +29,19 @@ public class AdvertisingTests
     }
 
     [Fact]
-    public void Coins_won_in_a_race_are_banked_by_the_menu_with_one_interstitial_in_that_frame()
+    public void Coins_won_in_a_race_bring_one_interstitial_in_the_menus_first_frame_and_are_not_paid_again()
     {
         var f = FinishAndReturn();
         var ads = f.Host.Ads();
-        int won = f.Game.dobAllCoins;
+        // The race banked its coins when it crossed the line.
+        int won = f.Game.credit;
         Assert.True(won > 0);
+        Assert.Equal(0, f.Game.dobAllCoins);
         Assert.Equal(0, ads.InterstitialCount);
 
         f.Host.Step();
         Assert.Equal(won, f.Game.credit);
+        Assert.Equal(won, f.Host.Store.GetInt("credit"));
         Assert.Equal(1, ads.InterstitialCount);
         Assert.Equal(1, MyInterstitial.InstanceIn(f.Host.Game)!.ShowAdCount);
         Assert.Single(f.Host.Device.LogLines, MyInterstitial.NextLevelLogLine);

@@ -57,25 +57,25 @@ public class AccidentTests
     }
 
     [Fact]
-    public void The_accident_panel_hands_over_coins_camera_and_damage_and_nothing_else()
+    public void Sinking_banks_the_coins_camera_and_damage_and_nothing_else_and_the_panel_leads_to_the_menu()
     {
-        var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.flagPovrejden = 2; g.rejimCamera = 1; g.rekordTrack[3] = 900; });
+        var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.flagPovrejden = 2; g.rejimCamera = 1; g.rekordTrack[3] = 900; g.credit = 5; });
         f.RaceFor(30);
-        int handedRecord = f.Game.rekordTrackNew[3];
         f.Display.Coins[0].OnTriggerEnter(f.Car.GetComponent<StuntTracks.Platform.Physics.Collider>()!);
         f.Display.Coins[1].OnTriggerEnter(f.Car.GetComponent<StuntTracks.Platform.Physics.Collider>()!);
+        f.Race.flagPovrejden = 3;
         f.MoveCarTo(-70f);
         f.Step(2);
         Assert.Equal(0f, f.Time.TimeScale);
+        // Banked as the car sank, before any tap.
+        Assert.Equal((25, 3, 1, 900), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack3")));
 
         f.Host.Tap(nameof(PanelAvaria));
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
-        Assert.Equal(20, f.Game.dobAllCoins);
-        Assert.Equal(2, f.Game.flagPovrejdenNew);
-        Assert.Equal(1, f.Game.rejimCameraNew);
-        Assert.True(f.Game.saveDan);
-        Assert.Equal(handedRecord, f.Game.rekordTrackNew[3]);
-        Assert.Equal(900, f.Game.rekordTrack[3]);
+        Assert.Equal((25, 3, 1, 900), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack3")));
+        var g = f.Game;
+        Assert.Equal((25, 900, 100000), (g.credit, g.rekordTrack[3], g.rekordTrackN[3]));
+        Assert.Equal((0, 0, 3, 1), (g.dobAllCoins, g.rekordTrackNew[3], g.flagPovrejdenNew, g.rejimCameraNew));
     }
 
     [Fact]
@@ -89,6 +89,7 @@ public class AccidentTests
         f.Step();
         Assert.StartsWith("Track_", f.Host.Scene.Name);
         Assert.False(f.Game.saveDan);
+        Assert.Equal(-1, f.Saved("credit"));
     }
 
     // ---- the stuck hint ----

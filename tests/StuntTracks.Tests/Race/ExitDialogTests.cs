@@ -33,19 +33,21 @@ public class ExitDialogTests
     }
 
     [Theory]
-    [InlineData("English", "STOP THE RACE", "YOU MANAGED TO COLLECT \n10 BONUS COINS\n\nDO YOU WANT TO STOP THE RACE?\n\nYES        NO\n     ")]
-    [InlineData("Belarusian", "ПРЕКРАТИТЬ ЗАЕЗД", "ВАМ УДАЛОСЬ СОБРАТЬ \n10 БОНУСНЫХ МОНЕТ\n\nВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?\n\nДА        НЕТ\n     ")]
-    public void The_back_key_opens_the_dialog_with_the_coins_collected(string language, string title, string text)
+    [InlineData("English", "STOP THE RACE", "YOU MANAGED TO COLLECT \n10 BONUS COINS\n\nDO YOU WANT TO STOP THE RACE?\n\n\n     ", "YES", "NO")]
+    [InlineData("Belarusian", "ПРЕКРАТИТЬ ЗАЕЗД", "ВАМ УДАЛОСЬ СОБРАТЬ \n10 БОНУСНЫХ МОНЕТ\n\nВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?\n\n\n     ", "ДА", "НЕТ")]
+    public void The_back_key_opens_the_dialog_with_the_coins_collected(string language, string title, string text, string yes, string no)
     {
         var f = RaceFixture.Start(language: language);
         f.RaceFor(20);
         f.Display.Coins[0].OnTriggerEnter(f.Car.GetComponent<Collider>()!);
         Assert.False(f.Host.IsShown(nameof(PanelExit)));
         f.Host.PressBack();
-        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit) })
+        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit), "TextExitYes", "TextExitNo" })
             Assert.True(f.Host.IsShown(name), name + " not shown");
         Assert.Equal(title, f.Host.TextOf(nameof(TextNameExit)).Text);
         Assert.Equal(text, f.Host.TextOf(nameof(TextExit)).Text);
+        Assert.Equal(yes, f.Host.TextOf("TextExitYes").Text);
+        Assert.Equal(no, f.Host.TextOf("TextExitNo").Text);
         Assert.Equal(0f, f.Time.TimeScale);
     }
 
@@ -92,30 +94,31 @@ public class ExitDialogTests
     }
 
     [Fact]
-    public void Yes_hands_over_the_coins_damage_and_camera_and_no_record()
+    public void Yes_banks_the_coins_damage_and_camera_and_no_record()
     {
-        var f = RaceFixture.Start(g => { g.flagPovrejden = 4; g.rejimCamera = 1; });
+        var f = RaceFixture.Start(g => { g.flagPovrejden = 4; g.rejimCamera = 1; g.credit = 7; g.rekordTrack[1] = 800; });
         f.RaceFor(20);
         var car = f.Car.GetComponent<Collider>()!;
         f.Display.Coins[0].OnTriggerEnter(car);
         f.Display.Coins[2].OnTriggerEnter(car);
-        int handedRecord = f.Game.rekordTrackNew[1];
+        f.Race.flagPovrejden = 5;
         f.Host.PressBack();
         Answer(f, 0.45f, 0.5f);
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
-        Assert.Equal(20, f.Game.dobAllCoins);
-        Assert.Equal(4, f.Game.flagPovrejdenNew);
-        Assert.Equal(1, f.Game.rejimCameraNew);
-        Assert.True(f.Game.saveDan);
-        Assert.Equal(handedRecord, f.Game.rekordTrackNew[1]);
+        Assert.Equal((27, 5, 1, 800), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack1")));
+        var g = f.Game;
+        Assert.Equal((27, 800), (g.credit, g.rekordTrack[1]));
+        Assert.Equal((0, 0, 5, 1), (g.dobAllCoins, g.rekordTrackNew[1], g.flagPovrejdenNew, g.rejimCameraNew));
     }
 
     [Fact]
-    public void Yes_with_no_coins_hands_over_none()
+    public void Yes_with_no_coins_banks_none()
     {
-        var f = OpenDialog();
+        var f = OpenDialog(g => g.credit = 7);
         Answer(f, 0.45f, 0.5f);
-        Assert.Equal(0, f.Game.dobAllCoins);
+        Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
+        Assert.Equal((7, 0), (f.Game.credit, f.Game.dobAllCoins));
+        Assert.Equal(0, f.Game.TakeResultToShow()!.Coins);
     }
 
     [Theory]

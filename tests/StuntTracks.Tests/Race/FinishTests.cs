@@ -177,27 +177,34 @@ public class FinishTests
 
     [Theory]
     [InlineData(700, 650, 650)]
-    [InlineData(700, 700, 0)]
-    [InlineData(700, 720, 0)]
+    [InlineData(700, 700, 700)]
+    [InlineData(700, 720, 700)]
     [InlineData(GameState.NoRecord, 650, 650)]
-    public void Tapping_the_result_hands_the_race_over_and_returns_to_the_menu(int record, int tenths, int newRecord)
+    public void Crossing_the_line_banks_the_race_and_tapping_the_result_returns_to_the_menu(int record, int tenths, int savedRecord)
     {
-        var f = Finish(tenths, dayRecord: record, setup: g => { g.rejimCamera = 1; g.flagPovrejden = 2; });
-        f.Race.bonusCoins = 30;
-        f.Race.flagPovrejden = 3; // one more dent on the way
+        var f = RaceFixture.Start(g => { g.rekordTrack[1] = record; g.rejimCamera = 1; g.flagPovrejden = 2; g.credit = 100; });
+        f.RaceFor(tenths);
+        f.Race.bonusCoins = 30; // picked up on the way
+        f.SetSpeedKmh(30);
+        f.CrossFinishLine();
         f.Step();
-        int expectedCoins = 30 + f.Race.speedCoins + f.Race.recordCoins;
+        int won = 30 + f.Race.speedCoins + f.Race.recordCoins;
 
+        // Banked and saved at the line, while the car still rolls: nothing is left for the menu to add.
+        Assert.Equal((100 + won, savedRecord, 2, 1), (f.Saved("credit"), f.Saved("rekordTrack1"), f.Saved("flagPovrejden"), f.Saved("rejimCamera")));
+        var g = f.Game;
+        Assert.Equal((100 + won, savedRecord), (g.credit, g.rekordTrack[1]));
+        Assert.Equal((0, 0), (g.dobAllCoins, g.rekordTrackNew[1]));
+
+        f.Race.flagPovrejden = 3; // one more dent after the line
+        f.SetSpeedKmh(0);
+        f.Step();
         f.Host.Tap("PanelFinish");
 
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
-        var g = f.Game;
-        Assert.Equal(expectedCoins, g.dobAllCoins);
-        Assert.Equal(newRecord, g.rekordTrackNew[1]);
-        Assert.Equal(1, g.rejimCameraNew);
-        Assert.Equal(3, g.flagPovrejdenNew);
-        Assert.True(g.saveDan);
-        Assert.Equal(record, g.rekordTrack[1]); // the saved table is the menu's to change
+        // Leaving banks the dent; the coins are not paid again.
+        Assert.Equal((100 + won, savedRecord, 3, 1), (f.Saved("credit"), f.Saved("rekordTrack1"), f.Saved("flagPovrejden"), f.Saved("rejimCamera")));
+        Assert.Equal((0, 0, 1, 3), (g.dobAllCoins, g.rekordTrackNew[1], g.rejimCameraNew, g.flagPovrejdenNew));
     }
 
     [Fact]
@@ -207,7 +214,8 @@ public class FinishTests
         Assert.Equal(300, f.Race.recordCoins);
         Assert.StartsWith("YOU REACHED EXCELLENT RESULTS\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
         f.Host.Tap("PanelFinish");
-        Assert.Equal(650, f.Game.rekordTrackNew[1]);
+        Assert.Equal((650, 600), (f.Game.rekordTrackN[1], f.Game.rekordTrack[1]));
+        Assert.Equal((650, 600), (f.Saved("rekordTrackN1"), f.Saved("rekordTrack1")));
     }
 
     [Fact]
@@ -217,7 +225,7 @@ public class FinishTests
         var text = f.Host.RectOf("TextFinish");
         f.Host.TapAt(text.X + text.Width / 2, text.Y + 5);
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
-        Assert.True(f.Game.saveDan);
+        Assert.Equal(400, f.Saved("rekordTrack1"));
     }
 
     [Fact]
@@ -228,9 +236,11 @@ public class FinishTests
         f.SetSpeedKmh(20);
         f.CrossFinishLine();
         f.Step();
+        int credit = f.Saved("credit");
         f.Host.TapAt(640, 360);
         Assert.NotEqual(SceneNames.Menu, f.Host.Scene.Name);
         Assert.False(f.Game.saveDan);
         Assert.Equal(0, f.Game.dobAllCoins);
+        Assert.Equal(credit, f.Saved("credit"));
     }
 }

@@ -25,14 +25,6 @@ public class GhostTests
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
     }
 
-    /// <summary>What the menu does with a record handed over (the fixture's menu is empty).</summary>
-    private static void BankRecord(GameState g, int track)
-    {
-        var table = g.vremiaSutok == 1 ? g.rekordTrack : g.rekordTrackN;
-        if (g.rekordTrackNew[track] > 0) table[track] = g.rekordTrackNew[track];
-        g.rekordTrackNew[track] = 0;
-    }
-
     private static GhostCar Ghost(RaceFixture f) => f.Host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!;
     private static MemoryDataFiles Files(RaceFixture f) => f.Host.DataFiles;
 
@@ -41,12 +33,10 @@ public class GhostTests
     {
         var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.vremiaSutok = 2; });
         FinishIn(f, 20);
-        BankRecord(f.Game, 3);
         Assert.Equal(new[] { "ghost_track3_night.bin" }, Files(f).Names);
 
         f.NextRace(g => g.vremiaSutok = 1);
         FinishIn(f, 25);
-        BankRecord(f.Game, 3);
         f.NextRace(g => { g.vibranTrack = 5; g.vremiaSutok = 2; });
         FinishIn(f, 30);
 
@@ -60,12 +50,13 @@ public class GhostTests
     }
 
     [Fact]
-    public void A_record_not_beaten_keeps_the_old_ghost_and_a_new_one_replaces_it()
+    public void A_record_not_beaten_keeps_the_old_ghost_and_a_new_one_goes_beside_it()
     {
         var f = RaceFixture.Start(g => g.vibranTrack = 4);
         FinishIn(f, 30);
-        BankRecord(f.Game, 4);
         var first = Files(f).Read("ghost_track4_day.bin")!;
+        Assert.Equal(30, GhostRun.Decode(first).RaceTime);
+        int writes = Files(f).Writes;
 
         f.NextRace();
         Assert.NotNull(Ghost(f).Run);
@@ -74,12 +65,20 @@ public class GhostTests
         f.NextRace();
         FinishIn(f, 31);
         Assert.Equal(first, Files(f).Read("ghost_track4_day.bin"));
-        Assert.Equal(1, Files(f).Writes);
+        Assert.Equal(writes, Files(f).Writes);
 
+        // The new record's ghost goes into the other file; the race after it drives that one.
         f.NextRace();
         FinishIn(f, 22);
-        BankRecord(f.Game, 4);
-        Assert.Equal(22, GhostRun.Decode(Files(f).Read("ghost_track4_day.bin")!).RaceTime);
+        Assert.Equal(first, Files(f).Read("ghost_track4_day.bin"));
+        Assert.Equal(22, GhostRun.Decode(Files(f).Read("ghost_track4_day_b.bin")!).RaceTime);
+        f.NextRace();
+        Assert.Equal(22, Ghost(f).Run!.RaceTime);
+        // And the one after that takes the first file again, leaving the standing record's ghost alone.
+        FinishIn(f, 21);
+        Assert.Equal(21, GhostRun.Decode(Files(f).Read("ghost_track4_day.bin")!).RaceTime);
+        Assert.Equal(22, GhostRun.Decode(Files(f).Read("ghost_track4_day_b.bin")!).RaceTime);
+        writes = Files(f).Writes;
 
         // Leaving early or restarting keeps no ghost either.
         f.NextRace();
@@ -87,7 +86,7 @@ public class GhostTests
         f.Host.SetKey(GameKey.Restart, true);
         f.Step();
         f.Host.SetKey(GameKey.Restart, false);
-        Assert.Equal(2, Files(f).Writes);
+        Assert.Equal(writes, Files(f).Writes);
     }
 
     public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated", "flipped byte", "empty", "another record", "another track" };
@@ -98,7 +97,6 @@ public class GhostTests
     {
         var f = RaceFixture.Start(g => g.vibranTrack = 6);
         FinishIn(f, 20);
-        BankRecord(f.Game, 6);
         var good = Files(f).Read("ghost_track6_day.bin")!;
         var other = new GhostRun(7, 1, 20, 10_000, new[] { new GhostPose(Vector3.One, Quaternion.Identity) }).Encode();
         byte[] bytes = damage switch
@@ -150,7 +148,6 @@ public class GhostTests
     {
         var f = RaceFixture.Start(g => g.vibranTrack = 3);
         FinishIn(f, 20);
-        BankRecord(f.Game, 3);
         f.NextRace();
         f.Step();
         var model = f.Host.Get(ObjectNames.GhostModel);
@@ -174,7 +171,7 @@ public class GhostTests
     }
 
     [Fact]
-    public void A_ghost_that_cannot_be_written_is_one_log_line_and_the_record_is_still_handed_over()
+    public void A_ghost_that_cannot_be_written_is_logged_and_the_record_is_still_kept()
     {
         var f = RaceFixture.Start(g => g.vibranTrack = 8);
         f.Host.Game.DataFiles = new FullDisk();
@@ -182,9 +179,11 @@ public class GhostTests
 
         FinishIn(f, 20);
 
-        Assert.Equal(20, f.Game.rekordTrackNew[8]);
-        Assert.True(f.Game.saveDan);
-        Assert.Single(f.Host.Device.LogLines.Skip(logs), l => l.Contains("could not keep the ghost ghost_track8_day.bin"));
+        Assert.Equal(20, f.Game.rekordTrack[8]);
+        Assert.Equal(20, f.Saved("rekordTrack8"));
+        // At the line, and again with the poses to where the car stopped.
+        Assert.All(f.Host.Device.LogLines.Skip(logs).Where(l => l.Contains("ghost")), l => Assert.Contains("could not keep the ghost ghost_track8_day.bin", l));
+        Assert.Contains(f.Host.Device.LogLines.Skip(logs), l => l.Contains("could not keep the ghost ghost_track8_day.bin"));
     }
 
     [Fact]
@@ -192,7 +191,6 @@ public class GhostTests
     {
         var f = RaceFixture.Start(g => g.vibranTrack = 3);
         FinishIn(f, 20);
-        BankRecord(f.Game, 3);
         f.NextRace();
         f.Step(60);
         var ghost = Ghost(f);

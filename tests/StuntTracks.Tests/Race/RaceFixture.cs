@@ -11,6 +11,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
+using StuntTracks.Platform.Storage;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
 
@@ -52,6 +53,8 @@ internal sealed class RaceFixture
     public RaceState Race => GameContext.Of(Host.Game).Race;
     public VehicleInputState CarInput => GameContext.Of(Host.Game).CarInput;
     public GameTime Time => Host.Game.Time;
+    /// <summary>A value as the save holds it (the game's store), or -1 when the key was never written.</summary>
+    public int Saved(string key) => Host.Store.GetInt(key, -1);
     public RecordingAudioBackend Audio => Host.Audio;
 
     public GameObject Car => Host.Get(ObjectNames.car);
@@ -67,9 +70,9 @@ internal sealed class RaceFixture
     /// leave it; <paramref name="bare"/> builds a scene with none of the named objects.
     /// </summary>
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
-        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720)
+        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null)
     {
-        var f = new RaceFixture(new HeadlessHost(width, height, language: language, frameTime: frameTime));
+        var f = new RaceFixture(new HeadlessHost(width, height, store, language: language, frameTime: frameTime));
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.Register();

@@ -212,14 +212,16 @@ public class RaceSetupTests
     }
 
     [Fact]
-    public void A_race_writes_nothing_to_the_store()
+    public void A_race_writes_nothing_to_the_store_until_it_ends()
     {
         var f = RaceFixture.Start();
         f.HoldGas();
         f.RaceFor(300);
-        f.CrossFinishLine();
         f.Step(10);
-        Assert.Equal(0, ((MemoryKeyValueStore)f.Host.Store).Writes);
+        var store = (MemoryKeyValueStore)f.Host.Store;
+        Assert.Equal((0, 0), (store.Writes, store.Commits));
+        f.CrossFinishLine();
+        Assert.Equal(1, store.Commits);
     }
 }
 

@@ -17,7 +17,7 @@ public class RestartTests
         f.Host.SetKey(GameKey.Restart, false);
     }
 
-    /// <summary>Brings a race with one coin taken and two levels of damage into a phase.</summary>
+    /// <summary>Brings a race with one coin taken and two more levels of damage into a phase.</summary>
     private static RaceFixture RaceIn(string phase)
     {
         var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.flagPovrejden = 1; g.credit = 500; g.rejimCamera = 0; });
@@ -51,18 +51,24 @@ public class RestartTests
                 f.Step();
                 Assert.False(f.Host.IsShown(nameof(PanelFinish)));
                 break;
+            case "result panel":
+                f.CrossFinishLine();
+                f.SetSpeedKmh(0);
+                f.Step();
+                Assert.True(f.Host.IsShown(nameof(PanelFinish)));
+                break;
         }
         Assert.Equal(10, f.Race.bonusCoins);
         return f;
     }
 
     [Theory]
-    [InlineData("countdown")]
-    [InlineData("racing")]
-    [InlineData("accident")]
-    [InlineData("stop-race dialog")]
-    [InlineData("finished, still rolling")]
-    public void The_key_starts_the_race_again_with_the_damage_and_without_the_coins(string phase)
+    [InlineData("countdown", 500)]
+    [InlineData("racing", 500)]
+    [InlineData("stop-race dialog", 500)]
+    // A race that sank is over: its coins were banked as it sank, and the key does not take them back.
+    [InlineData("accident", 510)]
+    public void The_key_starts_the_race_again_with_the_damage_and_without_the_coins(string phase, int credit)
     {
         var f = RaceIn(phase);
         var store = (MemoryKeyValueStore)f.Host.Store;
@@ -81,7 +87,7 @@ public class RestartTests
         Assert.Equal(3, f.Race.flagPovrejden);
         Assert.Equal(3, f.Game.flagPovrejden);
         // No coin is banked or handed over, and nothing is written to the save.
-        Assert.Equal(500, f.Game.credit);
+        Assert.Equal(credit, f.Game.credit);
         Assert.Equal(0, f.Game.dobAllCoins);
         Assert.False(f.Game.saveDan);
         Assert.Equal(writes, store.Writes);
@@ -93,15 +99,13 @@ public class RestartTests
         Assert.Equal(10, f.Race.vremiaZaezda);
     }
 
-    [Fact]
-    public void Once_the_result_panel_shows_the_key_does_nothing()
+    /// <summary>Once the line is crossed the result is the player's: a new record set there survives the key.</summary>
+    [Theory]
+    [InlineData("finished, still rolling")]
+    [InlineData("result panel")]
+    public void Once_the_line_is_crossed_the_key_does_nothing_and_the_record_stays(string phase)
     {
-        var f = RaceFixture.Start(g => g.vibranTrack = 3);
-        f.RaceFor(20);
-        f.CrossFinishLine();
-        f.SetSpeedKmh(0);
-        f.Step();
-        Assert.True(f.Host.IsShown(nameof(PanelFinish)));
+        var f = RaceIn(phase);
         var scene = f.Host.Scene;
 
         PressRestart(f);
@@ -109,7 +113,13 @@ public class RestartTests
 
         Assert.Same(scene, f.Host.Scene);
         Assert.True(f.Race.flagFinish);
+        Assert.DoesNotContain(f.Host.Device.LogLines, l => l.Contains("restarted"));
+        f.SetSpeedKmh(0);
+        f.Step();
         Assert.True(f.Host.IsShown(nameof(PanelFinish)));
+        Assert.Equal(20, f.Game.rekordTrack[3]);
+        Assert.Equal(20, f.Saved("rekordTrack3"));
+        Assert.Equal(500 + 10 + f.Race.speedCoins, f.Saved("credit"));
     }
 
     [Fact]

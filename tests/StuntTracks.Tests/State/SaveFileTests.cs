@@ -185,6 +185,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_the_indented_json_object_the_serializer_wrote()
+    {
+        // The store writes key by key so trimmed builds save too; saves written before must read the same.
+        var values = new Dictionary<string, int> { ["credit"] = 5400, ["vremiaSutok"] = 0, ["rekordTrack1"] = int.MaxValue, ["minus"] = int.MinValue };
+        var store = Open();
+        foreach (var kv in values) store.SetInt(kv.Key, kv.Value);
+        store.Commit();
+
+        var expected = System.Text.Json.JsonSerializer.Serialize(values, new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(expected, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_the_game_goes_on()
     {
         // The folder the save should go in is a file, so nothing can be written there.

@@ -5,8 +5,9 @@ namespace StuntTracks.Game.Race.Ghost;
 
 /// <summary>
 /// Sits on the player's car and notes its pose before every physics step (the pose after the
-/// steps so far), from the scene's first step until the result panel shows. When the finish hands
-/// a new record over, the run is kept as the ghost of its track and time of day.
+/// steps so far), from the scene's first step until the result panel shows. A record is banked at
+/// the line with the poses so far, and once more when the car has come to rest, so that its ghost
+/// brakes to a halt as the car did.
 /// </summary>
 public class GhostRecorder : GameBehaviour
 {
@@ -37,15 +38,13 @@ public class GhostRecorder : GameBehaviour
         if (PanelFinish.ResultShown(Race) || _samples.Count >= GhostRun.MaxSamples || Time.FixedStepCount != _samples.Count)
         {
             _stopped = true;
+            if (Race.flagFinish) RaceHandOver.Bank(Host, Race, State, this);
             return;
         }
         _samples.Add(new GhostPose(Transform.Position, Transform.Rotation));
     }
 
-    /// <summary>Keeps this run as the ghost of its track and time of day: called when it is handed over as the new record.</summary>
-    public void KeepAsRecord(int raceTime)
-    {
-        if (_track == 0 || _samples.Count == 0) return;
-        GhostFiles.Save(Host, new GhostRun(_track, _timeOfDay, raceTime, GhostFiles.StepMicroseconds(Host), _samples.ToArray()));
-    }
+    /// <summary>This run so far as a ghost of its track and time of day with the race time it set; null for a race of no track or before the first step.</summary>
+    public GhostRun? Take(int raceTime) =>
+        _track == 0 || _samples.Count == 0 ? null : new GhostRun(_track, _timeOfDay, raceTime, GhostFiles.StepMicroseconds(Host), _samples.ToArray());
 }
