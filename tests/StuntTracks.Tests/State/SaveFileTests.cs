@@ -299,7 +299,7 @@ public sealed class SaveFileTests : IDisposable
 
         public bool Exists(string path) => _real.Exists(path);
         public string ReadText(string path) { MaybeFail("read", path); return _real.ReadText(path); }
-        public void WriteDurably(string path, byte[] bytes) => _real.WriteDurably(path, bytes);
+        public void Replace(string path, byte[] bytes) => _real.Replace(path, bytes);
         public void Move(string from, string to, bool overwrite) { MaybeFail("move", from); _real.Move(from, to, overwrite); }
         public void Copy(string from, string to) { MaybeFail("copy", from); _real.Copy(from, to); }
         public void CreateDirectory(string path) => _real.CreateDirectory(path);
