@@ -24,6 +24,8 @@ public sealed class DesktopApp
     public const string WindowTitle = "StuntTracks";
     /// <summary>The save's file in the data folder.</summary>
     public const string SaveFileName = "save.json";
+    /// <summary>The keys the save holds; any other found in it is dropped (a copy of the file is kept first).</summary>
+    public static IEnumerable<string> SaveKeys => SavedGame.Fields.Select(f => f.Key);
     public const float FixedFrameSeconds = 1f / 60f;
     /// <summary>A longer frame (a stall, a dragged window) is measured as this long; in a scene with physics the host counts only what its capped physics steps run as game time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -107,7 +109,7 @@ public sealed class DesktopApp
         var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir);
         var savePath = Path.Combine(dataDir, SaveFileName);
         string? writesRefused = inUse ? FolderInUse : null;
-        var store = new FileKeyValueStore(savePath, log.Write, SavedGame.Fields.Select(f => f.Key),
+        var store = new FileKeyValueStore(savePath, log.Write, SaveKeys,
             inUse ? new SaveProblem(SaveProblemKind.FolderInUse, FolderInUse) : null);
         var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write, writesRefused);
         log.Write($"data folder {dataDir}; language {language}");
