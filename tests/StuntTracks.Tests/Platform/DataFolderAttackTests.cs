@@ -130,8 +130,9 @@ public sealed class DataFolderAttackTests : IDisposable
         var opening = Task.Run(() => Open(file, path));
         if (!opening.Wait(Watchdog))
         {
-            // Let the stuck reader go before failing, so the test run does not keep it.
-            if (kind == "pipe") using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+            // Let the stuck reader or writer go before failing, so the test run does not keep it: a pipe
+            // opened for both never waits, and meets whichever end is waiting.
+            if (kind == "pipe") using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite)) { }
             Assert.Fail($"opening the {file} with a {kind} under its name did not return within {Watchdog.TotalSeconds} s");
         }
         opening.GetAwaiter().GetResult();
