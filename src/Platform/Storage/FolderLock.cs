@@ -50,7 +50,7 @@ public sealed class FolderLock : IDisposable
                 int fd = UnixCalls.Open(path, UnixCalls.ReadWrite | UnixCalls.NoFollow | UnixCalls.NonBlocking);
                 var handle = new SafeFileHandle(fd, ownsHandle: true);
                 int kind = UnixCalls.KindOf(fd);
-                if (kind != UnixCalls.KindRegular)
+                if (kind is not (UnixCalls.KindRegular or UnixCalls.KindUnknown))
                 {
                     handle.Dispose();
                     throw new NotARegularFileException(path, UnixCalls.Describe(kind));

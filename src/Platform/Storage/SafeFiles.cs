@@ -35,8 +35,9 @@ public static class SafeFiles
             return null;
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        // Where the kind cannot be told, the open that does not wait and the bounded read still keep a pipe or a device harmless.
         int kind = UnixCalls.KindOf(fd);
-        if (kind != UnixCalls.KindRegular) throw new NotARegularFileException(path, UnixCalls.Describe(kind));
+        if (kind is not (UnixCalls.KindRegular or UnixCalls.KindUnknown)) throw new NotARegularFileException(path, UnixCalls.Describe(kind));
         return ReadBounded(handle, path, maxBytes);
     }
 
@@ -61,7 +62,16 @@ public static class SafeFiles
                 if (total > maxBytes) throw new FileTooLargeException(path, maxBytes);
                 Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
             }
-            int read = RandomAccess.Read(handle, buffer.AsSpan((int)total), total);
+            int read;
+            try
+            {
+                read = RandomAccess.Read(handle, buffer.AsSpan((int)total), total);
+            }
+            catch (NotSupportedException)
+            {
+                // Only a pipe or the like cannot be read at an offset.
+                throw new NotARegularFileException(path, "a pipe or a device");
+            }
             if (read == 0) break;
             total += read;
         }
@@ -107,7 +117,7 @@ public static class SafeFiles
         if (other == name + TemporaryEnding) return true;
         if (other.Length != name.Length + 1 + RandomDigits + TemporaryEnding.Length) return false;
         if (!other.StartsWith(name + ".", StringComparison.Ordinal) || !other.EndsWith(TemporaryEnding, StringComparison.Ordinal)) return false;
-        return other.AsSpan(name.Length + 1, RandomDigits).ContainsAnyExcept("0123456789abcdef") == false;
+        return !other.AsSpan(name.Length + 1, RandomDigits).ContainsAnyExcept("0123456789abcdef");
     }
 
     /// <summary>
@@ -172,7 +182,7 @@ public static class SafeFiles
         try
         {
             int kind = UnixCalls.KindOf(fd);
-            if (kind != UnixCalls.KindRegular) throw new NotARegularFileException(path, UnixCalls.Describe(kind));
+            if (kind is not (UnixCalls.KindRegular or UnixCalls.KindUnknown)) throw new NotARegularFileException(path, UnixCalls.Describe(kind));
             var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
             stream.Seek(0, SeekOrigin.End);
             return stream;

@@ -25,7 +25,7 @@ internal static partial class UnixCalls
     private static readonly int ELOOP = Mac ? 62 : 40;
     private static readonly int EWOULDBLOCK = Mac ? 35 : 11;
 
-    public const int KindMask = 0xF000, KindRegular = 0x8000, KindFolder = 0x4000, KindPipe = 0x1000,
+    public const int KindUnknown = 0, KindMask = 0xF000, KindRegular = 0x8000, KindFolder = 0x4000, KindPipe = 0x1000,
         KindCharDevice = 0x2000, KindBlockDevice = 0x6000, KindLink = 0xA000, KindSocket = 0xC000;
 
     /// <summary>Opens an existing file; never creates one. Throws what the managed API would for the error.</summary>
@@ -41,8 +41,27 @@ internal static partial class UnixCalls
         }
     }
 
-    /// <summary>The file kind bits (<see cref="KindMask"/>) of what an open descriptor holds.</summary>
+    /// <summary>
+    /// The file kind bits (<see cref="KindMask"/>) of what an open descriptor holds, or
+    /// <see cref="KindUnknown"/> on a C library too old to say (statx came with glibc 2.28 and musl 1.2.5).
+    /// </summary>
     public static int KindOf(int fd)
+    {
+        if (_noStatx) return KindUnknown;
+        try
+        {
+            return KindFromMode(fd);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _noStatx = true;
+            return KindUnknown;
+        }
+    }
+
+    private static bool _noStatx;
+
+    private static int KindFromMode(int fd)
     {
         int mode;
         if (Mac)
