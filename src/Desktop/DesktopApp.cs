@@ -24,6 +24,8 @@ public sealed class DesktopApp
     public const string WindowTitle = "StuntTracks";
     /// <summary>The save's file in the data folder.</summary>
     public const string SaveFileName = "save.json";
+    /// <summary>The keys the save holds; any other found in it is dropped (a copy of the file is kept first).</summary>
+    public static IEnumerable<string> SaveKeys => SavedGame.Fields.Select(f => f.Key);
     public const float FixedFrameSeconds = 1f / 60f;
     /// <summary>A longer frame (a stall, a dragged window) is measured as this long; in a scene with physics the host counts only what its capped physics steps run as game time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -73,7 +75,13 @@ public sealed class DesktopApp
             return ExitFailure;
         }
 
-        using var log = new FileLog(Path.Combine(dataDir, "log.txt"), _stderr);
+        // One copy of the game per data folder: a second one would undo what the first saves.
+        var locking = FolderLock.Take(dataDir, out var folderLock, out var lockProblem);
+        using var heldLock = folderLock;
+        bool inUse = locking == FolderLock.Outcome.InUse;
+        using var log = new FileLog(inUse ? null : Path.Combine(dataDir, "log.txt"), _stderr);
+        if (inUse) log.Write($"{FolderInUse} {dataDir}: this copy writes nothing there and logs to standard error only");
+        else if (locking == FolderLock.Outcome.Unavailable) log.Write($"could not lock the data folder {dataDir} ({lockProblem}); a second copy of the game on it would not be noticed");
         StartupTimeline.Mark("data folder and log");
         var problem = DisplayProbe.Problem();
         StartupTimeline.Mark("display probed");
@@ -85,7 +93,7 @@ public sealed class DesktopApp
 
         try
         {
-            return RunWindow(dataDir, log, icons);
+            return RunWindow(dataDir, log, icons, inUse);
         }
         catch (Exception ex)
         {
@@ -94,15 +102,20 @@ public sealed class DesktopApp
         }
     }
 
-    private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons)
+    /// <summary>What a copy of the game that found its data folder held by another says.</summary>
+    private const string FolderInUse = "another copy of the game is using the data folder";
+
+    private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons, bool inUse)
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         // A scripted run draws the windmills' speeds as a headless run of the same script does.
         var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir,
             seed: _options.FixedTimeStep ? Platform.Device.IDeviceServices.RepeatableSeed : null);
         var savePath = Path.Combine(dataDir, SaveFileName);
-        var store = new FileKeyValueStore(savePath, log.Write);
-        var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
+        string? writesRefused = inUse ? FolderInUse : null;
+        var store = new FileKeyValueStore(savePath, log.Write, SaveKeys,
+            inUse ? new SaveProblem(SaveProblemKind.FolderInUse, FolderInUse) : null);
+        var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write, writesRefused);
         log.Write($"data folder {dataDir}; language {language}");
         StartupTimeline.Mark("save and settings read");
         // The command line wins over the settings for this run; a flag can only switch on.
@@ -156,7 +169,7 @@ public sealed class DesktopApp
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings);
+            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings, writesRefused);
         }
         finally
         {
@@ -169,11 +182,13 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings)
+        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings, string? writesRefused)
     {
-        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir) };
+        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir, writesRefused) };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
-        var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
+        var privacyPage = _options.PrivacyUrl
+            ?? (writesRefused != null ? PrivacyPageFile.Existing(dataDir) : PrivacyPageFile.Write(dataDir, projectPage, log.Write));
+        var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = privacyPage };
         StuntTracksGame.Register(host, new LaunchOptions
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,

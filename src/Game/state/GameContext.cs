@@ -13,10 +13,11 @@ namespace StuntTracks.Game.State;
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(LaunchOptions launch)
+    public GameContext(LaunchOptions launch, GameHost host)
     {
         Launch = launch;
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
+        Saving = new SavingReport(host);
     }
 
     public GameState State { get; } = new();
@@ -31,6 +32,9 @@ public sealed class GameContext
 
     /// <summary>The player's settings, read when the game starts.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>
+    public SavingReport Saving { get; }
 
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }
@@ -75,7 +79,7 @@ public sealed class GameContext
                 throw new InvalidOperationException("The game's launch options are given once, before its records are first used.");
             return existing;
         }
-        var context = new GameContext(launch ?? new LaunchOptions());
+        var context = new GameContext(launch ?? new LaunchOptions(), host);
         host.GameContext = context;
         return context;
     }
