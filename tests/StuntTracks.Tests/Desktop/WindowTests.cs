@@ -5,6 +5,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 using StuntTracks.Game.Names;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -303,8 +304,7 @@ public class WindowTests
 
     private static bool StartScreenHasContent()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         host.Load(SceneNames.Splash);
         host.Step(20);
         var scene = host.Scene;

@@ -9,6 +9,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -34,8 +35,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_ghost_of_an_autopilot_record_retraces_it_and_the_next_car_drives_through_it()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         _ = new HeadlessAutopilot(host);
         var context = GameContext.Of(host.Game);
         context.State.vibranTrack = 1;

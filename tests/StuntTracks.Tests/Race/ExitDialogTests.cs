@@ -7,6 +7,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -155,8 +156,7 @@ public class ExitDialogTests
     [Fact]
     public void A_moving_race_paused_by_the_dialog_goes_on_exactly_where_it_stopped()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = 1;
         GameContext.Of(host.Game).State.soundOn = 1;
         host.Load(SceneNames.Track(1));

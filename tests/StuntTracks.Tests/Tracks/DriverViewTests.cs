@@ -9,6 +9,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -26,8 +27,7 @@ public class DriverViewTests
     {
         public StartView()
         {
-            Host = new HeadlessHost();
-            StuntTracksGame.Register(Host.Game);
+            Host = TestGames.New();
             GameContext.Of(Host.Game).Launch.Track = 1;
             GameContext.Of(Host.Game).Launch.SkipSplash = true;
             StuntTracksGame.Start(Host.Game);
