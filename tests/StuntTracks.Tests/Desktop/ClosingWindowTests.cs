@@ -4,6 +4,7 @@ using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -42,8 +43,7 @@ public class ClosingWindowTests
             Assert.Equal(int.Parse(Regex.Match(text, @"YOUR WIN (\d+) COINS").Groups[1].Value), credit);
             Assert.True(credit > 0, "no coins were picked up on the way");
             Assert.Equal(tenths, record);
-            var next = new HeadlessHost();
-            next.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+            var next = TestGames.New(dataFiles: new FolderDataFiles(dir.File("data")));
             Assert.Equal(tenths, GhostFiles.Load(next.Game, 19, 1, record)?.RaceTime);
         }
         else

@@ -6,6 +6,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -93,10 +94,9 @@ public class BankingOrderTests
         {
             int record = save.GetValueOrDefault("rekordTrack4", GameState.NoRecord);
             int credit = save.GetValueOrDefault("credit");
-            var next = new HeadlessHost();
             var folder = new MemoryDataFiles();
             foreach (var (name, bytes) in files) folder.Put(name, bytes);
-            next.Game.DataFiles = folder;
+            var next = TestGames.New(dataFiles: folder);
             int? ghost = GhostFiles.Load(next.Game, 4, 1, record)?.RaceTime;
             var pair = (record, ghost, credit);
             Assert.True(pair == (30, 30, oldCredit) || pair == (22, 22, newCredit),
