@@ -16,9 +16,8 @@ public class AdvertisingTests
     /// <summary>A race finished and its result tapped: the menu is loaded and runs its first frame.</summary>
     private static RaceFixture FinishAndReturn(HouseAdvertising? house = null)
     {
-        var f = RaceFixture.Start();
-        // The fixture's menu is empty; the race comes back to the real one.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
+        // The race comes back to the game's own menu.
+        var f = RaceFixture.Start(withMenu: true);
         house?.Attach(f.Host.Game);
         f.RaceFor(400);
         f.CrossFinishLine();

@@ -75,10 +75,8 @@ public class BankingOrderTests
         // The save the menu left: track 4 chosen.
         disk.SetInt("vibranTrack", 4);
         disk.Commit();
-        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk);
-        f.Host.Game.DataFiles = disk;
         // Back to the game's own menu, which loads and saves as it does after every race.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
+        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, withMenu: true, dataFiles: disk);
         FinishIn(f, 30);
         int oldCredit = disk.GetInt("credit");
         Assert.Equal(30, disk.GetInt("rekordTrack4"));

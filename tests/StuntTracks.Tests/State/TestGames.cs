@@ -25,9 +25,9 @@ internal static class TestGames
 
     /// <summary>A game with its records and no scene yet, for a fixture or test that registers only the scenes it is about.</summary>
     public static HeadlessHost Bare(IKeyValueStore? store = null, int width = 1280, int height = 720,
-        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null)
+        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null, IDataFiles? dataFiles = null)
     {
-        var host = Host(store, width, height, language, frameTime, null);
+        var host = Host(store, width, height, language, frameTime, dataFiles);
         GameContext.Attach(host.Game, options);
         return host;
     }
