@@ -53,6 +53,9 @@ internal sealed class RaceFixture
     public HeadlessHost Host { get; }
     /// <summary>What the scene builder made in the scene built last (not in a bare scene).</summary>
     public RaceScene Built { get; private set; } = null!;
+    /// <summary>The track's parts of the scene built last.</summary>
+    public TrackSceneParts Track => Built.Track;
+    public Scene Scene => Host.Scene;
     public FixtureScripts Scripts { get; private set; } = null!;
     /// <summary>The display's and the race events' scripts of the scene built last (not in a bare scene).</summary>
     public RaceDisplayScripts Display { get; private set; } = null!;
