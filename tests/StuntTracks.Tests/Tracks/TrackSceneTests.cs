@@ -9,6 +9,7 @@ using StuntTracks.Platform.Physics;
 using Xunit;
 using StuntTracks.Game.State;
 using StuntTracks.Tests.Race;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -138,7 +139,7 @@ public class TrackSceneTests
     {
         var first = GameContext.Of(F.Host.Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = GameContext.Of(new HeadlessHost().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContext.Of(TestGames.Bare().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);
