@@ -7,6 +7,7 @@ using StuntTracks.Platform.Ads;
 using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -22,7 +23,7 @@ public class AdvertisingTests
         f.RaceFor(400);
         f.CrossFinishLine();
         f.Step();
-        f.Host.Tap("PanelFinish");
+        f.Host.Tap(nameof(PanelFinish));
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         return f;
     }
