@@ -6,6 +6,7 @@ using StuntTracks.Platform.Storage;
 using Xunit;
 using StuntTracks.Game.Names;
 using StuntTracks.Tests.State;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -140,7 +141,7 @@ public class WindowTests
             Assert.True(png.DistinctColours(0, 0, 1280, 720) > 8 || png.BrightnessSpread(0, 0, 1280, 720) > 10, "the start screen is blank");
 
         // The splash picture covers the whole window, in window pixels from the top-left corner.
-        var splash = UiDumpFile.Load(dump).Single("Zastavka");
+        var splash = UiDumpFile.Load(dump).Single(nameof(Zastavka));
         Assert.Equal(("image", 0.0, 0.0, 1280.0, 720.0), (splash.Kind, splash.X, splash.Y, splash.W, splash.H));
         Assert.False(string.IsNullOrEmpty(splash.Picture));
     }

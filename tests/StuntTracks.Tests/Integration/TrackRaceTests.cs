@@ -41,11 +41,11 @@ public class TrackRaceTests
         Assert.InRange(time, 300, 1200);
 
         // The braked car comes to rest and the result panel shows; a tap on it goes to the menu.
-        Assert.True(host.StepUntil(() => host.IsShown("PanelFinish"), 10f), "the result panel never showed");
-        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf("TextFinish").Text);
+        Assert.True(host.StepUntil(() => host.IsShown(nameof(PanelFinish)), 10f), "the result panel never showed");
+        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf(nameof(TextFinish)).Text);
         int won = race.bonusCoins + race.speedCoins + race.recordCoins;
         Assert.Equal(106900 / (time / 10), race.speedCoins);
-        host.Tap("PanelFinish");
+        host.Tap(nameof(PanelFinish));
         Assert.Equal("Menu", host.Scene.Name);
         host.Step();
 

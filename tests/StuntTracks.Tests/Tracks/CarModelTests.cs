@@ -117,11 +117,11 @@ public class CarModelTests
 
     /// <summary>From the driver's eyes every instrument is on screen and nothing of the dashboard or wheel hides it.</summary>
     [Theory]
-    [InlineData("PriborScor", CarGeometry.DialRadius)]
-    [InlineData("PriborTah", CarGeometry.DialRadius)]
-    [InlineData("PriborTem", CarGeometry.TemperatureRadius)]
-    [InlineData("PriborInd", 0.02f)]
-    [InlineData("TextTimer", 0.02f)]
+    [InlineData(ObjectNames.PriborScor, CarGeometry.DialRadius)]
+    [InlineData(ObjectNames.PriborTah, CarGeometry.DialRadius)]
+    [InlineData(ObjectNames.PriborTem, CarGeometry.TemperatureRadius)]
+    [InlineData(ObjectNames.PriborInd, 0.02f)]
+    [InlineData(ObjectNames.TextTimer, 0.02f)]
     public void Driver_can_read_the_instrument(string name, float radius)
     {
         var eye = Car.CockpitEye.Transform;
