@@ -1,6 +1,7 @@
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.State;
+using StuntTracks.Game.UI;
 using Xunit;
 using StuntTracks.Game.Menu;
 
@@ -153,7 +154,7 @@ public class ExitDialogTests
             host.PressBack();
             Assert.Equal(text, host.TextOf(nameof(MenyExitGame)).Text);
             Assert.Equal(font, host.TextOf(nameof(MenyExitGame)).FontSize);
-            foreach (var (name, word) in new[] { ("MenyExitGameYes", yes), ("MenyExitGameNo", no) })
+            foreach (var (name, word) in new[] { (AnswerCaption.YesName(nameof(MenyExitGame)), yes), (AnswerCaption.NoName(nameof(MenyExitGame)), no) })
             {
                 Assert.True(host.IsShown(name), name);
                 Assert.Equal(word, host.TextOf(name).Text);

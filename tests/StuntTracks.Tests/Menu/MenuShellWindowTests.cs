@@ -58,11 +58,11 @@ public class MenuShellWindowTests
         {
             var dialog = dump.Single(nameof(MenyExitGame));
             Assert.Equal("EXIT GAME?", dialog.Text);
-            Assert.Equal("YES", dump.Single("MenyExitGameYes").Text);
-            Assert.Equal("NO", dump.Single("MenyExitGameNo").Text);
+            Assert.Equal("YES", dump.Single(AnswerCaption.YesName(nameof(MenyExitGame))).Text);
+            Assert.Equal("NO", dump.Single(AnswerCaption.NoName(nameof(MenyExitGame))).Text);
             Assert.Equal((0.0, 0.0, 1280.0, 720.0), (dump.Single(nameof(Podlojka)).X, dump.Single(nameof(Podlojka)).Y, dump.Single(nameof(Podlojka)).W, dump.Single(nameof(Podlojka)).H));
             // The answers are pressed where their words lie, a press there lands on the dialog, and the dialog is drawn over the veil.
-            foreach (var (fx, word) in new[] { (0.44, "MenyExitGameYes"), (0.56, "MenyExitGameNo") })
+            foreach (var (fx, word) in new[] { (0.44, AnswerCaption.YesName(nameof(MenyExitGame))), (0.56, AnswerCaption.NoName(nameof(MenyExitGame))) })
             {
                 var w = dump.Single(word);
                 Assert.True(w.X < fx * 1280 && fx * 1280 < w.X + w.W && w.Y < 0.465 * 720 && 0.465 * 720 < w.Y + w.H, $"{fx} misses {word}");
