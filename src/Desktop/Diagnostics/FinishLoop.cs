@@ -25,7 +25,7 @@ public static class FinishLoop
     {
         void Say(string line) { stdout.WriteLine(line); stdout.Flush(); }
         var store = new FileKeyValueStore(Path.Combine(dataDir, DesktopApp.SaveFileName), line => Say("store: " + line));
-        var host = new HeadlessHost(store: store);
+        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)));
         host.Game.DataFiles = new FolderDataFiles(dataDir);
         var state = GameContext.Of(host.Game).State;
         SavedGame.Load(state, store);
@@ -34,9 +34,7 @@ public static class FinishLoop
         {
             int time = GameState.NoRecord - g;
             var ghost = new GhostRun(Track, 1, time, GhostFiles.StepMicroseconds(host.Game), Poses(g));
-            int logged = host.Device.LogLines.Count;
             state.Bank(new RaceResult(g, Track, 1, RaceEnd.Finished, time, Coins: 1, IsRecord: true, Damage: 0, Camera: 0, ghost), host.Game);
-            foreach (var line in host.Device.LogLines.Skip(logged)) Say("game: " + line);
             if (store.LastCommitFailed)
             {
                 Say($"could not bank {g}");

@@ -242,7 +242,7 @@ public class TrackViewTests
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
         // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         GameContext.Attach(host.Game);
         host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
         host.OpenMenu();

@@ -139,7 +139,7 @@ internal static class PhysicsFixtures
     /// <summary>Builds a one-scene game on the headless host and loads it.</summary>
     public static HeadlessHost Run(Action<Scene> build, float frameTime = 1f / 60f)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        var host = TestHost.New(frameTime: frameTime);
         host.Game.RegisterScene("physics", build);
         host.Load("physics");
         return host;

@@ -93,7 +93,7 @@ public class BankingOrderTests
         {
             int record = save.GetValueOrDefault("rekordTrack4", GameState.NoRecord);
             int credit = save.GetValueOrDefault("credit");
-            var next = new HeadlessHost();
+            var next = TestHost.New();
             var folder = new MemoryDataFiles();
             foreach (var (name, bytes) in files) folder.Put(name, bytes);
             next.Game.DataFiles = folder;

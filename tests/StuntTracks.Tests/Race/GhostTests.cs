@@ -26,7 +26,7 @@ public class GhostTests
     }
 
     private static GhostCar Ghost(RaceFixture f) => f.Host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!;
-    private static MemoryDataFiles Files(RaceFixture f) => f.Host.DataFiles;
+    private static MemoryDataFiles Files(RaceFixture f) => (MemoryDataFiles)f.Host.DataFiles;
 
     [Fact]
     public void Each_track_and_time_of_day_keeps_its_own_ghost()

@@ -55,7 +55,7 @@ internal sealed class RaceFixture
     public GameTime Time => Host.Game.Time;
     /// <summary>A value as the save holds it (the game's store), or -1 when the key was never written.</summary>
     public int Saved(string key) => Host.Store.GetInt(key, -1);
-    public RecordingAudioBackend Audio => Host.Audio;
+    public IAudioBackend Audio => Host.Audio;
 
     public GameObject Car => Host.Get(ObjectNames.car);
     public VehicleController Vehicle => Car.GetComponent<VehicleController>()!;
@@ -72,7 +72,7 @@ internal sealed class RaceFixture
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
         float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null)
     {
-        var f = new RaceFixture(new HeadlessHost(width, height, store, language: language, frameTime: frameTime));
+        var f = new RaceFixture(TestHost.New(width, height, store, language: language, frameTime: frameTime));
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.Register();

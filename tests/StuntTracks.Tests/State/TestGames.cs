@@ -13,7 +13,7 @@ internal static class TestGames
     public static HeadlessHost New(IKeyValueStore? store = null, int width = 1280, int height = 720,
         string language = "English", float frameTime = 1f / 60f)
     {
-        var host = new HeadlessHost(width, height, store, language, frameTime);
+        var host = TestHost.New(width, height, store, language, frameTime);
         StuntTracksGame.Register(host.Game);
         return host;
     }

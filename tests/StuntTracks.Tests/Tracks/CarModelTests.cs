@@ -50,7 +50,7 @@ public class CarModelTests
     {
         CarRigParts rig = null!;
         CarParts model = null!;
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracks.Game.StuntTracksGame.Register(host.Game);
         host.Game.RegisterScene("car", s =>
         {

@@ -13,7 +13,7 @@ public sealed class RaceSceneFixture
 {
     public RaceSceneFixture(int track = 1, bool withCamera = false)
     {
-        Host = new HeadlessHost();
+        Host = TestHost.New();
         Host.Game.RegisterScene("race", s =>
         {
             Track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(track));
