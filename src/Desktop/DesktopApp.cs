@@ -150,7 +150,9 @@ public sealed class DesktopApp
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings);
+            var ads = new HouseAdvertising(log.Write);
+            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir), ads);
+            return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings);
         }
         finally
         {
@@ -163,9 +165,9 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings)
+        RaylibAudioBackend audio, HouseAdvertising ads, GameFont font, FileLog log, string dataDir, SettingsFile settings)
     {
-        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir) };
+        var host = new GameHost(services, width, height) { Snapshots = renderer };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
         var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
         StuntTracksGame.Register(host, new LaunchOptions
@@ -176,8 +178,7 @@ public sealed class DesktopApp
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
         StartupTimeline.Mark("scenes registered");
-        var ads = new HouseAdvertising(log.Write);
-        ads.Attach(host);
+        ads.CloseOnSceneLoads(host);
         host.SceneLoaded += scene =>
         {
             // What the old scene alone showed leaves the card now.

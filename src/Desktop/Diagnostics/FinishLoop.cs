@@ -25,9 +25,8 @@ public static class FinishLoop
     {
         void Say(string line) { stdout.WriteLine(line); stdout.Flush(); }
         var store = new FileKeyValueStore(Path.Combine(dataDir, DesktopApp.SaveFileName), line => Say("store: " + line));
-        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)));
-        host.Game.DataFiles = new FolderDataFiles(dataDir);
-        var state = GameContext.Of(host.Game).State;
+        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)), dataFiles: new FolderDataFiles(dataDir));
+        var state = GameContext.Attach(host.Game).State;
         SavedGame.Load(state, store);
 
         for (int g = GameState.NoRecord - state.rekordTrack[Track] + 1; g < GameState.NoRecord; g++)

@@ -56,13 +56,13 @@ public sealed class GameContext
     public MyInterstitial? Interstitial { get; set; }
 
     /// <summary>
-    /// The context of the game that <paramref name="host"/> runs. A host that was given none (a test
-    /// building a scene of its own) gets one with default launch options the first time it is asked.
+    /// The context of the game that <paramref name="host"/> runs. A host that was given none runs
+    /// no game: asking is an error, not a quiet stand-in with default launch options.
     /// </summary>
     public static GameContext Of(GameHost host) => host.GameContext switch
     {
         GameContext context => context,
-        null => Attach(host),
+        null => throw new InvalidOperationException("This host runs no game: StuntTracksGame.Register (or GameContext.Attach) gives it one."),
         var other => throw new InvalidOperationException($"This host runs another game ({other.GetType().Name}), not StuntTracks."),
     };
 
@@ -76,7 +76,7 @@ public sealed class GameContext
             return existing;
         }
         var context = new GameContext(launch ?? new LaunchOptions());
-        host.GameContext = context;
+        host.AttachGame(context);
         return context;
     }
 }

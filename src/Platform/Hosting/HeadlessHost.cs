@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Device;
@@ -25,15 +26,16 @@ public sealed class HeadlessHost
     /// <param name="device">The operating system as the game sees it; by default a <see cref="HeadlessDevice"/> in English that drops its log.</param>
     /// <param name="audio">The sound output; by default <see cref="SilentAudio"/>.</param>
     /// <param name="dataFiles">The game's files beside the save; by default in memory.</param>
+    /// <param name="advertising">The advertising service; by default one that shows nothing and writes to the device's log.</param>
     public HeadlessHost(int width = 1280, int height = 720, IKeyValueStore? store = null, float frameTime = 1f / 60f,
-        IDeviceServices? device = null, IAudioBackend? audio = null, IDataFiles? dataFiles = null)
+        IDeviceServices? device = null, IAudioBackend? audio = null, IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Device = device ?? new HeadlessDevice();
         Audio = audio ?? new SilentAudio();
-        Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer()), width, height);
+        Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer(),
+            dataFiles ?? new MemoryDataFiles(), advertising ?? new LoggingAdvertising(Device.Log)), width, height);
         FrameTime = frameTime;
-        Game.DataFiles = dataFiles ?? new MemoryDataFiles();
     }
 
     /// <summary>The game's files beside the save.</summary>

@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 
@@ -7,6 +8,6 @@ namespace StuntTracks.Tests;
 internal static class TestHost
 {
     public static HeadlessHost New(int width = 1280, int height = 720, IKeyValueStore? store = null, string language = "English",
-        float frameTime = 1f / 60f, IDataFiles? dataFiles = null) =>
-        new(width, height, store, frameTime, new RecordingDeviceServices(language), new RecordingAudioBackend(), dataFiles);
+        float frameTime = 1f / 60f, IDataFiles? dataFiles = null, IAdvertising? advertising = null) =>
+        new(width, height, store, frameTime, new RecordingDeviceServices(language), new RecordingAudioBackend(), dataFiles, advertising);
 }

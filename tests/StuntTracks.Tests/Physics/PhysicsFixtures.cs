@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
@@ -140,6 +141,8 @@ internal static class PhysicsFixtures
     public static HeadlessHost Run(Action<Scene> build, float frameTime = 1f / 60f)
     {
         var host = TestHost.New(frameTime: frameTime);
+        // Some of these scenes hold the game's own tracks, which take their content from its records.
+        GameContext.Attach(host.Game);
         host.Game.RegisterScene("physics", build);
         host.Load("physics");
         return host;

@@ -173,8 +173,7 @@ public class GhostTests
     [Fact]
     public void A_ghost_that_cannot_be_written_is_logged_and_the_record_is_still_kept()
     {
-        var f = RaceFixture.Start(g => g.vibranTrack = 8);
-        f.Host.Game.DataFiles = new FullDisk();
+        var f = RaceFixture.Start(g => g.vibranTrack = 8, dataFiles: new FullDisk());
         int logs = f.Host.Device.LogLines.Count;
 
         FinishIn(f, 20);

@@ -5,6 +5,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -70,9 +71,12 @@ internal sealed class RaceFixture
     /// leave it; <paramref name="bare"/> builds a scene with none of the named objects.
     /// </summary>
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
-        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null)
+        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
-        var f = new RaceFixture(TestHost.New(width, height, store, language: language, frameTime: frameTime));
+        var f = new RaceFixture(TestHost.New(width, height, store, language: language, frameTime: frameTime, dataFiles: dataFiles, advertising: advertising));
+        // The fixture registers its own scenes, so it gives the game its records itself.
+        GameContext.Attach(f.Host.Game);
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.Register();

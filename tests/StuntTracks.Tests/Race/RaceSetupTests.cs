@@ -232,6 +232,7 @@ public class RaceSceneReferenceTests
     {
         RaceSceneScripts? built = null;
         var host = TestHost.New();
+        GameContext.Attach(host.Game);
         host.Game.RegisterScene(SceneNames.Track(3), s => built = TrackScene.Build(s, 19).Scripts);
         host.Load(SceneNames.Track(3));
         TrackScene.CheckReferences("Track_3", built!);

@@ -136,7 +136,7 @@ public class TrackSceneTests
     {
         var first = GameContext.Of(F.Host.Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = GameContext.Of(TestHost.New().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContext.Attach(TestHost.New().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);
