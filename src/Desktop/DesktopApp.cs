@@ -51,8 +51,12 @@ public sealed class DesktopApp
     public int Run()
     {
         // The splash is the first frame: its pixels are drawn while the window and the font open.
+        Task? splashDrawn = null;
         if (!_options.SkipSplash && !_options.DemoScene && _options.GeneratedTrack == null)
-            ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
+        {
+            splashDrawn = ScenePictures.StartDrawingSplash();
+            splashDrawn.ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
         // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
         if (!_options.DemoScene)
         {
@@ -73,6 +77,9 @@ public sealed class DesktopApp
 
         using var log = new FileLog(Path.Combine(dataDir, "log.txt"), _stderr);
         StartupTimeline.Mark("data folder and log");
+        // The work started before there was a log tells it now if it failed, or whenever it does.
+        if (splashDrawn != null) BackgroundWork.Report(splashDrawn, "drawing the splash ahead", log.Write);
+        if (_compiled != null) BackgroundWork.Report(_compiled, "compiling the game's code ahead", log.Write);
         var problem = DisplayProbe.Problem();
         StartupTimeline.Mark("display probed");
         if (problem != null)
@@ -193,7 +200,8 @@ public sealed class DesktopApp
         // The splash's drawing leaves most of its working memory free: give it back before the menu
         // fills it again (while the splash shows, where the pause of a full collection goes unseen).
         if (_compiled != null && !_options.SkipSplash)
-            Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default);
+            BackgroundWork.Report(Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default),
+                "giving back the splash's memory", log.Write);
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

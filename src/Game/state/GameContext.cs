@@ -13,10 +13,12 @@ namespace StuntTracks.Game.State;
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(LaunchOptions launch)
+    /// <param name="log">The host's log, for content made on workers.</param>
+    public GameContext(LaunchOptions launch, Action<string> log)
     {
         Launch = launch;
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
+        Content = new GameContent(log);
     }
 
     public GameState State { get; } = new();
@@ -24,7 +26,7 @@ public sealed class GameContext
     public VehicleInputState CarInput { get; } = new();
 
     /// <summary>The game's generated pictures, meshes and sounds, made on first use or by the splash's warm-up.</summary>
-    public GameContent Content { get; } = new();
+    public GameContent Content { get; }
 
     /// <summary>How this run was started (from the command line), handed in by whoever starts the game.</summary>
     public LaunchOptions Launch { get; }
@@ -75,7 +77,7 @@ public sealed class GameContext
                 throw new InvalidOperationException("The game's launch options are given once, before its records are first used.");
             return existing;
         }
-        var context = new GameContext(launch ?? new LaunchOptions());
+        var context = new GameContext(launch ?? new LaunchOptions(), host.Device.Log);
         host.AttachGame(context);
         return context;
     }

@@ -343,7 +343,7 @@ public class TrackViewTests
     [Fact]
     public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var snapshots = new CountingSnapshots();
         var picture = views.Show(2, () => null, snapshots, russian: false);
         Assert.Empty(snapshots.Tracks);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Physics;
 
@@ -89,7 +90,9 @@ public sealed class SceneryMeshes
 /// <summary>Built tracks and their scenery meshes, made once per running game and track by its <see cref="GameContent"/>.</summary>
 public sealed class TrackContent
 {
-    internal TrackContent() { }
+    private readonly Action<string> _log;
+
+    internal TrackContent(Action<string> log) { _log = log; }
 
     private readonly Dictionary<int, (BuiltTrack, SceneryMeshes)> _built = new();
 
@@ -110,9 +113,9 @@ public sealed class TrackContent
     /// track's take more than 100 ms), so that a race started from the track's view, or the race
     /// being built now, finds them made when its first physics step takes them in.
     /// </summary>
-    private static void PrepareCollision(BuiltTrack track) => Task.Run(() =>
+    private void PrepareCollision(BuiltTrack track) => BackgroundWork.Run(() =>
     {
         MeshCollider.Prepare(track.Collision.Positions, track.Collision.Indices);
         MeshCollider.Prepare(track.Barriers.Positions, track.Barriers.Indices);
-    });
+    }, $"preparing the collision of track {track.Definition.Number}", _log);
 }
