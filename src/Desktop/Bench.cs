@@ -281,7 +281,9 @@ public static class Bench
     /// </summary>
     public static IEnumerable<Figure> WindowTrackLoads(int tracks, int width = 1280, int height = 720)
     {
-        var dump = Path.Combine(Path.GetTempPath(), $"stunttracks-bench-{Environment.ProcessId}-menu.json");
+        // A folder of its own with a name no one could have guessed: nothing planted there is written through.
+        var folder = Directory.CreateTempSubdirectory("stunttracks-bench-").FullName;
+        var dump = Path.Combine(folder, "menu.json");
         try
         {
             int press = TrackLoadRun.MenuUpFrame;
@@ -316,7 +318,7 @@ public static class Bench
         }
         finally
         {
-            File.Delete(dump);
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

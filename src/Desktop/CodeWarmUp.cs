@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -43,6 +44,9 @@ internal static class CodeWarmUp
     });
 
     /// <summary>Every method with a body in a non-generic type of the assemblies.</summary>
+    // In a trimmed build this walks the types and methods the trimming kept, which are all the game can call.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "only compiles methods that exist")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "only compiles methods that exist")]
     internal static IEnumerable<MethodBase> Methods()
     {
         foreach (var assembly in Assemblies)
@@ -59,6 +63,7 @@ internal static class CodeWarmUp
             }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "a type the trimming removed has nothing to compile")]
     private static Type[] TypesOf(Assembly assembly)
     {
         try { return assembly.GetTypes(); }

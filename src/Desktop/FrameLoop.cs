@@ -39,6 +39,9 @@ internal sealed class FrameLoop
 
     public const int ProgressEveryFrames = 600;
 
+    /// <summary>While nothing of the window is shown, a frame takes at least this long: about 10 a second.</summary>
+    public static readonly TimeSpan HiddenFrame = TimeSpan.FromMilliseconds(100);
+
     public FrameLoop(DesktopOptions options, GameHost host, DesktopDeviceServices device, SceneRenderer renderer, FileLog log, string dataDir)
     {
         _options = options;
@@ -66,20 +69,35 @@ internal sealed class FrameLoop
         Action<Scene> draw = DrawAndDump;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalMilliseconds;
+        var frameStart = clock.Elapsed;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int result = DesktopApp.ExitOk;
+        // A scripted run is a function of its command line alone: where the window's focus goes (a
+        // virtual display may give none, or take it away) neither pauses it nor slows it down.
+        var attention = _options.FixedTimeStep ? null : new WindowAttention();
 
         while (!Raylib.WindowShouldClose())
         {
             long frame = _frames + 1;
-            float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, DesktopApp.MaxFrameSeconds);
+            var started = clock.Elapsed;
+            // The time since the last frame began, the wait for the display included; measured here
+            // because a frame that draws nothing has no swap for the window library to time.
+            float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp((float)(started - frameStart).TotalSeconds, 0f, DesktopApp.MaxFrameSeconds);
+            frameStart = started;
+            if (attention != null && attention.Update(Raylib.IsWindowFocused(), !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden()))
+            {
+                _host.SetFocused(attention.Attended);
+                _log.Write(attention.Attended ? "the window has the player's attention again"
+                    : attention.Shown ? "the window lost the focus" : "the window is out of sight: drawing stops");
+            }
+            bool shown = attention?.Shown ?? true;
             source.Read(raw, frame);
             mapper.Apply(raw, dt, _host);
             // A card over the game takes the press or Escape that closes it.
             HouseAds?.FilterInput(_host.Input);
 
             bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
-            _drawing = !_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame);
+            _drawing = shown && (!_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame));
             _frame = frame;
             var sceneBefore = _host.CurrentScene;
             if (_drawing) Raylib.BeginDrawing();
@@ -124,10 +142,12 @@ internal sealed class FrameLoop
             }
             if (_soak?.Done == true) break;
             if (_device.QuitRequested || _host.QuitRequested) break;
+            // Nothing to see: the race is paused, and the loop need not spin at the display's rate.
+            if (!shown && clock.Elapsed - started < HiddenFrame) Thread.Sleep(HiddenFrame - (clock.Elapsed - started));
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.
-        foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps) })
+        foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps), ("race state", _options.RaceStates) })
             foreach (var r in requests)
                 if (r.Frame > _frames)
                 {
@@ -147,18 +167,25 @@ internal sealed class FrameLoop
         }
         var dumps = _options.UiDumps;
         for (int i = 0; i < dumps.Count; i++)
+            if (dumps[i].Frame == _frame)
+                Dump("UI dump", dumps[i].Path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen)));
+        var races = _options.RaceStates;
+        for (int i = 0; i < races.Count; i++)
+            if (races[i].Frame == _frame)
+                Dump("race state", races[i].Path, () => RaceStateDump.Write(_host, _frame, races[i].Path));
+    }
+
+    private void Dump(string what, string path, Action write)
+    {
+        try
         {
-            if (dumps[i].Frame != _frame) continue;
-            try
-            {
-                UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen));
-                _log.Write($"UI dump of frame {_frame} saved to {dumps[i].Path}");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _log.Write($"could not save the UI dump {dumps[i].Path}: {ex.Message}");
-                _dumpFailed = true;
-            }
+            write();
+            _log.Write($"{what} of frame {_frame} saved to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"could not save the {what} {path}: {ex.Message}");
+            _dumpFailed = true;
         }
     }
 

@@ -1,5 +1,7 @@
 using StuntTracks.Desktop.Cli;
 using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Desktop.Rendering;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Desktop;
 
@@ -23,6 +25,8 @@ public static class Program
         return options.Command switch
         {
             DesktopCommand.Help => PrintHelp(),
+            DesktopCommand.Version => PrintVersion(),
+            DesktopCommand.WriteIcon => WriteIcon(options.IconPath!),
             DesktopCommand.Bench => Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.FinishLoop => FinishLoop.Run(options.DataDir!, Console.Out),
@@ -30,6 +34,27 @@ public static class Program
             _ when options.EmptyFrames is int frames => EmptyFrames.Run(options, frames, Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };
+    }
+
+    private static int PrintVersion()
+    {
+        Console.Out.WriteLine($"StuntTracks {GameVersion.Text}");
+        return 0;
+    }
+
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            if (WindowIcon.WritePng(path)) return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"StuntTracks: could not write the icon {path}: {ex.Message}");
+            return DesktopApp.ExitFailure;
+        }
+        Console.Error.WriteLine($"StuntTracks: could not write the icon {path}");
+        return DesktopApp.ExitFailure;
     }
 
     private static int PrintHelp()

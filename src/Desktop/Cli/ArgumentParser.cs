@@ -48,6 +48,7 @@ public static class ArgumentParser
         private readonly Command _finishLoop = new("finish-loop", "bank new records with their ghosts in a loop (for the kill test)") { Hidden = true };
 
         private readonly Option<bool> _help = Flag("--help", "-h");
+        private readonly Option<bool> _version = Flag("--version");
         private readonly Option<bool> _fullscreen = Flag("--fullscreen");
         private readonly Option<bool> _skipSplash = Flag("--skip-splash");
         private readonly Option<bool> _autopilot = Flag("--autopilot");
@@ -67,22 +68,24 @@ public static class ArgumentParser
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
+        private readonly Option<string?> _writeIcon = Single("--write-icon", t => PngPath("--write-icon", t));
         private readonly Option<string?> _privacyUrl = Single("--privacy-url", t => WebAddress("--privacy-url", t));
         private readonly Option<string?> _projectUrl = Single("--project-url", t => WebAddress("--project-url", t));
         private readonly Option<List<FrameFile>> _screenshots = Repeated("--screenshot", t => FrameAndFile("--screenshot", t, ".png", "30:/tmp/shot.png"));
         private readonly Option<List<FrameFile>> _uiDumps = Repeated("--ui-dump", t => FrameAndFile("--ui-dump", t, ".json", "30:/tmp/ui.json"));
+        private readonly Option<List<FrameFile>> _raceStates = Repeated("--race-state", t => FrameAndFile("--race-state", t, ".json", "600:/tmp/race.json"));
         private readonly Option<List<ScriptedTap>> _taps = Repeated("--tap", Tap);
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _fps];
+        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _fps];
 
         public Grammar()
         {
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
@@ -115,6 +118,8 @@ public static class ArgumentParser
             var o = new DesktopOptions
             {
                 Command = result.GetValue(_help) ? DesktopCommand.Help
+                    : result.GetValue(_version) ? DesktopCommand.Version
+                    : result.GetValue(_writeIcon) != null ? DesktopCommand.WriteIcon
                     : command == _bench ? DesktopCommand.Bench
                     : command == _soak ? DesktopCommand.Soak
                     : command == _saveLoop ? DesktopCommand.SaveLoop
@@ -127,9 +132,11 @@ public static class ArgumentParser
                 Language = result.GetValue(_lang),
                 DataDir = result.GetValue(_dataDir),
                 FontPath = result.GetValue(_font),
+                IconPath = result.GetValue(_writeIcon),
                 Frames = result.GetValue(_frames),
                 Screenshots = result.GetValue(_screenshots) ?? [],
                 UiDumps = result.GetValue(_uiDumps) ?? [],
+                RaceStates = result.GetValue(_raceStates) ?? [],
                 Taps = result.GetValue(_taps) ?? [],
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
@@ -167,6 +174,7 @@ public static class ArgumentParser
         {
             var scripted = o.Screenshots.Select(s => ("--screenshot", s.Frame))
                 .Concat(o.UiDumps.Select(d => ("--ui-dump", d.Frame)))
+                .Concat(o.RaceStates.Select(d => ("--race-state", d.Frame)))
                 .Concat(o.Taps.Select(t => ("--tap", t.Frame)))
                 .Concat(o.Keys.Select(k => ("--key", k.From)));
             foreach (var (option, frame) in scripted)
@@ -261,6 +269,13 @@ public static class ArgumentParser
         {
             return (null, $"option {name}: '{text}' is not a usable path");
         }
+    }
+
+    private static (string? Value, string? Error) PngPath(string name, string text)
+    {
+        var (path, error) = FullPath(name, text);
+        if (error != null) return (null, error);
+        return path!.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? (path, null) : (null, $"option {name} saves a PNG file: the path must end in .png, not '{text}'");
     }
 
     /// <summary>FRAME:PATH, split at the first colon so Windows paths (C:\shots\a.png) keep theirs.</summary>

@@ -18,14 +18,18 @@ public sealed record DesktopOptions
     public string? Language { get; init; }
     public string? DataDir { get; init; }
     public string? FontPath { get; init; }
+    /// <summary>--write-icon: where the game's icon goes as a PNG (the release's build asks for it).</summary>
+    public string? IconPath { get; init; }
     /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
     public int? Frames { get; init; }
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
     /// <summary>Frames whose screen elements are written out as JSON.</summary>
     public IReadOnlyList<FrameFile> UiDumps { get; init; } = Array.Empty<FrameFile>();
+    /// <summary>Frames whose race (the car's pose and speed, the race clock, the physics steps) is written out as JSON.</summary>
+    public IReadOnlyList<FrameFile> RaceStates { get; init; } = Array.Empty<FrameFile>();
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
-    /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame.</summary>
+    /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame (a race-state dump needs no drawing).</summary>
     public bool DrawOnlyCaptures { get; init; }
     public int? Track { get; init; }
     /// <summary>Race the piece gallery's track of this element kind.</summary>
@@ -56,7 +60,7 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Bench, Soak, SaveLoop, FinishLoop }
+public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop }
 
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);

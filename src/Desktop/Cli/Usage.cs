@@ -36,6 +36,9 @@ public static class Usage
           --ui-dump F:PATH       write the screen elements shown in frame F to PATH as JSON
                                  (name, kind, x, y, w, h in window pixels from the top-left
                                  corner, text, picture, depth); may be repeated
+          --race-state F:PATH    write the race at the end of frame F to PATH as JSON: the
+                                 car's position, rotation and velocity (with their exact float
+                                 bits), speed, race clock and physics steps; may be repeated
           --tap F:X,Y            press the mouse at window pixel X,Y (from the top-left corner)
                                  in frame F and release it two frames later; may be repeated
           --key F:KEY            press KEY in frame F and release it two frames later; KEY as
@@ -44,6 +47,8 @@ public static class Usage
           --draw-only-captures   with --frames: draw only the frames that --screenshot or
                                  --ui-dump capture (the game still runs every frame)
           --timings              print start-up and frame-time figures when the run ends
+          --write-icon PATH      write the game's icon ({StuntTracks.Game.Content.GameIcon.LargeSize} x {StuntTracks.Game.Content.GameIcon.LargeSize} PNG) to PATH and quit
+          --version              print the game's version
           -h, --help             show this text
 
         Controls: mouse = finger; Up/W or right trigger = gas; Down/S or left trigger = brake

@@ -8,6 +8,8 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// Writes the screen elements a frame shows as a JSON array, in drawing order (back to front), so
 /// that a script outside the game can find a button, read a text and aim a tap at it. Rectangles are
 /// in window pixels with the origin at the top-left corner, as screenshots and xdotool count them.
+/// An element that takes presses also lists where they land on it ("press", one rectangle or more,
+/// cut to its clip), and "button" says whether a script on it answers a press or its release.
 /// </summary>
 internal static class UiDump
 {
@@ -35,6 +37,8 @@ internal static class UiDump
             if (e is TextElement t) json.WriteString("text", t.Text); else json.WriteNull("text");
             if (e is ImageElement { Picture: { } p }) json.WriteString("picture", p.Name); else json.WriteNull("picture");
             json.WriteNumber("depth", e.Depth);
+            WritePressAreas(json, e, screen, measurer);
+            json.WriteBoolean("button", IsButton(e));
             json.WriteEndObject();
         }
         if (card is var (name, box))
@@ -49,9 +53,51 @@ internal static class UiDump
             json.WriteNull("text");
             json.WriteNull("picture");
             json.WriteNumber("depth", float.MaxValue);
+            // The card takes the next press, wherever it lands.
+            json.WriteStartArray("press");
+            json.WriteStartObject();
+            json.WriteNumber("x", 0);
+            json.WriteNumber("y", 0);
+            json.WriteNumber("w", screen.Width);
+            json.WriteNumber("h", screen.Height);
+            json.WriteEndObject();
+            json.WriteEndArray();
+            json.WriteBoolean("button", true);
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private static void WritePressAreas(Utf8JsonWriter json, ScreenElement e, ScreenInfo screen, ITextMeasurer measurer)
+    {
+        if (!e.TakesPointer) { json.WriteNull("press"); return; }
+        var areas = new List<RectF> { e.PressRect(screen, measurer) };
+        if (e.AlsoTakesPressesIn is RectF extra) areas.Add(extra);
+        json.WriteStartArray("press");
+        foreach (var area in areas)
+        {
+            var a = e.Clip is RectF clip ? area.Intersect(clip) : area;
+            if (a.Width <= 0 || a.Height <= 0) continue;
+            json.WriteStartObject();
+            json.WriteNumber("x", Round(a.X));
+            json.WriteNumber("y", Round(screen.Height - a.Top));
+            json.WriteNumber("w", Round(a.Width));
+            json.WriteNumber("h", Round(a.Height));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    /// <summary>Whether a script on the element's object answers a press or the release of one.</summary>
+    private static bool IsButton(ScreenElement e)
+    {
+        foreach (var b in e.GameObject.GetComponents<Behaviour>())
+        {
+            var type = b.GetType();
+            if (type.GetMethod(nameof(Behaviour.OnPress))!.DeclaringType != typeof(Behaviour)
+                || type.GetMethod(nameof(Behaviour.OnRelease))!.DeclaringType != typeof(Behaviour)) return true;
+        }
+        return false;
     }
 
     /// <summary>The shown elements, lowest depth first and equal depths in scene order, as they are drawn.</summary>

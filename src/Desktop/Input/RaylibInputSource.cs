@@ -8,6 +8,7 @@ namespace StuntTracks.Desktop.Input;
 /// Reads mouse, touch, keyboard and the first gamepad from raylib into a <see cref="RawInput"/>,
 /// with a scripted run's presses and keys laid over them. The keys are the player's bindings and
 /// the stick's dead zone the player's setting, both read every frame so a change applies at once.
+/// Without devices (a scripted run with no window) only the script is read, through the same path.
 /// </summary>
 internal sealed class RaylibInputSource
 {
@@ -16,10 +17,12 @@ internal sealed class RaylibInputSource
     private readonly KeyMap _keys = new();
     private readonly HashSet<KeyboardKey> _wasDown = new();
     private readonly Func<KeyboardKey, bool> _isDown;
+    private readonly bool _devices;
 
-    public RaylibInputSource(Func<PlayerSettings> settings, ScriptedInput? script = null)
+    public RaylibInputSource(Func<PlayerSettings> settings, ScriptedInput? script = null, bool devices = true)
     {
         _settings = settings;
+        _devices = devices;
         // Made once: a frame's reading allocates nothing.
         _isDown = _wasDown.Contains;
         _script = script is { IsEmpty: false } ? script : null;
@@ -34,12 +37,12 @@ internal sealed class RaylibInputSource
     {
         raw.Clear();
         _script?.BeginFrame(frame);
-        raw.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || _script is { MouseDown: true };
-        raw.MousePosition = _script?.MousePosition ?? Raylib.GetMousePosition();
+        raw.MouseDown = _devices && Raylib.IsMouseButtonDown(MouseButton.Left) || _script is { MouseDown: true };
+        raw.MousePosition = _script?.MousePosition ?? (_devices ? Raylib.GetMousePosition() : default);
 
         // The desktop backend mirrors the left mouse button as touch point 0; only a count the mouse
         // cannot produce means a real touch screen.
-        int touches = Raylib.GetTouchPointCount();
+        int touches = _devices ? Raylib.GetTouchPointCount() : 0;
         if (touches > 1 || (touches == 1 && !Raylib.IsMouseButtonDown(MouseButton.Left)))
             for (int i = 0; i < touches; i++)
                 raw.TouchPoints.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
@@ -58,7 +61,7 @@ internal sealed class RaylibInputSource
         // A phone's back key, where the window library reports one.
         raw.Back |= Down(KeyboardKey.Back);
 
-        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        if (!_devices || !Raylib.IsGamepadAvailable(Pad)) return;
         raw.Gas |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed
                    || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2);
         raw.Brake |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed
@@ -70,5 +73,5 @@ internal sealed class RaylibInputSource
         raw.Restart |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
     }
 
-    private bool Down(KeyboardKey k) => Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);
+    private bool Down(KeyboardKey k) => _devices && Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);
 }

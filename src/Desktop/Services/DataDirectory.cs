@@ -31,8 +31,11 @@ public static class DataDirectory
         }
     }
 
+    // Without DoNotVerify a home folder that does not exist yet reads as "", and the data folder
+    // would land relative to wherever the game was started from.
     public static string ResolveForThisMachine(string? overrideDir) =>
-        Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), OSPlatformInfo.Current);
+        Resolve(overrideDir, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), OSPlatformInfo.Current);
 }
 
 public enum OSPlatform { Linux, Windows, MacOS }

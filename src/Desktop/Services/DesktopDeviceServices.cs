@@ -7,13 +7,15 @@ namespace StuntTracks.Desktop.Services;
 public sealed class DesktopDeviceServices : IDeviceServices
 {
     private readonly FileLog _log;
-    private readonly Random _random = new();
+    private readonly Random _random;
     private readonly Func<ProcessStartInfo, Process?> _start;
     private readonly string? _ownPages;
 
     /// <param name="ownPagesFolder">The data folder: the pages the game writes there may be opened as file addresses.</param>
-    public DesktopDeviceServices(string languageName, FileLog log, Func<ProcessStartInfo, Process?>? startProcess = null, string? ownPagesFolder = null)
+    /// <param name="seed">Where the random numbers start: given for a scripted run, so that it draws the same numbers every time.</param>
+    public DesktopDeviceServices(string languageName, FileLog log, Func<ProcessStartInfo, Process?>? startProcess = null, string? ownPagesFolder = null, int? seed = null)
     {
+        _random = seed is int s ? new Random(s) : new Random();
         LanguageName = languageName;
         _log = log;
         _start = startProcess ?? Process.Start;

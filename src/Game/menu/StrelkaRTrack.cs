@@ -8,7 +8,7 @@ namespace StuntTracks.Game.Menu;
 /// <summary>
 /// The right arrow of the track view: a press selects the next track, up to the last track with
 /// stunts (<see cref="TrackCatalogue.LastStuntTrack"/>). The short tracks after it are never offered
-/// by the arrows (no wrap either).
+/// by the arrows (no wrap either). Where it can go no further it is drawn as unavailable.
 /// </summary>
 public sealed class StrelkaRTrack : Widget
 {
@@ -21,6 +21,9 @@ public sealed class StrelkaRTrack : Widget
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => TrackViewRules.TrackViewOpen(State);
 
-    public override void OnPress() =>
-        TryTap(() => State.vibranTrack <= LastStepFrom, () => State.vibranTrack++, clickSound, savesGame: true);
+    private bool CanStep() => State.vibranTrack <= LastStepFrom;
+
+    protected override void OnFrame() => ShowUsable(CanStep());
+
+    public override void OnPress() => TryTap(CanStep, () => State.vibranTrack++, clickSound, savesGame: true);
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using StuntTracks.Game.UI;
+using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
 
 /// <summary>
 /// The control help running across the information band from right to left: 150 reference units
-/// a second (scaled by the screen height, like the font), starting again from 2300 once it has
-/// passed -2300. It keeps running while the band is hidden.
+/// a second (scaled as the font is), starting again from 2300 once it has
+/// passed -2300. It keeps running while the band is hidden. It is drawn only over the band between
+/// the two link buttons at its ends, so it never runs under them or past them.
 /// </summary>
 public sealed class TextInfo : TextWidget
 {
@@ -28,8 +30,14 @@ public sealed class TextInfo : TextWidget
     /// <summary>The English ticker's support line: the game asks for nothing but points to its page.</summary>
     public static string SupportLine(string projectPage) => $"LIKE IT? SUPPORT THE GAME AT {projectPage}";
 
+    /// <summary>Half the width of a link button, in reference units.</summary>
+    public const float LinkHalfWidth = 120f;
+
     /// <summary>The ticker's position in reference units, per menu scene.</summary>
     public float pozition_X;
+
+    /// <summary>The band it runs over and the link buttons at the band's two ends, set by the scene builder.</summary>
+    public ImageElement? band, leftEnd, rightEnd;
 
     protected override int ReferenceFontSize => 30;
     protected override float? ReferenceOffsetY => 4;
@@ -45,6 +53,18 @@ public sealed class TextInfo : TextWidget
     {
         pozition_X -= Speed * Time.DeltaTime;
         if (pozition_X < EndPosition) pozition_X = StartPosition;
-        guiTextComp.PixelOffset = new Vector2(pozition_X * koefH, guiTextComp.PixelOffset.Y);
+        guiTextComp.PixelOffset = new Vector2(ScaleY(pozition_X), guiTextComp.PixelOffset.Y);
+        guiTextComp.Clip = Runway();
+    }
+
+    /// <summary>The part of the band between the link buttons (screen pixels, y up); null without a band.</summary>
+    private RectF? Runway()
+    {
+        if (band == null) return null;
+        var m = Host.TextMeasurer;
+        var r = band.ScreenRect(Screen, m);
+        float left = leftEnd?.ScreenRect(Screen, m).Right ?? r.X;
+        float right = rightEnd?.ScreenRect(Screen, m).X ?? r.Right;
+        return new RectF(left, r.Y, MathF.Max(0, right - left), r.Height);
     }
 }

@@ -14,6 +14,7 @@ public sealed class Zastavka : Widget
 
     protected override RectF ReferenceRect => WholeReferenceScreen;
     protected override bool UsesLatch => false;
+    protected override bool CoversScreen => true;
 
     public override void Update()
     {

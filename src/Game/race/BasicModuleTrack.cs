@@ -12,7 +12,9 @@ namespace StuntTracks.Game.Race;
 /// The race controller. On creation it copies what the race needs from the game state and turns
 /// the fitted levels into the car's physical values; at scene start it resets the race and dresses
 /// the scene for day or night; every frame it runs the race loop (countdown, race time, displayed
-/// speed, water, back key, stuck timer). Every scene reference may be missing: it is then skipped.
+/// speed, water, back key, stuck timer), and a race the player stops attending to (the window loses
+/// the focus or is hidden) opens the stop-race dialog as the back key does. Every scene reference
+/// may be missing: it is then skipped.
 /// </summary>
 public class BasicModuleTrack : GameBehaviour
 {
@@ -194,18 +196,28 @@ public class BasicModuleTrack : GameBehaviour
 
         WatchWater(race);
 
-        if (race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && Input.BackKeyHeld)
-        {
-            race.flagExit = true;
-            carAudio?.SetActive(false);
-            Time.TimeScale = 0f;
-        }
+        if (Input.BackKeyHeld) OpenExitDialog(race);
 
         if (race.otschetStarta == 0 && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && CarInput.gaz_Nagat)
         {
             if (race.carSpeedC == 0) race.timeZastrial += dt;
             else race.timeZastrial = 0;
         }
+    }
+
+    /// <summary>A race the player stops looking at is stopped as the back key stops it: the dialog asks whether to end it.</summary>
+    public override void OnFocusChanged(bool focused)
+    {
+        if (!focused) OpenExitDialog(Race);
+    }
+
+    /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
+    private void OpenExitDialog(RaceState race)
+    {
+        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
+        race.flagExit = true;
+        carAudio?.SetActive(false);
+        Time.TimeScale = 0f;
     }
 
     private void WatchWater(RaceState race)

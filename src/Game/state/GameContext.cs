@@ -13,12 +13,13 @@ namespace StuntTracks.Game.State;
 /// </summary>
 public sealed class GameContext
 {
-    /// <param name="log">The host's log, for content made on workers.</param>
-    public GameContext(LaunchOptions launch, Action<string> log)
+    /// <param name="host">The host it is given to: its log and its save.</param>
+    public GameContext(LaunchOptions launch, GameHost host)
     {
         Launch = launch;
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
-        Content = new GameContent(log);
+        Content = new GameContent(host.Device.Log);
+        Saving = new SavingReport(host);
     }
 
     public GameState State { get; } = new();
@@ -33,6 +34,9 @@ public sealed class GameContext
 
     /// <summary>The player's settings, read when the game starts.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>
+    public SavingReport Saving { get; }
 
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }
@@ -77,7 +81,7 @@ public sealed class GameContext
                 throw new InvalidOperationException("The game's launch options are given once, before its records are first used.");
             return existing;
         }
-        var context = new GameContext(launch ?? new LaunchOptions(), host.Device.Log);
+        var context = new GameContext(launch ?? new LaunchOptions(), host);
         host.AttachGame(context);
         return context;
     }

@@ -4,9 +4,9 @@ namespace StuntTracks.Platform.Core;
 
 /// <summary>
 /// A behaviour script. The engine calls, in this order over a scene's life: Awake once for every
-/// script of the scene, then Start once for each before its first frame, then every frame
-/// press/release handlers, FixedUpdate (per physics step, with trigger and collision callbacks),
-/// Update and LateUpdate.
+/// script of the scene, then Start once for each before its first frame, then every frame a change
+/// of focus, press/release handlers, FixedUpdate (per physics step, with trigger and collision
+/// callbacks), Update and LateUpdate.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -43,6 +43,12 @@ public abstract class Behaviour : Component
 
     /// <summary>This object's body started touching another body.</summary>
     public virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>
+    /// The player's attention left the game (false: its window lost the focus or was hidden) or came
+    /// back (true); told at the start of a frame, before its presses.
+    /// </summary>
+    public virtual void OnFocusChanged(bool focused) { }
 
     /// <summary>
     /// The game is closing (its window was closed, or a scripted run ended) while this script's

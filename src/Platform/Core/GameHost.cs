@@ -8,8 +8,9 @@ namespace StuntTracks.Platform.Core;
 
 /// <summary>
 /// Owns the current scene and the process-wide records, and runs the frame loop:
-/// poll input, deliver presses and releases, physics steps (FixedUpdate, world step, trigger and
-/// collision callbacks), Update, LateUpdate, draw; a requested scene load happens after the frame.
+/// poll input, tell a change of focus, deliver presses and releases and the back key to an open
+/// dialog, physics steps (FixedUpdate, world step, trigger and collision callbacks), Update,
+/// LateUpdate, draw; a requested scene load happens after the frame.
 /// </summary>
 public sealed class GameHost
 {
@@ -17,6 +18,8 @@ public sealed class GameHost
     private readonly PointerRouter _pointer = new();
     private string? _pendingScene;
     private double _fixedAccumulator;
+    /// <summary>The focus the current scene's scripts were last told of; a new scene starts out focused.</summary>
+    private bool _focusTold = true;
 
     public GameHost(HostServices services, int screenWidth, int screenHeight)
     {
@@ -64,6 +67,16 @@ public sealed class GameHost
     public ITextMeasurer TextMeasurer => Services.TextMeasurer;
 
     public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Whether the player is attending to the game, as the window last reported; true until told otherwise.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>
+    /// The window lost the player's attention (it lost the focus, or was hidden or minimised) or got
+    /// it back. The scripts hear of a change at the start of the next frame (<see cref="Behaviour.OnFocusChanged"/>),
+    /// and the scripts of a scene loaded while it lasts at the start of their first frame.
+    /// </summary>
+    public void SetFocused(bool focused) => Focused = focused;
     public string? PendingScene => _pendingScene;
     public bool QuitRequested { get; private set; }
 
@@ -99,6 +112,7 @@ public sealed class GameHost
         if (CurrentScene != null) { CurrentScene.DestroyAll(); Audio.UpdateLoops(Array.Empty<AudioSource>()); }
         _pointer.Clear();
         _fixedAccumulator = 0;
+        _focusTold = true;
         Time.SceneTime = 0;
         Time.FixedStepCount = 0;
         var scene = new Scene(this, name);
@@ -164,9 +178,18 @@ public sealed class GameHost
 
         scene.RunPendingStart();
 
+        if (_focusTold != Focused)
+        {
+            _focusTold = Focused;
+            TellFocus(scene);
+            if (scene.IsDestroyed) return;
+        }
+
         // Presses and releases come before the frame's physics and scripts.
         _pointer.Deliver(scene, Input, TextMeasurer, Screen);
         if (scene.IsDestroyed) return;
+        // The back key, like a press, goes first to what is in front: an open dialog.
+        scene.Dialogs.DeliverBackKey(Input);
         scene.RunPendingStart();
 
         RunFixedSteps(scene);
@@ -188,6 +211,16 @@ public sealed class GameHost
         draw?.Invoke(scene);
 
         if (_pendingScene != null && !QuitRequested) LoadSceneNow(_pendingScene);
+    }
+
+    private void TellFocus(Scene scene)
+    {
+        var list = scene.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive && b.StartCalled) b.OnFocusChanged(Focused);
+        }
     }
 
     private void RunFixedSteps(Scene scene)

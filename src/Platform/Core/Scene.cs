@@ -39,6 +39,9 @@ public sealed class Scene
 
     public RenderSettings RenderSettings { get; } = new();
 
+    /// <summary>The scene's dialogs: the back key goes to the topmost open one.</summary>
+    public DialogStack Dialogs { get; } = new();
+
     /// <summary>The camera the scene is drawn through; null draws no 3D world.</summary>
     public Camera? MainCamera { get; set; }
 

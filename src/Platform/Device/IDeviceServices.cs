@@ -14,4 +14,7 @@ public interface IDeviceServices
     void Log(string line);
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>.</summary>
     int Random(int minInclusive, int maxExclusive);
+
+    /// <summary>What the random numbers of a run that must repeat (a scripted or headless run) start from.</summary>
+    const int RepeatableSeed = 12345;
 }

@@ -9,10 +9,7 @@ namespace StuntTracks.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessDevice : IDeviceServices
 {
-    /// <summary>The seed of the random numbers, the same in every run.</summary>
-    public const int Seed = 12345;
-
-    private readonly Random _random = new(Seed);
+    private readonly Random _random = new(IDeviceServices.RepeatableSeed);
     private readonly Action<string>? _log;
 
     /// <param name="log">Where the game's log lines go; none drops them.</param>

@@ -32,8 +32,12 @@ public sealed class InputState
     /// <summary>The back key went down in this frame.</summary>
     public bool BackKeyDown { get; private set; }
 
-    /// <summary>The back key is held in this frame.</summary>
-    public bool BackKeyHeld { get; private set; }
+    /// <summary>The back key is held in this frame, and no dialog has taken this press of it.</summary>
+    public bool BackKeyHeld => _backHeld && !_backTaken;
+
+    private bool _backHeld;
+    /// <summary>A dialog took the back key's current press: it reads as up until it is let go.</summary>
+    private bool _backTaken;
 
     /// <summary>
     /// Keyboard keys that went down in this frame, by the names the host's window library gives
@@ -59,8 +63,16 @@ public sealed class InputState
 
     public void SetBackKey(bool held)
     {
-        BackKeyDown = held && !BackKeyHeld;
-        BackKeyHeld = held;
+        BackKeyDown = held && !_backHeld;
+        _backHeld = held;
+        if (!held) _backTaken = false;
+    }
+
+    /// <summary>A dialog used this press of the back key: nothing else sees it go down or held until it is let go.</summary>
+    public void TakeBackKey()
+    {
+        BackKeyDown = false;
+        if (_backHeld) _backTaken = true;
     }
 
     /// <summary>
@@ -70,7 +82,7 @@ public sealed class InputState
     public void SwallowPressesAndBack()
     {
         _touches.RemoveAll(t => t.Phase == TouchPhase.Began);
-        BackKeyDown = false;
+        TakeBackKey();
     }
 
     public void SetKey(GameKey key, bool held)

@@ -53,4 +53,6 @@ public abstract class Collider : Component
     internal readonly List<Jitter2.Collision.Shapes.RigidBodyShape> Shapes = new();
     /// <summary>Enabled and active, as of the start of the current step.</summary>
     internal bool LiveInStep;
+    /// <summary>When this collider joined its world, counted from 1: the order in which events that came in one step are told.</summary>
+    internal int Ordinal;
 }

@@ -6,7 +6,9 @@ namespace StuntTracks.Platform.Physics;
 /// <summary>
 /// Turns Jitter's contacts into collision entries: once per pair of bodies when they start pushing
 /// on each other. Jitter starts a new contact for every triangle of a mesh, so contacts are gathered
-/// per body pair; a pair that stays apart for a few steps may report again.
+/// per body pair; a pair that stays apart for a few steps may report again. Jitter hands a body's
+/// contacts over in the order it found them, which differs from run to run: the strongest push of a
+/// pair is chosen by its impulse and then its shapes, and the entries of a step come by body pair.
 /// </summary>
 internal sealed class CollisionTracker
 {
@@ -50,7 +52,7 @@ internal sealed class CollisionTracker
                 var normal = contact.Normal.ToV();
                 var touch = new Touch(b1, b2, data.Key.Key1, data.Key.Key2, point, normal, impulse);
                 var key = b1.Id < b2.Id ? (b1.Id, b2.Id) : (b2.Id, b1.Id);
-                if (!_touching.TryGetValue(key, out var known) || known.Impulse < impulse) _touching[key] = touch;
+                if (!_touching.TryGetValue(key, out var known) || Stronger(touch, known)) _touching[key] = touch;
             }
         }
 
@@ -60,12 +62,22 @@ internal sealed class CollisionTracker
             if (!_lastTouch.ContainsKey(key)) _entries.Add(touch);
             _lastTouch[key] = step;
         }
+        if (_entries.Count > 1) _entries.Sort(ByPair);
         _stale.Clear();
         foreach (var (key, last) in _lastTouch)
             if (step - last > SeparationSteps) _stale.Add(key);
         foreach (var key in _stale) _lastTouch.Remove(key);
         return _entries;
     }
+
+    private static bool Stronger(in Touch a, in Touch b) =>
+        a.Impulse != b.Impulse ? a.Impulse > b.Impulse : a.ShapeA != b.ShapeA ? a.ShapeA < b.ShapeA : a.ShapeB < b.ShapeB;
+
+    private static readonly Comparison<Touch> ByPair = (x, y) =>
+    {
+        int xa = Math.Min(x.A.Id, x.B.Id), ya = Math.Min(y.A.Id, y.B.Id);
+        return xa != ya ? xa.CompareTo(ya) : Math.Max(x.A.Id, x.B.Id).CompareTo(Math.Max(y.A.Id, y.B.Id));
+    };
 
     public void Forget(PhysicsBody body)
     {

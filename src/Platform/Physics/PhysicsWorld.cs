@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly CollisionTracker _collisions = new();
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
     private int _nextBodyId = 1;
+    private int _nextColliderOrdinal = 1;
     private bool _disposed;
 
     internal PhysicsWorld(Scene scene)
@@ -46,7 +47,11 @@ public sealed partial class PhysicsWorld : IDisposable
         Scene = scene;
         // Static geometry sleeps (so its thousands of triangles cost nothing per step); moving
         // bodies are kept awake (see CreateBody).
-        _world = new World { SubstepCount = 1 };
+        // Jitter's broad phase keeps its pairs in a hash set whose hashes are seeded anew in every
+        // process, and its regular solver takes the contacts in the order that set yields them: the
+        // same inputs then drove another race in every run. The deterministic mode solves them
+        // sorted by their shapes, which the scene creates in the same order every time.
+        _world = new World { SubstepCount = 1, SolveMode = SolveMode.Deterministic };
         _filter = new ContactFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
@@ -229,6 +234,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Shapes.Count > 0) entry.J.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) _colliderByShape[s.ShapeId] = c;
         c.Owner = entry;
+        c.Ordinal = _nextColliderOrdinal++;
         c.LiveInStep = c.IsLive;
         entry.Colliders.Add(c);
         if (entry.Kind == BodyKind.Dynamic && !_massDirty.Contains(entry)) _massDirty.Add(entry);
@@ -319,6 +325,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly List<Arbiter> _doomed = new();
 
+    private static readonly Comparison<Arbiter> ByShapes = (x, y) =>
+    {
+        var a = x.Handle.Data.Key;
+        var b = y.Handle.Data.Key;
+        return a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
+    };
+
     private void DropContacts(PhysicsBody b)
     {
         _doomed.Clear();
@@ -327,6 +340,8 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (arbiter.Body1 == b.J || arbiter.Body2 == b.J) _doomed.Add(arbiter);
         foreach (var arbiter in b.J.Contacts)
             if (!_doomed.Contains(arbiter)) _doomed.Add(arbiter);
+        // Jitter's contact sets come in the order their contacts were found; go by the shapes instead.
+        _doomed.Sort(ByShapes);
         foreach (var arbiter in _doomed) _world.Remove(arbiter);
         _doomed.Clear();
     }

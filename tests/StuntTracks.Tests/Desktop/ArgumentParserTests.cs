@@ -32,6 +32,8 @@ public class ArgumentParserTests
         { ["--screenshot", "3:shots/c.png"], o => o.Screenshots.Single().Path, Path.GetFullPath("shots/c.png") },
         { ["--frames", "50", "--ui-dump", "40:/tmp/ui.json", "--ui-dump=5:/tmp/b.json"],
           o => string.Join(";", o.UiDumps.Select(d => $"{d.Frame}@{d.Path}")), "40@/tmp/ui.json;5@/tmp/b.json" },
+        { ["--frames", "50", "--race-state", "50:/tmp/race.json", "--race-state=1:/tmp/r.json"],
+          o => string.Join(";", o.RaceStates.Select(d => $"{d.Frame}@{d.Path}")), "50@/tmp/race.json;1@/tmp/r.json" },
         { ["--tap", "60:640,360", "--tap", "90:0,719"], o => string.Join(";", o.Taps), "ScriptedTap { Frame = 60, X = 640, Y = 360 };ScriptedTap { Frame = 90, X = 0, Y = 719 }" },
         // A key is held for two frames and released in the third; a hold covers both its ends.
         { ["--key", "60:Escape", "--key", "5:f3", "--hold", "1-300:Up"],
@@ -74,6 +76,8 @@ public class ArgumentParserTests
     [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
     [InlineData(new[] { "--ui-dump", "3:/tmp/ui.png" }, "must end in .json")]
     [InlineData(new[] { "--frames", "10", "--ui-dump", "11:/tmp/ui.json" }, "--ui-dump frame 11 comes after the last frame (10)")]
+    [InlineData(new[] { "--race-state", "3:/tmp/race.txt" }, "must end in .json")]
+    [InlineData(new[] { "--frames", "10", "--race-state", "11:/tmp/race.json" }, "--race-state frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--tap", "60:640" }, "needs FRAME:X,Y")]
     [InlineData(new[] { "--tap", "0:1,1" }, "--tap needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--tap", "5:-1,3" }, "not '-1'")]
@@ -109,7 +113,7 @@ public class ArgumentParserTests
     public void Usage_names_every_option_the_parser_knows()
     {
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "soak",
-                     "--ui-dump", "--tap", "--key", "--hold", "--draw-only-captures", "--piece" })
+                     "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--piece" })
             Assert.Contains(option, Usage.Text);
     }
 

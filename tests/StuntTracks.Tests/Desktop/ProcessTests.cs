@@ -50,6 +50,23 @@ public class ProcessTests
         Assert.Contains("cannot connect to DISPLAY=:987", run.Stderr);
     }
 
+    [LinuxFact]
+    public void A_home_folder_that_does_not_exist_yet_still_holds_the_data_folder()
+    {
+        // Once read as no home at all, which put the data folder under the folder the game was started from.
+        using var dir = new TempDir();
+        var home = dir.File("new-home");
+        var run = DesktopProcess.RunDirect(["--frames", "1"], env =>
+        {
+            env["HOME"] = home;
+            env.Remove("XDG_DATA_HOME");
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(DesktopApp.ExitNoDisplay, run.ExitCode);
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "StuntTracks", "log.txt")), run.Stderr);
+    }
+
     [Fact]
     public void Data_folder_that_cannot_be_made_is_reported_before_anything_else()
     {

@@ -65,6 +65,10 @@ public class SettingsFileTests
     [InlineData("""{ "keys": { "gas": ["F3", null] } }""")]
     [InlineData("""{ "keys": { "jump": ["J", null] } }""")]
     [InlineData("""{ "keys": { "gas": ["Up"] } }""")]
+    [InlineData("""{ "masterVolume": 50, "masterVolume": 60 }""")]
+    [InlineData("""{ "keys": { "gas": ["W", null], "gas": ["K", null] } }""")]
+    [InlineData("""{ "\ud800x": 5 }""")]
+    [InlineData("""{ "keys": { "gas": ["\ud800", null] } }""")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_from_the_defaults_with_one_log_line(string text)
     {
         using var dir = new TempDir();

@@ -11,7 +11,7 @@ internal sealed class RecordingDeviceServices : IDeviceServices
     private readonly List<string> _log = new();
     private readonly List<string> _urls = new();
 
-    public RecordingDeviceServices(string language = "English", int seed = HeadlessDevice.Seed)
+    public RecordingDeviceServices(string language = "English", int seed = IDeviceServices.RepeatableSeed)
     {
         LanguageName = language;
         _random = new System.Random(seed);

@@ -71,7 +71,7 @@ public class ExitDialogTests
 
         host.PressBack();
         Assert.True(host.IsShown("MenyExitGame"));
-        Assert.Equal("EXIT GAME?\n\nYES   NO", host.TextOf("MenyExitGame").Text);
+        Assert.Equal("EXIT GAME?", host.TextOf("MenyExitGame").Text);
         AnswerAt(host, 0.44f, 0.535f);
         Assert.True(host.Device.QuitCalled);
     }
@@ -108,14 +108,17 @@ public class ExitDialogTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_dialog_over_a_purchase_dialog_and_its_answers_still_work()
+    public void Over_a_purchase_dialog_the_back_key_closes_that_dialog_and_a_second_press_opens_this_one()
     {
         var host = TestGames.New();
         host.OpenMenu();
         host.State().okPokupkaMotor = true;
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
+        Assert.False(host.State().AnyPurchaseDialogOpen);
+        Assert.False(host.IsShown("MenyExitGame"));
 
+        host.PressBack();
+        Assert.True(host.IsShown("MenyExitGame"));
         AnswerAt(host, 0.56f, 0.535f);
         Assert.False(host.State().flagExitGame);
         Assert.Equal(1, host.Audio.Count("click"));
@@ -137,18 +140,24 @@ public class ExitDialogTests
     }
 
     [Theory]
-    [InlineData("Russian", "ВЫЙТИ ИЗ ИГРЫ?\n\nДА   НЕТ")]
-    [InlineData("English", "EXIT GAME?\n\nYES   NO")]
-    [InlineData("", "EXIT GAME?\n\nYES   NO")]
-    public void The_question_and_answers_follow_the_language_rule_in_a_font_of_fifty_units(string language, string text)
+    [InlineData("Russian", "ВЫЙТИ ИЗ ИГРЫ?", "ДА", "НЕТ")]
+    [InlineData("English", "EXIT GAME?", "YES", "NO")]
+    [InlineData("", "EXIT GAME?", "YES", "NO")]
+    public void The_question_and_answers_follow_the_language_rule_in_a_font_of_fifty_units(string language, string text, string yes, string no)
     {
-        foreach (var (h, font) in new[] { (720, 50), (1080, 75), (600, 41) })
+        foreach (var (w, h, font) in new[] { (1280, 720, 50), (1920, 1080, 75), (1280, 600, 41), (1024, 768, 40) })
         {
-            var host = TestGames.New(language: language, height: h);
+            var host = TestGames.New(language: language, width: w, height: h);
             host.OpenMenu();
             host.PressBack();
             Assert.Equal(text, host.TextOf("MenyExitGame").Text);
             Assert.Equal(font, host.TextOf("MenyExitGame").FontSize);
+            foreach (var (name, word) in new[] { ("MenyExitGameYes", yes), ("MenyExitGameNo", no) })
+            {
+                Assert.True(host.IsShown(name), name);
+                Assert.Equal(word, host.TextOf(name).Text);
+                Assert.Equal(font, host.TextOf(name).FontSize);
+            }
         }
     }
 }

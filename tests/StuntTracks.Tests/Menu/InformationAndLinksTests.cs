@@ -130,4 +130,54 @@ public class InformationAndLinksTests
         host.Tap(LinkCaption.MoreGamesName);
         Assert.Equal(1, host.Ads().OfferWallCount);
     }
+
+    [Theory]
+    [InlineData(1280, 720, "English")]
+    [InlineData(1024, 768, "English")]
+    [InlineData(1920, 1080, "Russian")]
+    public void The_ticker_is_drawn_only_on_the_band_between_the_link_buttons_through_its_whole_run(int width, int height, string language)
+    {
+        var host = TestGames.New(width: width, height: height, language: language, frameTime: 0.1f);
+        host.OpenMenu();
+        var band = host.RectOf(nameof(PanelInfo));
+        var privacy = host.RectOf(nameof(KnopkaPrivacyPolicy));
+        var more = host.RectOf(nameof(KnopkaMoreGames));
+        int framesShowing = 0;
+        // A whole run of the ticker (4600 units at 150 a second) and then some, in tenths of a second.
+        for (int frame = 0; frame < 320; frame++)
+        {
+            host.Step();
+            var text = host.TextOf("TextInfo");
+            Assert.True(text.Clip is not null, "the ticker is not cut to the band");
+            var drawn = text.ScreenRect(host.Game.Screen, host.Game.TextMeasurer).Intersect(text.Clip!.Value);
+            if (drawn.Width <= 0) continue;
+            framesShowing++;
+            Assert.True(drawn.X >= privacy.Right && drawn.Right <= more.X, $"the ticker shows from {drawn.X} to {drawn.Right}, over a link button ({privacy.Right} .. {more.X} is free)");
+            Assert.True(drawn.Y >= band.Y && drawn.Top <= band.Top, $"the ticker shows outside the band: {drawn}");
+        }
+        // It is seen nearly all the time, coming in at the more-games button at once.
+        Assert.True(framesShowing > 300, $"the ticker showed in only {framesShowing} of 320 frames");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1024, 576)]
+    [InlineData(2560, 1440)]
+    public void The_background_loop_stays_below_the_coin_balance_however_large_it_is(int width, int height)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("credit", int.MaxValue);
+        var host = TestGames.New(store, width, height);
+        host.OpenMenu();
+        var background = host.RectOf(nameof(FonMeny));
+        // Picture rows count from the top, the screen from the bottom.
+        float loopTop = background.Y + background.Height * (1 - StuntTracks.Game.Content.MenuBackgroundArt.LoopTop / StuntTracks.Game.Content.MenuBackgroundArt.Height);
+        foreach (var name in new[] { "MonetaCredit", "TextCredit" })
+        {
+            var r = host.RectOf(name);
+            Assert.True(r.Y > loopTop, $"{name} reaches down to {r.Y}, over the loop whose top is at {loopTop}");
+        }
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("TextCredit").Text);
+    }
 }

@@ -298,5 +298,5 @@ public class MenuShellTests
 
     /// <summary>Bad settings are no error: the log holds only what an ordinary menu writes (the advertising calls and how the track's picture was made).</summary>
     private static void AssertQuietLog(HeadlessHost host) =>
-        Assert.All(host.Device.LogLines, l => Assert.Matches(@"^(ads: |track \d+ picture: )", l));
+        Assert.All(host.Device.LogLines, l => Assert.Matches(@"^(ads: |track \d+ picture( at night)?: )", l));
 }

@@ -55,11 +55,18 @@ public class MenuShellWindowTests
         foreach (var dump in new[] { UiDumpFile.Load(Dump("open")), UiDumpFile.Load(Dump("again")) })
         {
             var dialog = dump.Single("MenyExitGame");
-            Assert.Equal("EXIT GAME?\n\nYES   NO", dialog.Text);
+            Assert.Equal("EXIT GAME?", dialog.Text);
+            Assert.Equal("YES", dump.Single("MenyExitGameYes").Text);
+            Assert.Equal("NO", dump.Single("MenyExitGameNo").Text);
             Assert.Equal((0.0, 0.0, 1280.0, 720.0), (dump.Single("Podlojka").X, dump.Single("Podlojka").Y, dump.Single("Podlojka").W, dump.Single("Podlojka").H));
-            // The answers are pressed where the dialog's text lies, and the text is drawn over the veil.
-            foreach (var fx in new[] { 0.44, 0.56 })
-                Assert.True(dialog.X < fx * 1280 && fx * 1280 < dialog.X + dialog.W && dialog.Y < 0.465 * 720 && 0.465 * 720 < dialog.Y + dialog.H, $"{fx} misses the dialog");
+            // The answers are pressed where their words lie, a press there lands on the dialog, and the dialog is drawn over the veil.
+            foreach (var (fx, word) in new[] { (0.44, "MenyExitGameYes"), (0.56, "MenyExitGameNo") })
+            {
+                var w = dump.Single(word);
+                Assert.True(w.X < fx * 1280 && fx * 1280 < w.X + w.W && w.Y < 0.465 * 720 && 0.465 * 720 < w.Y + w.H, $"{fx} misses {word}");
+                Assert.Null(w.Press);
+                Assert.Contains(dialog.Press!, r => r.Contains(fx * 1280, 0.465 * 720));
+            }
             Assert.True(dialog.Depth > dump.Single("Podlojka").Depth);
         }
         var closed = UiDumpFile.Load(Dump("closed"));

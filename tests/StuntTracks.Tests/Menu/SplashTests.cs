@@ -43,14 +43,21 @@ public class SplashTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 600)]
-    public void The_splash_picture_fills_the_screen(int width, int height)
+    [InlineData(1024, 768)]
+    public void The_splash_picture_fills_the_screen_in_its_own_proportions(int width, int height)
     {
         var host = TestGames.New(width: width, height: height);
         host.Load("Splash");
         host.Step();
 
         Assert.True(host.IsShown("Zastavka"));
-        Assert.Equal(new(0, 0, width, height), host.RectOf("Zastavka"));
+        var r = host.RectOf("Zastavka");
+        // Centred, covering every pixel, 16:9 like the picture: cut at two edges on another shape.
+        Assert.True(r.X <= 0 && r.Y <= 0 && r.Right >= width && r.Top >= height, $"{r} leaves some of {width} x {height} uncovered");
+        Assert.True(MathF.Min(r.Right - width, r.Top - height) < 0.01f, $"{r} is larger than it needs to be");
+        Assert.Equal(width / 2f, r.X + r.Width / 2, 0.01f);
+        Assert.Equal(height / 2f, r.Y + r.Height / 2, 0.01f);
+        Assert.Equal(16f / 9f, r.Width / r.Height, 0.001f);
         Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image("Zastavka").Picture);
     }
 

@@ -59,6 +59,22 @@ public class SceneryScriptTests
         Assert.InRange(high, 1.5f, 1.65f);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_flames_light_the_road_only_at_night(int timeOfDay, bool lit)
+    {
+        var host = Race(timeOfDay);
+        var flames = host.Scene.FindComponent<FireGaz>()!;
+        var light = host.Get(ObjectNames.FireSvet).GetComponent<Light>()!;
+        HoldGas(host);
+        host.Step(30);
+        Assert.True(flames.OnScale);
+        Assert.True(flames.fire1!.ActiveSelf, "the flames themselves burn by day and by night");
+        Assert.Equal((int)(flames.FireScale1 * 10), light.Intensity);
+        Assert.Equal(lit, light.IsLive);
+    }
+
     [Fact]
     public void Both_pedals_put_the_flames_out_and_releasing_the_brake_lights_them_again_from_nothing()
     {

@@ -38,7 +38,7 @@ public class BankingOrderTests
             Picture("save committed");
         }
 
-        public byte[]? Read(string name) => _files.TryGetValue(name, out var b) ? (byte[])b.Clone() : null;
+        public byte[]? Read(string name, int maxBytes = IDataFiles.LargestFile) => _files.TryGetValue(name, out var b) ? (byte[])b.Clone() : null;
 
         public void WriteAtomically(string name, byte[] bytes)
         {

@@ -166,7 +166,7 @@ public class GhostTests
     /// <summary>A data folder that takes no writes.</summary>
     private sealed class FullDisk : IDataFiles
     {
-        public byte[]? Read(string name) => null;
+        public byte[]? Read(string name, int maxBytes) => null;
         public void WriteAtomically(string name, byte[] bytes) => throw new IOException("No space left on device");
     }
 

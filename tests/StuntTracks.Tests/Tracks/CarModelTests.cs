@@ -171,6 +171,27 @@ public class CarModelTests
             Assert.False(outside.GetComponent<MeshRenderer>()!.Overlay);
     }
 
+    /// <summary>
+    /// The wing mirrors stand out past the chassis that meets a barrier, so a barrier the car scrapes
+    /// along passes through them: from the driver's seat they are drawn with the cockpit, over the world.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void The_driver_sees_each_wing_mirror_whole_however_close_a_barrier_is(int side)
+    {
+        var glassInCar = CarMeshes.WingMirrorGlass(side);
+        Assert.True(MathF.Abs(glassInCar.X) > CarGeometry.Physical.ChassisSize.X / 2, "the mirror no longer stands out past the chassis");
+        var overlays = Car.Cockpit.GetComponentsInChildrenOf<MeshRenderer>().Where(r => r.Overlay).Select(r => r.GameObject).ToArray();
+        var cockpit = new MeshProbe(WorldTriangles(out var indices, overlays), indices);
+        var eye = Car.CockpitEye.Transform.Position;
+        var glass = Car.Car.Transform.TransformPoint(glassInCar);
+        float distance = Vector3.Distance(eye, glass);
+        var hit = cockpit.Cast(eye, glass - eye, distance + 0.05f);
+        Assert.True(hit is not null, "nothing of the cockpit is drawn where the mirror is");
+        Assert.InRange(hit.Value.Distance, distance - 0.02f, distance + 0.02f);
+    }
+
     [Fact]
     public void Instruments_and_needles_share_the_day_material_as_built_and_the_night_one_glows()
     {

@@ -21,6 +21,8 @@ public sealed class ProbeButton : Widget
     public bool Guarded = true;
     public bool ActsOnRelease;
     public bool Saves;
+    public bool Spans;
+    public bool Covers;
     public AudioClip? clickSound;
     public int Actions;
     public int ShownChanges;
@@ -30,6 +32,9 @@ public sealed class ProbeButton : Widget
     protected override float ReferenceHeight => Reference.Y;
     protected override bool VisibilityRule() => Rule();
     protected override bool GuardedByDialogs => Guarded;
+    protected override bool SpansWidth => Spans;
+    protected override bool SpansHeight => Spans;
+    protected override bool CoversScreen => Covers;
 
     public override void OnPress() { if (!ActsOnRelease) Tap(); }
     public override void OnRelease() { if (ActsOnRelease) Tap(); }

@@ -22,6 +22,9 @@ public sealed class RaceDisplayPictures
     /// <summary>Cracked windscreens, from the first crack to a shattered screen.</summary>
     public const int CrackStages = 4;
 
+    /// <summary>Where the stop-race dialog's two keys lie on its panel: this far either side of its middle and under it, in 400 x 255 panel units.</summary>
+    public const float ExitKeyAcross = 64f, ExitKeyBelow = 61f;
+
     private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Drawn =
         new(() => DrawAll().AsParallel().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value())));
 
@@ -133,15 +136,15 @@ public sealed class RaceDisplayPictures
     }
 
     /// <summary>
-    /// The dialog's panel with two keys behind its answers. The dialog's anchor puts the answer line
-    /// 61 units under the panel's middle, and the answers at 0.45 and 0.55 of the width, 64 units
-    /// either side of it; the keys lie there, inside the answer zones (0.4 to 0.5 and 0.5 to 0.6).
+    /// The dialog's panel with two keys for its answers, <see cref="ExitKeyBelow"/> units under the
+    /// panel's middle and <see cref="ExitKeyAcross"/> either side of it: with the dialog's anchor
+    /// that is at 0.45 and 0.55 of the width, inside the answer zones (0.4 to 0.5 and 0.5 to 0.6).
     /// </summary>
     private static Canvas ExitPanelPicture()
     {
         var c = DialogPanel(Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f), Hex(0x33468a, 0.95f));
-        float y = 127.5f + 61;
-        foreach (var (x, light, dark) in new[] { (136f, Hex(0x3f9a5a), Hex(0x1d5a30)), (264f, Hex(0xa8454a), Hex(0x62202a)) })
+        float y = 127.5f + ExitKeyBelow;
+        foreach (var (x, light, dark) in new[] { (200f - ExitKeyAcross, Hex(0x3f9a5a), Hex(0x1d5a30)), (200f + ExitKeyAcross, Hex(0xa8454a), Hex(0x62202a)) })
         {
             var key = new RoundedBox(x - 52, y - 17, 104, 34, 12);
             c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);

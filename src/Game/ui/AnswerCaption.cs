@@ -1,0 +1,28 @@
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.UI;
+
+/// <summary>
+/// The word on one answer button of a two-choice dialog (YES or NO), in the middle of the button,
+/// shown while its dialog is open. The dialog's own text takes the press, so a press on the word
+/// goes through to it.
+/// </summary>
+public sealed class AnswerCaption : TextWidget
+{
+    /// <summary>The names of a dialog's two captions: the dialog's name followed by the answer.</summary>
+    public static string YesName(string dialog) => dialog + "Yes";
+    public static string NoName(string dialog) => dialog + "No";
+
+    public IDialog dialog = null!;
+    public string russian = "", english = "";
+    public int fontSize = 20;
+    /// <summary>In a race scene: the words follow the race's language.</summary>
+    public bool inRace;
+
+    protected override int ReferenceFontSize => fontSize;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => inRace ? Race.Lanquage : State.Lanquage;
+    protected override bool VisibilityRule() => dialog.IsOpen;
+
+    protected override void OnLayout() => guiTextComp.Text = Pick(russian, english);
+}
