@@ -28,7 +28,7 @@ public class FollowCameraRaceTests
     /// </summary>
     private static (HeadlessHost Host, GameContext Context) Race(string what, bool follow)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         var context = GameContext.Of(host.Game);
         context.State.rejimCamera = follow ? 1 : 0;

@@ -16,7 +16,7 @@ public class SceneryScriptTests
 {
     private static HeadlessHost Race(int timeOfDay = 1, PieceKind kind = PieceKind.Mol)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
         GameContext.Of(host.Game).State.vremiaSutok = timeOfDay;
         host.Load(SceneNames.Piece(kind.ToString()));

@@ -166,8 +166,7 @@ public sealed class DataFolderAttackTests : IDisposable
             }
             case "ghost":
             {
-                var host = new HeadlessHost();
-                host.Game.DataFiles = new FolderDataFiles(_dir.Path);
+                var host = TestHost.New(dataFiles: new FolderDataFiles(_dir.Path));
                 Assert.Null(GhostFiles.Load(host.Game, 1, 1, 500));
                 Assert.Contains(host.Device.LogLines, l => l.Contains("cannot be read") && l.Contains("not a regular file"));
                 break;

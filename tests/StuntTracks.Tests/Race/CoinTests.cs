@@ -239,7 +239,7 @@ public class CoinTests
     [Fact]
     public void Driving_the_centre_line_of_a_short_track_takes_the_coins_on_it_and_misses_those_off_it()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = 19;
         _ = new HeadlessAutopilot(host);
