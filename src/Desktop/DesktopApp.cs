@@ -53,8 +53,12 @@ public sealed class DesktopApp
     public int Run()
     {
         // The splash is the first frame: its pixels are drawn while the window and the font open.
+        Task? splashDrawn = null;
         if (!_options.SkipSplash && !_options.DemoScene && _options.GeneratedTrack == null)
-            ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
+        {
+            splashDrawn = ScenePictures.StartDrawingSplash();
+            splashDrawn.ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
         // The window's icons are small: drawn meanwhile, they are ready when the window opens.
         var icons = WindowIcon.StartDrawing();
         // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
@@ -83,6 +87,9 @@ public sealed class DesktopApp
         if (inUse) log.Write($"{FolderInUse} {dataDir}: this copy writes nothing there and logs to standard error only");
         else if (locking == FolderLock.Outcome.Unavailable) log.Write($"could not lock the data folder {dataDir} ({lockProblem}); a second copy of the game on it would not be noticed");
         StartupTimeline.Mark("data folder and log");
+        // The work started before there was a log tells it now if it failed, or whenever it does.
+        if (splashDrawn != null) BackgroundWork.Report(splashDrawn, "drawing the splash ahead", log.Write);
+        if (_compiled != null) BackgroundWork.Report(_compiled, "compiling the game's code ahead", log.Write);
         var problem = DisplayProbe.Problem();
         StartupTimeline.Mark("display probed");
         if (problem != null)
@@ -169,7 +176,9 @@ public sealed class DesktopApp
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings, writesRefused);
+            var ads = new HouseAdvertising(log.Write);
+            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused), ads);
+            return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings, writesRefused);
         }
         finally
         {
@@ -182,9 +191,9 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings, string? writesRefused)
+        RaylibAudioBackend audio, HouseAdvertising ads, GameFont font, FileLog log, string dataDir, SettingsFile settings, string? writesRefused)
     {
-        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir, writesRefused) };
+        var host = new GameHost(services, width, height) { Snapshots = renderer };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
         var privacyPage = _options.PrivacyUrl
             ?? (writesRefused != null ? PrivacyPageFile.Existing(dataDir) : PrivacyPageFile.Write(dataDir, projectPage, log.Write));
@@ -197,8 +206,7 @@ public sealed class DesktopApp
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
         StartupTimeline.Mark("scenes registered");
-        var ads = new HouseAdvertising(log.Write);
-        ads.Attach(host);
+        ads.CloseOnSceneLoads(host);
         host.SceneLoaded += scene =>
         {
             // What the old scene alone showed leaves the card now.
@@ -213,7 +221,8 @@ public sealed class DesktopApp
         // The splash's drawing leaves most of its working memory free: give it back before the menu
         // fills it again (while the splash shows, where the pause of a full collection goes unseen).
         if (_compiled != null && !_options.SkipSplash)
-            Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default);
+            BackgroundWork.Report(Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default),
+                "giving back the splash's memory", log.Write);
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

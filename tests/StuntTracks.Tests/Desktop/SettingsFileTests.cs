@@ -146,7 +146,7 @@ public class SettingsFileTests
     [Fact]
     public void The_restart_and_ghost_keys_and_named_presses_reach_the_game()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         var mapper = new DesktopInputMapper();
         var raw = new RawInput { Restart = true, Ghost = true, Settings = true };
         raw.KeysPressed.Add("K");

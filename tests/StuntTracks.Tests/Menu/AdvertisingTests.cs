@@ -18,8 +18,8 @@ public class AdvertisingTests
     private static RaceFixture FinishAndReturn(HouseAdvertising? house = null)
     {
         // The race comes back to the game's own menu.
-        var f = RaceFixture.Start(withMenu: true);
-        house?.Attach(f.Host.Game);
+        var f = RaceFixture.Start(advertising: house, withMenu: true);
+        house?.CloseOnSceneLoads(f.Host.Game);
         f.RaceFor(400);
         f.CrossFinishLine();
         f.Step();
@@ -86,9 +86,9 @@ public class AdvertisingTests
     [Fact]
     public void A_scene_load_closes_the_card_so_none_is_carried_into_a_race()
     {
-        var host = TestGames.New();
         var house = new HouseAdvertising(_ => { });
-        house.Attach(host.Game);
+        var host = TestGames.New(advertising: house);
+        house.CloseOnSceneLoads(host.Game);
         host.State().dobAllCoins = 20;
         host.OpenMenu();
         Assert.Equal(HouseCard.Interstitial, house.Shown);

@@ -2,11 +2,11 @@ using StuntTracks.Game.Content;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Hosting;
-using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
+using StuntTracks.Tests.Race;
 
 namespace StuntTracks.Tests.Menu;
 

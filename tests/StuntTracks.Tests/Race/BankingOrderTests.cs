@@ -76,7 +76,7 @@ public class BankingOrderTests
         disk.SetInt("vibranTrack", 4);
         disk.Commit();
         // Back to the game's own menu, which loads and saves as it does after every race.
-        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, withMenu: true, dataFiles: disk);
+        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, dataFiles: disk, withMenu: true);
         FinishIn(f, 30);
         int oldCredit = disk.GetInt("credit");
         Assert.Equal(30, disk.GetInt("rekordTrack4"));

@@ -41,8 +41,7 @@ public class ClosingTests
         using var dir = new TempDir();
         var savePath = dir.File("save.json");
         var f = RaceFixture.Start(g => { g.vibranTrack = Track; g.credit = 500; g.flagPovrejden = 1; g.rejimCamera = 0; g.rekordTrack[Track] = StandingRecord; },
-            store: new FileKeyValueStore(savePath, _ => { }));
-        f.Host.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+            store: new FileKeyValueStore(savePath, _ => { }), dataFiles: new FolderDataFiles(dir.File("data")));
 
         // The follow view, a coin and two dents on the way.
         f.Step(2);

@@ -5,6 +5,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -65,7 +66,7 @@ internal sealed class RaceFixture
     public GameTime Time => Host.Game.Time;
     /// <summary>A value as the save holds it (the game's store), or -1 when the key was never written.</summary>
     public int Saved(string key) => Host.Store.GetInt(key, -1);
-    public RecordingAudioBackend Audio => Host.Audio;
+    public IAudioBackend Audio => Host.Audio;
 
     public GameObject Car => Host.Get(ObjectNames.car);
     public VehicleController Vehicle => Car.GetComponent<VehicleController>()!;
@@ -83,9 +84,10 @@ internal sealed class RaceFixture
     /// </summary>
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
         float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null,
-        bool withMenu = false, IDataFiles? dataFiles = null)
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null, bool withMenu = false)
     {
-        var f = new RaceFixture(TestGames.Bare(store, width, height, language, frameTime, dataFiles: dataFiles));
+        // The fixture registers its own scenes on a game with its records.
+        var f = new RaceFixture(TestGames.Bare(store, width, height, language, frameTime, dataFiles: dataFiles, advertising: advertising));
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.RegisterMenu(withMenu);

@@ -16,32 +16,27 @@ internal static class TestGames
 {
     /// <summary>The whole game, as the desktop registers it; <paramref name="dataFiles"/> stands in for the data folder.</summary>
     public static HeadlessHost New(IKeyValueStore? store = null, int width = 1280, int height = 720,
-        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null, IDataFiles? dataFiles = null)
+        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
-        var host = Host(store, width, height, language, frameTime, dataFiles);
+        var host = TestHost.New(width, height, store, language, frameTime, dataFiles, advertising);
         StuntTracksGame.Register(host.Game, options);
         return host;
     }
 
     /// <summary>A game with its records and no scene yet, for a fixture or test that registers only the scenes it is about.</summary>
     public static HeadlessHost Bare(IKeyValueStore? store = null, int width = 1280, int height = 720,
-        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null, IDataFiles? dataFiles = null)
+        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
-        var host = Host(store, width, height, language, frameTime, dataFiles);
+        var host = TestHost.New(width, height, store, language, frameTime, dataFiles, advertising);
         GameContext.Attach(host.Game, options);
-        return host;
-    }
-
-    private static HeadlessHost Host(IKeyValueStore? store, int width, int height, string language, float frameTime, IDataFiles? dataFiles)
-    {
-        var host = new HeadlessHost(width, height, store, language, frameTime);
-        if (dataFiles != null) host.Game.DataFiles = dataFiles;
         return host;
     }
 
     public static GameState State(this HeadlessHost host) => GameContext.Of(host.Game).State;
 
-    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)Advertising.For(host.Game);
+    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)host.Game.Advertising;
 
     /// <summary>Opens the menu and runs its first frame.</summary>
     public static void OpenMenu(this HeadlessHost host)

@@ -3,6 +3,7 @@ using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
 using StuntTracks.Game.Scenes;
@@ -54,6 +55,32 @@ public class CarModelTests
         Assert.True(MathF.Abs(p.X) + model.WheelWidth / 2 <= CarGeometry.Width / 2 + 0.01f);
         Assert.True(MathF.Abs(p.Z) + model.WheelRadius < CarGeometry.Length / 2);
         Assert.Contains(p, new[] { model.WheelPositionPL, model.WheelPositionPP, model.WheelPositionZL, model.WheelPositionZP });
+    }
+
+    /// <summary>
+    /// The model and the physics read one description of the car: hung under the physical car as a
+    /// race hangs it, each wheel of the model (as the ghost shows it) is where the physics has that wheel at rest.
+    /// </summary>
+    [Fact]
+    public void The_model_stands_each_wheel_where_the_physics_has_it()
+    {
+        CarRigParts rig = null!;
+        CarParts model = null!;
+        var host = TestGames.New();
+        host.Game.RegisterScene(ObjectNames.car, s =>
+        {
+            rig = CarRig.Build(s, ObjectNames.car, CarGeometry.Physical, new Vector3(0, CarGeometry.Physical.RestHeight, 0));
+            model = CarModelBuilder.Build(s);
+            model.Car.Transform.SetParent(rig.Car.Transform);
+            model.Car.Transform.LocalPosition = new Vector3(0, -CarGeometry.Physical.RestHeight, 0);
+        });
+        host.Load(ObjectNames.car);
+        for (int i = 0; i < 4; i++)
+        {
+            var physics = rig.Wheels[i].Visual!.Position;
+            var drawn = model.Wheels[i].Transform.Position;
+            Assert.True(Vector3.Distance(physics, drawn) < 1e-4f, $"{model.Wheels[i].Name} is drawn at {drawn}, the physics has it at {physics}");
+        }
     }
 
     [Fact]
@@ -169,7 +196,7 @@ public class CarModelTests
     public void The_driver_sees_each_wing_mirror_whole_however_close_a_barrier_is(int side)
     {
         var glassInCar = CarMeshes.WingMirrorGlass(side);
-        Assert.True(MathF.Abs(glassInCar.X) > CarRig.ChassisSize.X / 2, "the mirror no longer stands out past the chassis");
+        Assert.True(MathF.Abs(glassInCar.X) > CarGeometry.Physical.ChassisSize.X / 2, "the mirror no longer stands out past the chassis");
         var overlays = Car.Cockpit.GetComponentsInChildrenOf<MeshRenderer>().Where(r => r.Overlay).Select(r => r.GameObject).ToArray();
         var cockpit = new MeshProbe(WorldTriangles(out var indices, overlays), indices);
         var eye = Car.CockpitEye.Transform.Position;

@@ -146,6 +146,23 @@ public class TrackSceneTests
         Assert.Equal(first.Scenery.Palms, other.Scenery.Palms);
     }
 
+    /// <summary>The built tracks a game keeps are the last few it asked for; one asked for again after them is built again, the same.</summary>
+    [Fact]
+    public void A_game_keeps_only_its_last_few_built_tracks_and_builds_an_older_one_again_the_same()
+    {
+        var tracks = new StuntTracks.Game.Content.GameContent(_ => { }).Tracks;
+        var first = tracks.Get(TrackCatalogue.Get(2)).Track;
+        for (int n = 3; n < 3 + TrackContent.KeptTracks; n++) tracks.Get(TrackCatalogue.Get(n));
+        var last = tracks.Get(TrackCatalogue.Get(2 + TrackContent.KeptTracks)).Track;
+
+        Assert.Same(last, tracks.Get(TrackCatalogue.Get(2 + TrackContent.KeptTracks)).Track);
+        var again = tracks.Get(TrackCatalogue.Get(2)).Track;
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Collision.Positions, again.Collision.Positions);
+        Assert.Equal(first.Collision.Indices, again.Collision.Indices);
+        Assert.Equal(first.Coins, again.Coins);
+    }
+
     [Fact]
     public void A_track_without_a_layout_yet_is_refused_clearly()
     {

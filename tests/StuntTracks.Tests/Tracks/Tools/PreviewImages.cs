@@ -41,7 +41,7 @@ public class PreviewImages
     {
         var dir = Path.Combine(Folder, "content");
         Directory.CreateDirectory(dir);
-        var content = new GameContent();
+        var content = new GameContent(_ => { });
         foreach (var set in new object[] { content.UiPictures, content.ScenePictures, content.RaceLook, content.CarTextures, content.TrackTextures, content.ShellPictures, content.TuningPictures })
             foreach (var property in set.GetType().GetProperties().Where(p => p.PropertyType == typeof(Picture)))
             {
