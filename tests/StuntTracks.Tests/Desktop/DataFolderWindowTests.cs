@@ -4,6 +4,7 @@ using StuntTracks.Desktop.Services;
 using StuntTracks.Game.Menu;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Game.Tuning;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -47,7 +48,7 @@ public class DataFolderWindowTests
         var notice = UiDumpFile.Load(dir.File("second.json")).Where(e => e.Name == nameof(SaveNotice)).ToList();
         Assert.Equal("PROGRESS CANNOT BE SAVED:\nANOTHER COPY OF THE GAME\nIS USING ITS FOLDER", Assert.Single(notice, e => e.Kind == "text").Text);
         // It showed the first copy's progress, and the sound switch it pressed stayed in memory.
-        Assert.Contains(UiDumpFile.Load(dir.File("second.json")), e => e.Name == "TextCredit" && e.Text == "4321");
+        Assert.Contains(UiDumpFile.Load(dir.File("second.json")), e => e.Name == nameof(TextCredit) && e.Text == "4321");
         Assert.Equal(saved, File.ReadAllBytes(save));
         Assert.Equal(entries, Directory.GetFileSystemEntries(data).Order().ToArray());
 
@@ -71,7 +72,7 @@ public class DataFolderWindowTests
         var run = DesktopProcess.RunUnderXvfb(["--data-dir", data, "--skip-splash", "--frames", "20", "--ui-dump", $"15:{dir.File("menu.json")}"]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains(UiDumpFile.Load(dir.File("menu.json")), e => e.Name == "TextCredit" && e.Text == "5");
+        Assert.Contains(UiDumpFile.Load(dir.File("menu.json")), e => e.Name == nameof(TextCredit) && e.Text == "5");
         Assert.Single(Directory.GetFiles(data, SettingsFile.FileName + ".damaged-*"));
         Assert.Single(Directory.GetFiles(data, DesktopApp.SaveFileName + ".damaged-*"));
         Assert.Equal(75, new FileKeyValueStore(Path.Combine(data, DesktopApp.SaveFileName), _ => { }).Keys.Count);

@@ -10,6 +10,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -35,8 +36,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_ghost_of_an_autopilot_record_retraces_it_and_the_next_car_drives_through_it()
     {
-        var host = TestHost.New();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         _ = new HeadlessAutopilot(host);
         var context = GameContext.Of(host.Game);
         context.State.vibranTrack = 1;

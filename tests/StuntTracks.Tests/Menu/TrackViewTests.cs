@@ -6,6 +6,7 @@ using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -267,9 +268,8 @@ public class TrackViewTests
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
         // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
-        var host = TestHost.New();
-        GameContext.Attach(host.Game);
-        host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
+        var host = TestGames.Bare();
+        host.Game.RegisterScene(SceneNames.Menu, StuntTracks.Game.Scenes.MenuScene.Build);
         host.OpenMenu();
         Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
         int lines = host.Device.LogLines.Count;

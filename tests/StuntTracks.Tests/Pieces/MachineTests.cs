@@ -10,6 +10,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Pieces;
 
@@ -26,8 +27,7 @@ public class MachineTests
     /// <summary>The gallery race of a machine, sound on, loaded but not stepped; <paramref name="carAt"/> moves the car before its body joins the world.</summary>
     private static Gallery Load(PieceKind kind, Func<BuiltTrack, Pose>? carAt = null, int level = 1, int sound = 1)
     {
-        var host = TestHost.New();
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
+        var host = TestGames.New(options: new LaunchOptions { Piece = kind, SkipSplash = true });
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         state.soundOn = sound;

@@ -8,6 +8,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Platform;
 
@@ -166,7 +167,7 @@ public sealed class DataFolderAttackTests : IDisposable
             }
             case "ghost":
             {
-                var host = TestHost.New(dataFiles: new FolderDataFiles(_dir.Path));
+                var host = TestGames.New(dataFiles: new FolderDataFiles(_dir.Path));
                 Assert.Null(GhostFiles.Load(host.Game, 1, 1, 500));
                 Assert.Contains(host.Device.LogLines, l => l.Contains("cannot be read") && l.Contains("not a regular file"));
                 break;

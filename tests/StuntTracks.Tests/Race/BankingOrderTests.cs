@@ -6,6 +6,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -74,9 +75,8 @@ public class BankingOrderTests
         // The save the menu left: track 4 chosen.
         disk.SetInt("vibranTrack", 4);
         disk.Commit();
-        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, dataFiles: disk);
         // Back to the game's own menu, which loads and saves as it does after every race.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
+        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, dataFiles: disk, withMenu: true);
         FinishIn(f, 30);
         int oldCredit = disk.GetInt("credit");
         Assert.Equal(30, disk.GetInt("rekordTrack4"));
@@ -94,7 +94,7 @@ public class BankingOrderTests
             int credit = save.GetValueOrDefault("credit");
             var folder = new MemoryDataFiles();
             foreach (var (name, bytes) in files) folder.Put(name, bytes);
-            var next = TestHost.New(dataFiles: folder);
+            var next = TestGames.New(dataFiles: folder);
             int? ghost = GhostFiles.Load(next.Game, 4, 1, record)?.RaceTime;
             var pair = (record, ghost, credit);
             Assert.True(pair == (30, 30, oldCredit) || pair == (22, 22, newCredit),

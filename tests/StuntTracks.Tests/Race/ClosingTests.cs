@@ -6,6 +6,7 @@ using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -103,7 +104,7 @@ public class ClosingTests
         Assert.Equal((500 + won, record, 3, 1), (save.GetInt("credit"), save.GetInt("rekordTrack" + Track), save.GetInt("flagPovrejden"), save.GetInt("rejimCamera")));
         Assert.Equal(100000, save.GetInt("rekordTrackN" + Track, 100000));
 
-        var next = TestHost.New(dataFiles: new FolderDataFiles(dir.File("data")));
+        var next = TestGames.New(dataFiles: new FolderDataFiles(dir.File("data")));
         var ghost = GhostFiles.Load(next.Game, Track, 1, record);
         if (finished)
         {

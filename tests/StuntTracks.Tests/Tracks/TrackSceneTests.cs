@@ -8,13 +8,15 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using Xunit;
 using StuntTracks.Game.State;
+using StuntTracks.Tests.Race;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
 public class TrackSceneTests
 {
-    private static readonly Lazy<RaceSceneFixture> Shared = new(() => new RaceSceneFixture());
-    private static RaceSceneFixture F => Shared.Value;
+    private static readonly Lazy<RaceFixture> Shared = new(() => RaceFixture.AsBuilt(1));
+    private static RaceFixture F => Shared.Value;
 
     /// <summary>Every object the race scripts look up by name.</summary>
     [Theory]
@@ -95,7 +97,8 @@ public class TrackSceneTests
     [Fact]
     public void Whole_race_scene_stays_within_the_draw_call_and_triangle_budget()
     {
-        var live = F.LiveRenderers();
+        // The budget is the track's, its scenery's and the car's; each coin is drawn on its own, outside it.
+        var live = F.LiveRenderers().Where(r => r.GameObject.Name != ObjectNames.Moneta).ToList();
         Assert.True(live.Count < 60, $"{live.Count} draw calls");
         int triangles = live.Sum(r => r.Mesh!.TriangleCount);
         Assert.True(triangles < 60000, $"{triangles} triangles");
@@ -136,7 +139,7 @@ public class TrackSceneTests
     {
         var first = GameContext.Of(F.Host.Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = GameContext.Attach(TestHost.New().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContext.Of(TestGames.Bare().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);
