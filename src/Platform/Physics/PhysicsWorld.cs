@@ -6,16 +6,6 @@ using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.Physics;
 
-/// <summary>Something that acts on bodies every physics step (the cars).</summary>
-internal interface IPhysicsStepHook
-{
-    /// <summary>Before the solver: read the world, apply forces and impulses.</summary>
-    void BeforeStep(PhysicsWorld world, float dt);
-
-    /// <summary>After the bodies have moved and their transforms were written back.</summary>
-    void AfterStep(PhysicsWorld world, float dt);
-}
-
 /// <summary>
 /// The physics of one scene, on a single-threaded (deterministic) Jitter world. Colliders and bodies
 /// join at the next step after they were added; destroyed objects leave at once. Each step: scripts'
