@@ -102,6 +102,18 @@ public sealed partial class PhysicsWorld : IDisposable
         DispatchEvents();
     }
 
+    /// <summary>
+    /// Readies the code for every pair of shapes before the first real collision of a race (see
+    /// <see cref="PhysicsWarmup"/>). Leaves this world untouched; only the first call in a process does the work.
+    /// </summary>
+    public void Warmup() => PhysicsWarmup.Run(Scene.Host);
+
+    /// <summary>
+    /// The same warm-up without a world of the caller's: safe on a worker thread, so a game can run
+    /// it while a splash shows instead of in its first race.
+    /// </summary>
+    public static void Warmup(GameHost host) => PhysicsWarmup.Run(host);
+
     public void Dispose()
     {
         if (_disposed) return;
