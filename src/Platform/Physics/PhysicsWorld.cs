@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<IPhysicsStepHook> _hooks = new();
     private readonly List<PhysicsBody> _massDirty = new();
-    private readonly List<PendingEvent> _events = new();
+    private readonly EntryReporter _entries = new();
     private readonly CollisionTracker _collisions = new();
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
     private int _nextBodyId = 1;
@@ -98,8 +98,8 @@ public sealed partial class PhysicsWorld : IDisposable
             b.WriteBack();
         }
         for (int i = 0; i < _hooks.Count; i++) _hooks[i].AfterStep(this, dt);
-        GatherEvents();
-        DispatchEvents();
+        _entries.Gather(Triggers.CollectEntries(), _collisions.Collect(_moving, StepCount), this);
+        _entries.Dispatch();
     }
 
     /// <summary>
@@ -278,7 +278,7 @@ public sealed partial class PhysicsWorld : IDisposable
         return _colliderByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
     }
 
-    private Collider? ColliderOf(ulong shapeId) => _colliderByShape.TryGetValue(shapeId, out var c) ? c : null;
+    internal Collider? ColliderOf(ulong shapeId) => _colliderByShape.TryGetValue(shapeId, out var c) ? c : null;
 
     // ---- the scene's side of a step ----
 
@@ -463,72 +463,6 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
         b.SnapRotation = b.SnapPosition = false;
-    }
-
-    // ---- entries ----
-
-    private readonly struct PendingEvent
-    {
-        public PendingEvent(Collider self, Collider other, Collision? collision)
-        {
-            Self = self; Other = other; Collision = collision;
-        }
-        /// <summary>The collider whose objects are told.</summary>
-        public readonly Collider Self;
-        public readonly Collider Other;
-        /// <summary>Null for a trigger entry.</summary>
-        public readonly Collision? Collision;
-    }
-
-    private void GatherEvents()
-    {
-        _events.Clear();
-        foreach (var (trigger, other) in Triggers.CollectEntries())
-        {
-            _events.Add(new PendingEvent(trigger, other, null));
-            _events.Add(new PendingEvent(other, trigger, null));
-        }
-        foreach (var t in _collisions.Collect(_moving, StepCount))
-        {
-            var ca = ColliderOf(t.ShapeA);
-            var cb = ColliderOf(t.ShapeB);
-            if (ca == null || cb == null) continue;
-            var va = PreStepVelocityAt(t.A, t.Point);
-            var vb = PreStepVelocityAt(t.B, t.Point);
-            _events.Add(new PendingEvent(ca, cb, new Collision(cb, va - vb, t.Point, -t.NormalAtoB)));
-            _events.Add(new PendingEvent(cb, ca, new Collision(ca, vb - va, t.Point, t.NormalAtoB)));
-        }
-    }
-
-    private static Vector3 PreStepVelocityAt(PhysicsBody b, Vector3 p) => b.IsMoving
-        ? b.PreVelocity + Vector3.Cross(b.PreAngularVelocity, p - b.PrePosition)
-        : Vector3.Zero;
-
-    private void DispatchEvents()
-    {
-        for (int i = 0; i < _events.Count; i++)
-        {
-            var e = _events[i];
-            // A handler earlier in the list may have switched off or destroyed either side.
-            if (!e.Self.IsLive || !e.Other.IsLive) continue;
-            var self = e.Self.GameObject;
-            Notify(self, e);
-            var bodyObject = e.Self.Owner?.Owner;
-            if (bodyObject != null && bodyObject != self) Notify(bodyObject, e);
-        }
-        _events.Clear();
-    }
-
-    private static void Notify(GameObject target, in PendingEvent e)
-    {
-        var components = target.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.IsLive) continue;
-            if (e.Collision == null) b.OnTriggerEnter(e.Other);
-            else b.OnCollisionEnter(e.Collision);
-        }
     }
 
     // ---- for the cars ----
