@@ -2,30 +2,6 @@ using System.Numerics;
 
 namespace StuntTracks.Game.Tracks;
 
-/// <summary>An island: centre on the water, radius at the shore, height of its top; far ones stand near the horizon.</summary>
-public readonly record struct IslandSite(Vector2 Center, float Radius, float Height, bool Far, int Seed)
-{
-    /// <summary>Height of the ground at a point, following the island's dome (below 0 off the island).</summary>
-    public float GroundAt(Vector2 p)
-    {
-        float t = Vector2.Distance(p, Center) / Radius;
-        if (t >= 1) return -1;
-        return (Height + 1) * MathF.Pow(MathF.Cos(t * MathF.PI / 2), 1.5f) - 1;
-    }
-}
-
-/// <summary>A rock standing out of the water.</summary>
-public readonly record struct RockSite(Vector2 Center, float Radius, float Height, int Seed);
-
-/// <summary>A palm: its foot, height, lean (degrees) and the way it leans.</summary>
-public readonly record struct PalmSite(Vector3 Foot, float Height, float Lean, float Yaw, int Seed);
-
-/// <summary>A wind turbine: tower foot, tower height, and the heading its rotor faces.</summary>
-public readonly record struct WindmillSite(Vector3 Foot, float TowerHeight, float Facing);
-
-/// <summary>A hill on the horizon.</summary>
-public readonly record struct HillSite(Vector2 Center, float Radius, float Height, int Seed);
-
 /// <summary>
 /// Where the scenery of a track stands, kept clear of the road: islands with palms near the road,
 /// rocks, wind turbines, far islands with palms, and hills around the horizon. Seeded, so a track
@@ -208,25 +184,26 @@ public sealed class SceneryLayout
     }
 }
 
-/// <summary>A small deterministic random source (xorshift), so scenery never changes between runs or platforms.</summary>
-public sealed class SceneRandom
+/// <summary>An island: centre on the water, radius at the shore, height of its top; far ones stand near the horizon.</summary>
+public readonly record struct IslandSite(Vector2 Center, float Radius, float Height, bool Far, int Seed)
 {
-    private uint _state;
-
-    public SceneRandom(int seed) { _state = (uint)seed * 2654435761u ^ 0x9E3779B9u; if (_state == 0) _state = 1; }
-
-    public uint NextUInt()
+    /// <summary>Height of the ground at a point, following the island's dome (below 0 off the island).</summary>
+    public float GroundAt(Vector2 p)
     {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return _state;
+        float t = Vector2.Distance(p, Center) / Radius;
+        if (t >= 1) return -1;
+        return (Height + 1) * MathF.Pow(MathF.Cos(t * MathF.PI / 2), 1.5f) - 1;
     }
-
-    /// <summary>0 (inclusive) to 1 (exclusive).</summary>
-    public float NextFloat() => (NextUInt() >> 8) / 16777216f;
-    public float Range(float min, float max) => min + (max - min) * NextFloat();
-    public int Next(int maxExclusive) => (int)(NextUInt() % (uint)maxExclusive);
-    public bool Chance(float p) => NextFloat() < p;
-    public int NextSeed() => (int)(NextUInt() & 0x7FFFFFFF);
 }
+
+/// <summary>A rock standing out of the water.</summary>
+public readonly record struct RockSite(Vector2 Center, float Radius, float Height, int Seed);
+
+/// <summary>A palm: its foot, height, lean (degrees) and the way it leans.</summary>
+public readonly record struct PalmSite(Vector3 Foot, float Height, float Lean, float Yaw, int Seed);
+
+/// <summary>A wind turbine: tower foot, tower height, and the heading its rotor faces.</summary>
+public readonly record struct WindmillSite(Vector3 Foot, float TowerHeight, float Facing);
+
+/// <summary>A hill on the horizon.</summary>
+public readonly record struct HillSite(Vector2 Center, float Radius, float Height, int Seed);
