@@ -43,26 +43,10 @@ public sealed class PieceShape
         switch (piece.Kind)
         {
             case PieceKind.P0:
-            {
-                // Sweep and roll ease in and out over the whole piece, so the curvature is 0 at both joins.
-                float yaw = turn * angle, slope = piece.Rise / length;
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = u => yaw * TrackMath.PlateauIntegral(u, 0.5f),
-                    Pitch = u => MathF.Asin(Math.Clamp(slope * 2 * TrackMath.Plateau(u, 0.5f), -0.9f, 0.9f)) / TrackMath.Deg,
-                };
-            }
+                return Plain(piece);
             case PieceKind.IZ:
                 return new PieceShape { Length = length, Heading = u => turn * angle * 0.5f * (1 - MathF.Cos(MathF.Tau * u)) };
-            case PieceKind.P25 or PieceKind.P45 or PieceKind.P90:
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = u => turn * angle * TrackMath.PlateauIntegral(u, TrackPiece.TurnEdge),
-                    Bank = u => turn * piece.Bank * TrackMath.Plateau(u, TrackPiece.TurnEdge),
-                };
-            case PieceKind.Ste:
+            case PieceKind.P25 or PieceKind.P45 or PieceKind.P90 or PieceKind.Ste:
                 return new PieceShape
                 {
                     Length = length,
@@ -80,48 +64,76 @@ public sealed class PieceShape
             case PieceKind.Tun:
                 return new PieceShape { Length = length, Roof = true };
             case PieceKind.Pet or PieceKind.Pet2:
-            {
-                int loops = piece.Kind == PieceKind.Pet ? 1 : 2;
-                float radius = length * (1 - TrackPiece.LoopEdge) / (loops * MathF.Tau);
-                float shift = turn * 11f * loops;
-                return new PieceShape
-                {
-                    Length = length,
-                    Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
-                    Lateral = u => shift * TrackMath.Ease(u),
-                    MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * radius) * 1.6f,
-                };
-            }
+                return Loop(piece);
             case PieceKind.Per:
-            {
-                // The road rolls once about an axis above it, always facing that axis: a helix the car
-                // is pressed onto as it goes round, upside down at the top. Its heading and pitch
-                // follow the helix, so the car drives straight along the road all the way round.
-                // The roll starts at its full rate: easing it in would bend the road sideways.
-                float r = TrackPiece.BarrelRollRadius, peak = MathF.Tau / length;
-                var frames = new BarrelRollFrames(turn, r, peak);
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = frames.Heading,
-                    Pitch = frames.Pitch,
-                    Bank = frames.Bank,
-                    // Round the top the roll must press the car on harder than gravity pulls it off.
-                    MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * (1 + r * r * peak * peak) / (r * peak * peak)) * 1.2f,
-                };
-            }
+                return BarrelRoll(piece);
             case PieceKind.Mol or PieceKind.Mel:
                 return new PieceShape { Length = length, ObstacleAt = 0.5f };
             case PieceKind.Mos:
-            {
-                // The turning deck spans a gap in the middle; the road stops just clear of its ends.
-                float half = MachineLayout.BridgeRoadEnd / length;
-                if (!(half < 0.45f)) throw new ArgumentOutOfRangeException(nameof(piece), length, $"A bridge piece needs to be longer than {2 * MachineLayout.BridgeRoadEnd / 0.9f:F0} m.");
-                return new PieceShape { Length = length, ObstacleAt = 0.5f, Gaps = new[] { (0.5f - half, 0.5f + half) } };
-            }
+                return Bridge(piece);
             default:
                 throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "Unknown element kind.");
         }
+    }
+
+    /// <summary>A straight that may bend and climb: sweep and roll ease in and out over the whole piece, so the curvature is 0 at both joins.</summary>
+    private static PieceShape Plain(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float yaw = piece.TurnSign * piece.Angle, slope = piece.Rise / length;
+        return new PieceShape
+        {
+            Length = length,
+            Heading = u => yaw * TrackMath.PlateauIntegral(u, 0.5f),
+            Pitch = u => MathF.Asin(Math.Clamp(slope * 2 * TrackMath.Plateau(u, 0.5f), -0.9f, 0.9f)) / TrackMath.Deg,
+        };
+    }
+
+    /// <summary>One loop or two, stepping sideways so the road clears itself.</summary>
+    private static PieceShape Loop(TrackPiece piece)
+    {
+        float length = piece.Length;
+        int loops = piece.Kind == PieceKind.Pet ? 1 : 2;
+        float radius = length * (1 - TrackPiece.LoopEdge) / (loops * MathF.Tau);
+        float shift = piece.TurnSign * 11f * loops;
+        return new PieceShape
+        {
+            Length = length,
+            Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
+            Lateral = u => shift * TrackMath.Ease(u),
+            MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * radius) * 1.6f,
+        };
+    }
+
+    /// <summary>
+    /// The road rolls once about an axis above it, always facing that axis: a helix the car is
+    /// pressed onto as it goes round, upside down at the top. Its heading and pitch follow the helix,
+    /// so the car drives straight along the road all the way round. The roll starts at its full
+    /// rate: easing it in would bend the road sideways.
+    /// </summary>
+    private static PieceShape BarrelRoll(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float r = TrackPiece.BarrelRollRadius, peak = MathF.Tau / length;
+        var frames = new BarrelRollFrames(piece.TurnSign, r, peak);
+        return new PieceShape
+        {
+            Length = length,
+            Heading = frames.Heading,
+            Pitch = frames.Pitch,
+            Bank = frames.Bank,
+            // Round the top the roll must press the car on harder than gravity pulls it off.
+            MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * (1 + r * r * peak * peak) / (r * peak * peak)) * 1.2f,
+        };
+    }
+
+    /// <summary>The turning deck spans a gap in the middle; the road stops just clear of its ends.</summary>
+    private static PieceShape Bridge(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float half = MachineLayout.BridgeRoadEnd / length;
+        if (!(half < 0.45f)) throw new ArgumentOutOfRangeException(nameof(piece), length, $"A bridge piece needs to be longer than {2 * MachineLayout.BridgeRoadEnd / 0.9f:F0} m.");
+        return new PieceShape { Length = length, ObstacleAt = 0.5f, Gaps = new[] { (0.5f - half, 0.5f + half) } };
     }
 
     private static PieceShape Springboard(SpringboardSize size)
