@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace StuntTracks.Platform.Storage;
@@ -311,40 +310,4 @@ public sealed class FileKeyValueStore : IKeyValueStore
         for (int n = 2; _files.Exists(path); n++) path = stem + "-" + n;
         return path;
     }
-}
-
-/// <summary>The file operations the desktop store is made of, so tests can make any of them fail.</summary>
-internal interface ISaveFiles
-{
-    bool Exists(string path);
-    /// <summary>The file's text; throws as <see cref="SafeFiles.ReadAll"/> does for what is not a save-sized regular file.</summary>
-    string ReadText(string path);
-    /// <summary>Replaces the file whole, as <see cref="SafeFiles.Replace"/> does.</summary>
-    void Replace(string path, byte[] bytes);
-    void Move(string from, string to, bool overwrite);
-    /// <summary>Copies to a path that must not exist yet.</summary>
-    void Copy(string from, string to);
-    void CreateDirectory(string path);
-}
-
-internal sealed class RealSaveFiles : ISaveFiles
-{
-    public static readonly RealSaveFiles Instance = new();
-
-    public bool Exists(string path) => File.Exists(path);
-
-    public string ReadText(string path)
-    {
-        var bytes = SafeFiles.ReadAll(path, FileKeyValueStore.MaxFileBytes) ?? throw new FileNotFoundException("the save file went away", path);
-        // As the file API reads text: a byte-order mark is skipped, bytes that are not UTF-8 become replacement characters.
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
-    }
-
-    public void Replace(string path, byte[] bytes) => SafeFiles.Replace(path, bytes);
-
-    public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
-    public void Copy(string from, string to) => File.Copy(from, to, overwrite: false);
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 }
