@@ -6,12 +6,6 @@ using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Desktop.Cli;
 
-/// <summary>The outcome of reading the command line: options, or the reason they could not be read.</summary>
-public sealed record ParseResult(DesktopOptions? Options, string? Error)
-{
-    public bool Ok => Options != null;
-}
-
 /// <summary>
 /// Reads the command line with System.CommandLine. Options take their value as the next word or
 /// after '=' (--width=800); a command word (bench, soak) comes first. The messages are the game's
