@@ -1,0 +1,3 @@
+namespace StuntTracks.Platform;
+
+public enum TouchPhase { Began, Held, Ended }
