@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Dynamics;
 using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.Physics;
