@@ -1,4 +1,4 @@
 namespace StuntTracks.Platform.UI;
 
-/// <summary>Which way a text runs from its anchor point plus offset.</summary>
+/// <summary>How a text lines up on its anchor point plus offset: starting there, centred on it, or ending there.</summary>
 public enum TextAlign { Left, Center, Right }
