@@ -182,7 +182,8 @@ public sealed class DesktopApp
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
         StartupTimeline.Mark("scenes registered");
-        var ads = new HouseAdvertising(log.Write);
+        // No card between races unless asked for: the hooks are still called, and logged.
+        var ads = new HouseAdvertising(log.Write, showsInterstitials: _options.HouseAds);
         ads.Attach(host);
         host.SceneLoaded += scene =>
         {

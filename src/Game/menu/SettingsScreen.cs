@@ -185,21 +185,7 @@ public sealed class SettingsScreen : GameBehaviour, IDialog
     };
 
     /// <summary>A key's name as the screen writes it: arrows and the space bar in the menu's language, digits as digits.</summary>
-    public string KeyText(string key)
-    {
-        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
-        int digit = Array.IndexOf(digits, key);
-        if (digit >= 0) return digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return key switch
-        {
-            "Up" => Pick("Вверх", "Up"),
-            "Down" => Pick("Вниз", "Down"),
-            "Left" => Pick("Влево", "Left"),
-            "Right" => Pick("Вправо", "Right"),
-            "Space" => Pick("Пробел", "Space"),
-            _ => key,
-        };
-    }
+    public string KeyText(string key) => KeyNames.Text(key, State.Lanquage);
 
     private string Pick(string russian, string english) => Language.Pick(State.Lanquage, russian, english);
 }

@@ -80,11 +80,14 @@ public sealed class HeadlessHost
     public void SetKey(GameKey key, bool held) { if (held) _heldKeys.Add(key); else _heldKeys.Remove(key); }
     public void SetBackKey(bool held) => _backHeld = held;
 
-    /// <summary>Presses and releases the back key over two frames.</summary>
     /// <summary>Reports a keyboard key by name as pressed in the next frame only (see <see cref="InputState.KeysPressed"/>).</summary>
     public void PressKeyNamed(string keyName) => _namedKeys.Add(keyName);
 
+    /// <summary>Presses and releases the back key over two frames.</summary>
     public void PressBack() { SetBackKey(true); Step(); SetBackKey(false); Step(); }
+
+    /// <summary>Presses a key in one frame and lets it go in the next (a focus key, the restart key, ...).</summary>
+    public void PressKey(GameKey key) { SetKey(key, true); Step(); SetKey(key, false); Step(); }
 
     // ---- running ----
 
@@ -133,6 +136,8 @@ public sealed class HeadlessHost
         {
             input.AddTouch(t);
             input.PointerPosition = t.Position;
+            // A finger put down stands for the mouse moving to it.
+            if (t.Phase == TouchPhase.Began) input.PointerMoved = true;
         }
         foreach (var (id, p) in _heldTouches)
             if (!BeganThisFrame(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));

@@ -27,6 +27,7 @@ internal sealed class PointerRouter
                 var target = HitTest(scene, touch.Position, measurer, screen);
                 if (target == null) continue;
                 _pressed[touch.Id] = target;
+                scene.Focus.Pressed(target, touch.Id);
                 Notify(target, release: false);
             }
             else if (touch.Phase == TouchPhase.Ended)
