@@ -36,6 +36,8 @@ public sealed class SettingsScreen : GameBehaviour, IDialog
     {
         State.SettingsOpen = false;
         Scene.Dialogs.Add(this);
+        // A slot waiting for a key takes every key, the focus keys too: the arrows and Enter may be bound.
+        Scene.Focus.AddShortcut(_ => IsOpen && Listening != null);
     }
 
     /// <summary>The back key: a waiting slot stops waiting, otherwise the screen closes.</summary>

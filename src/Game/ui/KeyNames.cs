@@ -10,6 +10,13 @@ public static class KeyNames
 {
     private static readonly string[] Digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
+    /// <summary>An action's keys as the settings screen names them ("Вверх / W"), a dash when it has none.</summary>
+    public static string OfAction(State.KeyBindings keys, State.BoundAction action, string? language)
+    {
+        var names = keys.Keys(action).Select(k => Text(k, language)).ToList();
+        return names.Count > 0 ? string.Join(" / ", names) : "—";
+    }
+
     /// <param name="key">The key as the settings keep it ("Up", "W", "Space", "Enter").</param>
     public static string Text(string key, string? language)
     {
