@@ -29,7 +29,12 @@ public sealed class Zastavka : Widget
     {
         if (!SkipAsked && Asked()) SkipAsked = true;
         // The frame that crosses the five seconds only counts; the next one leaves.
-        if (timerZastavki >= ShowSeconds || SkipAsked && Context.Content.MenuWarmedUp) GameFlow.LeaveSplash(Host);
+        if (timerZastavki >= ShowSeconds) GameFlow.LeaveSplash(Host);
+        else if (SkipAsked && Context.Content.MenuWarmedUp && Host.PendingScene == null)
+        {
+            Host.Device.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"splash skipped by the player after {timerZastavki:0.0} s"));
+            GameFlow.LeaveSplash(Host);
+        }
         else timerZastavki += Time.DeltaTime;
     }
 

@@ -200,6 +200,8 @@ public sealed class ScreenFocus
             };
             if (along <= edge) continue;
             float gap = across ? Gap(from.Y, from.Top, r.Y, r.Top) : Gap(from.X, from.Right, r.X, r.Right);
+            // Further off to the side than that way is no neighbour that way.
+            if (gap > along) continue;
             float offset = across ? MathF.Abs(b.Y - a.Y) : MathF.Abs(b.X - a.X);
             float score = along + 3f * gap + 0.3f * offset;
             if (score < bestScore - 0.01f)
