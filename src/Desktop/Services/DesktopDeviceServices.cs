@@ -47,7 +47,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
             Log($"could not open {uri!.AbsoluteUri}: {ex.Message}");
             return Task.FromResult(false);
         }
-        Log($"opened {uri!.AbsoluteUri} in the browser");
+        Log($"opening {uri!.AbsoluteUri} in the browser");
         // No process means the system handed the address to one already running.
         return p == null ? Task.FromResult(true) : Watch(p, uri);
     }

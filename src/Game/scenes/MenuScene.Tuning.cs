@@ -123,13 +123,11 @@ public static partial class MenuScene
         PassPresses(title, subtitle);
         // The description answers by where it is pressed: the keys go to its two answers, NO first.
         description.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
-        foreach (bool yes in new[] { true, false })
-        {
-            var answer = ScreenObjects.Image<PurchaseAnswer>(scene, yes ? "PurchaseAnswerYes" : "PurchaseAnswerNo", new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f);
-            answer.yes = yes;
-            answer.subtitle = subtitle.GameObject.GetComponent<TextElement>()!;
-            if (!yes) answer.GameObject.GetComponent<ImageElement>()!.FocusPriority = 1;
-        }
+        var printed = subtitle.GameObject.GetComponent<TextElement>()!;
+        ScreenObjects.Image<PurchaseYes>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f).subtitle = printed;
+        var no = ScreenObjects.Image<PurchaseNo>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f);
+        no.subtitle = printed;
+        no.GameObject.GetComponent<ImageElement>()!.FocusPriority = 1;
     }
 
     private static void PassPresses(params ScreenWidget[] widgets)

@@ -9,16 +9,16 @@ namespace StuntTracks.Game.Tuning;
 /// word, which lies in the word's answer zone, and the dialog's description reads that press.
 /// Short of coins the line reads "CLICK TO CONTINUE", which YES stands for (any press closes then).
 /// </summary>
-public sealed class PurchaseAnswer : Widget
+public abstract class PurchaseAnswer : Widget
 {
     /// <summary>True for YES, at the start of the line; false for NO, at its end.</summary>
-    public bool yes;
+    protected abstract bool Yes { get; }
     /// <summary>The subtitle that prints the answers, set by the scene builder.</summary>
     public TextElement subtitle = null!;
 
     protected override RectF ReferenceRect => default;
     protected override bool GuardedByDialogs => false;
-    protected override bool VisibilityRule() => State.AnyPurchaseDialogOpen && (yes || State.moneyOk);
+    protected override bool VisibilityRule() => State.AnyPurchaseDialogOpen && (Yes || State.moneyOk);
 
     protected override void OnLayout()
     {
@@ -40,8 +40,8 @@ public sealed class PurchaseAnswer : Widget
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (State.moneyOk && words.Length >= 2)
         {
-            float word = m.Measure(yes ? words[0] : words[^1], subtitle.FontSize).X;
-            if (yes) right = left + word;
+            float word = m.Measure(Yes ? words[0] : words[^1], subtitle.FontSize).X;
+            if (Yes) right = left + word;
             else left = right - word;
         }
         float pad = subtitle.FontSize * 0.45f;
@@ -50,4 +50,16 @@ public sealed class PurchaseAnswer : Widget
         Element.PixelRect = new RectF(face.X - a.X, face.Y - a.Y, face.Width, face.Height);
         Element.FocusArea = face;
     }
+}
+
+/// <summary>The purchase dialog's YES (or, short of coins, its "CLICK TO CONTINUE") for the keyboard focus.</summary>
+public sealed class PurchaseYes : PurchaseAnswer
+{
+    protected override bool Yes => true;
+}
+
+/// <summary>The purchase dialog's NO for the keyboard focus.</summary>
+public sealed class PurchaseNo : PurchaseAnswer
+{
+    protected override bool Yes => false;
 }

@@ -82,8 +82,14 @@ public abstract class ScreenElement : Component
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_handlesPresses = new();
 
     /// <summary>Whether the script's class has press or release handlers of its own (a fact of the class, read once).</summary>
-    private static bool HandlesPresses(Behaviour b) => s_handlesPresses.GetOrAdd(b.GetType(), _ =>
-        new Action(b.OnPress).Method.DeclaringType != typeof(Behaviour) || new Action(b.OnRelease).Method.DeclaringType != typeof(Behaviour));
+    private static bool HandlesPresses(Behaviour b)
+    {
+        var type = b.GetType();
+        if (s_handlesPresses.TryGetValue(type, out bool known)) return known;
+        bool handles = new Action(b.OnPress).Method.DeclaringType != typeof(Behaviour) || new Action(b.OnRelease).Method.DeclaringType != typeof(Behaviour);
+        s_handlesPresses[type] = handles;
+        return handles;
+    }
 
     public Vector2 AnchorPixels(ScreenInfo screen) => new(Anchor.X * screen.Width, Anchor.Y * screen.Height);
 }

@@ -70,11 +70,11 @@ public sealed class ScreenFocus
     {
         if (e.GameObject.IsDestroyed || !e.Visible || e.Focus == FocusRole.None) return false;
         if (_scene.Dialogs.Topmost is { } dialog && e.Depth < dialog.Depth) return false;
+        // The cheap tests first: this runs over every element shown, every frame.
+        if (e.Focus == FocusRole.Auto && (!e.TakesPointer || !e.AnswersPresses)) return false;
         var r = FocusRect(e);
         if (r.Width <= 0 || r.Height <= 0) return false;
-        if (e.Focus == FocusRole.StandIn) return true;
-        if (!e.TakesPointer || !e.AnswersPresses) return false;
-        return PointerRouter.HitTest(_scene, Middle(r), Measurer, Screen) == e;
+        return e.Focus == FocusRole.StandIn || PointerRouter.HitTest(_scene, Middle(r), Measurer, Screen) == e;
     }
 
     /// <summary>Checks that the focus is still on something it can be on, and finds it a new place when not.</summary>
@@ -123,8 +123,9 @@ public sealed class ScreenFocus
             input.AddTouch(new Touch(TouchId, p, held ? TouchPhase.Held : TouchPhase.Ended));
             if (!held) _heldAt = null;
         }
-        foreach (var e in _taps)
+        for (int i = 0; i < _taps.Count; i++)
         {
+            var e = _taps[i];
             if (e.GameObject.IsDestroyed || !e.Visible) continue;
             var at = Middle(FocusRect(e));
             input.AddTouch(new Touch(TapTouchId, at, TouchPhase.Began));
@@ -151,8 +152,10 @@ public sealed class ScreenFocus
     {
         ScreenElement? best = null;
         Vector2 bestAt = default;
-        foreach (var e in _scene.Elements)
+        var elements = _scene.Elements;
+        for (int i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (!IsTarget(e)) continue;
             var at = Middle(FocusRect(e));
             if (best == null || e.FocusPriority > best.FocusPriority
@@ -184,8 +187,10 @@ public sealed class ScreenFocus
         bool across = way.X != 0;
         ScreenElement? best = null;
         float bestScore = float.MaxValue;
-        foreach (var e in _scene.Elements)
+        var elements = _scene.Elements;
+        for (int i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (e == _current || !IsTarget(e)) continue;
             var r = FocusRect(e);
             var b = Middle(r);
@@ -200,8 +205,8 @@ public sealed class ScreenFocus
             };
             if (along <= edge) continue;
             float gap = across ? Gap(from.Y, from.Top, r.Y, r.Top) : Gap(from.X, from.Right, r.X, r.Right);
-            // Further off to the side than that way is no neighbour that way.
-            if (gap > along) continue;
+            // Much further off to the side than that way is no neighbour that way (a wide button reaches further).
+            if (gap > 2 * along + (across ? from.Height : from.Width) / 2) continue;
             float offset = across ? MathF.Abs(b.Y - a.Y) : MathF.Abs(b.X - a.X);
             float score = along + 3f * gap + 0.3f * offset;
             if (score < bestScore - 0.01f)

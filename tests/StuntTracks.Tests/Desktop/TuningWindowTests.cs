@@ -38,7 +38,7 @@ public class TuningWindowTests
         var before = UiDumpFile.Load(layout);
         Assert.Equal("800", before.Single("TextMotor").Text);
         Assert.Equal("1000", before.Single("TextCredit").Text);
-        Assert.Equal("REPEAT\n$160", before.Single("TextKnRepeat").Text);
+        Assert.Equal("REPAIR\n160", before.Single("TextKnRepeat").Text);
         var tile = before.Single("PanelMotor").Centre;
         var repair = before.Single("KnopkaRepear").Centre;
 
@@ -135,7 +135,7 @@ public class TuningWindowTests
 
         var shown = UiDumpFile.Load(dump);
         Assert.Equal("5", shown.Single("TextCredit").Text);
-        Assert.Equal("REPEAT\n$7999999920", shown.Single("TextKnRepeat").Text);
+        Assert.Equal("REPAIR\n7999999920", shown.Single("TextKnRepeat").Text);
         Assert.DoesNotContain(shown, e => e.Name is "TextShina" or "MonetaShina" or "PanelTuning");
         shown.Single("IndKupShina");
         shown.Single("TextTormoz");

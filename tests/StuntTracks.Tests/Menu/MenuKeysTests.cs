@@ -114,10 +114,10 @@ public class MenuKeysTests
         Assert.True(host.Scene.Focus.MoveTo(host.Element(nameof(PanelMotor))));
         host.PressKey(GameKey.Confirm);
         Assert.True(host.State().AnyPurchaseDialogOpen);
-        Assert.Equal(buys ? "PurchaseAnswerNo" : "PurchaseAnswerYes", Focused(host));
+        Assert.Equal(buys ? nameof(PurchaseNo) : nameof(PurchaseYes), Focused(host));
 
         host.PressKey(GameKey.FocusLeft);
-        Assert.Equal("PurchaseAnswerYes", Focused(host));
+        Assert.Equal(nameof(PurchaseYes), Focused(host));
         host.PressKey(GameKey.Confirm);
 
         Assert.False(host.State().AnyPurchaseDialogOpen);

@@ -79,8 +79,8 @@ public class MenuLayoutWindowTests
         return dump.Where(e => e.Button && e.Press is { Count: > 0 }).Where(b => !Covered(b)).ToList();
     }
 
-    /// <summary>Pictures that reach across the whole screen, and stretch with it.</summary>
-    private static readonly string[] Spanning = ["Podlojka", "SettingsVeil", "PanelInfo", "LoadingCard"];
+    /// <summary>Pictures that reach across the whole screen, and stretch with it; and the focus ring, drawn at the size of what it goes round.</summary>
+    private static readonly string[] Spanning = ["Podlojka", "SettingsVeil", "PanelInfo", "LoadingCard", "FocusRing"];
 
     [WindowTheory]
     [InlineData("English")]
