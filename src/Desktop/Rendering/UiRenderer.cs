@@ -152,6 +152,10 @@ internal sealed class UiRenderer
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
     }
 
+    /// <summary>The eight directions an outline is drawn in, under the letters.</summary>
+    private static readonly (float X, float Y)[] RimSteps =
+        [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
     private void DrawText(TextElement e, ScreenInfo screen)
     {
         var text = e.Text;
@@ -161,6 +165,11 @@ internal sealed class UiRenderer
         float size = e.FontSize;
         float lineStep = size * TextLayout.LineHeight;
         var color = ColorConvert.ToRaylib(e.Color);
+        // The rim fades only in the second half of a text's fade, so a fading text keeps its shape.
+        var rim = e.OutlineColor is StuntTracks.Platform.Color outline
+            ? ColorConvert.ToRaylib(outline.WithAlpha(outline.A * MathF.Min(1f, 2f * e.Color.A)))
+            : (Raylib_cs.Color?)null;
+        float rimWidth = MathF.Max(1f, MathF.Round(size / 16f));
         int start = 0, line = 0;
         for (int i = 0; i <= text.Length; i++)
         {
@@ -174,7 +183,11 @@ internal sealed class UiRenderer
                 _ => box.X + (box.Width - width) / 2,
             };
             float y = top + line * lineStep + (lineStep - size) / 2;
-            _font.DrawLine(text, start, length, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (rim is Raylib_cs.Color r)
+                foreach (var (dx, dy) in RimSteps)
+                    _font.DrawLine(text, start, length, at + new Vector2(dx, dy) * rimWidth, size, r);
+            _font.DrawLine(text, start, length, at, size, color);
             start = i + 1;
             line++;
         }

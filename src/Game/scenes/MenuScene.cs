@@ -26,6 +26,7 @@ public static partial class MenuScene
         AddExitDialog(scene);
         AddSettings(scene);
         AddKeys(scene);
+        SaveNotice.AddTo(scene);
         FPSS.AddTo(scene);
     }
 

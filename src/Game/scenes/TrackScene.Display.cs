@@ -49,12 +49,16 @@ public static partial class TrackScene
     public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
     public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
     public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
-    public static readonly Vector2 CupAnchor = new(0.13f, 0.5f);
+    /// <summary>The middle of the strip left of the result panel (which starts at a quarter of the width).</summary>
+    public static readonly Vector2 CupAnchor = new(0.125f, 0.5f);
     public static readonly Vector2 StuckHintAnchor = new(0.5f, 0.72f);
     /// <summary>Radius of a coin's trigger, metres: the car takes a coin its body passes within about a metre of.</summary>
     public const float CoinTriggerRadius = 1.0f;
     /// <summary>The pop-up's caption.</summary>
     public const string CoinPopUpCaption = "+10";
+    /// <summary>A light gold with a dark rim: it reads on the day sky, on a lit road and in the night alike, also as it fades.</summary>
+    public static readonly Color CoinPopUpColour = new(1f, 0.95f, 0.5f);
+    public static readonly Color CoinPopUpRim = new(0.06f, 0.03f, 0f);
     public static readonly Color Gold = new(1f, 0.84f, 0.25f);
 
     /// <summary>The driving display, coins, damage and accident, and the stop-race dialog.</summary>
@@ -89,8 +93,10 @@ public static partial class TrackScene
         // ---- coins and trophies ----
         var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
-            CoinPopUpCaption, color: Gold);
-        popUp.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+            CoinPopUpCaption, color: CoinPopUpColour);
+        var popUpText = popUp.GameObject.GetComponent<TextElement>()!;
+        popUpText.TakesPointer = false;
+        popUpText.OutlineColor = CoinPopUpRim;
 
         var bonus = ScreenObjects.Image<RecordCoins>(scene, RecordBonusAnchor, pictures.BonusEnglish[0], ResultDepth + 2);
         bonus.textureRus100 = pictures.BonusRussian[0]; bonus.textureEng100 = pictures.BonusEnglish[0];
@@ -106,7 +112,6 @@ public static partial class TrackScene
         cupCaption.Anchor = CupAnchor;
         cupCaption.Depth = ResultDepth + 3;
         cupCaption.Color = Gold;
-        cupCaption.PixelOffset = new Vector2(40, 0);
         cupCaption.TakesPointer = false;
         cupCaption.Enabled = false;
 

@@ -139,6 +139,8 @@ public sealed class TextElement : ScreenElement
     public Vector2 PixelOffset { get; set; }
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public TextVAlign VerticalAlignment { get; set; } = TextVAlign.Middle;
+    /// <summary>A rim drawn round the letters in this colour, fading in the last half of the text's own fade: a light text with a dark rim reads on light and dark ground alike.</summary>
+    public Color? OutlineColor { get; set; }
 
     /// <summary>Box of all lines, which is also the tappable area.</summary>
     public override RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer)

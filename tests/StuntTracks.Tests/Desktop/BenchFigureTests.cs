@@ -151,7 +151,7 @@ public class BenchFigureTests
         using var dir = new TempDir();
         TrackLoadRun.WriteSave(dir.Path, track);
         var store = new FileKeyValueStore(Path.Combine(dir.Path, DesktopApp.SaveFileName), _ => { });
-        var host = new HeadlessHost(width, height, store);
+        var host = TestHost.New(width, height, store);
         StuntTracksGame.Register(host.Game, new LaunchOptions { SkipSplash = true });
         StuntTracksGame.Start(host.Game);
         host.Step(5);

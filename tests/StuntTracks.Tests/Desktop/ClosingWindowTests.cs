@@ -42,8 +42,7 @@ public class ClosingWindowTests
             Assert.Equal(int.Parse(Regex.Match(text, @"YOU WIN (\d+) COINS").Groups[1].Value), credit);
             Assert.True(credit > 0, "no coins were picked up on the way");
             Assert.Equal(tenths, record);
-            var next = new HeadlessHost();
-            next.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+            var next = TestHost.New(dataFiles: new FolderDataFiles(dir.File("data")));
             Assert.Equal(tenths, GhostFiles.Load(next.Game, 19, 1, record)?.RaceTime);
         }
         else

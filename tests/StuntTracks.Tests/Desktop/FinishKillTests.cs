@@ -44,8 +44,7 @@ public sealed class FinishKillTests(ITestOutputHelper output)
                 $"kill {kill}: the save holds generation {banked}, the last reported one was {reported[^1]}");
             if (banked == reported[^1] + 1) beforeReport++;
 
-            var next = new HeadlessHost();
-            next.Game.DataFiles = new FolderDataFiles(dir.Path);
+            var next = TestHost.New(dataFiles: new FolderDataFiles(dir.Path));
             var ghost = GhostFiles.Load(next.Game, FinishLoop.Track, 1, record);
             Assert.True(ghost != null, $"kill {kill}: no ghost for the saved record {record}: {string.Join(" | ", next.Device.LogLines)}");
             Assert.Equal(FinishLoop.GhostPoses, ghost.Samples.Count);

@@ -21,7 +21,7 @@ public static class HeadlessScriptedRun
         var parsed = ArgumentParser.Parse(args);
         var options = parsed.Options ?? throw new ArgumentException(parsed.Error);
         var frames = options.Frames ?? throw new ArgumentException("a scripted run needs --frames");
-        var headless = new HeadlessHost(options.Width, options.Height, language: options.Language ?? "English");
+        var headless = TestHost.New(options.Width, options.Height, language: options.Language ?? "English");
         var host = headless.Game;
         StuntTracksGame.Register(host, new LaunchOptions
         {

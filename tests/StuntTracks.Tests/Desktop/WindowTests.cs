@@ -303,7 +303,7 @@ public class WindowTests
 
     private static bool StartScreenHasContent()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         host.Load(SceneNames.Splash);
         host.Step(20);

@@ -96,7 +96,7 @@ public class FrameRateRaceTests(ITestOutputHelper output)
 
     private static (HeadlessHost Host, RaceState Race) StartRace(float frameTime)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        var host = TestHost.New(frameTime: frameTime);
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = Track;
         _ = new HeadlessAutopilot(host);

@@ -8,6 +8,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
+using StuntTracks.Platform.Storage;
 using Xunit;
 
 namespace StuntTracks.Tests.Integration;
@@ -34,7 +35,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_ghost_of_an_autopilot_record_retraces_it_and_the_next_car_drives_through_it()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         _ = new HeadlessAutopilot(host);
         var context = GameContext.Of(host.Game);
@@ -48,7 +49,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        Assert.Equal(new[] { "ghost_track1_day.bin" }, host.DataFiles.Names);
+        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names);
 
         host.Load(SceneNames.Track(1));
         var ghost = host.Get(ObjectNames.GhostCar);

@@ -43,7 +43,7 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     [InlineData(5, 1)]
     public void Autopilot_finishes_the_track(int track, int level)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;

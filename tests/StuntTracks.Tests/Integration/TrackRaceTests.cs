@@ -25,7 +25,7 @@ public class TrackRaceTests
             store.SetInt("kuplen" + part, level);
             store.SetInt("vibran" + part, level);
         }
-        var host = new HeadlessHost(store: store);
+        var host = TestHost.New(store: store);
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).Launch.Track = 1;
         GameContext.Of(host.Game).Launch.SkipSplash = true;
@@ -59,7 +59,7 @@ public class TrackRaceTests
     [InlineData(20)]
     public void The_short_tracks_finish_and_pay_no_speed_reward(int track)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);
@@ -73,7 +73,7 @@ public class TrackRaceTests
     [Fact]
     public void A_track_without_a_race_scene_opens_the_menu_instead_of_a_race()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         // Every track of the table has a layout now; a number past the table has no race scene.
         GameContext.Of(host.Game).Launch.Track = TrackCatalogue.TrackCount + 1;
@@ -91,7 +91,7 @@ public class TrackRaceTests
 
     private static int RaceTime(int level)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;

@@ -16,10 +16,10 @@ public class AdvertisingTests
     /// <summary>A race finished and its result tapped: the menu is loaded and runs its first frame.</summary>
     private static RaceFixture FinishAndReturn(HouseAdvertising? house = null)
     {
-        var f = RaceFixture.Start();
+        var f = RaceFixture.Start(advertising: house);
         // The fixture's menu is empty; the race comes back to the real one.
         f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
-        house?.Attach(f.Host.Game);
+        house?.CloseOnSceneLoads(f.Host.Game);
         f.RaceFor(400);
         f.CrossFinishLine();
         f.Step();
@@ -107,9 +107,9 @@ public class AdvertisingTests
     [Fact]
     public void A_scene_load_closes_the_card_so_none_is_carried_into_a_race()
     {
-        var host = TestGames.New();
         var house = new HouseAdvertising(_ => { });
-        house.Attach(host.Game);
+        var host = TestGames.New(advertising: house);
+        house.CloseOnSceneLoads(host.Game);
         host.State().dobAllCoins = 20;
         host.OpenMenu();
         Assert.Equal(HouseCard.Interstitial, house.Shown);

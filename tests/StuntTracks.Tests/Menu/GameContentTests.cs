@@ -41,7 +41,8 @@ public class GameContentTests
     [Fact]
     public void A_race_takes_its_lamps_and_skies_from_the_one_race_look()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
+        GameContext.Attach(host.Game);
         TrackSceneParts? track = null;
         host.Game.RegisterScene("track", s => track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(1)));
         host.Load("track");

@@ -265,8 +265,8 @@ public class MenuShellTests
     [Fact]
     public void The_shell_pictures_are_drawn_at_the_size_they_are_shown_and_belong_to_their_game()
     {
-        var a = new StuntTracks.Game.Content.GameContent().ShellPictures;
-        var b = new StuntTracks.Game.Content.GameContent().ShellPictures;
+        var a = new StuntTracks.Game.Content.GameContent(_ => { }).ShellPictures;
+        var b = new StuntTracks.Game.Content.GameContent(_ => { }).ShellPictures;
         Assert.NotSame(a.PrivacyButton, b.PrivacyButton);
         Assert.Equal(a.PrivacyButton.Pixels, b.PrivacyButton.Pixels);
         foreach (var (p, w, h) in new[] { (a.SmallMarker, 166, 86), (a.PrivacyButton, 240, 80), (a.MoreGamesButton, 240, 80), (a.ExitUnderlay, 640, 360) })

@@ -15,7 +15,7 @@ public class SettingsScreenTests
     private static (HeadlessHost Host, MemorySettingsStore Settings) Menu(PlayerSettings? saved = null, string language = "English")
     {
         var settings = new MemorySettingsStore(saved);
-        var host = new HeadlessHost(language: language);
+        var host = TestHost.New(language: language);
         StuntTracksGame.Register(host.Game, new LaunchOptions { Settings = settings });
         host.OpenMenu();
         return (host, settings);
@@ -190,7 +190,7 @@ public class SettingsScreenTests
     public void The_engine_volume_scales_the_engine_loop_in_a_race_and_the_master_volume_comes_from_the_saved_settings()
     {
         var settings = new MemorySettingsStore(PlayerSettings.Defaults with { MasterVolume = 50, EngineVolume = 40 });
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game, new LaunchOptions { Settings = settings });
         Assert.Equal(new StuntTracks.Platform.Audio.AudioVolumes(0.5f, 0.4f), host.Audio.Volumes);
         host.Load(SceneNames.Track(1));

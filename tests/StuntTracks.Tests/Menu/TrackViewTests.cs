@@ -267,7 +267,7 @@ public class TrackViewTests
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
         // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         GameContext.Attach(host.Game);
         host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
         host.OpenMenu();
@@ -402,7 +402,7 @@ public class TrackViewTests
     [Fact]
     public void A_track_s_night_card_is_a_darker_scene_than_its_day_card()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var day = views.Show(19, night: false, () => null, null, russian: false);
         var night = views.Show(19, night: true, () => null, null, russian: false);
         Assert.NotSame(day, night);
@@ -420,7 +420,7 @@ public class TrackViewTests
     [Fact]
     public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var snapshots = new CountingSnapshots();
         var picture = views.Show(2, night: false, () => null, snapshots, russian: false);
         Assert.Empty(snapshots.Tracks);

@@ -32,7 +32,7 @@ public class PieceDriveTests
             store.SetInt("kuplen" + part, level);
             store.SetInt("vibran" + part, level);
         }
-        var host = new HeadlessHost(store: store);
+        var host = TestHost.New(store: store);
         StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
         _ = new HeadlessAutopilot(host);
         StuntTracksGame.Start(host.Game);

@@ -120,6 +120,39 @@ public class CoinTests
         Assert.InRange(runs[0] + 42, 64, 67);
     }
 
+    /// <summary>Relative luminance of a colour (sRGB components).</summary>
+    private static double Luminance(StuntTracks.Platform.Color c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+    }
+
+    private static double Contrast(StuntTracks.Platform.Color a, StuntTracks.Platform.Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_plus_ten_is_light_letters_in_a_dark_rim_that_read_on_the_sky_the_road_and_the_night(int timeOfDay)
+    {
+        var f = RaceFixture.Start(g => g.vremiaSutok = timeOfDay);
+        f.Step();
+        f.Display.Coins[0].OnTriggerEnter(CarCollider(f));
+        f.Step();
+        var text = f.Host.TextOf(nameof(Coins10));
+        Assert.True(text.Visible);
+        Assert.True(text.OutlineColor is StuntTracks.Platform.Color, "the pop-up has no rim");
+        var rim = text.OutlineColor!.Value;
+        // The night ground is near black, a lit road mid grey, the day sky pale: light letters stand out
+        // from the dark, the dark rim from the light.
+        Assert.True(Luminance(text.Color) > 0.7, $"the letters are too dark ({text.Color})");
+        Assert.True(Contrast(text.Color, rim) > 12, $"the rim hardly differs from the letters ({rim})");
+        Assert.True(Contrast(rim, new StuntTracks.Platform.Color(0.45f, 0.45f, 0.45f)) > 3, $"the rim does not stand out from a lit road ({rim})");
+    }
+
     [Fact]
     public void Coins_taken_during_a_pop_up_give_one_more_pop_up_after_it()
     {
@@ -206,7 +239,7 @@ public class CoinTests
     [Fact]
     public void Driving_the_centre_line_of_a_short_track_takes_the_coins_on_it_and_misses_those_off_it()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = 19;
         _ = new HeadlessAutopilot(host);

@@ -155,7 +155,7 @@ public class ExitDialogTests
     [Fact]
     public void A_moving_race_paused_by_the_dialog_goes_on_exactly_where_it_stopped()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = 1;
         GameContext.Of(host.Game).State.soundOn = 1;

@@ -16,7 +16,7 @@ public class FocusPauseTests
     [Fact]
     public void Losing_the_focus_stops_a_moving_race_with_the_dialog_until_it_is_answered()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         var context = GameContext.Of(host.Game);
         context.State.vibranTrack = 1;
@@ -91,7 +91,7 @@ public class FocusPauseTests
     [Fact]
     public void The_menu_takes_no_notice_of_the_focus()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         host.Load(SceneNames.Menu);
         host.Step();

@@ -5,6 +5,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -55,7 +56,7 @@ internal sealed class RaceFixture
     public GameTime Time => Host.Game.Time;
     /// <summary>A value as the save holds it (the game's store), or -1 when the key was never written.</summary>
     public int Saved(string key) => Host.Store.GetInt(key, -1);
-    public RecordingAudioBackend Audio => Host.Audio;
+    public IAudioBackend Audio => Host.Audio;
 
     public GameObject Car => Host.Get(ObjectNames.car);
     public VehicleController Vehicle => Car.GetComponent<VehicleController>()!;
@@ -70,9 +71,12 @@ internal sealed class RaceFixture
     /// leave it; <paramref name="bare"/> builds a scene with none of the named objects.
     /// </summary>
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
-        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null)
+        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
-        var f = new RaceFixture(new HeadlessHost(width, height, store, language: language, frameTime: frameTime));
+        var f = new RaceFixture(TestHost.New(width, height, store, language: language, frameTime: frameTime, dataFiles: dataFiles, advertising: advertising));
+        // The fixture registers its own scenes, so it gives the game its records itself.
+        GameContext.Attach(f.Host.Game);
         f._bare = bare;
         setup?.Invoke(f.Game);
         f.Register();

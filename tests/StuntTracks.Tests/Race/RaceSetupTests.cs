@@ -231,7 +231,8 @@ public class RaceSceneReferenceTests
     public void A_reference_the_builder_did_not_hand_over_stops_the_load_naming_scene_script_and_field()
     {
         RaceSceneScripts? built = null;
-        var host = new HeadlessHost();
+        var host = TestHost.New();
+        GameContext.Attach(host.Game);
         host.Game.RegisterScene(SceneNames.Track(3), s => built = TrackScene.Build(s, 19).Scripts);
         host.Load(SceneNames.Track(3));
         TrackScene.CheckReferences("Track_3", built!);

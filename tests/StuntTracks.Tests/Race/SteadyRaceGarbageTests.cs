@@ -21,7 +21,7 @@ public class SteadyRaceGarbageTests
     [InlineData(6)] // machines, and the autopilot looking out for them
     public void Frames_of_a_steady_autopilot_race_allocate_nothing(int track)
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);

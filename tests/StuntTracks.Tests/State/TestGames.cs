@@ -11,16 +11,16 @@ namespace StuntTracks.Tests.State;
 internal static class TestGames
 {
     public static HeadlessHost New(IKeyValueStore? store = null, int width = 1280, int height = 720,
-        string language = "English", float frameTime = 1f / 60f)
+        string language = "English", float frameTime = 1f / 60f, IAdvertising? advertising = null)
     {
-        var host = new HeadlessHost(width, height, store, language, frameTime);
+        var host = TestHost.New(width, height, store, language, frameTime, advertising: advertising);
         StuntTracksGame.Register(host.Game);
         return host;
     }
 
     public static GameState State(this HeadlessHost host) => GameContext.Of(host.Game).State;
 
-    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)Advertising.For(host.Game);
+    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)host.Game.Advertising;
 
     /// <summary>Opens the menu and runs its first frame.</summary>
     public static void OpenMenu(this HeadlessHost host)

@@ -3,6 +3,7 @@ using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
 using StuntTracks.Game.Scenes;
@@ -38,6 +39,33 @@ public class CarModelTests
         Assert.True(MathF.Abs(p.X) + Car.WheelWidth / 2 <= CarGeometry.Width / 2 + 0.01f);
         Assert.True(MathF.Abs(p.Z) + Car.WheelRadius < CarGeometry.Length / 2);
         Assert.Contains(p, new[] { Car.WheelPositionPL, Car.WheelPositionPP, Car.WheelPositionZL, Car.WheelPositionZP });
+    }
+
+    /// <summary>
+    /// The model and the physics read one description of the car: hung under the physical car as a
+    /// race hangs it, each wheel of the model (as the ghost shows it) is where the physics has that wheel at rest.
+    /// </summary>
+    [Fact]
+    public void The_model_stands_each_wheel_where_the_physics_has_it()
+    {
+        CarRigParts rig = null!;
+        CarParts model = null!;
+        var host = TestHost.New();
+        StuntTracks.Game.StuntTracksGame.Register(host.Game);
+        host.Game.RegisterScene("car", s =>
+        {
+            rig = CarRig.Build(s, "car", CarGeometry.Physical, new Vector3(0, CarGeometry.Physical.RestHeight, 0));
+            model = CarModelBuilder.Build(s);
+            model.Car.Transform.SetParent(rig.Car.Transform);
+            model.Car.Transform.LocalPosition = new Vector3(0, -CarGeometry.Physical.RestHeight, 0);
+        });
+        host.Load("car");
+        for (int i = 0; i < 4; i++)
+        {
+            var physics = rig.Wheels[i].Visual!.Position;
+            var drawn = model.Wheels[i].Transform.Position;
+            Assert.True(Vector3.Distance(physics, drawn) < 1e-4f, $"{model.Wheels[i].Name} is drawn at {drawn}, the physics has it at {physics}");
+        }
     }
 
     [Fact]
@@ -141,6 +169,27 @@ public class CarModelTests
         Assert.All(texts, t => Assert.True(t.Overlay, $"{t.GameObject.Name} is drawn with the world, behind the dashboard"));
         foreach (var outside in new[] { Car.Body, Car.Cabin, Car.Glass, Car.WheelFrontLeft, Car.WheelRearRight })
             Assert.False(outside.GetComponent<MeshRenderer>()!.Overlay);
+    }
+
+    /// <summary>
+    /// The wing mirrors stand out past the chassis that meets a barrier, so a barrier the car scrapes
+    /// along passes through them: from the driver's seat they are drawn with the cockpit, over the world.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void The_driver_sees_each_wing_mirror_whole_however_close_a_barrier_is(int side)
+    {
+        var glassInCar = CarMeshes.WingMirrorGlass(side);
+        Assert.True(MathF.Abs(glassInCar.X) > CarGeometry.Physical.ChassisSize.X / 2, "the mirror no longer stands out past the chassis");
+        var overlays = Car.Cockpit.GetComponentsInChildrenOf<MeshRenderer>().Where(r => r.Overlay).Select(r => r.GameObject).ToArray();
+        var cockpit = new MeshProbe(WorldTriangles(out var indices, overlays), indices);
+        var eye = Car.CockpitEye.Transform.Position;
+        var glass = Car.Car.Transform.TransformPoint(glassInCar);
+        float distance = Vector3.Distance(eye, glass);
+        var hit = cockpit.Cast(eye, glass - eye, distance + 0.05f);
+        Assert.True(hit is not null, "nothing of the cockpit is drawn where the mirror is");
+        Assert.InRange(hit.Value.Distance, distance - 0.02f, distance + 0.02f);
     }
 
     [Fact]

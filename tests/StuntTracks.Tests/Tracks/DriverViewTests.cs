@@ -26,7 +26,7 @@ public class DriverViewTests
     {
         public StartView()
         {
-            Host = new HeadlessHost();
+            Host = TestHost.New();
             StuntTracksGame.Register(Host.Game);
             GameContext.Of(Host.Game).Launch.Track = 1;
             GameContext.Of(Host.Game).Launch.SkipSplash = true;

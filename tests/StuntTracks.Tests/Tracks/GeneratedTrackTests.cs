@@ -40,7 +40,7 @@ public class GeneratedTrackTests
     public void The_autopilot_races_the_shortest_generated_track_to_the_finish_on_its_wheels()
     {
         var definition = GeneratedTrack.Of(32);
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         StuntTracksGame.Register(host.Game);
         host.Game.RegisterScene("generated", s => TrackScene.Build(s, definition));
         _ = new HeadlessAutopilot(host);

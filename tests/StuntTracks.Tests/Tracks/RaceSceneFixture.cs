@@ -1,4 +1,5 @@
 using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
@@ -13,7 +14,8 @@ public sealed class RaceSceneFixture
 {
     public RaceSceneFixture(int track = 1, bool withCamera = false)
     {
-        Host = new HeadlessHost();
+        Host = TestHost.New();
+        GameContext.Attach(Host.Game);
         Host.Game.RegisterScene("race", s =>
         {
             Track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(track));

@@ -136,11 +136,28 @@ public class TrackSceneTests
     {
         var first = GameContext.Of(F.Host.Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.Same(F.Track.Track, first);
-        var other = GameContext.Of(new HeadlessHost().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
+        var other = GameContext.Attach(TestHost.New().Game).Content.Tracks.Get(TrackCatalogue.Get(1)).Track;
         Assert.NotSame(first, other);
         Assert.Equal(first.Collision.Positions, other.Collision.Positions);
         Assert.Equal(first.Coins, other.Coins);
         Assert.Equal(first.Scenery.Palms, other.Scenery.Palms);
+    }
+
+    /// <summary>The built tracks a game keeps are the last few it asked for; one asked for again after them is built again, the same.</summary>
+    [Fact]
+    public void A_game_keeps_only_its_last_few_built_tracks_and_builds_an_older_one_again_the_same()
+    {
+        var tracks = new StuntTracks.Game.Content.GameContent(_ => { }).Tracks;
+        var first = tracks.Get(TrackCatalogue.Get(2)).Track;
+        for (int n = 3; n < 3 + TrackContent.KeptTracks; n++) tracks.Get(TrackCatalogue.Get(n));
+        var last = tracks.Get(TrackCatalogue.Get(2 + TrackContent.KeptTracks)).Track;
+
+        Assert.Same(last, tracks.Get(TrackCatalogue.Get(2 + TrackContent.KeptTracks)).Track);
+        var again = tracks.Get(TrackCatalogue.Get(2)).Track;
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Collision.Positions, again.Collision.Positions);
+        Assert.Equal(first.Collision.Indices, again.Collision.Indices);
+        Assert.Equal(first.Coins, again.Coins);
     }
 
     [Fact]

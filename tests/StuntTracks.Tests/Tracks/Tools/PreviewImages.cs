@@ -40,7 +40,7 @@ public class PreviewImages
     {
         var dir = Path.Combine(Folder, "content");
         Directory.CreateDirectory(dir);
-        var content = new GameContent();
+        var content = new GameContent(_ => { });
         foreach (var set in new object[] { content.UiPictures, content.ScenePictures, content.RaceLook, content.CarTextures, content.TrackTextures, content.ShellPictures, content.TuningPictures })
             foreach (var property in set.GetType().GetProperties().Where(p => p.PropertyType == typeof(Picture)))
             {
@@ -54,7 +54,7 @@ public class PreviewImages
     {
         var dir = Folder;
         Directory.CreateDirectory(dir);
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         TrackSceneParts? track = null;
         CarParts? car = null;
         host.Game.RegisterScene("preview", s =>
@@ -106,7 +106,7 @@ public class PreviewImages
         var def = new TrackDefinition(1, ElementCounts.Of(pieces), pieces);
         var built = TrackBuilder.Build(def);
         PngWriter.Save(TrackMapPicture.Render(built, 1024, 1024), Path.Combine(dir, "showcase-map.png"));
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         host.Game.RegisterScene("show", s => TrackSceneBuilder.Build(s, def));
         host.Load("show");
         var r = new SoftRenderer(960, 540);
