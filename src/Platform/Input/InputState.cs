@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>Where the pointer (mouse or last touch) is, in pixels, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>The player moved the mouse (or put a finger down) in this frame: the focus ring hides until a key is used.</summary>
+    public bool PointerMoved { get; set; }
+
     /// <summary>The back key went down in this frame.</summary>
     public bool BackKeyDown { get; private set; }
 
@@ -47,6 +50,7 @@ public sealed class InputState
         _touches.Clear();
         _pressed.Clear();
         _keysPressed.Clear();
+        PointerMoved = false;
     }
 
     public void AddKeyPressed(string keyName) => _keysPressed.Add(keyName);
@@ -68,13 +72,14 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Takes this frame's pointer presses and back-key press away from the game (a card shown over
-    /// it has taken them). Releases stay, so a press the game already saw still ends.
+    /// Takes this frame's pointer presses, back-key press and focus-key presses away from the game (a
+    /// card shown over it has taken them). Releases stay, so a press the game already saw still ends.
     /// </summary>
     public void SwallowPressesAndBack()
     {
         _touches.RemoveAll(t => t.Phase == TouchPhase.Began);
         TakeBackKey();
+        _pressed.RemoveWhere(k => k >= GameKey.FocusUp);
     }
 
     public void SetKey(GameKey key, bool held)
