@@ -1,7 +1,3 @@
-using StuntTracks.Platform.Core;
-using StuntTracks.Platform.Graphics;
-using PMaterial = StuntTracks.Platform.Graphics.Material;
-
 namespace StuntTracks.Desktop.Rendering;
 
 /// <summary>What the last frame cost the card, for the timings and the benchmarks.</summary>
