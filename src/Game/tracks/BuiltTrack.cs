@@ -30,8 +30,6 @@ public sealed class BuiltTrack
     public required Pose StartBoard { get; init; }
     public required IReadOnlyList<ObstacleSite> Obstacles { get; init; }
     public required SceneryLayout Scenery { get; init; }
-
-    public int RoadTriangleCount => RoadMeshes.Values.Sum(m => m.TriangleCount);
 }
 
 /// <summary>A box volume: centre, rotation, full size along its own axes.</summary>
