@@ -69,13 +69,6 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
             if (Key(action, i) is string k) yield return k;
     }
 
-    /// <summary>The action a key serves, if any.</summary>
-    public BoundAction? ActionOf(string key)
-    {
-        int i = Array.IndexOf(_slots, key);
-        return i < 0 ? null : Actions[i / SlotsPerAction];
-    }
-
     public static bool IsFixed(string key) => FixedKeys.Any(f => f.Key == key);
 
     /// <summary>
