@@ -73,6 +73,7 @@ public static partial class TrackScene
         // ---- the dashboard ----
         var speedNeedle = model.StrelkaScor.AddComponent<StrelkaSpeed>();
         var tachNeedle = model.StrelkaTah.AddComponent<StrelkaTahometr>();
+        tachNeedle.gearbox = car.Gearbox;
         var wheel = model.Rul.AddComponent<Rul>();
         var timer = model.TextTimer.AddComponent<TextTimer>();
         timer.textTimer = model.TextTimer;
@@ -260,6 +261,7 @@ public static partial class TrackScene
         }
 
         Need(d.Timer, d.Timer.textTimer);
+        Need(d.TachNeedle, d.TachNeedle.gearbox);
         var o = d.Overlay;
         Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
         foreach (var c in d.Coins)

@@ -27,7 +27,7 @@ public sealed record RaceSceneScripts(
     TextFinish Text);
 
 /// <summary>The physical car and the model that hangs under it.</summary>
-public sealed record RaceCar(CarRigParts Rig, CarParts Model)
+public sealed record RaceCar(CarRigParts Rig, CarParts Model, Gearbox Gearbox)
 {
     /// <summary>The car object ("car"): body, chassis and vehicle.</summary>
     public GameObject Root => Rig.Car;
@@ -100,14 +100,16 @@ public static partial class TrackScene
             rig.Vehicle.Wheels.Add(rig.Wheels[i]);
         }
 
+        // The revolutions the tachometer and the engine sound share, worked out before either reads them.
+        var gearbox = rig.Car.AddComponent<Gearbox>();
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
         engine.Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
         engine.LoopClip = GameContext.Of(scene.Host).Content.Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();
-        model.CarAudio.AddComponent<EngineSound>();
-        return new RaceCar(rig, model);
+        model.CarAudio.AddComponent<EngineSound>().gearbox = gearbox;
+        return new RaceCar(rig, model, gearbox);
     }
 
     private static CameraController BuildCamera(Scene scene, RaceCar car)
