@@ -70,6 +70,8 @@ public static class ObjectNames
     public const string StrelkaScor = "StrelkaScor";
     public const string StrelkaTah = "StrelkaTah";
     public const string TextTimer = "TextTimer";
+    /// <summary>The dashboard's digital speed display and its texts: the speed, the gear and the unit.</summary>
+    public const string SpeedReadout = "SpeedReadout", SpeedReadoutSpeed = "SpeedReadoutSpeed", SpeedReadoutGear = "SpeedReadoutGear", SpeedReadoutUnit = "SpeedReadoutUnit";
     public const string CockpitEye = "CockpitEye";
     public const string FireSvet = "FireSvet";
     public const string carAudio = "carAudio";

@@ -117,6 +117,7 @@ public static class CarModelBuilder
             PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
             StrelkaScor = dials.StrelkaScor, StrelkaTah = dials.StrelkaTah,
             Rul = dials.Rul, TextTimer = dials.Timer,
+            SpeedDisplay = dials.SpeedDisplay, SpeedText = dials.SpeedText, GearText = dials.GearText, UnitText = dials.UnitText,
             CockpitEye = eye,
             Fires = fires, FireSvet = fireSvet, CarAudio = audio,
             PriborDen = priborDen, PriborNoch = priborNoch,
@@ -125,7 +126,8 @@ public static class CarModelBuilder
         };
     }
 
-    private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer);
+    private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer,
+        GameObject SpeedDisplay, Text3D SpeedText, Text3D GearText, Text3D UnitText);
 
     private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor,
         Material paint, Material details, out Dials dials)
@@ -158,7 +160,20 @@ public static class CarModelBuilder
         // Drawn with the cockpit, over the world, like the display it sits on.
         timer.AddComponent(new Text3D { Text = "00:00.0", Size = TimerTextSize, Color = new Color(0.45f, 1f, 0.65f), Overlay = true });
 
-        dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer);
+        // The digital speed display under the timer's: its figures, the gear beside them and the unit.
+        var speedDisplay = Part(scene, ObjectNames.SpeedReadout, cockpit.Transform, meshes.SpeedDisplayFace, details, overlay: true);
+        Text3D Figures(string name, Vector2 at, float size, Color colour)
+        {
+            var o = scene.CreateObject(name, speedDisplay.Transform);
+            o.Transform.LocalPosition = SpeedDisplay.OnFace(at);
+            o.Transform.LocalRotation = TrackSceneBuilder.TextFacing(SpeedDisplay.Facing);
+            return o.AddComponent(new Text3D { Text = "0", Size = size, Color = colour, Overlay = true });
+        }
+        var speedText = Figures(ObjectNames.SpeedReadoutSpeed, SpeedDisplay.SpeedAt, SpeedDisplay.SpeedTextSize, SpeedDisplay.SpeedColour);
+        var gearText = Figures(ObjectNames.SpeedReadoutGear, SpeedDisplay.GearAt, SpeedDisplay.GearTextSize, SpeedDisplay.GearColour);
+        var unitText = Figures(ObjectNames.SpeedReadoutUnit, SpeedDisplay.UnitAt, SpeedDisplay.UnitTextSize, SpeedDisplay.SpeedColour);
+
+        dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer, speedDisplay, speedText, gearText, unitText);
         return cockpit;
     }
 

@@ -62,6 +62,11 @@ public sealed class CarParts
     public required GameObject Rul { get; init; }
     /// <summary>The race time on the dashboard ("TextTimer", a 3D text).</summary>
     public required GameObject TextTimer { get; init; }
+    /// <summary>The digital speed display under the timer's ("SpeedReadout") and its three texts: the speed, the gear and the unit.</summary>
+    public required GameObject SpeedDisplay { get; init; }
+    public required Text3D SpeedText { get; init; }
+    public required Text3D GearText { get; init; }
+    public required Text3D UnitText { get; init; }
     /// <summary>The driver's eyes ("CockpitEye"): where the cockpit camera sits and how it looks.</summary>
     public required GameObject CockpitEye { get; init; }
 

@@ -20,6 +20,7 @@ public sealed record RaceDisplayScripts(
     StrelkaSpeed SpeedNeedle,
     StrelkaTahometr TachNeedle,
     TextTimer Timer,
+    SpeedReadout SpeedReadout,
     Rul Wheel,
     Indikator Overlay,
     PedalGaz GasPedal,
@@ -77,6 +78,11 @@ public static partial class TrackScene
         var wheel = model.Rul.AddComponent<Rul>();
         var timer = model.TextTimer.AddComponent<TextTimer>();
         timer.textTimer = model.TextTimer;
+        var readout = model.SpeedDisplay.AddComponent<SpeedReadout>();
+        readout.speedText = model.SpeedText;
+        readout.gearText = model.GearText;
+        readout.unitText = model.UnitText;
+        readout.gearbox = car.Gearbox;
 
         // ---- the follow view's overlay and the pedals ----
         var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
@@ -159,7 +165,7 @@ public static partial class TrackScene
         ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish);
         AddControlsHelp(scene);
 
-        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
+        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
             impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
     }
 
@@ -262,6 +268,8 @@ public static partial class TrackScene
 
         Need(d.Timer, d.Timer.textTimer);
         Need(d.TachNeedle, d.TachNeedle.gearbox);
+        var r = d.SpeedReadout;
+        Need(r, r.speedText); Need(r, r.gearText); Need(r, r.unitText); Need(r, r.gearbox);
         var o = d.Overlay;
         Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
         foreach (var c in d.Coins)

@@ -174,6 +174,46 @@ public class DrivingDisplayTests
         Assert.Equal(0f, g.Display.TachNeedle.tekZnachStrelki, 3);
     }
 
+    [Theory]
+    [InlineData("English", "KM/H")]
+    [InlineData("Russian", "КМ/Ч")]
+    public void The_digital_display_shows_the_whole_speed_ten_times_a_second_and_the_gear_at_once(string language, string unit)
+    {
+        var f = RaceFixture.Start(language: language);
+        Text3D Text(string name) => f.Host.Get(name).GetComponent<Text3D>()!;
+        f.Step();
+        Assert.Equal(unit, Text(ObjectNames.SpeedReadoutUnit).Text);
+        Assert.Equal("N", Text(ObjectNames.SpeedReadoutGear).Text);
+        Assert.Equal("0", Text(ObjectNames.SpeedReadoutSpeed).Text);
+
+        f.RunCountdown();
+        f.HoldGas();
+        f.Step(8);
+        Assert.Equal("1", Text(ObjectNames.SpeedReadoutGear).Text);
+        // Gathering speed in first gear, the figures change at the display's pace, not in every frame,
+        // and never lag the speed by more than a refresh.
+        var changes = new List<int>();
+        string last = Text(ObjectNames.SpeedReadoutSpeed).Text;
+        for (int i = 0; i < 64; i++)
+        {
+            f.SetSpeedKmh(5f + 0.25f * i);
+            f.Step();
+            string now = Text(ObjectNames.SpeedReadoutSpeed).Text;
+            if (now != last) changes.Add(i);
+            last = now;
+            if (i >= 8) Assert.InRange(float.Parse(now), 5f + 0.25f * (i - 8) - 0.5f, 5f + 0.25f * i + 0.5f);
+        }
+        Assert.Equal(1, f.Car.GetComponent<Gearbox>()!.Gear);
+        Assert.InRange(changes.Count, 8, 11);
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.True(p.Second - p.First >= 6, $"the figures changed in frames {p.First} and {p.Second}"));
+        f.HoldBrake();
+        f.Step(40);
+        f.SetSpeedKmh(-12f);
+        f.Step();
+        // Reversing shows R as soon as the box is in reverse.
+        Assert.Equal("R", Text(ObjectNames.SpeedReadoutGear).Text);
+    }
+
     [Fact]
     public void The_steering_wheel_turns_with_the_mean_of_three_frames()
     {
