@@ -49,6 +49,8 @@ public static class ObjectNames
     public const string CarModel = "CarModel";
     public const string Body = "Body";
     public const string BodyDetails = "BodyDetails";
+    /// <summary>The dents and the scratches on the body.</summary>
+    public const string BodyDents = "BodyDents", BodyScratches = "BodyScratches";
     public const string TailLights = "TailLights";
     public const string Cabin = "Cabin";
     public const string Interior = "Interior";

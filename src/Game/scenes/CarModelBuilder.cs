@@ -42,6 +42,9 @@ public static class CarModelBuilder
         var root = car.Transform;
 
         var body = Part(scene, ObjectNames.Body, root, meshes.Body, materialNar);
+        // The damage on the body: dents in the paint's own material, scratches in bare metal; none until the race shows its level.
+        var dents = Part(scene, ObjectNames.BodyDents, root, null, materialNar);
+        var scratches = Part(scene, ObjectNames.BodyScratches, root, null, new Material("scratches") { Specular = 0.6f });
         Part(scene, ObjectNames.BodyDetails, root, meshes.Details, details);
         Part(scene, ObjectNames.TailLights, root, meshes.TailLights, tailLamp);
         var cabin = Part(scene, ObjectNames.Cabin, root, meshes.CabinFrame, materialNar);
@@ -110,7 +113,8 @@ public static class CarModelBuilder
 
         return new CarParts
         {
-            Car = car, Body = body, Cabin = cabin, Glass = windscreen, SideGlass = side,
+            Car = car, Body = body, Cabin = cabin,
+            Dents = dents.GetComponent<MeshRenderer>()!, Scratches = scratches.GetComponent<MeshRenderer>()!, Glass = windscreen, SideGlass = side,
             WheelFrontLeft = pl, WheelFrontRight = pp, WheelRearLeft = zl, WheelRearRight = zp,
             CarFars = fars, SvetKabina = svetKabina,
             Cockpit = cockpit,
@@ -193,7 +197,7 @@ public static class CarModelBuilder
         return go;
     }
 
-    private static GameObject Part(Scene scene, string name, Transform parent, Mesh mesh, Material material, bool overlay = false)
+    private static GameObject Part(Scene scene, string name, Transform parent, Mesh? mesh, Material material, bool overlay = false)
     {
         var go = scene.CreateObject(name, parent);
         go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Overlay = overlay });

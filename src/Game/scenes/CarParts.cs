@@ -16,6 +16,9 @@ public sealed class CarParts
     public required GameObject Car { get; init; }
     /// <summary>Painted body ("Body").</summary>
     public required GameObject Body { get; init; }
+    /// <summary>The damage on the body ("BodyDents", "BodyScratches"): empty until the race sets the meshes of its damage level.</summary>
+    public required MeshRenderer Dents { get; init; }
+    public required MeshRenderer Scratches { get; init; }
     /// <summary>Roof and pillars as seen from outside ("Cabin"); from the driver's seat the cockpit's own lining covers them.</summary>
     public required GameObject Cabin { get; init; }
     /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>

@@ -31,6 +31,7 @@ public sealed record RaceDisplayScripts(
     Kubok Cup,
     UdarKuzov Impact,
     GlassR Windscreen,
+    BodyDamage Body,
     KuzovMat CabinMaterial,
     WaterTonet Underwater,
     PanelAvaria AccidentPanel,
@@ -133,6 +134,11 @@ public static partial class TrackScene
         glass.Glass_R1 = pictures.Cracks[0]; glass.Glass_R2 = pictures.Cracks[1];
         glass.Glass_R3 = pictures.Cracks[2]; glass.Glass_R4 = pictures.Cracks[3];
 
+        var body = model.Body.AddComponent<BodyDamage>();
+        body.dents = model.Dents;
+        body.scratches = model.Scratches;
+        body.looks = content.CarDamage;
+
         var cabin = model.Cabin.AddComponent<KuzovMat>();
         cabin.MaterialKab = model.MaterialKab;
         cabin.MaterialNar = model.MaterialNar;
@@ -166,7 +172,7 @@ public static partial class TrackScene
         AddControlsHelp(scene);
 
         return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
-            impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
     }
 
     /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
@@ -283,6 +289,7 @@ public static partial class TrackScene
         Need(d.Impact, d.Impact.udarSound);
         var g = d.Windscreen;
         Need(g, g.Glass_C); Need(g, g.Glass_R1); Need(g, g.Glass_R2); Need(g, g.Glass_R3); Need(g, g.Glass_R4);
+        Need(d.Body, d.Body.dents); Need(d.Body, d.Body.scratches); Need(d.Body, d.Body.looks);
         Need(d.CabinMaterial, d.CabinMaterial.MaterialKab); Need(d.CabinMaterial, d.CabinMaterial.MaterialNar);
         var w = d.Underwater;
         Need(w, w.objectPlain); Need(w, w.objectZerkalo);
