@@ -1,6 +1,7 @@
 using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Autopilot;
@@ -35,7 +36,7 @@ public sealed class AutopilotDriver
                     Hazards = scene.FindComponents<PilotHazard>().ToArray(),
                     TopSpeed = race.maxSpeed,
                     // The engine's pull on the car's mass, less what the tyres and the air take.
-                    Acceleration = 0.75f * race.krutMoment / VehicleTuning.Mass,
+                    Acceleration = 0.75f * race.krutMoment / CarGeometry.Physical.Mass,
                 }
                 : null;
             _car = car?.Transform;

@@ -26,7 +26,7 @@ public sealed class GameContent
 
     public GameContent() => _carDamage = new(() => new CarDamage(CarMeshes));
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
-    private readonly TrackContent _tracks = new();
+    private readonly TrackContent _tracks;
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
     private readonly Lazy<SettingsPictures> _settings = new(() => new SettingsPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
@@ -34,6 +34,12 @@ public sealed class GameContent
     private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
     private Task? _raceWarmUp;
+
+    /// <param name="log">Where a failure of work nobody waits for is told (the device's log).</param>
+    public GameContent(Action<string> log)
+    {
+        _tracks = new TrackContent(log);
+    }
 
     /// <summary>The flat pictures of the screens.</summary>
     public UiPictures UiPictures => _ui.Value;

@@ -109,7 +109,7 @@ internal static class UiArt
             c.Fill(moon.Inflate(3), Hex(0xdfe6ff), 12f, 0.4f);
             c.Fill(moon, Radial(cx - r * 0.5f, cy, r * 1.6f, (0f, Hex(0xffffff)), (1f, Hex(0xc9d2f0))));
             foreach (var (sx, sy, sr) in new[] { (0.9f, -0.6f, 0.16f), (1.4f, 0.2f, 0.11f), (-1.5f, -0.5f, 0.1f), (1.1f, 0.85f, 0.08f) })
-                c.Fill(Star(cx + sx * r * 1.4f, cy + sy * r * 1.4f, sr * r * 2.2f), Hex(0xfff6c8));
+                c.Fill(Polygon.Star(cx + sx * r * 1.4f, cy + sy * r * 1.4f, sr * r * 2.2f), Hex(0xfff6c8));
         }
         return c;
     }
@@ -123,7 +123,7 @@ internal static class UiArt
         c.Fill(new Circle(cx, cy, r - size * 0.03f), Linear(cx - r, cy - r, cx + r, cy + r, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xc77a00))));
         c.Fill(new Circle(cx, cy, r * 0.74f), Linear(cx + r, cy + r, cx - r, cy - r, (0f, Hex(0xffe27a)), (1f, Hex(0xd08800))));
         c.Fill(new Circle(cx, cy, r * 0.74f).Outline(size * 0.02f), Hex(0x9a5a00), 1f, 0.8f);
-        var star = Star(cx, cy + r * 0.03f, r * 0.5f);
+        var star = Polygon.Star(cx, cy + r * 0.03f, r * 0.5f);
         c.Fill(star.Move(size * 0.012f, size * 0.02f), Hex(0x8a4e00), 1.5f, 0.7f);
         c.Fill(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
         c.Fill(new Ellipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.35f, r * 0.16f).Rotate(-35, new Vector2(cx - r * 0.35f, cy - r * 0.5f)), Hex(0xffffff), size * 0.05f, 0.6f);
@@ -159,17 +159,5 @@ internal static class UiArt
         c.Fill(new Ellipse(cx, cy - r * 0.45f, r * 0.7f, r * 0.38f), Hex(0xffffff), 6f, 0.3f);
         c.Fill(new Circle(cx, cy, r).Outline(2.5f), Color.Lerp(dark, Hex(0x000000), 0.5f));
         return c;
-    }
-
-    private static Shape Star(float cx, float cy, float r)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.45f;
-            v[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-        }
-        return new Polygon(v);
     }
 }

@@ -23,7 +23,7 @@ public class BasicModule : GameBehaviour
     {
         // A race may have been left paused.
         Time.TimeScale = 1f;
-        Advertising.For(Host).Start();
+        Host.Advertising.Start();
     }
 
     public override void Update()

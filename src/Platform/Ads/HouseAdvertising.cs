@@ -17,12 +17,8 @@ public sealed class HouseAdvertising : IAdvertising
 
     public HouseAdvertising(Action<string> log) { _log = log; }
 
-    /// <summary>Makes this the game's advertising service; every scene load closes the card shown, so none reaches a race.</summary>
-    public void Attach(Core.GameHost host)
-    {
-        Advertising.Use(host, this);
-        host.SceneLoaded += _ => Close();
-    }
+    /// <summary>Every scene load of <paramref name="host"/> closes the card shown, so none reaches a race.</summary>
+    public void CloseOnSceneLoads(Core.GameHost host) => host.SceneLoaded += _ => Close();
 
     /// <summary>The card shown now, if any.</summary>
     public HouseCard Shown { get; private set; }

@@ -18,28 +18,3 @@ public interface IDeviceServices
     /// <summary>What the random numbers of a run that must repeat (a scripted or headless run) start from.</summary>
     const int RepeatableSeed = 12345;
 }
-
-/// <summary>Device services that touch nothing outside the process; used by the headless host.</summary>
-public sealed class RecordingDeviceServices : IDeviceServices
-{
-    private readonly System.Random _random;
-    private readonly List<string> _log = new();
-    private readonly List<string> _urls = new();
-
-    public RecordingDeviceServices(string language = "English", int seed = IDeviceServices.RepeatableSeed)
-    {
-        LanguageName = language;
-        _random = new System.Random(seed);
-    }
-
-    public string LanguageName { get; set; }
-    public IReadOnlyList<string> LogLines => _log;
-    public IReadOnlyList<string> OpenedUrls => _urls;
-    public bool QuitCalled { get; private set; }
-    public bool EchoLog { get; set; }
-
-    public void OpenUrl(string url) => _urls.Add(url);
-    public void Quit() => QuitCalled = true;
-    public void Log(string line) { _log.Add(line); if (EchoLog) Console.Error.WriteLine(line); }
-    public int Random(int minInclusive, int maxExclusive) => _random.Next(minInclusive, maxExclusive);
-}

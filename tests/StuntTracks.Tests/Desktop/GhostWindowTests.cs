@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Xunit;
 using Xunit.Abstractions;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -41,7 +42,7 @@ public class GhostWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("ghost_track1_day.bin is", second.Stderr);
 
         // The race clock started again with the new countdown (frame 201): 2.1 s at frame 630, not 5.5 s.
-        Assert.Equal("00:02.1", UiDumpFile.Load(dump).Single("Time_Ind").Text);
+        Assert.Equal("00:02.1", UiDumpFile.Load(dump).Single(ObjectNames.Time_Ind).Text);
 
         // The ghost, pale blue and see-through, stands on the grey road ahead; hidden, the road is grey again.
         var (x, y, w, h) = GhostBox;

@@ -23,7 +23,7 @@ public class InputMapperTests
     /// <summary>A 1280 x 720 game with a button covering the whole screen, to see which fingers press things.</summary>
     private static (GameHost Game, PressCounter Button) GameWithFullScreenButton()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         host.Game.RegisterScene("input", s =>
         {
             var go = s.CreateObject("Button");

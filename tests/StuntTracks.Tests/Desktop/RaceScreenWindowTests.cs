@@ -1,5 +1,6 @@
 using StuntTracks.Tests.Race;
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -26,7 +27,7 @@ public class RaceScreenWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var shown = UiDumpFile.Load(dump);
-        foreach (var name in new[] { "Kubok", "RecordCoins", "PanelFinish", "Indikator", "PedalGaz", "PedalTormoz" })
+        foreach (var name in new[] { nameof(Kubok), nameof(RecordCoins), nameof(PanelFinish), nameof(Indikator), nameof(PedalGaz), nameof(PedalTormoz) })
             Assert.Contains(shown, e => e.Name == name);
         var faults = RaceScreenLayout.Faults(shown, width, height);
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -151,8 +151,10 @@ public class SaveFileFailureTests
     public void Save_that_cannot_be_written_is_logged_once_kept_in_memory_and_written_when_possible()
     {
         using var dir = new TempDir();
-        var path = dir.File("save.json");
-        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be created
+        // A file where the save's folder should be: nothing can be written until it goes.
+        var blocker = dir.File("blocked");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "save.json");
         var lines = new List<string>();
         var store = new StuntTracks.Platform.Storage.FileKeyValueStore(path, lines.Add);
 
@@ -164,7 +166,7 @@ public class SaveFileFailureTests
         Assert.Equal(1500, store.GetInt("allCoins"));
         Assert.False(File.Exists(path));
 
-        Directory.Delete(path + ".tmp");
+        File.Delete(blocker);
         store.Commit();
         Assert.False(store.LastCommitFailed);
         Assert.Contains("\"allCoins\": 1500", File.ReadAllText(path));

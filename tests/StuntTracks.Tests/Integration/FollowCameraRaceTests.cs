@@ -9,6 +9,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -28,8 +29,7 @@ public class FollowCameraRaceTests
     /// </summary>
     private static (HeadlessHost Host, GameContext Context) Race(string what, bool follow)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         var context = GameContext.Of(host.Game);
         context.State.rejimCamera = follow ? 1 : 0;
         if (what == "hammer")

@@ -7,6 +7,7 @@ using StuntTracks.Platform.Ads;
 using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -16,14 +17,13 @@ public class AdvertisingTests
     /// <summary>A race finished and its result tapped: the menu is loaded and runs its first frame.</summary>
     private static RaceFixture FinishAndReturn(HouseAdvertising? house = null)
     {
-        var f = RaceFixture.Start();
-        // The fixture's menu is empty; the race comes back to the real one.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
-        house?.Attach(f.Host.Game);
+        // The race comes back to the game's own menu.
+        var f = RaceFixture.Start(advertising: house, withMenu: true);
+        house?.CloseOnSceneLoads(f.Host.Game);
         f.RaceFor(400);
         f.CrossFinishLine();
         f.Step();
-        f.Host.Tap("PanelFinish");
+        f.Host.Tap(nameof(PanelFinish));
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         return f;
     }
@@ -86,9 +86,9 @@ public class AdvertisingTests
     [Fact]
     public void A_scene_load_closes_the_card_so_none_is_carried_into_a_race()
     {
-        var host = TestGames.New();
         var house = new HouseAdvertising(_ => { });
-        house.Attach(host.Game);
+        var host = TestGames.New(advertising: house);
+        house.CloseOnSceneLoads(host.Game);
         host.State().dobAllCoins = 20;
         host.OpenMenu();
         Assert.Equal(HouseCard.Interstitial, house.Shown);

@@ -8,6 +8,7 @@ using StuntTracks.Platform.UI;
 using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -33,8 +34,8 @@ public class AnswerButtonTests
             float w = width, h = height, i = ExitDialogZones.ButtonInset;
             RectF Face(float x0, float x1) => new((x0 + i) * w, (ExitDialogZones.BandBottom + 2 * i) * h, (x1 - x0 - 2 * i) * w,
                 (ExitDialogZones.BandTop - ExitDialogZones.BandBottom - 4 * i) * h);
-            return new(host, "MenyExitGame", Face(ExitDialogZones.YesLeft, ExitDialogZones.Middle), Face(ExitDialogZones.Middle, ExitDialogZones.NoRight),
-                () => host.Device.QuitCalled ? "yes" : host.IsShown("MenyExitGame") ? "none" : "no");
+            return new(host, nameof(MenyExitGame), Face(ExitDialogZones.YesLeft, ExitDialogZones.Middle), Face(ExitDialogZones.Middle, ExitDialogZones.NoRight),
+                () => host.Device.QuitCalled ? "yes" : host.IsShown(nameof(MenyExitGame)) ? "none" : "no");
         }
         var f = RaceFixture.Start(language: language, width: width, height: height);
         f.RaceFor(20);

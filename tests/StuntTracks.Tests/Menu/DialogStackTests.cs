@@ -22,8 +22,8 @@ public class DialogStackTests
         switch (dialog)
         {
             case Dialog.Purchase: host.Tap(nameof(PanelMotor)); break;
-            case Dialog.Settings: host.Tap("SettingsGear"); break;
-            case Dialog.WaitingKeySlot: host.Tap("SettingsGear"); host.Tap("SettingsKeyGas1"); break;
+            case Dialog.Settings: host.Tap(nameof(SettingsGear)); break;
+            case Dialog.WaitingKeySlot: host.Tap(nameof(SettingsGear)); host.Tap("SettingsKeyGas1"); break;
             case Dialog.Exit: host.PressBack(); break;
         }
         return host;

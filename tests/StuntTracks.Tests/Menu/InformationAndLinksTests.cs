@@ -3,13 +3,14 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Tuning;
 
 namespace StuntTracks.Tests.Menu;
 
 /// <summary>The information band with its ticker, and the privacy and more-games buttons.</summary>
 public class InformationAndLinksTests
 {
-    private static TextInfo Ticker(StuntTracks.Platform.Hosting.HeadlessHost host) => host.Get("TextInfo").GetComponent<TextInfo>()!;
+    private static TextInfo Ticker(StuntTracks.Platform.Hosting.HeadlessHost host) => host.Get(nameof(TextInfo)).GetComponent<TextInfo>()!;
 
     [Theory]
     [InlineData(1280, 720, 150f)]
@@ -18,11 +19,11 @@ public class InformationAndLinksTests
     {
         var host = TestGames.New(width: width, height: height, frameTime: 0.1f);
         host.OpenMenu();
-        float before = host.TextOf("TextInfo").PixelOffset.X;
+        float before = host.TextOf(nameof(TextInfo)).PixelOffset.X;
 
         host.Step(10);
-        Assert.Equal(before - pixelsPerSecond, host.TextOf("TextInfo").PixelOffset.X, 0.05f);
-        Assert.Equal(Ticker(host).pozition_X * height / 720f, host.TextOf("TextInfo").PixelOffset.X, 0.01f);
+        Assert.Equal(before - pixelsPerSecond, host.TextOf(nameof(TextInfo)).PixelOffset.X, 0.05f);
+        Assert.Equal(Ticker(host).pozition_X * height / 720f, host.TextOf(nameof(TextInfo)).PixelOffset.X, 0.01f);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public class InformationAndLinksTests
 
         host.Step();
         Assert.Equal(2300f, Ticker(host).pozition_X);
-        Assert.Equal(2300f, host.TextOf("TextInfo").PixelOffset.X);
+        Assert.Equal(2300f, host.TextOf(nameof(TextInfo)).PixelOffset.X);
         host.Step();
         Assert.Equal(2225f, Ticker(host).pozition_X, 0.01f);
     }
@@ -49,8 +50,8 @@ public class InformationAndLinksTests
         var host = TestGames.New(store, frameTime: 0.1f);
         host.OpenMenu();
         host.Step(10);
-        Assert.False(host.IsShown("TextInfo"));
-        Assert.False(host.IsShown("PanelInfo"));
+        Assert.False(host.IsShown(nameof(TextInfo)));
+        Assert.False(host.IsShown(nameof(PanelInfo)));
         Assert.Equal(2300f - 150f * 1.1f, Ticker(host).pozition_X, 0.05f);
     }
 
@@ -62,12 +63,12 @@ public class InformationAndLinksTests
         var host = TestGames.New(language: language);
         GameContext.Of(host.Game).Launch.Links = new MenuLinks { ProjectPage = "https://example.org/stunts" };
         host.OpenMenu();
-        Assert.Equal(title, host.TextOf("TextNameInfo").Text);
+        Assert.Equal(title, host.TextOf(nameof(TextNameInfo)).Text);
         Assert.Equal(help ?? TextInfo.EnglishText + new string(' ', 16) + "LIKE IT? SUPPORT THE GAME AT https://example.org/stunts",
-            host.TextOf("TextInfo").Text);
-        Assert.Equal((26, 26f), (host.TextOf("TextNameInfo").FontSize, host.TextOf("TextNameInfo").PixelOffset.Y));
-        Assert.Equal((30, 4f), (host.TextOf("TextInfo").FontSize, host.TextOf("TextInfo").PixelOffset.Y));
-        Assert.Equal(new(0, 0, 1280, 105), host.RectOf("PanelInfo"));
+            host.TextOf(nameof(TextInfo)).Text);
+        Assert.Equal((26, 26f), (host.TextOf(nameof(TextNameInfo)).FontSize, host.TextOf(nameof(TextNameInfo)).PixelOffset.Y));
+        Assert.Equal((30, 4f), (host.TextOf(nameof(TextInfo)).FontSize, host.TextOf(nameof(TextInfo)).PixelOffset.Y));
+        Assert.Equal(new(0, 0, 1280, 105), host.RectOf(nameof(PanelInfo)));
     }
 
     [Fact]
@@ -77,13 +78,13 @@ public class InformationAndLinksTests
         GameContext.Of(host.Game).Launch.Links = new MenuLinks { PrivacyPolicy = "file:///data/privacy.html" };
         host.OpenMenu();
 
-        host.Tap("KnopkaPrivacyPolicy");
+        host.Tap(nameof(KnopkaPrivacyPolicy));
         Assert.Equal("file:///data/privacy.html", Assert.Single(host.Device.OpenedUrls));
         Assert.Equal(0, host.Audio.Count("click"));
 
         host.State().okPokupkaShina = true;
         host.Step();
-        host.Tap("KnopkaPrivacyPolicy");
+        host.Tap(nameof(KnopkaPrivacyPolicy));
         Assert.Single(host.Device.OpenedUrls);
     }
 
@@ -92,7 +93,7 @@ public class InformationAndLinksTests
     {
         var host = TestGames.New();
         host.OpenMenu();
-        host.Tap("KnopkaPrivacyPolicy");
+        host.Tap(nameof(KnopkaPrivacyPolicy));
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Contains(host.Device.LogLines, l => l.Contains("no privacy page"));
     }
@@ -102,12 +103,12 @@ public class InformationAndLinksTests
     {
         var host = TestGames.New();
         host.OpenMenu();
-        host.Tap("KnopkaMoreGames");
+        host.Tap(nameof(KnopkaMoreGames));
         Assert.Equal(1, host.Ads().OfferWallCount);
 
         host.State().okPokupkaMotor = true;
         host.Step();
-        host.Tap("KnopkaMoreGames");
+        host.Tap(nameof(KnopkaMoreGames));
         Assert.Equal(2, host.Ads().OfferWallCount);
     }
 
@@ -120,7 +121,7 @@ public class InformationAndLinksTests
         host.OpenMenu();
         Assert.Equal(privacy, host.TextOf(LinkCaption.PrivacyName).Text);
         Assert.Equal(more, host.TextOf(LinkCaption.MoreGamesName).Text);
-        foreach (var (caption, button) in new[] { (LinkCaption.PrivacyName, "KnopkaPrivacyPolicy"), (LinkCaption.MoreGamesName, "KnopkaMoreGames") })
+        foreach (var (caption, button) in new[] { (LinkCaption.PrivacyName, nameof(KnopkaPrivacyPolicy)), (LinkCaption.MoreGamesName, nameof(KnopkaMoreGames)) })
         {
             var c = host.RectOf(caption);
             var b = host.RectOf(button);
@@ -147,7 +148,7 @@ public class InformationAndLinksTests
         for (int frame = 0; frame < 320; frame++)
         {
             host.Step();
-            var text = host.TextOf("TextInfo");
+            var text = host.TextOf(nameof(TextInfo));
             Assert.True(text.Clip is not null, "the ticker is not cut to the band");
             var drawn = text.ScreenRect(host.Game.Screen, host.Game.TextMeasurer).Intersect(text.Clip!.Value);
             if (drawn.Width <= 0) continue;
@@ -173,11 +174,11 @@ public class InformationAndLinksTests
         var background = host.RectOf(nameof(FonMeny));
         // Picture rows count from the top, the screen from the bottom.
         float loopTop = background.Y + background.Height * (1 - StuntTracks.Game.Content.MenuBackgroundArt.LoopTop / StuntTracks.Game.Content.MenuBackgroundArt.Height);
-        foreach (var name in new[] { "MonetaCredit", "TextCredit" })
+        foreach (var name in new[] { nameof(MonetaCredit), nameof(TextCredit) })
         {
             var r = host.RectOf(name);
             Assert.True(r.Y > loopTop, $"{name} reaches down to {r.Y}, over the loop whose top is at {loopTop}");
         }
-        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("TextCredit").Text);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf(nameof(TextCredit)).Text);
     }
 }

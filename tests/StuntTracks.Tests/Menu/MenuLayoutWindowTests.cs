@@ -1,6 +1,7 @@
 using StuntTracks.Game.Menu;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Game.Tuning;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -31,14 +32,14 @@ public class MenuLayoutWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var dialog = UiDumpFile.Load(open);
-        dialog.Single("PanelTuning");
-        dialog.Single("TextOpisTuningOk");
+        dialog.Single(nameof(PanelTuning));
+        dialog.Single(nameof(TextOpisTuningOk));
         var closed = UiDumpFile.Load(after);
-        Assert.DoesNotContain(closed, e => e.Name is "PanelTuning" or "TextOpisTuningOk" or "MenyExitGame" or "Podlojka");
-        closed.Single("PanelMotor");
+        Assert.DoesNotContain(closed, e => e.Name is nameof(PanelTuning) or nameof(TextOpisTuningOk) or nameof(MenyExitGame) or nameof(Podlojka));
+        closed.Single(nameof(PanelMotor));
         var exit = UiDumpFile.Load(again);
-        Assert.Equal("EXIT GAME?", exit.Single("MenyExitGame").Text);
-        Assert.DoesNotContain(exit, e => e.Name is "PanelTuning");
+        Assert.Equal("EXIT GAME?", exit.Single(nameof(MenyExitGame)).Text);
+        Assert.DoesNotContain(exit, e => e.Name is nameof(PanelTuning));
     }
 
     /// <summary>The menu's screens one after another in one run, each dumped: frame, what it shows.</summary>
@@ -80,7 +81,7 @@ public class MenuLayoutWindowTests
     }
 
     /// <summary>Pictures that reach across the whole screen, and stretch with it.</summary>
-    private static readonly string[] Spanning = ["Podlojka", "SettingsVeil", "PanelInfo", "LoadingCard"];
+    private static readonly string[] Spanning = [nameof(Podlojka), "SettingsVeil", nameof(PanelInfo), nameof(LoadingCard)];
 
     [WindowTheory]
     [InlineData("English")]
@@ -90,8 +91,8 @@ public class MenuLayoutWindowTests
         using var dir = new TempDir();
         var wide = RunScreens(dir, 1280, 720, language);
         var square = RunScreens(dir, 1024, 768, language);
-        Assert.Single(wide["purchase dialog"], e => e.Name == "PanelTuning");
-        Assert.Single(square["exit dialog"], e => e.Name == "MenyExitGame");
+        Assert.Single(wide["purchase dialog"], e => e.Name == nameof(PanelTuning));
+        Assert.Single(square["exit dialog"], e => e.Name == nameof(MenyExitGame));
         Assert.Single(square["settings"], e => e.Name == "SettingsPanel");
 
         var problems = new List<string>();
@@ -131,9 +132,9 @@ public class MenuLayoutWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var menu = UiDumpFile.Load(dump);
-        var ticker = menu.Single("TextInfo");
-        var privacy = menu.Single("KnopkaPrivacyPolicy");
-        var more = menu.Single("KnopkaMoreGames");
+        var ticker = menu.Single(nameof(TextInfo));
+        var privacy = menu.Single(nameof(KnopkaPrivacyPolicy));
+        var more = menu.Single(nameof(KnopkaMoreGames));
         // At frame 700 the help's line reaches past both ends of the band.
         Assert.True(ticker.X < privacy.X && ticker.X + ticker.W > w, $"the ticker lies at {ticker.X} .. {ticker.X + ticker.W}");
         int top = (int)ticker.Y + 2, bottom = (int)(ticker.Y + ticker.H) - 2;

@@ -23,7 +23,7 @@ public class SplashTests
 
         host.Step(framesShown);
         Assert.Equal("Splash", host.Scene.Name);
-        Assert.True(host.Get("Zastavka").GetComponent<Zastavka>()!.timerZastavki >= 5f);
+        Assert.True(host.Get(nameof(Zastavka)).GetComponent<Zastavka>()!.timerZastavki >= 5f);
 
         host.Step();
         Assert.Equal("Menu", host.Scene.Name);
@@ -50,15 +50,15 @@ public class SplashTests
         host.Load("Splash");
         host.Step();
 
-        Assert.True(host.IsShown("Zastavka"));
-        var r = host.RectOf("Zastavka");
+        Assert.True(host.IsShown(nameof(Zastavka)));
+        var r = host.RectOf(nameof(Zastavka));
         // Centred, covering every pixel, 16:9 like the picture: cut at two edges on another shape.
         Assert.True(r.X <= 0 && r.Y <= 0 && r.Right >= width && r.Top >= height, $"{r} leaves some of {width} x {height} uncovered");
         Assert.True(MathF.Min(r.Right - width, r.Top - height) < 0.01f, $"{r} is larger than it needs to be");
         Assert.Equal(width / 2f, r.X + r.Width / 2, 0.01f);
         Assert.Equal(height / 2f, r.Y + r.Height / 2, 0.01f);
         Assert.Equal(16f / 9f, r.Width / r.Height, 0.001f);
-        Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image("Zastavka").Picture);
+        Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image(nameof(Zastavka)).Picture);
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public class SplashTests
         host.StepSeconds(5.1f);
         Assert.Equal("Menu", host.Scene.Name);
         host.Step();
-        Assert.True(host.IsShown("FonMeny"));
-        Assert.Equal(new(0, 0, 1280, 720), host.RectOf("FonMeny"));
+        Assert.True(host.IsShown(nameof(FonMeny)));
+        Assert.Equal(new(0, 0, 1280, 720), host.RectOf(nameof(FonMeny)));
         Assert.Equal(75, host.Store.Keys.Count);
     }
 

@@ -6,6 +6,7 @@ using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -267,9 +268,8 @@ public class TrackViewTests
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
         // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
-        var host = new HeadlessHost();
-        GameContext.Attach(host.Game);
-        host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
+        var host = TestGames.Bare();
+        host.Game.RegisterScene(SceneNames.Menu, StuntTracks.Game.Scenes.MenuScene.Build);
         host.OpenMenu();
         Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
         int lines = host.Device.LogLines.Count;
@@ -402,7 +402,7 @@ public class TrackViewTests
     [Fact]
     public void A_track_s_night_card_is_a_darker_scene_than_its_day_card()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var day = views.Show(19, night: false, () => null, null, russian: false);
         var night = views.Show(19, night: true, () => null, null, russian: false);
         Assert.NotSame(day, night);
@@ -420,7 +420,7 @@ public class TrackViewTests
     [Fact]
     public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var snapshots = new CountingSnapshots();
         var picture = views.Show(2, night: false, () => null, snapshots, russian: false);
         Assert.Empty(snapshots.Tracks);

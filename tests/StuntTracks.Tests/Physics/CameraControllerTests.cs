@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
@@ -18,7 +19,7 @@ public class CameraControllerTests
         var host = Run(scene =>
         {
             FlatGround(scene, 400f);
-            car = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, -150f)).GetComponent<VehicleController>()!.SetUp(Level1);
+            car = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight, -150f)).GetComponent<VehicleController>()!.SetUp(Level1);
             var eye = scene.CreateObject("Camera");
             eye.AddComponent<Camera>();
             camera = eye.AddComponent<CameraController>();

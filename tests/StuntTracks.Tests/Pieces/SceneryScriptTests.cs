@@ -8,6 +8,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Pieces;
 
@@ -16,8 +17,7 @@ public class SceneryScriptTests
 {
     private static HeadlessHost Race(int timeOfDay = 1, PieceKind kind = PieceKind.Mol)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
+        var host = TestGames.New(options: new LaunchOptions { Piece = kind, SkipSplash = true });
         GameContext.Of(host.Game).State.vremiaSutok = timeOfDay;
         host.Load(SceneNames.Piece(kind.ToString()));
         return host;

@@ -9,6 +9,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Desktop.Diagnostics;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -239,8 +240,7 @@ public class CoinTests
     [Fact]
     public void Driving_the_centre_line_of_a_short_track_takes_the_coins_on_it_and_misses_those_off_it()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = 19;
         _ = new HeadlessAutopilot(host);
         host.Load(SceneNames.Track(19));

@@ -6,7 +6,9 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
+using StuntTracks.Game.UI;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -42,12 +44,12 @@ public class ExitDialogTests
         f.Display.Coins[0].OnTriggerEnter(f.Car.GetComponent<Collider>()!);
         Assert.False(f.Host.IsShown(nameof(PanelExit)));
         f.Host.PressBack();
-        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit), "TextExitYes", "TextExitNo" })
+        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit), AnswerCaption.YesName(nameof(TextExit)), AnswerCaption.NoName(nameof(TextExit)) })
             Assert.True(f.Host.IsShown(name), name + " not shown");
         Assert.Equal(title, f.Host.TextOf(nameof(TextNameExit)).Text);
         Assert.Equal(text, f.Host.TextOf(nameof(TextExit)).Text);
-        Assert.Equal(yes, f.Host.TextOf("TextExitYes").Text);
-        Assert.Equal(no, f.Host.TextOf("TextExitNo").Text);
+        Assert.Equal(yes, f.Host.TextOf(AnswerCaption.YesName(nameof(TextExit))).Text);
+        Assert.Equal(no, f.Host.TextOf(AnswerCaption.NoName(nameof(TextExit))).Text);
         Assert.Equal(0f, f.Time.TimeScale);
     }
 
@@ -155,8 +157,7 @@ public class ExitDialogTests
     [Fact]
     public void A_moving_race_paused_by_the_dialog_goes_on_exactly_where_it_stopped()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = 1;
         GameContext.Of(host.Game).State.soundOn = 1;
         host.Load(SceneNames.Track(1));

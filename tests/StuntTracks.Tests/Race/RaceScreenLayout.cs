@@ -1,4 +1,6 @@
 using StuntTracks.Tests.Desktop;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Race;
 
@@ -15,10 +17,10 @@ internal static class RaceScreenLayout
     /// </summary>
     private static readonly Dictionary<string, (string Panel, bool Inside)> PrintedOn = new()
     {
-        ["TextNameFinish"] = ("PanelFinish", true),
-        ["TextFinish"] = ("PanelFinish", true),
-        ["Speed_Ind"] = ("Indikator", false),
-        ["Time_Ind"] = ("Indikator", false),
+        [nameof(TextNameFinish)] = (nameof(PanelFinish), true),
+        [nameof(TextFinish)] = (nameof(PanelFinish), true),
+        [ObjectNames.Speed_Ind] = (nameof(Indikator), false),
+        [ObjectNames.Time_Ind] = (nameof(Indikator), false),
     };
 
     /// <summary>Half a pixel of slack for rounding.</summary>

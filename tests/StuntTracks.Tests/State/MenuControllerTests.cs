@@ -121,7 +121,7 @@ public class MenuControllerTests
 
         host.OpenMenu();
         Assert.Same(hook, MyInterstitial.InstanceIn(host.Game));
-        Assert.Null(host.Find("MyInterstitial"));
+        Assert.Null(host.Find(nameof(MyInterstitial)));
 
         host.State().dobAllCoins = 5;
         host.Step();

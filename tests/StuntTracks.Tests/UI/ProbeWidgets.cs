@@ -88,7 +88,7 @@ internal static class ProbeScenes
         var host = TestGames.New(width: width, height: height, language: language);
         host.Game.RegisterScene("Probe", scene =>
         {
-            scene.CreateObject("BasicModule").AddComponent<BasicModule>();
+            scene.CreateObject(nameof(BasicModule)).AddComponent<BasicModule>();
             build(scene);
         });
         host.Load("Probe");

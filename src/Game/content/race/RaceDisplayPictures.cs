@@ -227,8 +227,8 @@ public sealed class RaceDisplayPictures
         c.Fill(stem, gold);
         c.Fill(bowl, gold);
         c.Fill(new Ellipse(cx, 96, 96, 18), Vertical(78, 114, (0f, Hex(0x6a3a00)), (1f, Hex(0xc98a10))));
-        c.Fill(Star(cx, 154, 34), Hex(0x7a4200), 2f, 0.7f);
-        c.Fill(Star(cx, 152, 30), Vertical(122, 182, (0f, Hex(0xfffbe0)), (1f, Hex(0xffc830))));
+        c.Fill(Polygon.Star(cx, 154, 34), Hex(0x7a4200), 2f, 0.7f);
+        c.Fill(Polygon.Star(cx, 152, 30), Vertical(122, 182, (0f, Hex(0xfffbe0)), (1f, Hex(0xffc830))));
         c.Fill(new Ellipse(cx - 58, 138, 14, 40).Rotate(12, new Vector2(cx - 58, 138)), Hex(0xffffff), 10f, 0.55f);
         return c;
     }
@@ -373,20 +373,8 @@ public sealed class RaceDisplayPictures
         c.Fill(new Circle(cx, cy, 62), Linear(0, 0, s, s, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xb86e00))));
         c.Fill(new Circle(cx, cy, 46), Linear(s, s, 0, 0, (0f, Hex(0xffe27a)), (1f, Hex(0xd08800))));
         c.Fill(new Circle(cx, cy, 46).Outline(3), Hex(0x9a5a00), 1f, 0.8f);
-        c.Fill(Star(cx, cy + 2, 30).Move(1.5f, 2.5f), Hex(0x8a4e00), 2f, 0.7f);
-        c.Fill(Star(cx, cy + 2, 30), Vertical(cy - 28, cy + 30, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
+        c.Fill(Polygon.Star(cx, cy + 2, 30).Move(1.5f, 2.5f), Hex(0x8a4e00), 2f, 0.7f);
+        c.Fill(Polygon.Star(cx, cy + 2, 30), Vertical(cy - 28, cy + 30, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
         return c;
-    }
-
-    private static Shape Star(float cx, float cy, float r)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.45f;
-            v[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-        }
-        return new Polygon(v);
     }
 }
