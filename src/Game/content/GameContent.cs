@@ -23,8 +23,6 @@ public sealed class GameContent
     private readonly Lazy<CarMeshes> _carMeshes = new(() => new CarMeshes());
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<CarDamage> _carDamage;
-
-    public GameContent() => _carDamage = new(() => new CarDamage(CarMeshes));
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks;
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
@@ -39,6 +37,7 @@ public sealed class GameContent
     public GameContent(Action<string> log)
     {
         _tracks = new TrackContent(log);
+        _carDamage = new(() => new CarDamage(CarMeshes));
     }
 
     /// <summary>The flat pictures of the screens.</summary>

@@ -192,7 +192,7 @@ public class DamageTests
     [Fact]
     public void Every_dent_and_scratch_lies_on_the_outside_of_the_body_and_faces_out()
     {
-        var content = new StuntTracks.Game.Content.GameContent();
+        var content = new StuntTracks.Game.Content.GameContent(_ => { });
         var body = content.CarMeshes.Body;
         var cabin = content.CarMeshes.CabinFrame;
         var triangles = new List<(Vector3, Vector3, Vector3)>();
