@@ -176,7 +176,8 @@ public sealed class DesktopApp
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");
-            var ads = new HouseAdvertising(log.Write);
+            // No card between races unless asked for: the hooks are still called, and logged.
+            var ads = new HouseAdvertising(log.Write, showsInterstitials: _options.HouseAds);
             var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused), ads);
             return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings, writesRefused);
         }

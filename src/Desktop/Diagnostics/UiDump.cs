@@ -9,7 +9,9 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// that a script outside the game can find a button, read a text and aim a tap at it. Rectangles are
 /// in window pixels with the origin at the top-left corner, as screenshots and xdotool count them.
 /// An element that takes presses also lists where they land on it ("press", one rectangle or more,
-/// cut to its clip), and "button" says whether a script on it answers a press or its release.
+/// cut to its clip), "button" says whether a script on it answers a press or its release, and
+/// "focus" whether the keyboard and gamepad focus is on it (the ring, "FocusRing", shows while keys
+/// are in use).
 /// </summary>
 internal static class UiDump
 {
@@ -38,7 +40,8 @@ internal static class UiDump
             if (e is ImageElement { Picture: { } p }) json.WriteString("picture", p.Name); else json.WriteNull("picture");
             json.WriteNumber("depth", e.Depth);
             WritePressAreas(json, e, screen, measurer);
-            json.WriteBoolean("button", IsButton(e));
+            json.WriteBoolean("button", e.AnswersPresses);
+            json.WriteBoolean("focus", ReferenceEquals(e, scene.Focus.Current));
             json.WriteEndObject();
         }
         if (card is var (name, box))
@@ -63,6 +66,7 @@ internal static class UiDump
             json.WriteEndObject();
             json.WriteEndArray();
             json.WriteBoolean("button", true);
+            json.WriteBoolean("focus", false);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -86,18 +90,6 @@ internal static class UiDump
             json.WriteEndObject();
         }
         json.WriteEndArray();
-    }
-
-    /// <summary>Whether a script on the element's object answers a press or the release of one.</summary>
-    private static bool IsButton(ScreenElement e)
-    {
-        foreach (var b in e.GameObject.GetComponents<Behaviour>())
-        {
-            var type = b.GetType();
-            if (type.GetMethod(nameof(Behaviour.OnPress))!.DeclaringType != typeof(Behaviour)
-                || type.GetMethod(nameof(Behaviour.OnRelease))!.DeclaringType != typeof(Behaviour)) return true;
-        }
-        return false;
     }
 
     /// <summary>The shown elements, lowest depth first and equal depths in scene order, as they are drawn.</summary>

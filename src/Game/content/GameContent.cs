@@ -108,6 +108,9 @@ public sealed class GameContent
     /// <summary>Waits until the menu's part of the warm-up, if one was started, has finished, and throws what it failed with.</summary>
     public void FinishWarmUp() => _warmUp?.GetAwaiter().GetResult();
 
+    /// <summary>Whether the menu's part of the warm-up has finished (or none was started): the menu then opens at once.</summary>
+    public bool MenuWarmedUp => _warmUp == null || _warmUp.IsCompleted;
+
     /// <summary>Waits until the whole warm-up, the race's part too, has finished, and throws what it failed with.</summary>
     public void FinishRaceWarmUp() => _raceWarmUp?.GetAwaiter().GetResult();
 

@@ -47,6 +47,38 @@ internal static class UiArt
         return c;
     }
 
+    /// <summary>
+    /// The keyboard focus ring: a bright line with a soft glow round a box <paramref name="margin"/>
+    /// pixels inside the picture's edge, in the light blue that no button of the game is painted in.
+    /// </summary>
+    public static Canvas FocusRing(int w, int h, float margin)
+    {
+        var c = new Canvas(w, h);
+        float radius = MathF.Min(22f, (h - 2 * margin) * 0.3f);
+        var box = new RoundedBox(margin, margin, w - 2 * margin, h - 2 * margin, radius);
+        var glow = Hex(0x5fd8ff);
+        c.Fill(box.Outline(9), glow, 9f, 0.75f);
+        c.Fill(box.Outline(4f), Color.Lerp(glow, Color.White, 0.65f));
+        return c;
+    }
+
+    /// <summary>
+    /// A key on a plate of the dialogs' panel colours, hung under a dialog's panel for a further
+    /// answer (the stop-race dialog's restart): the key <paramref name="faceW"/> x <paramref name="faceH"/> in the middle.
+    /// </summary>
+    public static Canvas PlateKey(int w, int h, float faceW, float faceH, Color light, Color dark)
+    {
+        var c = new Canvas(w, h);
+        var plate = new RoundedBox(1.5f, 0, w - 3, h - 1.5f, 14);
+        c.Fill(plate, Vertical(0, h, (0f, Hex(0x1a2550, 0.94f)), (1f, Hex(0x0e1430, 0.94f))));
+        c.Fill(plate.Inflate(-1f).Outline(2.5f), Hex(0xa9bcff, 0.9f));
+        var key = new RoundedBox((w - faceW) / 2, (h - faceH) / 2, faceW, faceH, 12);
+        c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);
+        c.Fill(key, Vertical((h - faceH) / 2, (h + faceH) / 2, (0f, light), (1f, dark)));
+        c.Fill(key.Inflate(-1).Outline(1.5f), Hex(0xffffff), 1f, 0.35f);
+        return c;
+    }
+
     /// <summary>A round-tipped arrow in a soft disc; <paramref name="right"/> points it right.</summary>
     public static Canvas Arrow(int w, int h, bool right)
     {

@@ -59,7 +59,8 @@ public sealed class MenyExitGame : TextWidget, IDialog
     public override void OnRelease()
     {
         if (!sost_Object_Tek) return;
-        var p = Input.PointerPosition;
+        // Where the finger lifted: the mouse's place is not where a key's press is made.
+        var p = Host.LastReleasePosition;
         if (!(p.Y > BandBottom * screenH && p.Y < BandTop * screenH)) return;
         if (p.X > YesLeft * screenW && p.X < Middle * screenW)
         {

@@ -36,6 +36,8 @@ public sealed class SettingsScreen : GameBehaviour, IDialog
     {
         State.SettingsOpen = false;
         Scene.Dialogs.Add(this);
+        // A slot waiting for a key takes every key, the focus keys too: the arrows and Enter may be bound.
+        Scene.Focus.AddShortcut(_ => IsOpen && Listening != null);
     }
 
     /// <summary>The back key: a waiting slot stops waiting, otherwise the screen closes.</summary>
@@ -185,21 +187,7 @@ public sealed class SettingsScreen : GameBehaviour, IDialog
     };
 
     /// <summary>A key's name as the screen writes it: arrows and the space bar in the menu's language, digits as digits.</summary>
-    public string KeyText(string key)
-    {
-        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
-        int digit = Array.IndexOf(digits, key);
-        if (digit >= 0) return digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return key switch
-        {
-            "Up" => Pick("Вверх", "Up"),
-            "Down" => Pick("Вниз", "Down"),
-            "Left" => Pick("Влево", "Left"),
-            "Right" => Pick("Вправо", "Right"),
-            "Space" => Pick("Пробел", "Space"),
-            _ => key,
-        };
-    }
+    public string KeyText(string key) => KeyNames.Text(key, State.Lanquage);
 
     private string Pick(string russian, string english) => Language.Pick(State.Lanquage, russian, english);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.UI;
 
@@ -16,13 +17,22 @@ public sealed class TextInfo : TextWidget
     public const float EndPosition = -2300f;
     public const float Speed = 150f;
 
-    public const string RussianText =
-        "УПРАВЛЕНИЕ МАШИНОЙ:   НАКЛОН СМАРТФОНА В ЛЕВО И ПРАВО - ПОВОРОТ РУЛЯ.  НАЖАТИЕ ПРАВОЙ ПЕДАЛИ НА ЭКРАНЕ - ГАЗ.   " +
-        "НАЖАТИЕ ЛЕВОЙ ПЕДАЛИ НА ЭКРАНЕ - ТОРМОЗ.   НАЖАТИЕ ЛЕВОЙ И ПРАВОЙ ПЕДАЛЕЙ ОДНОВРЕМЕННО - ДВИЖЕНИЕ НАЗАД.";
-
-    public const string EnglishText =
-        "CAR CONTROL: TILT YOUR SMARTPHONE LEFT AND RIGHT - TURN THE STEERING WHEEL. PRESS THE RIGHT PEDAL ON THE SCREEN - GAS. " +
-        "PRESS THE LEFT PEDAL ON THE SCREEN - BRAKE. PRESS THE LEFT AND RIGHT PEDALS AT THE SAME TIME - MOVEMENT BACKWARD.";
+    /// <summary>
+    /// The control help as the desktop gives it: the sentences of the phone's help with the player's
+    /// keys (named as the settings screen names them) and the gamepad in place of tilting the phone
+    /// and pressing the pedals on the screen.
+    /// </summary>
+    public static string HelpText(KeyBindings keys, string? language)
+    {
+        string Of(BoundAction a) => KeyNames.OfAction(keys, a, language).ToUpperInvariant();
+        return Language.IsRussian(language)
+            ? $"УПРАВЛЕНИЕ МАШИНОЙ:   КЛАВИШИ {Of(BoundAction.Left)} И {Of(BoundAction.Right)} (ИЛИ ЛЕВЫЙ СТИК ГЕЙМПАДА) - ПОВОРОТ РУЛЯ.  " +
+              $"КЛАВИША {Of(BoundAction.Gas)} (ИЛИ ПРАВЫЙ КУРОК) - ГАЗ.   КЛАВИША {Of(BoundAction.Brake)} (ИЛИ ЛЕВЫЙ КУРОК) - ТОРМОЗ.   " +
+              "ГАЗ И ТОРМОЗ ОДНОВРЕМЕННО - ДВИЖЕНИЕ НАЗАД."
+            : $"CAR CONTROL: {Of(BoundAction.Left)} AND {Of(BoundAction.Right)} (OR THE GAMEPAD'S LEFT STICK) - TURN THE STEERING WHEEL. " +
+              $"PRESS {Of(BoundAction.Gas)} (OR THE RIGHT TRIGGER) - GAS. PRESS {Of(BoundAction.Brake)} (OR THE LEFT TRIGGER) - BRAKE. " +
+              "PRESS GAS AND BRAKE AT THE SAME TIME - MOVEMENT BACKWARD.";
+    }
 
     /// <summary>Sixteen blanks between the English help and its support line.</summary>
     public const string SupportGap = "                ";
@@ -43,14 +53,19 @@ public sealed class TextInfo : TextWidget
     protected override float? ReferenceOffsetY => 4;
     protected override bool VisibilityRule() => State.vidMeny > 0;
 
-    protected override void OnLayout()
-    {
-        guiTextComp.Text = Pick(RussianText, EnglishText + SupportGap + SupportLine(Context.Launch.Links.ProjectPage));
-        pozition_X = StartPosition;
-    }
+    private KeyBindings? _writtenFor;
+
+    protected override void OnLayout() => pozition_X = StartPosition;
 
     protected override void OnFrame()
     {
+        // The keys the player has now: the settings screen may change them over the menu.
+        var keys = Context.Settings.Current.Keys;
+        if (!ReferenceEquals(keys, _writtenFor))
+        {
+            _writtenFor = keys;
+            guiTextComp.Text = HelpText(keys, LanguageName) + Pick("", SupportGap + SupportLine(Context.Launch.Links.ProjectPage));
+        }
         pozition_X -= Speed * Time.DeltaTime;
         if (pozition_X < EndPosition) pozition_X = StartPosition;
         guiTextComp.PixelOffset = new Vector2(ScaleY(pozition_X), guiTextComp.PixelOffset.Y);

@@ -59,7 +59,7 @@ public class Kubok : Widget
         ulVrZaezdaDSek = d - 10 * ulVrZaezdaAllSek;
         ulVrZaezdaMin = ulVrZaezdaAllSek / 60;
         ulVrZaezdaSek = ulVrZaezdaAllSek - 60 * ulVrZaezdaMin;
-        guiTextComp.Text = Pick("Рекорд улучшен на:", "Record improved on:") + "\n" +
+        guiTextComp.Text = Pick("Рекорд улучшен на:", "Record improved by:") + "\n" +
             Num(ulVrZaezdaMin) + Pick(" мин. ", " min. ") + Num(ulVrZaezdaSek) + "." + Num(ulVrZaezdaDSek) + Pick(" сек.", " sec.");
     }
 

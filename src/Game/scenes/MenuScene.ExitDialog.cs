@@ -24,17 +24,26 @@ public static partial class MenuScene
         ScreenObjects.Image<Podlojka>(scene, new Vector2(0.5f, 0.5f), content.ShellPictures.ExitUnderlay, ScreenLayers.DialogUnderlay);
         var dialog = ScreenObjects.Text<MenyExitGame>(scene, nameof(MenyExitGame), ExitDialogAnchor, ScreenLayers.DialogText);
         dialog.clickSound = content.Sounds.Click;
-        Answer(scene, dialog, AnswerCaption.YesName(nameof(MenyExitGame)), ExitYesAnchor, MenyExitGame.YesRussian, MenyExitGame.YesEnglish);
-        Answer(scene, dialog, AnswerCaption.NoName(nameof(MenyExitGame)), ExitNoAnchor, MenyExitGame.NoRussian, MenyExitGame.NoEnglish);
+        // The question itself answers nothing: the keys go to the two buttons, NO first.
+        dialog.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
+        Answer(scene, dialog, AnswerCaption.YesName(nameof(MenyExitGame)), ExitYesAnchor, MenyExitGame.YesRussian, MenyExitGame.YesEnglish,
+            ExitDialogZones.YesLeft, ExitDialogZones.Middle);
+        Answer(scene, dialog, AnswerCaption.NoName(nameof(MenyExitGame)), ExitNoAnchor, MenyExitGame.NoRussian, MenyExitGame.NoEnglish,
+            ExitDialogZones.Middle, ExitDialogZones.NoRight).FocusPriority = 1;
     }
 
-    private static void Answer(Scene scene, MenyExitGame dialog, string name, Vector2 anchor, string russian, string english)
+    private static TextElement Answer(Scene scene, MenyExitGame dialog, string name, Vector2 anchor, string russian, string english, float left, float right)
     {
         var answer = ScreenObjects.Text<AnswerCaption>(scene, name, anchor, ScreenLayers.DialogText);
         answer.dialog = dialog;
         answer.russian = russian;
         answer.english = english;
         answer.fontSize = 50;
+        // The button the underlay draws in the answer's zone.
+        const float inset = ExitDialogZones.ButtonInset;
+        answer.buttonFace = s => new RectF((left + inset) * s.Width, (ExitDialogZones.BandBottom + 2 * inset) * s.Height,
+            (right - left - 2 * inset) * s.Width, (ExitDialogZones.BandTop - ExitDialogZones.BandBottom - 4 * inset) * s.Height);
         PassPresses(answer);
+        return answer.GameObject.GetComponent<TextElement>()!;
     }
 }

@@ -34,6 +34,7 @@ public static partial class MenuScene
 
         var privacy = ScreenObjects.Image<KnopkaPrivacyPolicy>(scene, privacyAnchor, shell.PrivacyButton, ScreenLayers.Button);
         privacy.clickSound = click;
+        privacy.addressPanel = AddPrivacyAddress(scene);
         AddLinkCaption(scene, LinkCaption.PrivacyName, privacyAnchor, "ПРИВАТНОСТЬ", "PRIVACY");
 
         var more = ScreenObjects.Image<KnopkaMoreGames>(scene, moreGamesAnchor, shell.MoreGamesButton, ScreenLayers.Button);
@@ -47,6 +48,17 @@ public static partial class MenuScene
         ticker.leftEnd = privacy.GameObject.GetComponent<ImageElement>();
         ticker.rightEnd = more.GameObject.GetComponent<ImageElement>();
         PassPresses(ticker);
+    }
+
+    /// <summary>The panel with the privacy page's address, over the menu, for when no browser opens it.</summary>
+    private static PrivacyAddressPanel AddPrivacyAddress(Scene scene)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = ScreenObjects.Image<PrivacyAddressPanel>(scene, centre, GameContext.Of(scene.Host).Content.UiPictures.Panel, ScreenLayers.DialogPanel);
+        var text = ScreenObjects.Text<PrivacyAddressText>(scene, nameof(PrivacyAddressText), centre, ScreenLayers.DialogText);
+        text.panel = panel;
+        PassPresses(text);
+        return panel;
     }
 
     /// <summary>A link button's caption, right of the button's icon.</summary>

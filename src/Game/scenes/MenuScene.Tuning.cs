@@ -100,7 +100,9 @@ public static partial class MenuScene
         button.kupilSound = sounds.Purchase;
         button.maloDSound = sounds.NotEnoughCoins;
         var caption = ScreenObjects.Text<TextKnRepeat>(scene, nameof(TextKnRepeat), RepairAnchor, ScreenLayers.Caption);
-        PassPresses(caption);
+        var coin = ScreenObjects.Image<RepairCoin>(scene, RepairAnchor, GameContext.Of(scene.Host).Content.UiPictures.Coin, ScreenLayers.Caption);
+        coin.caption = caption.GameObject.GetComponent<TextElement>()!;
+        PassPresses(caption, coin);
     }
 
     /// <summary>
@@ -119,6 +121,13 @@ public static partial class MenuScene
         description.clickSound = sounds.Click;
         description.kassaSound = sounds.CashRegister;
         PassPresses(title, subtitle);
+        // The description answers by where it is pressed: the keys go to its two answers, NO first.
+        description.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
+        var printed = subtitle.GameObject.GetComponent<TextElement>()!;
+        ScreenObjects.Image<PurchaseYes>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f).subtitle = printed;
+        var no = ScreenObjects.Image<PurchaseNo>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f);
+        no.subtitle = printed;
+        no.GameObject.GetComponent<ImageElement>()!.FocusPriority = 1;
     }
 
     private static void PassPresses(params ScreenWidget[] widgets)

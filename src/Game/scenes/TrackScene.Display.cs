@@ -167,8 +167,12 @@ public static partial class TrackScene
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
         exitText.carAudio = model.CarAudio;
+        // The text answers by where it is pressed: the keys go to its answers, NO first.
+        exitText.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
         ExitAnswer(scene, exitText, AnswerCaption.YesName(nameof(TextExit)), -RaceDisplayPictures.ExitKeyAcross, TextExit.YesRussian, TextExit.YesEnglish);
-        ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish);
+        ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish)
+            .FocusPriority = 1;
+        AddRestartKey(scene);
         AddControlsHelp(scene);
 
         return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
@@ -176,7 +180,7 @@ public static partial class TrackScene
     }
 
     /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
-    private static void ExitAnswer(Scene scene, TextExit dialog, string name, float across, string russian, string english)
+    private static TextElement ExitAnswer(Scene scene, TextExit dialog, string name, float across, string russian, string english)
     {
         var at = ScreenLayout.Offset(scene.Host.Screen, ExitDialogAnchor, across, -RaceDisplayPictures.ExitKeyBelow);
         var answer = ScreenObjects.Text<AnswerCaption>(scene, name, at, ScreenLayers.DialogText);
@@ -185,7 +189,30 @@ public static partial class TrackScene
         answer.english = english;
         answer.fontSize = 20;
         answer.inRace = true;
-        answer.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+        answer.buttonFace = s => KeyFace(s, at, RaceDisplayPictures.ExitKeyWidth, RaceDisplayPictures.ExitKeyHeight);
+        var e = answer.GameObject.GetComponent<TextElement>()!;
+        e.TakesPointer = false;
+        return e;
+    }
+
+    /// <summary>The dialog's third answer, on a key hung under its panel.</summary>
+    private static void AddRestartKey(Scene scene)
+    {
+        var at = ScreenLayout.Offset(scene.Host.Screen, ExitDialogAnchor, 0, -(RaceDisplayPictures.ExitPanelHalfHeight + RestartKey.Height / 2 - 2));
+        var pictures = GameContext.Of(scene.Host).Content.UiPictures;
+        ScreenObjects.Image<RestartKey>(scene, at, pictures.RestartKey, ScreenLayers.DialogText + 2);
+        var caption = ScreenObjects.Text<RestartKeyCaption>(scene, nameof(RestartKeyCaption), at, ScreenLayers.DialogText + 3);
+        var e = caption.GameObject.GetComponent<TextElement>()!;
+        e.TakesPointer = false;
+        e.Focus = FocusRole.None;
+    }
+
+    /// <summary>A key of the given size in reference units round an anchor, in screen pixels.</summary>
+    private static RectF KeyFace(ScreenInfo screen, Vector2 anchor, float width, float height)
+    {
+        double unit = ScreenLayout.Unit(screen);
+        float w = (float)(width * unit), h = (float)(height * unit);
+        return new RectF(anchor.X * screen.Width - w / 2, anchor.Y * screen.Height - h / 2, w, h);
     }
 
     /// <summary>Where the keys are listed: under the stop-race dialog, above the pedals.</summary>

@@ -72,6 +72,7 @@ public static partial class TrackScene
         var display = AddDisplay(scene, parts, car, camera);
         CheckReferences(scene.Name, display);
         UI.FPSS.AddTo(scene);
+        UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.

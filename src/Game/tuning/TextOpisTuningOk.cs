@@ -71,7 +71,7 @@ public sealed class TextOpisTuningOk : TextWidget, IDialog
                 Pick("УЛУЧШИТЬ ТОРМОЗНУЮ СИСТЕМУ.", "IMPROVE THE BRAKING SYSTEM."),
                 Pick("ЧТО ЭТО ДАСТ?", "WHAT DOES IT MEAN?"),
                 Pick("УЛУЧШЕНИЕ ДИНАМИКИ ТОРМОЖЕНИЯ", "IMPROVEMENT IN BRAKING DYNAMICS"),
-                Pick("СОКРАЩЕНИЕ ТОРМОЗНОГО ПУТИ", "DECREASE OF BREAKING DISTANCE"),
+                Pick("СОКРАЩЕНИЕ ТОРМОЗНОГО ПУТИ", "DECREASE OF BRAKING DISTANCE"),
             },
             _ => null,
         };

@@ -8,8 +8,8 @@ namespace StuntTracks.Platform.Core;
 
 /// <summary>
 /// Owns the current scene and the process-wide records, and runs the frame loop:
-/// poll input, tell a change of focus, deliver presses and releases and the back key to an open
-/// dialog, physics steps (FixedUpdate, world step, trigger and collision callbacks), Update,
+/// poll input, tell a change of focus, turn the focus keys into presses, deliver presses and
+/// releases and the back key to an open dialog, physics steps (FixedUpdate, world step, trigger and collision callbacks), Update,
 /// LateUpdate, draw; a requested scene load happens after the frame.
 /// </summary>
 public sealed class GameHost
@@ -185,6 +185,8 @@ public sealed class GameHost
             if (scene.IsDestroyed) return;
         }
 
+        // The keys that move and press the focus make their presses first, so they go the way every press goes.
+        scene.Focus.Update(Input);
         // Presses and releases come before the frame's physics and scripts.
         _pointer.Deliver(scene, Input, TextMeasurer, Screen);
         if (scene.IsDestroyed) return;

@@ -7,9 +7,11 @@ public interface IDeviceServices
     string LanguageName { get; }
     /// <summary>
     /// Opens a web address in the browser: http and https addresses, and file addresses of pages the
-    /// game wrote into its own data folder.
+    /// game wrote into its own data folder. The task ends false when no browser could be opened (the
+    /// address refused, no opener, the opener failed), true when one was or may have been; the game
+    /// does not wait for it.
     /// </summary>
-    void OpenUrl(string url);
+    Task<bool> OpenUrl(string url);
     void Quit();
     void Log(string line);
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>.</summary>

@@ -21,7 +21,11 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public string LanguageName { get; }
 
-    public void OpenUrl(string url) => Log($"not opening {url}: no browser without a window");
+    public Task<bool> OpenUrl(string url)
+    {
+        Log($"not opening {url}: no browser without a window");
+        return Task.FromResult(false);
+    }
     public void Quit() => Log("quit asked");
     public void Log(string line) => _log?.Invoke(line);
     public int Random(int minInclusive, int maxExclusive) => _random.Next(minInclusive, maxExclusive);

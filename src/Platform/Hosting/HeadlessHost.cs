@@ -94,6 +94,9 @@ public sealed class HeadlessHost
     /// <summary>Presses and releases the back key over two frames.</summary>
     public void PressBack() { SetBackKey(true); Step(); SetBackKey(false); Step(); }
 
+    /// <summary>Presses a key in one frame and lets it go in the next (a focus key, the restart key, ...).</summary>
+    public void PressKey(GameKey key) { SetKey(key, true); Step(); SetKey(key, false); Step(); }
+
     // ---- running ----
 
     public Scene Load(string scene) => Game.LoadSceneNow(scene);
@@ -141,6 +144,8 @@ public sealed class HeadlessHost
         {
             input.AddTouch(t);
             input.PointerPosition = t.Position;
+            // A finger put down stands for the mouse moving to it.
+            if (t.Phase == TouchPhase.Began) input.PointerMoved = true;
         }
         foreach (var (id, p) in _heldTouches)
             if (!BeganThisFrame(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));

@@ -7,8 +7,16 @@ public enum TouchPhase { Began, Held, Ended }
 /// <summary>One finger (or the mouse) on the screen; positions in pixels with (0, 0) at the bottom-left.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
-/// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
-public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost }
+/// <summary>
+/// Keys a script may ask about beyond touches, tilt and the back key. The last seven move and press
+/// the keyboard and gamepad focus of the screen (<see cref="UI.ScreenFocus"/>): arrows, d-pad or
+/// stick, Enter, Space or the pad's A, and Page Up / Page Down or the shoulder buttons.
+/// </summary>
+public enum GameKey
+{
+    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost,
+    FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, PreviousView, NextView,
+}
 
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
@@ -28,6 +36,9 @@ public sealed class InputState
 
     /// <summary>Where the pointer (mouse or last touch) is, in pixels, y up.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The player moved the mouse (or put a finger down) in this frame: the focus ring hides until a key is used.</summary>
+    public bool PointerMoved { get; set; }
 
     /// <summary>The back key went down in this frame.</summary>
     public bool BackKeyDown { get; private set; }
@@ -55,6 +66,7 @@ public sealed class InputState
         _touches.Clear();
         _pressed.Clear();
         _keysPressed.Clear();
+        PointerMoved = false;
     }
 
     public void AddKeyPressed(string keyName) => _keysPressed.Add(keyName);
@@ -76,13 +88,14 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Takes this frame's pointer presses and back-key press away from the game (a card shown over
-    /// it has taken them). Releases stay, so a press the game already saw still ends.
+    /// Takes this frame's pointer presses, back-key press and focus-key presses away from the game (a
+    /// card shown over it has taken them). Releases stay, so a press the game already saw still ends.
     /// </summary>
     public void SwallowPressesAndBack()
     {
         _touches.RemoveAll(t => t.Phase == TouchPhase.Began);
         TakeBackKey();
+        _pressed.RemoveWhere(k => k >= GameKey.FocusUp);
     }
 
     public void SetKey(GameKey key, bool held)

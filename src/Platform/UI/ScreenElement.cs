@@ -3,6 +3,20 @@ using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.UI;
 
+/// <summary>How the keyboard and gamepad focus treats a screen element (see <see cref="ScreenFocus"/>).</summary>
+public enum FocusRole
+{
+    /// <summary>Focused when it is a button: a script on it answers presses, and a press at its middle lands on it.</summary>
+    Auto,
+    /// <summary>
+    /// Focused while shown, though it takes no press itself: it marks a place whose press belongs to
+    /// what lies under it (an answer's word over the dialog that reads where it was pressed).
+    /// </summary>
+    StandIn,
+    /// <summary>Never focused.</summary>
+    None,
+}
+
 /// <summary>
 /// A flat element drawn over the scene. Its anchor is in screen fractions, (0, 0) bottom-left;
 /// the enabled flag shows or hides it; a higher depth is drawn in front and gets the press first.
@@ -40,6 +54,42 @@ public abstract class ScreenElement : Component
 
     /// <summary>Shown: enabled and on an active object.</summary>
     public bool Visible => IsLive;
+
+    /// <summary>How the keyboard and gamepad focus treats it.</summary>
+    public FocusRole Focus { get; set; } = FocusRole.Auto;
+
+    /// <summary>
+    /// Where the focus ring is drawn round it and where a key presses it (screen pixels, y up), when
+    /// that is not its press area: the face of a key a dialog's picture draws, under the key's word.
+    /// </summary>
+    public RectF? FocusArea { get; set; }
+
+    /// <summary>Of the elements the focus can go to, the one with the highest priority takes it first (the start button, a dialog's NO).</summary>
+    public int FocusPriority { get; set; }
+
+    /// <summary>Whether a script on the element's object answers a press on it or the release of one: a button.</summary>
+    public bool AnswersPresses
+    {
+        get
+        {
+            var scripts = GameObject.Components;
+            for (int i = 0; i < scripts.Count; i++)
+                if (scripts[i] is Behaviour b && b.Enabled && HandlesPresses(b)) return true;
+            return false;
+        }
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_handlesPresses = new();
+
+    /// <summary>Whether the script's class has press or release handlers of its own (a fact of the class, read once).</summary>
+    private static bool HandlesPresses(Behaviour b)
+    {
+        var type = b.GetType();
+        if (s_handlesPresses.TryGetValue(type, out bool known)) return known;
+        bool handles = new Action(b.OnPress).Method.DeclaringType != typeof(Behaviour) || new Action(b.OnRelease).Method.DeclaringType != typeof(Behaviour);
+        s_handlesPresses[type] = handles;
+        return handles;
+    }
 
     public Vector2 AnchorPixels(ScreenInfo screen) => new(Anchor.X * screen.Width, Anchor.Y * screen.Height);
 }

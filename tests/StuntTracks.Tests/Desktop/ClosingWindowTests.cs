@@ -41,7 +41,7 @@ public class ClosingWindowTests
             var time = Regex.Match(text, @"RACE TIME: (\d+) min\. (\d+)\.(\d) sec\.");
             int tenths = (int.Parse(time.Groups[1].Value) * 60 + int.Parse(time.Groups[2].Value)) * 10 + int.Parse(time.Groups[3].Value);
             // A first finish of Track 19: no speed or record reward, only the coins picked up.
-            Assert.Equal(int.Parse(Regex.Match(text, @"YOUR WIN (\d+) COINS").Groups[1].Value), credit);
+            Assert.Equal(int.Parse(Regex.Match(text, @"YOU WIN (\d+) COINS").Groups[1].Value), credit);
             Assert.True(credit > 0, "no coins were picked up on the way");
             Assert.Equal(tenths, record);
             var next = TestGames.New(dataFiles: new FolderDataFiles(dir.File("data")));

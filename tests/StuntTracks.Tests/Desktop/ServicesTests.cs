@@ -105,6 +105,21 @@ public class ServicesTests
         Assert.InRange(device.Random(0, 5), 0, 4);
     }
 
+    /// <summary>The game learns whether a browser opened: the opener failing or missing is a no, one still running or done well a yes.</summary>
+    [LinuxFact]
+    public async Task Opening_an_address_says_whether_a_browser_took_it()
+    {
+        using var dir = new TempDir();
+        using var log = new FileLog(dir.File("log.txt"), new StringWriter());
+        DesktopDeviceServices With(string program) => new("English", log, _ => Process.Start(new ProcessStartInfo(program) { UseShellExecute = false }));
+
+        Assert.False(await With("false").OpenUrl("https://example.com/privacy"));
+        Assert.True(await With("true").OpenUrl("https://example.com/privacy"));
+        Assert.False(await new DesktopDeviceServices("English", log, _ => throw new System.ComponentModel.Win32Exception("no such program")).OpenUrl("https://example.com"));
+        Assert.False(await With("true").OpenUrl("file:///etc/passwd"));
+        Assert.Contains("no browser opened https://example.com/privacy: the opener ended with 1", File.ReadAllText(dir.File("log.txt")));
+    }
+
     [Fact]
     public void Log_goes_to_the_console_with_a_prefix_and_to_the_file()
     {

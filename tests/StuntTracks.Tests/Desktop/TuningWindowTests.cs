@@ -39,7 +39,7 @@ public class TuningWindowTests
         var before = UiDumpFile.Load(layout);
         Assert.Equal("800", before.Single(nameof(TextMotor)).Text);
         Assert.Equal("1000", before.Single(nameof(TextCredit)).Text);
-        Assert.Equal("REPEAT\n$160", before.Single(nameof(TextKnRepeat)).Text);
+        Assert.Equal("REPAIR\n160", before.Single(nameof(TextKnRepeat)).Text);
         var tile = before.Single(nameof(PanelMotor)).Centre;
         var repair = before.Single(nameof(KnopkaRepear)).Centre;
 
@@ -136,7 +136,7 @@ public class TuningWindowTests
 
         var shown = UiDumpFile.Load(dump);
         Assert.Equal("5", shown.Single(nameof(TextCredit)).Text);
-        Assert.Equal("REPEAT\n$7999999920", shown.Single(nameof(TextKnRepeat)).Text);
+        Assert.Equal("REPAIR\n7999999920", shown.Single(nameof(TextKnRepeat)).Text);
         Assert.DoesNotContain(shown, e => e.Name is nameof(TextShina) or nameof(MonetaShina) or nameof(PanelTuning));
         shown.Single(nameof(IndKupShina));
         shown.Single(nameof(TextTormoz));

@@ -24,7 +24,14 @@ internal sealed class RecordingDeviceServices : IDeviceServices
     public bool QuitCalled { get; private set; }
     public bool EchoLog { get; set; }
 
-    public void OpenUrl(string url) => _urls.Add(url);
+    /// <summary>Whether a browser opens for <see cref="OpenUrl"/>; false stands for a machine without one.</summary>
+    public bool BrowserOpens { get; set; } = true;
+
+    public Task<bool> OpenUrl(string url)
+    {
+        _urls.Add(url);
+        return Task.FromResult(BrowserOpens);
+    }
     public void Quit() => QuitCalled = true;
     public void Log(string line)
     {
@@ -78,6 +85,7 @@ internal static class RecordedServices
         public IReadOnlyList<string> OpenedUrls => Recorder(device).OpenedUrls;
         public bool QuitCalled => Recorder(device).QuitCalled;
         public bool EchoLog { get => Recorder(device).EchoLog; set => Recorder(device).EchoLog = value; }
+        public bool BrowserOpens { get => Recorder(device).BrowserOpens; set => Recorder(device).BrowserOpens = value; }
     }
 
     extension(IAudioBackend audio)

@@ -63,6 +63,27 @@ public class AdvertisingTests
         Assert.DoesNotContain(MyInterstitial.NextLevelLogLine, host.Device.LogLines);
     }
 
+    /// <summary>The desktop's own set-up: the hook is called and logged, no card holds the player up, the menu goes on at once.</summary>
+    [Fact]
+    public void Without_interstitial_cards_the_hook_is_logged_and_nothing_shows()
+    {
+        var log = new List<string>();
+        var house = new HouseAdvertising(log.Add, showsInterstitials: false);
+        var f = FinishAndReturn(house);
+        f.Host.Step();
+
+        Assert.Equal(1, house.InterstitialCount);
+        Assert.Equal(HouseCard.None, house.Shown);
+        Assert.Contains("ads: interstitial requested (no card on the desktop)", log);
+        Assert.Single(f.Host.Device.LogLines, MyInterstitial.NextLevelLogLine);
+        // The menu takes keys at once: the focus is on the start button and Enter starts the race.
+        Assert.Equal(nameof(StuntTracks.Game.Menu.KnopkaStart), f.Host.Scene.Focus.Current?.GameObject.Name);
+
+        // The offer wall is the player's asking, and still shows.
+        house.ShowOfferWall();
+        Assert.Equal(HouseCard.OfferWall, house.Shown);
+    }
+
     [Fact]
     public void The_house_interstitial_shows_over_the_menu_never_during_the_race_and_the_game_goes_on_when_it_closes()
     {

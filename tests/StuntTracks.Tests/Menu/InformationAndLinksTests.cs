@@ -2,6 +2,7 @@ using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.State;
+using StuntTracks.Game.UI;
 using Xunit;
 using StuntTracks.Game.Tuning;
 
@@ -55,20 +56,38 @@ public class InformationAndLinksTests
         Assert.Equal(2300f - 150f * 1.1f, Ticker(host).pozition_X, 0.05f);
     }
 
+    /// <summary>The phone's help told the player to tilt the phone and press pedals on the screen; the desktop's names the keys and the pad.</summary>
     [Theory]
-    [InlineData("Russian", "ИНФОРМАЦИЯ", TextInfo.RussianText)]
-    [InlineData("English", "INFORMATION", null)]
-    public void The_band_shows_its_title_and_the_control_help_in_the_language_of_the_device(string language, string title, string? help)
+    [InlineData("Russian", "ИНФОРМАЦИЯ",
+        "УПРАВЛЕНИЕ МАШИНОЙ:   КЛАВИШИ ВЛЕВО / A И ВПРАВО / D (ИЛИ ЛЕВЫЙ СТИК ГЕЙМПАДА) - ПОВОРОТ РУЛЯ.  " +
+        "КЛАВИША ВВЕРХ / W (ИЛИ ПРАВЫЙ КУРОК) - ГАЗ.   КЛАВИША ВНИЗ / S (ИЛИ ЛЕВЫЙ КУРОК) - ТОРМОЗ.   ГАЗ И ТОРМОЗ ОДНОВРЕМЕННО - ДВИЖЕНИЕ НАЗАД.")]
+    [InlineData("English", "INFORMATION",
+        "CAR CONTROL: LEFT / A AND RIGHT / D (OR THE GAMEPAD'S LEFT STICK) - TURN THE STEERING WHEEL. PRESS UP / W (OR THE RIGHT TRIGGER) - GAS. " +
+        "PRESS DOWN / S (OR THE LEFT TRIGGER) - BRAKE. PRESS GAS AND BRAKE AT THE SAME TIME - MOVEMENT BACKWARD." +
+        "                LIKE IT? SUPPORT THE GAME AT https://example.org/stunts")]
+    public void The_band_shows_its_title_and_the_desktop_control_help_in_the_language_of_the_device(string language, string title, string help)
     {
         var host = TestGames.New(language: language);
         GameContext.Of(host.Game).Launch.Links = new MenuLinks { ProjectPage = "https://example.org/stunts" };
         host.OpenMenu();
         Assert.Equal(title, host.TextOf(nameof(TextNameInfo)).Text);
-        Assert.Equal(help ?? TextInfo.EnglishText + new string(' ', 16) + "LIKE IT? SUPPORT THE GAME AT https://example.org/stunts",
-            host.TextOf(nameof(TextInfo)).Text);
+        Assert.Equal(help, host.TextOf(nameof(TextInfo)).Text);
+        Assert.DoesNotContain(Language.Pick(language, "СМАРТФОН", "SMARTPHONE"), help);
         Assert.Equal((26, 26f), (host.TextOf(nameof(TextNameInfo)).FontSize, host.TextOf(nameof(TextNameInfo)).PixelOffset.Y));
         Assert.Equal((30, 4f), (host.TextOf(nameof(TextInfo)).FontSize, host.TextOf(nameof(TextInfo)).PixelOffset.Y));
         Assert.Equal(new(0, 0, 1280, 105), host.RectOf(nameof(PanelInfo)));
+    }
+
+    [Fact]
+    public void The_help_follows_the_keys_the_player_binds_while_the_menu_is_open()
+    {
+        var host = TestGames.New(language: "Russian");
+        host.OpenMenu();
+        var context = GameContext.Of(host.Game);
+        var (keys, _) = context.Settings.Current.Keys.Bind(BoundAction.Gas, 0, "Space");
+        context.Settings.Change(context.Settings.Current with { Keys = keys! }, host.Game);
+        host.Step();
+        Assert.Contains("КЛАВИША ПРОБЕЛ / W (ИЛИ ПРАВЫЙ КУРОК) - ГАЗ.", host.TextOf("TextInfo").Text);
     }
 
     [Fact]

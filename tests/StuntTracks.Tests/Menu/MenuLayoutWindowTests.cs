@@ -1,4 +1,5 @@
 using StuntTracks.Game.Menu;
+using StuntTracks.Game.UI;
 using StuntTracks.Tests.Desktop;
 using Xunit;
 using StuntTracks.Game.Tuning;
@@ -80,8 +81,8 @@ public class MenuLayoutWindowTests
         return dump.Where(e => e.Button && e.Press is { Count: > 0 }).Where(b => !Covered(b)).ToList();
     }
 
-    /// <summary>Pictures that reach across the whole screen, and stretch with it.</summary>
-    private static readonly string[] Spanning = [nameof(Podlojka), "SettingsVeil", nameof(PanelInfo), nameof(LoadingCard)];
+    /// <summary>Pictures that reach across the whole screen, and stretch with it; and the focus ring, drawn at the size of what it goes round.</summary>
+    private static readonly string[] Spanning = [nameof(Podlojka), "SettingsVeil", nameof(PanelInfo), nameof(LoadingCard), nameof(FocusRing)];
 
     [WindowTheory]
     [InlineData("English")]

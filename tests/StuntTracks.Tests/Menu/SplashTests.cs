@@ -29,6 +29,32 @@ public class SplashTests
         Assert.Equal("Menu", host.Scene.Name);
     }
 
+    /// <summary>A click, a key or a pad's button goes on as soon as what the menu needs is made.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("back")]
+    public void A_press_goes_on_to_the_menu_once_the_menu_s_part_of_the_warm_up_is_done(string press)
+    {
+        var host = TestGames.New(frameTime: 0.1f);
+        host.Load("Splash");
+        host.Step();
+        switch (press)
+        {
+            case "click": host.TapAt(640, 360); break;
+            case "key": host.PressKeyNamed("Enter"); host.Step(); break;
+            case "button": host.PressKey(StuntTracks.Platform.GameKey.Confirm); break;
+            case "back": host.PressBack(); break;
+        }
+        GameContext.Of(host.Game).Content.FinishWarmUp();
+        host.Step();
+
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.True(host.Game.Time.RealTime < Zastavka.ShowSeconds);
+        Assert.Contains(host.Device.LogLines, l => l.StartsWith("splash skipped by the player after "));
+    }
+
     [Fact]
     public void The_splash_stays_while_the_game_is_paused()
     {

@@ -106,15 +106,15 @@ public class TrackViewTests
     }
 
     [Theory]
-    [InlineData(1, 653, 100000, 1, "English", "BEST RESULT 1:5.3")]
-    [InlineData(1, 600, 100000, 1, "English", "BEST RESULT 1:0.0")]
+    [InlineData(1, 653, 100000, 1, "English", "BEST RESULT 1:05.3")]
+    [InlineData(1, 600, 100000, 1, "English", "BEST RESULT 1:00.0")]
     [InlineData(1, 9999, 100000, 1, "English", "BEST RESULT 16:39.9")]
     [InlineData(1, 10000, 100000, 1, "English", "TRACK IS AVAILABLE")]
     [InlineData(2, 653, 100000, 1, "English", "TRACK IS AVAILABLE")]
     [InlineData(2, 100000, 834, 1, "English", "BEST RESULT 1:23.4")]
     [InlineData(1, 653, 834, 0, "English", "")]
     [InlineData(2, 653, 834, 0, "English", "")]
-    [InlineData(1, 653, 100000, 1, "Ukrainian", "ЛУЧШИЙ РЕЗУЛЬТАТ 1:5.3")]
+    [InlineData(1, 653, 100000, 1, "Ukrainian", "ЛУЧШИЙ РЕЗУЛЬТАТ 1:05.3")]
     [InlineData(2, 100000, 100000, 1, "Russian", "ТРАССА ДОСТУПНА")]
     public void The_best_result_is_the_record_of_the_chosen_time_of_day(int timeOfDay, int dayRecord, int nightRecord, int bought, string language, string expected)
     {
@@ -128,13 +128,13 @@ public class TrackViewTests
     public void Switching_to_night_and_back_changes_the_best_result_in_the_next_frame()
     {
         var (host, _) = Menu(saved: ("rekordTrack1", 653));
-        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("BEST RESULT 1:05.3", host.TextOf(nameof(TextResultTrack)).Text);
         host.State().vremiaSutok = 2;
         host.Step();
         Assert.Equal("TRACK IS AVAILABLE", host.TextOf(nameof(TextResultTrack)).Text);
         host.State().vremiaSutok = 1;
         host.Step();
-        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("BEST RESULT 1:05.3", host.TextOf(nameof(TextResultTrack)).Text);
     }
 
     [Theory]

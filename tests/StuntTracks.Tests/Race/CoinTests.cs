@@ -277,7 +277,7 @@ public class CoinTests
         Assert.True(f.Host.IsShown(nameof(RecordCoins)));
         Assert.True(f.Host.IsShown(nameof(Kubok)));
         Assert.Equal("record-bonus-eng-100", f.Host.Image(nameof(RecordCoins)).Picture!.Name);
-        Assert.Equal("Record improved on:\n0 min. 1.0 sec.", f.Host.TextOf(nameof(Kubok)).Text);
+        Assert.Equal("Record improved by:\n0 min. 1.0 sec.", f.Host.TextOf(nameof(Kubok)).Text);
         Assert.True(f.Host.TextOf(nameof(Kubok)).Visible);
         Assert.True(f.Race.RecordCoins_sost_Object_New);
         Assert.True(f.Race.Kubok_sost_Object_New);

@@ -74,7 +74,7 @@ public class FinishTests
     {
         var f = Finish(300);
         Assert.Equal(0, f.Race.recordCoins);
-        Assert.StartsWith("YOU SHOWN GOOD RESULT\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
+        Assert.StartsWith("YOU SHOWED A GOOD RESULT\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class FinishTests
         Assert.Equal(
             "YOU REACHED EXCELLENT RESULTS\nCONGRATULATIONS, THIS IS A NEW RECORD!\n" +
             "RACE TIME: 1 min. 0.5 sec.\n\n" +
-            "YOUR WIN 1821 COINS\n\n" +
+            "YOU WIN 1821 COINS\n\n" +
             "CLICK HERE TO CONTINUE",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }

@@ -38,6 +38,8 @@ internal static class RaceScreenLayout
         var blocks = new List<DumpedElement>();
         foreach (var e in shown)
         {
+            // The focus ring goes round the focused element, just outside it: it lies where that element does.
+            if (e.Name == nameof(StuntTracks.Game.UI.FocusRing)) continue;
             if (PrintedOn.TryGetValue(e.Name, out var on))
             {
                 var panel = shown.FirstOrDefault(p => p.Name == on.Panel);

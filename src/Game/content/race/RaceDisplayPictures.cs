@@ -24,6 +24,10 @@ public sealed class RaceDisplayPictures
 
     /// <summary>Where the stop-race dialog's two keys lie on its panel: this far either side of its middle and under it, in 400 x 255 panel units.</summary>
     public const float ExitKeyAcross = 64f, ExitKeyBelow = 61f;
+    /// <summary>Half the height of the stop-race dialog's panel.</summary>
+    public const float ExitPanelHalfHeight = 127.5f;
+    /// <summary>The size of each of those keys.</summary>
+    public const float ExitKeyWidth = 104f, ExitKeyHeight = 34f;
 
     private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Drawn =
         new(() => DrawAll().AsParallel().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value())));
@@ -146,7 +150,7 @@ public sealed class RaceDisplayPictures
         float y = 127.5f + ExitKeyBelow;
         foreach (var (x, light, dark) in new[] { (200f - ExitKeyAcross, Hex(0x3f9a5a), Hex(0x1d5a30)), (200f + ExitKeyAcross, Hex(0xa8454a), Hex(0x62202a)) })
         {
-            var key = new RoundedBox(x - 52, y - 17, 104, 34, 12);
+            var key = new RoundedBox(x - ExitKeyWidth / 2, y - ExitKeyHeight / 2, ExitKeyWidth, ExitKeyHeight, 12);
             c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);
             c.Fill(key, Vertical(y - 17, y + 17, (0f, light), (1f, dark)));
             c.Fill(key.Inflate(-1).Outline(1.5f), Hex(0xffffff), 1f, 0.35f);
