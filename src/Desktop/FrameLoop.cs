@@ -111,21 +111,25 @@ internal sealed class FrameLoop
             if (_device.QuitRequested || _host.QuitRequested) break;
             // Nothing to see: the race is paused, and the loop need not spin at the display's rate.
             if (!shown && clock.Elapsed - started < HiddenFrame) Thread.Sleep(HiddenFrame - (clock.Elapsed - started));
-            // A scripted run in real time keeps to 60 frames a second: ahead of its timetable it
-            // waits; well behind it (a slow frame, a scene load) it starts the timetable again from
-            // now rather than rushing through frames to catch up.
-            if (_options.RealTime)
-            {
-                nextDue += FrameDuration;
-                var wait = nextDue - clock.Elapsed;
-                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                else if (-wait > 3 * FrameDuration) nextDue = clock.Elapsed;
-            }
+            if (_options.RealTime) KeepToTimetable(clock, ref nextDue);
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.
         if (MissedCaptures()) result = DesktopApp.ExitFailure;
         return result;
+    }
+
+    /// <summary>
+    /// A scripted run in real time keeps to 60 frames a second: ahead of its timetable it waits;
+    /// well behind it (a slow frame, a scene load) it starts the timetable again from now rather
+    /// than rushing through frames to catch up.
+    /// </summary>
+    private static void KeepToTimetable(Stopwatch clock, ref TimeSpan nextDue)
+    {
+        nextDue += FrameDuration;
+        var wait = nextDue - clock.Elapsed;
+        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        else if (-wait > 3 * FrameDuration) nextDue = clock.Elapsed;
     }
 
     /// <summary>Tells the game and the log when the window gains or loses the player's attention; whether anything of it is shown.</summary>
