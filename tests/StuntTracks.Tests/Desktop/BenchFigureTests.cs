@@ -40,10 +40,15 @@ public class BenchFigureTests
         new("generated_frame_growth_32_to_128", 10, "percent"),
         new("generated_load_per_piece_32", 12, "ms"),
         new("generated_load_per_piece_128", 4, "ms"),
+        // Gas alone does not finish track 1 and is just the margin slower on track 2.
+        new("track_1_race_s", 40, "s"),
+        new("track_1_gas_only_s", 0, "s"),
+        new("track_2_race_s", 60, "s"),
+        new("track_2_gas_only_s", 69, "s"),
     ];
 
     private static readonly string[] Targets =
-        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear"];
+        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget];
 
     private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
         BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
@@ -93,6 +98,10 @@ public class BenchFigureTests
         { "generated_load_per_piece_32", null, "generated_load_linear" },
         { "window_race_alloc_per_frame_median", null, "race_alloc" },
         { "track_1_frame_ms_p99", double.NaN, "race_p99" },
+        // Gas alone wins a track by finishing less than the margin behind, or the autopilot did not finish.
+        { "track_2_gas_only_s", 68.9, BenchSummary.GasOnlyTarget },
+        { "track_1_race_s", 0, BenchSummary.GasOnlyTarget },
+        { "track_2_gas_only_s", null, BenchSummary.GasOnlyTarget },
     };
 
     [Theory]
