@@ -95,7 +95,7 @@ public sealed class Autopilot
             float start = h.Distance - h.Before - CarHalfLength, end = h.Distance + h.After + CarHalfLength;
             if (at > end) _committed.Remove(h);
             // Once it has set off past a machine the car keeps going: stopping half way is worse.
-            if (at >= start || start - at > 90f || _committed.Contains(h)) continue;
+            if (at >= start || start - at > WatchDistance(speed) || _committed.Contains(h)) continue;
             if (h.ClearBetween(TimeToCover(start - at, speed), TimeToCover(end - at, speed)))
             {
                 // Far off the guess is rough and is made again every frame; past the waiting
@@ -108,6 +108,15 @@ public sealed class Autopilot
         }
         return limit;
     }
+
+    /// <summary>
+    /// How far ahead the autopilot watches the machines: far enough to stop short of one gently from
+    /// the speed it has, so a machine seen late does not call for braking hard, perhaps in a bend.
+    /// </summary>
+    public static float WatchDistance(float speed) => MathF.Max(MinWatchDistance, speed * speed / (2f * WaitingBraking) + WatchMargin);
+
+    public const float MinWatchDistance = 90f;
+    public const float WatchMargin = 20f;
 
     /// <summary>Seconds to cover a distance from the current speed at full throttle, up to the top speed.</summary>
     public float TimeToCover(float distance, float speed)

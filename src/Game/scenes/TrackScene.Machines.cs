@@ -18,6 +18,7 @@ public sealed record RaceMachines(
     IReadOnlyList<SwingingHammer> Hammers,
     IReadOnlyList<MotorMelnica> Mills,
     IReadOnlyList<motorMost> Bridges,
+    MachineTiming Timing,
     IReadOnlyList<Vetriak> Windmills,
     Solnce Sun,
     FireGaz Flames,
@@ -45,6 +46,7 @@ public static partial class TrackScene
         var hammers = new List<SwingingHammer>();
         var mills = new List<MotorMelnica>();
         var bridges = new List<motorMost>();
+        var sites = new List<MachineTiming.Site>();
         Mesh? hammerMesh = null, millMesh = null, bridgeMesh = null;
         var frames = new MeshBuilder();
 
@@ -73,6 +75,7 @@ public static partial class TrackScene
                     passage.Hammer = hammer;
                     Place(passage, site, MachineLayout.HammerHeadRadius + 0.3f, MachineLayout.HammerHeadRadius + 0.3f, 8f);
                     hammers.Add(hammer);
+                    sites.Add(new MachineTiming.Site(hammer, site.Distance));
                     break;
                 }
                 case PieceKind.Mel:
@@ -89,6 +92,7 @@ public static partial class TrackScene
                     passage.Mill = mill;
                     Place(passage, site, 1.2f, 1.2f, 8f);
                     mills.Add(mill);
+                    sites.Add(new MachineTiming.Site(mill, site.Distance));
                     break;
                 }
                 case PieceKind.Mos:
@@ -102,10 +106,16 @@ public static partial class TrackScene
                     passage.Bridge = bridge;
                     Place(passage, site, MachineLayout.BridgeRoadEnd, MachineLayout.BridgeRoadEnd, 40f);
                     bridges.Add(bridge);
+                    sites.Add(new MachineTiming.Site(bridge, site.Distance));
                     break;
                 }
             }
         }
+        var timing = scene.CreateObject(nameof(MachineTiming)).AddComponent<MachineTiming>();
+        timing.line = built.CentreLine;
+        timing.startDistance = built.CentreLine.NearestDistance(built.StartPose.Position);
+        timing.sites = sites;
+
         if (frames.TriangleCount > 0)
             scene.CreateObject("MachineFrames").AddComponent(new MeshRenderer { Mesh = frames.ToMesh($"track{built.Definition.Number}-machine-frames"), Material = material });
 
@@ -121,7 +131,7 @@ public static partial class TrackScene
 
         var shadows = AddTreeShadows(scene, track);
         var signs = AddRoadSigns(scene, track);
-        return new RaceMachines(hammers, mills, bridges, windmills, sun, flames, shadows, signs);
+        return new RaceMachines(hammers, mills, bridges, timing, windmills, sun, flames, shadows, signs);
     }
 
     /// <summary>A kinematic machine body with its drawn mesh and one box collider per solid part, each on a child of its own.</summary>

@@ -21,6 +21,7 @@ public sealed record RaceSceneScripts(
     BasicModuleTrack Controller,
     TabloStart Board,
     CarControl CarControl,
+    BarrierScrape Scrape,
     BlokFinish Finish,
     PanelFinish Panel,
     TextNameFinish Title,
@@ -177,12 +178,16 @@ public static partial class TrackScene
         cc.koleso_ZL = car.Rig.Wheels[2];
         cc.koleso_ZP = car.Rig.Wheels[3];
 
+        var scrape = car.Root.AddComponent<BarrierScrape>();
+        scrape.body = car.Rig.Body;
+        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>();
+
         var f = track.BlokFinish.AddComponent<BlokFinish>();
         // The chassis box sits on the car object itself: that is what enters the finish trigger.
         f.avtoCollider = car.Root;
 
         var (panel, title, text) = AddResultPanel(scene);
-        return new RaceSceneScripts(c, b, cc, f, panel, title, text);
+        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
     }
 
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
@@ -268,6 +273,9 @@ public static partial class TrackScene
 
         var cc = scripts.CarControl;
         Need(cc, cc.koleso_PL); Need(cc, cc.koleso_PP); Need(cc, cc.koleso_ZL); Need(cc, cc.koleso_ZP);
+
+        var s = scripts.Scrape;
+        Need(s, s.body); Need(s, s.barriers);
 
         var f = scripts.Finish;
         Need(f, f.avtoCollider);
