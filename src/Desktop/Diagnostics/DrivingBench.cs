@@ -10,7 +10,7 @@ namespace StuntTracks.Desktop.Diagnostics;
 public enum HeadlessDriver { Autopilot, GasOnly }
 
 /// <summary>What one headless race ended with: the race time when the car crossed the line, the build of its scene, how fast it ran.</summary>
-public readonly record struct HeadlessRaceRun(bool Finished, double RaceSeconds, double LoadMs, double SimSpeed);
+public readonly record struct HeadlessRaceRun(bool Finished, double RaceSeconds, double LoadMs, double SimSpeed, int Resets = 0);
 
 /// <summary>
 /// How the driving rewards skill, on every track: a race by the autopilot beside a race by a
@@ -30,7 +30,7 @@ public static class DrivingBench
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
-        if (driver == HeadlessDriver.Autopilot) _ = new HeadlessAutopilot(host);
+        var pilot = driver == HeadlessDriver.Autopilot ? new HeadlessAutopilot(host) : null;
         var state = GameContext.Of(host.Game).State;
         if (level is int l) state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = l;
         state.vibranTrack = track;
@@ -47,7 +47,7 @@ public static class DrivingBench
             frames++;
         }
         double wall = clock.Elapsed.TotalSeconds;
-        return new HeadlessRaceRun(race.flagFinish, race.vremiaZaezda / 10.0, load, wall > 0 ? frames * host.FrameTime / wall : 0);
+        return new HeadlessRaceRun(race.flagFinish, race.vremiaZaezda / 10.0, load, wall > 0 ? frames * host.FrameTime / wall : 0, pilot?.Driver.Resets ?? 0);
     }
 
     /// <summary>The figure of a race: its time in seconds, 0 when the car did not finish.</summary>
@@ -55,7 +55,7 @@ public static class DrivingBench
 
     /// <summary>
     /// The "bench --driving" figures for tracks 1 to <paramref name="tracks"/> in the car with every
-    /// component at <paramref name="level"/>: the autopilot's time, the gas-only time (0: did not
+    /// component at <paramref name="level"/>: the autopilot's time and how often it put the car back on the road, the gas-only time (0: did not
     /// finish) and, when both finished, how much slower gas alone is in percent; then on how many
     /// tracks gas alone loses. The fully tuned car's figures carry the bench's names, another car's
     /// are named with its level first ("level1_track_2_race_s"). The races run side by side; the
@@ -76,6 +76,7 @@ public static class DrivingBench
         {
             var (pilot, gas) = runs[n - 1];
             yield return new Figure($"{prefix}track_{n}_race_s", Seconds(pilot), "s");
+            yield return new Figure($"{prefix}track_{n}_race_resets", pilot.Resets, "resets");
             yield return new Figure($"{prefix}track_{n}_gas_only_s", Seconds(gas), "s");
             if (pilot.Finished && gas.Finished)
                 yield return new Figure($"{prefix}track_{n}_gas_only_slower", (gas.RaceSeconds / pilot.RaceSeconds - 1) * 100, "percent");

@@ -37,7 +37,7 @@ public sealed class DesktopInputMapper
         MapMouse(raw, input, screen);
         MapTouches(raw, input, screen);
 
-        var controls = new DriveControls { Tilt = _tilt.Update(raw.Steer, dt), Gas = raw.Gas, Brake = raw.Brake };
+        var controls = new DriveControls { Tilt = _tilt.Update(raw.Steer, dt), Gas = raw.Gas, Brake = raw.Brake, Reset = raw.Reset };
         Override?.Override(host, ref controls);
 
         // The pedal stand-ins only ever appear as held fingers: a finger that begins on a screen
@@ -53,6 +53,7 @@ public sealed class DesktopInputMapper
         input.SetKey(GameKey.Settings, raw.Settings);
         input.SetKey(GameKey.Restart, raw.Restart);
         input.SetKey(GameKey.Ghost, raw.Ghost);
+        input.SetKey(GameKey.Reset, controls.Reset);
         foreach (var name in raw.KeysPressed) input.AddKeyPressed(name);
     }
 

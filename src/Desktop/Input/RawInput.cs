@@ -32,6 +32,8 @@ public sealed class RawInput
     public bool Restart { get; set; }
     /// <summary>The ghost key (G).</summary>
     public bool Ghost { get; set; }
+    /// <summary>The reset key (Backspace), or the gamepad's Back: the car back on the road.</summary>
+    public bool Reset { get; set; }
 
     /// <summary>Keyboard keys that went down in this frame, by the names the settings keep.</summary>
     public List<string> KeysPressed { get; } = new();
@@ -41,7 +43,7 @@ public sealed class RawInput
         MouseDown = false;
         TouchPoints.Clear();
         KeysPressed.Clear();
-        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = false;
+        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = Reset = false;
         Steer = 0;
     }
 }

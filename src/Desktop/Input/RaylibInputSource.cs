@@ -68,7 +68,8 @@ internal sealed class RaylibInputSource
                      || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2);
         if (raw.Steer == 0)
             raw.Steer = KeyMap.StickSteer(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), settings.DeadZone / 100f);
-        raw.Back |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+        raw.Back |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight);
+        raw.Reset |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
         raw.CameraSwitch |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
         raw.Restart |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
     }

@@ -165,6 +165,7 @@ public sealed class SettingsScreen : GameBehaviour
         BoundAction.Right => russian ? "Вправо" : "Right",
         BoundAction.Camera => russian ? "Камера" : "Camera",
         BoundAction.Restart => russian ? "Перезапуск" : "Restart",
+        BoundAction.Reset => russian ? "На дорогу" : "Back on road",
         _ => russian ? "Призрак" : "Ghost",
     };
 

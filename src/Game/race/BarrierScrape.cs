@@ -15,11 +15,13 @@ namespace StuntTracks.Game.Race;
 public class BarrierScrape : GameBehaviour
 {
     /// <summary>Friction of the car's body on the rail, on top of the solver's own: the speed taken along the wall per unit of push.</summary>
-    public const float Friction = 0.6f;
+    public const float Friction = 0.3f;
     /// <summary>Speed taken along the wall while the car touches it at all, m/s per second.</summary>
-    public const float GrindDeceleration = 3f;
+    public const float GrindDeceleration = 1.5f;
     /// <summary>Share of the rail's push that comes back as a push away from it.</summary>
     public const float Rebound = 0.3f;
+    /// <summary>The rail sends a car that touches it off at least this fast, m/s: no car rides along it.</summary>
+    public const float LeaveSpeed = 0.5f;
     /// <summary>The push away gives the car at most this much speed per step, m/s.</summary>
     public const float MaxReboundStep = 0.5f;
 
@@ -60,6 +62,7 @@ public class BarrierScrape : GameBehaviour
             float grind = MathF.Min(Friction * push + GrindDeceleration * mass * dt, mass * slide);
             body.ApplyImpulse(-along / slide * grind, at);
         }
-        body.ApplyImpulse(normal * MathF.Min(Rebound * push, mass * MaxReboundStep), at);
+        float leave = MathF.Max(Rebound * push, mass * (LeaveSpeed - Vector3.Dot(v, normal)));
+        body.ApplyImpulse(normal * Math.Clamp(leave, 0f, mass * MaxReboundStep), at);
     }
 }

@@ -62,7 +62,8 @@ public static partial class TrackScene
         var camera = BuildCamera(scene, car);
 
         var line = scene.CreateObject(ObjectNames.PilotLine).AddComponent<PilotLine>();
-        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed, p.Up)).ToArray();
+        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed, p.Up, p.MinSpeed)).ToArray();
+        line.Road = parts.CentreLine;
 
         var scripts = AddScripts(scene, parts, car, camera);
         CheckReferences(scene.Name, scripts);
@@ -71,6 +72,7 @@ public static partial class TrackScene
         CheckReferences(scene.Name, display);
         UI.FPSS.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        AddCarReset(parts, car, display.Impact);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
@@ -199,6 +201,19 @@ public static partial class TrackScene
         scripts.Finish.ghostRecorder = recorder;
         scripts.Panel.ghostRecorder = recorder;
         GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
+    }
+
+    /// <summary>The reset key's script on the car, with the road it puts the car back on.</summary>
+    private static CarReset AddCarReset(TrackSceneParts track, RaceCar car, UdarKuzov impact)
+    {
+        var reset = car.Root.AddComponent<CarReset>();
+        reset.line = track.CentreLine;
+        reset.startDistance = track.CentreLine.NearestDistance(track.StartPose.Position);
+        reset.machineDistances = track.Track.Obstacles.Select(o => o.Distance).ToArray();
+        reset.vehicle = car.Rig.Vehicle;
+        reset.body = car.Rig.Body;
+        reset.impact = impact;
+        return reset;
     }
 
     /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>

@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Held, Ended }
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
 /// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
-public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost }
+public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset }
 
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.

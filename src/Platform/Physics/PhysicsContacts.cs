@@ -3,9 +3,9 @@ using System.Numerics;
 namespace StuntTracks.Platform.Physics;
 
 /// <summary>
-/// One point where a moving body pressed on another collider in the last physics step, seen from
-/// that body: where, the direction out of the other collider towards the body, and the push the
-/// solver gave it along that direction (N·s, always above 0).
+/// One point where a moving body pressed on fixed geometry (the road, the barriers) in the last
+/// physics step, seen from that body: where, the direction out of the other collider towards the
+/// body, and the push the solver gave it along that direction (N·s, always above 0).
 /// </summary>
 public readonly record struct BodyContact(Collider Other, Vector3 Point, Vector3 Normal, float Impulse);
 
@@ -14,9 +14,11 @@ public sealed partial class PhysicsWorld
     private readonly List<(ulong Mine, ulong Theirs, int Slot, BodyContact Contact)> _readings = new();
 
     /// <summary>
-    /// The points where <paramref name="body"/> pressed on anything in the last step, in an order
-    /// that depends on the shapes alone (Jitter keeps a body's contacts in the order it found them,
-    /// which differs from run to run). A point the solver did not push on is left out.
+    /// The points where <paramref name="body"/> pressed on fixed geometry in the last step, in an
+    /// order that depends on the shapes alone (Jitter keeps a body's contacts in the order it found
+    /// them, which differs from run to run). Only fixed geometry: for a pair with another moving
+    /// body Jitter does not keep the record of which points the step solved, and the points out of
+    /// use hold whatever an earlier pair left in their memory.
     /// </summary>
     internal void ReadContacts(PhysicsBody body, List<BodyContact> into)
     {
@@ -31,10 +33,9 @@ public sealed partial class PhysicsWorld
             float towardsMe = first ? -1f : 1f;
             ulong mine = first ? data.Key.Key1 : data.Key.Key2, theirs = first ? data.Key.Key2 : data.Key.Key1;
             var other = ColliderOf(theirs);
-            if (other == null) continue;
+            if (other == null || other.Owner is not { Kind: BodyKind.Static }) continue;
             var origin = arbiter.Body1.Position.ToV();
-            // The upper four bits of the mask tell which points the last step solved; a point out of
-            // use keeps whatever an earlier pair left in its memory.
+            // The upper four bits of the mask tell which points the last step solved.
             uint solved = data.UsageMask >> 4;
             for (int slot = 0; slot < 4; slot++)
             {

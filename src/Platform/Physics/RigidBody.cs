@@ -106,8 +106,9 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the points where this body pressed on other colliders in
-    /// the last physics step, in the same order in every run; empty before the body's first step.
+    /// Fills <paramref name="into"/> with the points where this body pressed on fixed geometry (the
+    /// road, the barriers) in the last physics step, in the same order in every run; empty before
+    /// the body's first step.
     /// </summary>
     public void ReadContacts(List<BodyContact> into)
     {

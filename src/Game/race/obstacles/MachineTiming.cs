@@ -35,7 +35,8 @@ public class MachineTiming : GameBehaviour
         float drive = race.krutMoment - 80f * race.flagPovrejden, top = race.maxSpeed - 0.7f * race.flagPovrejden;
         var at = new float[sites.Count];
         for (int i = 0; i < at.Length; i++) at[i] = sites[i].Distance;
-        var seconds = FullSpeedRun.ArrivalSeconds(line, startDistance, drive, top, at);
+        var advised = AdvisedSpeed.ForCar(line, race.koefShin, race.koefDorog, race.tormMoment);
+        var seconds = FullSpeedRun.ArrivalSeconds(line, advised, startDistance, drive, top, at);
         float step = Time.FixedDeltaTime;
         var arrivals = new float[sites.Count];
         for (int i = 0; i < sites.Count; i++)
@@ -55,8 +56,8 @@ public class MachineTiming : GameBehaviour
 
 /// <summary>
 /// The run of a car driven as fast as the road allows and never slowed for a machine: the driver
-/// reads the advised speed on the stretch just ahead (the advice slows in time for bends and
-/// crests), pulls with the engine against the air, the tyres and the slope up to the car's top
+/// reads the speed advised for the car on the stretch just ahead (the advice slows in time for
+/// bends and crests), pulls with the engine against the air, the tyres and the slope up to the car's top
 /// speed while below it, lets the car run on a little above it, and brakes when it is well over.
 /// From a standstill at the start.
 /// </summary>
@@ -73,8 +74,12 @@ public static class FullSpeedRun
     /// <summary>Rolling resistance as a share of the car's weight.</summary>
     public const float Rolling = 0.015f;
 
-    /// <summary>Seconds from setting off at <paramref name="from"/> until the car's middle reaches each of <paramref name="distances"/> (in ascending order).</summary>
-    public static float[] ArrivalSeconds(CentreLine line, float from, float driveForce, float topSpeed, IReadOnlyList<float> distances)
+    /// <summary>
+    /// Seconds from setting off at <paramref name="from"/> until the car's middle reaches each of
+    /// <paramref name="distances"/> (in ascending order), keeping to <paramref name="advised"/>, the
+    /// speeds advised for this car at the line's points.
+    /// </summary>
+    public static float[] ArrivalSeconds(CentreLine line, float[] advised, float from, float driveForce, float topSpeed, IReadOnlyList<float> distances)
     {
         var result = new float[distances.Count];
         var points = line.Points;
@@ -87,7 +92,7 @@ public static class FullSpeedRun
             var b = points[i + 1];
             if (b.Distance <= s) continue;
             float ds = b.Distance - s;
-            float advice = MathF.Max(1f, SlowestAhead(points, i + 1, MathF.Min(LookAhead + LookAheadPerSpeed * v, LookAheadAtMost)));
+            float advice = MathF.Max(1f, SlowestAhead(points, advised, i + 1, MathF.Min(LookAhead + LookAheadPerSpeed * v, LookAheadAtMost)));
             float resist = VehicleTuning.AirDrag * v * v + Rolling * mass * g + mass * g * a.Forward.Y;
             float pull = v < MathF.Min(advice, topSpeed) ? DriveShare * MathF.Max(driveForce, 0) : 0f;
             float w = MathF.Sqrt(MathF.Max(v * v + 2f * (pull - resist) / mass * ds, 0.01f));
@@ -108,10 +113,10 @@ public static class FullSpeedRun
         return result;
     }
 
-    private static float SlowestAhead(IReadOnlyList<CentreLinePoint> points, int from, float window)
+    private static float SlowestAhead(IReadOnlyList<CentreLinePoint> points, float[] advised, int from, float window)
     {
         float end = points[from].Distance + window, slowest = float.MaxValue;
-        for (int i = from; i < points.Count && points[i].Distance <= end; i++) slowest = MathF.Min(slowest, points[i].TargetSpeed);
+        for (int i = from; i < points.Count && points[i].Distance <= end; i++) slowest = MathF.Min(slowest, advised[i]);
         return slowest;
     }
 }
