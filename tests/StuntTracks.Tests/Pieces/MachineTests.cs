@@ -47,8 +47,10 @@ public class MachineTests
     {
         var g = Load(PieceKind.Mol);
         var hammer = g.Machine<MotorMolot1>();
-        Assert.Equal(35f, hammer.UgolPovorota);
-        Assert.Equal(1, hammer.NaprVra);
+        // The race times its hammers; the script's own start is the one the law starts from.
+        var defaults = new MotorMolot1();
+        Assert.Equal((35f, 1), (defaults.UgolPovorota, defaults.NaprVra));
+        (hammer.UgolPovorota, hammer.NaprVra) = (defaults.UgolPovorota, defaults.NaprVra);
         g.Host.Step();
         Assert.Equal(2, hammer.NaprVra);
         Assert.True(hammer.UgolPovorota < 35.2f);
@@ -105,9 +107,10 @@ public class MachineTests
         Component machine = kind == PieceKind.Mel ? g.Machine<MotorMelnica>() : g.Machine<motorMost>();
         float Angle() => machine is MotorMelnica m ? m.UgolPovorota : ((motorMost)machine).UgolPovorota;
         Quaternion Wanted() => machine is MotorMelnica m ? m.Orientation() : ((motorMost)machine).Orientation();
+        float start = Angle();
         g.Host.StepSeconds(40f);
         long steps = g.Host.Scene.Physics.StepCount;
-        Assert.Equal(degreesPerSecond * steps * g.Host.Game.Time.FixedDeltaTime, Angle(), 1);
+        Assert.Equal(degreesPerSecond * steps * g.Host.Game.Time.FixedDeltaTime, Angle() - start, 1);
         Assert.True(Angle() > 360f);
         Assert.True(MathF.Abs(Quaternion.Dot(Wanted(), machine.Transform.Rotation)) > 0.9999f, "the body is not where the script turned it");
     }
@@ -191,6 +194,10 @@ public class MachineTests
             return s with { Position = s.Position + s.Forward * 4f };
         });
         var site = g.Site.Pose;
+        // The deck starts in line with the road, under the car.
+        var bridge = g.Machine<motorMost>();
+        bridge.UgolPovorota = 0;
+        bridge.Transform.LocalRotation = bridge.Orientation();
         // The countdown holds the car on its brakes.
         g.Host.StepSeconds(0.5f);
         var start = g.Car.Transform.Position - site.Position;

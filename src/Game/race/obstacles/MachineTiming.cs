@@ -6,7 +6,7 @@ using StuntTracks.Platform.Vehicle;
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// Times the track's machines for the car of this race: at scene start each hammer, mill wheel
+/// Times the track's machines for the car of this race: when the scene is made each hammer, mill wheel
 /// and bridge is given the phase that puts it in the worst place (a hammer's head at the bottom
 /// of its swing, a paddle at the bottom of the wheel, the bridge deck across the road) at the
 /// moment a car driven as fast as the road allows, that never slows for a machine, gets there.
@@ -27,7 +27,8 @@ public class MachineTiming : GameBehaviour
     /// <summary>When the car set off towards each site, as last worked out, seconds of game time from the scene start.</summary>
     public IReadOnlyList<float> Arrivals { get; private set; } = Array.Empty<float>();
 
-    public override void Start()
+    /// <summary>After the race controller's creation step has made the car's values, before anything moves.</summary>
+    public override void Awake()
     {
         if (line == null || sites.Count == 0) return;
         var race = Race;
@@ -45,9 +46,18 @@ public class MachineTiming : GameBehaviour
             int steps = (int)MathF.Round(arrivals[i] / step);
             switch (sites[i].Machine)
             {
-                case SwingingHammer hammer: hammer.StartAtBottomAfter(steps, step); break;
-                case MotorMelnica mill: mill.StartWithPaddleDownAfter(steps, step); break;
-                case motorMost bridge: bridge.StartAcrossAfter(steps, step); break;
+                case SwingingHammer hammer:
+                    hammer.StartAtBottomAfter(steps, step);
+                    hammer.Transform.LocalRotation = hammer.Orientation();
+                    break;
+                case MotorMelnica mill:
+                    mill.StartWithPaddleDownAfter(steps, step);
+                    mill.Transform.LocalRotation = mill.Orientation();
+                    break;
+                case motorMost bridge:
+                    bridge.StartAcrossAfter(steps, step);
+                    bridge.Transform.LocalRotation = bridge.Orientation();
+                    break;
             }
         }
         Arrivals = arrivals;
