@@ -165,7 +165,7 @@ public sealed class SettingsScreen : GameBehaviour
         BoundAction.Right => russian ? "Вправо" : "Right",
         BoundAction.Camera => russian ? "Камера" : "Camera",
         BoundAction.Restart => russian ? "Перезапуск" : "Restart",
-        BoundAction.Reset => russian ? "На дорогу" : "Back on road",
+        BoundAction.Reset => russian ? "Сброс" : "Reset",
         _ => russian ? "Призрак" : "Ghost",
     };
 
