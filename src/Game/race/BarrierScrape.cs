@@ -15,9 +15,9 @@ namespace StuntTracks.Game.Race;
 public class BarrierScrape : GameBehaviour
 {
     /// <summary>Friction of the car's body on the rail, on top of the solver's own: the speed taken along the wall per unit of push.</summary>
-    public const float Friction = 0.3f;
+    public const float Friction = 0.4f;
     /// <summary>Speed taken along the wall while the car touches it at all, m/s per second.</summary>
-    public const float GrindDeceleration = 1.5f;
+    public const float GrindDeceleration = 3f;
     /// <summary>Share of the rail's push that comes back as a push away from it.</summary>
     public const float Rebound = 0.3f;
     /// <summary>The rail sends a car that touches it off at least this fast, m/s: no car rides along it.</summary>
