@@ -130,6 +130,21 @@ public class BenchFigureTests
         Assert.Equal(1, d["target_race_p99"]);
     }
 
+    /// <summary>The driving figures of two tracks: both races run and each track has its pair, the gas-only figure 0 or a finish behind the autopilot's.</summary>
+    [Fact]
+    public void The_driving_figures_give_each_track_the_autopilot_and_the_gas_only_time()
+    {
+        var figures = DrivingBench.Figures(2).ToDictionary(f => f.Name, f => f.Value);
+        foreach (var n in new[] { 1, 2 })
+        {
+            Assert.True(figures[$"track_{n}_race_s"] > 20, $"track {n}: the autopilot did not finish");
+            double gas = figures[$"track_{n}_gas_only_s"];
+            Assert.True(gas == 0 || gas > figures[$"track_{n}_race_s"], $"track {n}: gas alone {gas} s");
+            Assert.Equal(figures.ContainsKey($"track_{n}_gas_only_slower"), gas > 0);
+        }
+        Assert.InRange(figures["gas_only_loses_tracks"], 0, 2);
+    }
+
     [Theory]
     [InlineData(10, 11, 10)]
     [InlineData(10, 10, 0)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Game;
+using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
@@ -235,6 +236,38 @@ public class MachineTests
         hammer.UgolPovorota = -34f;
         g.Host.StepSeconds(3f);
         Assert.DoesNotContain(g.Host.Audio.Played, s => s.Source.StartsWith("Hammer"));
+    }
+
+    /// <summary>
+    /// A hammer or a mill in the worst place for a car at full speed: the autopilot, watching it,
+    /// slows to a steady speed that brings it there as the way clears, and is neither hit nor made
+    /// to stop and wait.
+    /// </summary>
+    [Theory]
+    [InlineData(PieceKind.Mol, 1)]
+    [InlineData(PieceKind.Mol, 8)]
+    [InlineData(PieceKind.Mel, 1)]
+    [InlineData(PieceKind.Mel, 8)]
+    public void The_autopilot_times_its_way_past_a_machine_without_stopping_for_it(PieceKind kind, int level)
+    {
+        var host = PieceDriveTests.GalleryRace(kind, level);
+        var race = GameContext.Of(host.Game).Race;
+        var car = host.Get(ObjectNames.car);
+        var vehicle = car.GetComponent<VehicleController>()!;
+        var site = TrackBuilder.Build(PieceGallery.Track(kind)).Obstacles.Single();
+        float slowest = float.MaxValue, fastest = 0;
+        while (!race.flagFinish && race.flagAvaria == 0 && host.Game.Time.SceneTime < 120)
+        {
+            host.Step();
+            float along = Vector3.Dot(car.Transform.Position - site.Pose.Position, site.Pose.Forward);
+            if (race.otschetStarta > 0 || along > 0) continue;
+            fastest = MathF.Max(fastest, vehicle.Speed);
+            if (fastest > 10f) slowest = MathF.Min(slowest, vehicle.Speed);
+        }
+        Assert.True(race.flagFinish, $"did not get past: car at {car.Transform.Position}");
+        Assert.True(slowest < fastest - 2f, $"never slowed: {slowest:F1} to {fastest:F1} m/s before the machine");
+        Assert.True(slowest > Autopilot.SlowestCruise - 1f, $"slowed to {slowest:F1} m/s: it stopped to wait");
+        Assert.DoesNotContain(host.Audio.Played, s => s.Source.StartsWith("Hammer") || s.Source.StartsWith("Mill"));
     }
 
     [Theory]
