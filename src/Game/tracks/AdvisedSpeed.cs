@@ -91,6 +91,8 @@ public static class AdvisedSpeed
                 ? CurveLimit(points[i - 1].Forward, points[i + 1].Forward, points[i + 1].Distance - points[i - 1].Distance, p.Up, p.Right, grip, crests: p.MinSpeed <= 0, crestShare)
                 : TrackBuilder.TopAdvisedSpeed;
             target[i] = MathF.Max(limit, p.MinSpeed);
+            // On a stunt and its run-up (a loop, a roll, a jump) the road's own advice holds for every car.
+            if (p.MinSpeed > 0) target[i] = MathF.Min(target[i], MathF.Max(p.TargetSpeed, p.MinSpeed));
         }
         SlowInTime(target, minSpeed, distances, line.FinishLineDistance, braking);
         return target;
