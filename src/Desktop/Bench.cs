@@ -39,7 +39,7 @@ public static class Bench
                 output.WriteLine(floor.ToString());
                 printed.Add(floor);
             }
-            foreach (var figure in BenchSummary.Derive(printed, LastStuntTrack))
+            foreach (var figure in BenchSummary.Derive(printed, TrackCatalogue.LastStuntTrack))
                 output.WriteLine(figure.ToString());
         }
         return 0;
@@ -49,16 +49,16 @@ public static class Bench
     public static int RunDriving(TextWriter output)
     {
         var printed = new List<Figure>();
-        foreach (var figure in DrivingBench.Figures(LastStuntTrack))
+        foreach (var figure in DrivingBench.Figures(TrackCatalogue.LastStuntTrack))
         {
             output.WriteLine(figure.ToString());
             output.Flush();
             printed.Add(figure);
         }
-        foreach (var figure in BenchSummary.Derive(printed, LastStuntTrack))
+        foreach (var figure in BenchSummary.Derive(printed, TrackCatalogue.LastStuntTrack))
             if (figure.Name == "target_" + BenchSummary.GasOnlyTarget) output.WriteLine(figure.ToString());
         // The car a new player starts with, for comparison.
-        foreach (var figure in DrivingBench.Figures(LastStuntTrack, level: 1))
+        foreach (var figure in DrivingBench.Figures(TrackCatalogue.LastStuntTrack, level: 1))
             output.WriteLine(figure.ToString());
         return 0;
     }
@@ -76,17 +76,17 @@ public static class Bench
         yield return () => WindowRace(1);
         yield return GhostBench.Run;
         yield return WindowRestart;
-        for (int n = 1; n <= LastStuntTrack; n++)
+        for (int n = 1; n <= TrackCatalogue.LastStuntTrack; n++)
         {
             int track = n;
             yield return () => TunedCarRace(track);
         }
-        for (int n = 1; n <= LastStuntTrack; n++)
+        for (int n = 1; n <= TrackCatalogue.LastStuntTrack; n++)
         {
             int track = n;
             yield return () => WindowTrackFrames(track);
         }
-        yield return () => WindowTrackLoads(LastStuntTrack);
+        yield return () => WindowTrackLoads(TrackCatalogue.LastStuntTrack);
         yield return GeneratedTracks;
         yield return WindowMenu;
         yield return () => WindowEmpty("end");
@@ -178,9 +178,6 @@ public static class Bench
             if (f.Name is "scene_switch_last") yield return f with { Name = "restart_window_ms" };
             else if (f.Name is "scene_load_last") yield return f with { Name = "restart_window_scene_load_ms" };
     }
-
-    /// <summary>The last track with stunts; the tracks after it are short placeholders.</summary>
-    public const int LastStuntTrack = 18;
 
     /// <summary>
     /// A track raced by the autopilot in the fully tuned car on the headless host: what its scene
@@ -304,7 +301,9 @@ public static class Bench
     /// </summary>
     public static IEnumerable<Figure> WindowTrackLoads(int tracks, int width = 1280, int height = 720)
     {
-        var dump = Path.Combine(Path.GetTempPath(), $"stunttracks-bench-{Environment.ProcessId}-menu.json");
+        // A folder of its own with a name no one could have guessed: nothing planted there is written through.
+        var folder = Directory.CreateTempSubdirectory("stunttracks-bench-").FullName;
+        var dump = Path.Combine(folder, "menu.json");
         try
         {
             int press = TrackLoadRun.MenuUpFrame;
@@ -339,7 +338,7 @@ public static class Bench
         }
         finally
         {
-            File.Delete(dump);
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class DesktopApp
     public const string WindowTitle = "StuntTracks";
     /// <summary>The save's file in the data folder.</summary>
     public const string SaveFileName = "save.json";
+    /// <summary>The keys the save holds; any other found in it is dropped (a copy of the file is kept first).</summary>
+    public static IEnumerable<string> SaveKeys => SavedGame.Fields.Select(f => f.Key);
     public const float FixedFrameSeconds = 1f / 60f;
     /// <summary>A longer frame (a stall, a dragged window) is measured as this long; in a scene with physics the host counts only what its capped physics steps run as game time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -51,8 +53,12 @@ public sealed class DesktopApp
     public int Run()
     {
         // The splash is the first frame: its pixels are drawn while the window and the font open.
+        Task? splashDrawn = null;
         if (!_options.SkipSplash && !_options.DemoScene && _options.GeneratedTrack == null)
-            ScenePictures.StartDrawingSplash().ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), TaskScheduler.Default);
+        {
+            splashDrawn = ScenePictures.StartDrawingSplash();
+            splashDrawn.ContinueWith(_ => StartupTimeline.Mark("splash pixels drawn (worker)"), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
         // The window's icons are small: drawn meanwhile, they are ready when the window opens.
         var icons = WindowIcon.StartDrawing();
         // Spare cores compile the rest of the game's code meanwhile, before the menu or the race needs it.
@@ -73,8 +79,17 @@ public sealed class DesktopApp
             return ExitFailure;
         }
 
-        using var log = new FileLog(Path.Combine(dataDir, "log.txt"), _stderr);
+        // One copy of the game per data folder: a second one would undo what the first saves.
+        var locking = FolderLock.Take(dataDir, out var folderLock, out var lockProblem);
+        using var heldLock = folderLock;
+        bool inUse = locking == FolderLock.Outcome.InUse;
+        using var log = new FileLog(inUse ? null : Path.Combine(dataDir, "log.txt"), _stderr);
+        if (inUse) log.Write($"{FolderInUse} {dataDir}: this copy writes nothing there and logs to standard error only");
+        else if (locking == FolderLock.Outcome.Unavailable) log.Write($"could not lock the data folder {dataDir} ({lockProblem}); a second copy of the game on it would not be noticed");
         StartupTimeline.Mark("data folder and log");
+        // The work started before there was a log tells it now if it failed, or whenever it does.
+        if (splashDrawn != null) BackgroundWork.Report(splashDrawn, "drawing the splash ahead", log.Write);
+        if (_compiled != null) BackgroundWork.Report(_compiled, "compiling the game's code ahead", log.Write);
         var problem = DisplayProbe.Problem();
         StartupTimeline.Mark("display probed");
         if (problem != null)
@@ -85,7 +100,7 @@ public sealed class DesktopApp
 
         try
         {
-            return RunWindow(dataDir, log, icons);
+            return RunWindow(dataDir, log, icons, inUse);
         }
         catch (Exception ex)
         {
@@ -94,15 +109,20 @@ public sealed class DesktopApp
         }
     }
 
-    private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons)
+    /// <summary>What a copy of the game that found its data folder held by another says.</summary>
+    private const string FolderInUse = "another copy of the game is using the data folder";
+
+    private int RunWindow(string dataDir, FileLog log, Task<byte[][]> icons, bool inUse)
     {
         var language = LanguageResolver.Resolve(_options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
         // A scripted run draws the windmills' speeds as a headless run of the same script does.
         var device = new DesktopDeviceServices(language, log, ownPagesFolder: dataDir,
             seed: _options.FixedTimeStep ? Platform.Device.IDeviceServices.RepeatableSeed : null);
         var savePath = Path.Combine(dataDir, SaveFileName);
-        var store = new FileKeyValueStore(savePath, log.Write);
-        var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write);
+        string? writesRefused = inUse ? FolderInUse : null;
+        var store = new FileKeyValueStore(savePath, log.Write, SaveKeys,
+            inUse ? new SaveProblem(SaveProblemKind.FolderInUse, FolderInUse) : null);
+        var settings = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), log.Write, writesRefused);
         log.Write($"data folder {dataDir}; language {language}");
         StartupTimeline.Mark("save and settings read");
         // The command line wins over the settings for this run; a flag can only switch on.
@@ -156,7 +176,10 @@ public sealed class DesktopApp
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");
-            return RunGame(new HostServices(store, device, audio, font), width, height, device, renderer, audio, font, log, dataDir, settings);
+            // No card between races unless asked for: the hooks are still called, and logged.
+            var ads = new HouseAdvertising(log.Write, showsInterstitials: _options.HouseAds);
+            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused), ads);
+            return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings, writesRefused);
         }
         finally
         {
@@ -169,11 +192,13 @@ public sealed class DesktopApp
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,
-        RaylibAudioBackend audio, GameFont font, FileLog log, string dataDir, SettingsFile settings)
+        RaylibAudioBackend audio, HouseAdvertising ads, GameFont font, FileLog log, string dataDir, SettingsFile settings, string? writesRefused)
     {
-        var host = new GameHost(services, width, height) { Snapshots = renderer, DataFiles = new FolderDataFiles(dataDir) };
+        var host = new GameHost(services, width, height) { Snapshots = renderer };
         var projectPage = _options.ProjectUrl ?? MenuLinks.DefaultProjectPage;
-        var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = _options.PrivacyUrl ?? PrivacyPageFile.Write(dataDir, projectPage, log.Write) };
+        var privacyPage = _options.PrivacyUrl
+            ?? (writesRefused != null ? PrivacyPageFile.Existing(dataDir) : PrivacyPageFile.Write(dataDir, projectPage, log.Write));
+        var links = new MenuLinks { ProjectPage = projectPage, PrivacyPolicy = privacyPage };
         StuntTracksGame.Register(host, new LaunchOptions
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
@@ -182,8 +207,7 @@ public sealed class DesktopApp
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
         StartupTimeline.Mark("scenes registered");
-        var ads = new HouseAdvertising(log.Write);
-        ads.Attach(host);
+        ads.CloseOnSceneLoads(host);
         host.SceneLoaded += scene =>
         {
             // What the old scene alone showed leaves the card now.
@@ -198,7 +222,8 @@ public sealed class DesktopApp
         // The splash's drawing leaves most of its working memory free: give it back before the menu
         // fills it again (while the splash shows, where the pause of a full collection goes unseen).
         if (_compiled != null && !_options.SkipSplash)
-            Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default);
+            BackgroundWork.Report(Task.WhenAll(_compiled, GameContext.Of(host).Content.WarmedUp).ContinueWith(_ => MemoryRelease.CollectAll(), TaskScheduler.Default),
+                "giving back the splash's memory", log.Write);
 
         var loop = new FrameLoop(_options, host, device, renderer, log, dataDir) { HouseAds = ads, HouseCards = new HouseCardRenderer(ads, font, device.LanguageName), InputOverride = InputOverride ?? (_options.Autopilot ? new AutopilotOverride() : null) };
         int result = loop.Run();

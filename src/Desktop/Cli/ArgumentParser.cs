@@ -58,6 +58,7 @@ public static class ArgumentParser
         private readonly Option<bool> _quick = Flag("--quick");
         private readonly Option<bool> _driving = Flag("--driving");
         private readonly Option<bool> _fps = Flag("--fps");
+        private readonly Option<bool> _houseAds = Flag("--house-ads");
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
@@ -79,7 +80,7 @@ public static class ArgumentParser
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _fps];
+        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _fps, _houseAds];
 
         public Grammar()
         {
@@ -153,6 +154,7 @@ public static class ArgumentParser
                 BenchQuick = result.GetValue(_quick),
                 BenchDriving = result.GetValue(_driving),
                 ShowFrameRate = result.GetValue(_fps),
+                HouseAds = result.GetValue(_houseAds),
                 PrivacyUrl = result.GetValue(_privacyUrl),
                 ProjectUrl = result.GetValue(_projectUrl),
             };

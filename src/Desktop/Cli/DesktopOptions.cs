@@ -38,6 +38,8 @@ public sealed record DesktopOptions
     public bool Autopilot { get; init; }
     /// <summary>Show the frame-rate overlay from the first frame (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
+    /// <summary>Show the game's own full-screen card between races (by default the interstitial shows nothing on the desktop; it is still logged).</summary>
+    public bool HouseAds { get; init; }
     /// <summary>The privacy policy's address instead of the page written into the data folder.</summary>
     public string? PrivacyUrl { get; init; }
     /// <summary>The project's page, named by the English ticker and the privacy page, instead of the game's default.</summary>

@@ -26,6 +26,8 @@ public static class Usage
           --skip-splash          leave out the splash screen
           --autopilot            let the autopilot drive
           --fps                  show the frame-rate overlay from the start (F3 toggles it)
+          --house-ads            show the game's own advertising card after a race that won
+                                 coins (by default none is shown; the call is only logged)
           --privacy-url URL      the privacy policy's address (default: a page the game writes
                                  into its data folder: it collects no data)
           --project-url URL      the project's page that the English ticker and the privacy
@@ -53,7 +55,10 @@ public static class Usage
 
         Controls: mouse = finger; Up/W or right trigger = gas; Down/S or left trigger = brake
         (both = reverse); Left/Right, A/D or left stick = tilt; Esc = back; C = camera;
-        F3 = frame-rate overlay; F12 = screenshot into the data folder.
+        R = restart; F3 = frame-rate overlay; F12 = screenshot into the data folder.
+        Menus: arrows, d-pad or stick move the focus; Enter, Space or pad A press; Esc or
+        pad B go back; Page Up/Page Down or the shoulder buttons switch TRACK and UPGRADE;
+        in the track view Left and Right choose the track.
 
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)

@@ -25,18 +25,15 @@ public static class FinishLoop
     {
         void Say(string line) { stdout.WriteLine(line); stdout.Flush(); }
         var store = new FileKeyValueStore(Path.Combine(dataDir, DesktopApp.SaveFileName), line => Say("store: " + line));
-        var host = new HeadlessHost(store: store);
-        host.Game.DataFiles = new FolderDataFiles(dataDir);
-        var state = GameContext.Of(host.Game).State;
+        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)), dataFiles: new FolderDataFiles(dataDir));
+        var state = GameContext.Attach(host.Game).State;
         SavedGame.Load(state, store);
 
         for (int g = GameState.NoRecord - state.rekordTrack[Track] + 1; g < GameState.NoRecord; g++)
         {
             int time = GameState.NoRecord - g;
             var ghost = new GhostRun(Track, 1, time, GhostFiles.StepMicroseconds(host.Game), Poses(g));
-            int logged = host.Device.LogLines.Count;
             state.Bank(new RaceResult(g, Track, 1, RaceEnd.Finished, time, Coins: 1, IsRecord: true, Damage: 0, Camera: 0, ghost), host.Game);
-            foreach (var line in host.Device.LogLines.Skip(logged)) Say("game: " + line);
             if (store.LastCommitFailed)
             {
                 Say($"could not bank {g}");

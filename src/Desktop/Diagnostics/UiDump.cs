@@ -8,6 +8,10 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// Writes the screen elements a frame shows as a JSON array, in drawing order (back to front), so
 /// that a script outside the game can find a button, read a text and aim a tap at it. Rectangles are
 /// in window pixels with the origin at the top-left corner, as screenshots and xdotool count them.
+/// An element that takes presses also lists where they land on it ("press", one rectangle or more,
+/// cut to its clip), "button" says whether a script on it answers a press or its release, and
+/// "focus" whether the keyboard and gamepad focus is on it (the ring, "FocusRing", shows while keys
+/// are in use).
 /// </summary>
 internal static class UiDump
 {
@@ -35,6 +39,9 @@ internal static class UiDump
             if (e is TextElement t) json.WriteString("text", t.Text); else json.WriteNull("text");
             if (e is ImageElement { Picture: { } p }) json.WriteString("picture", p.Name); else json.WriteNull("picture");
             json.WriteNumber("depth", e.Depth);
+            WritePressAreas(json, e, screen, measurer);
+            json.WriteBoolean("button", e.AnswersPresses);
+            json.WriteBoolean("focus", ReferenceEquals(e, scene.Focus.Current));
             json.WriteEndObject();
         }
         if (card is var (name, box))
@@ -49,6 +56,37 @@ internal static class UiDump
             json.WriteNull("text");
             json.WriteNull("picture");
             json.WriteNumber("depth", float.MaxValue);
+            // The card takes the next press, wherever it lands.
+            json.WriteStartArray("press");
+            json.WriteStartObject();
+            json.WriteNumber("x", 0);
+            json.WriteNumber("y", 0);
+            json.WriteNumber("w", screen.Width);
+            json.WriteNumber("h", screen.Height);
+            json.WriteEndObject();
+            json.WriteEndArray();
+            json.WriteBoolean("button", true);
+            json.WriteBoolean("focus", false);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WritePressAreas(Utf8JsonWriter json, ScreenElement e, ScreenInfo screen, ITextMeasurer measurer)
+    {
+        if (!e.TakesPointer) { json.WriteNull("press"); return; }
+        var areas = new List<RectF> { e.PressRect(screen, measurer) };
+        if (e.AlsoTakesPressesIn is RectF extra) areas.Add(extra);
+        json.WriteStartArray("press");
+        foreach (var area in areas)
+        {
+            var a = e.Clip is RectF clip ? area.Intersect(clip) : area;
+            if (a.Width <= 0 || a.Height <= 0) continue;
+            json.WriteStartObject();
+            json.WriteNumber("x", Round(a.X));
+            json.WriteNumber("y", Round(screen.Height - a.Top));
+            json.WriteNumber("w", Round(a.Width));
+            json.WriteNumber("h", Round(a.Height));
             json.WriteEndObject();
         }
         json.WriteEndArray();

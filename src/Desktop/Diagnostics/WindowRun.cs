@@ -29,18 +29,16 @@ public static class WindowRun
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) psi.ArgumentList.Add(a);
         }
         foreach (var a in prefix) psi.ArgumentList.Add(a);
-        var dataDir = Path.Combine(Path.GetTempPath(), "stunttracks-bench-" + Environment.ProcessId);
+        // Made new under a random name, never one that exists: a folder someone prepared under a
+        // name they could guess would have the run read and write what they put there.
+        var dataDir = Directory.CreateTempSubdirectory("stunttracks-run-").FullName;
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         foreach (var a in gameArguments) psi.ArgumentList.Add(a);
 
         try
         {
-            if (prepareDataDir != null)
-            {
-                Directory.CreateDirectory(dataDir);
-                prepareDataDir(dataDir);
-            }
+            prepareDataDir?.Invoke(dataDir);
             using var p = Process.Start(psi);
             if (p == null) return null;
             var stderr = p.StandardError.ReadToEndAsync();

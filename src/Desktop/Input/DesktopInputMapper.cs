@@ -7,7 +7,8 @@ namespace StuntTracks.Desktop.Input;
 
 /// <summary>
 /// Makes the desktop look like the phone the game was made for: the left mouse button is a finger,
-/// real touch points are fingers, keyboard and gamepad hold the pedal zones and tilt the phone.
+/// real touch points are fingers, keyboard and gamepad hold the pedal zones and tilt the phone. The
+/// menus' keys and the gamepad's buttons (<see cref="GamepadMap"/>) become the game's focus keys.
 /// </summary>
 public sealed class DesktopInputMapper
 {
@@ -18,6 +19,8 @@ public sealed class DesktopInputMapper
     public const int BrakeTouchId = 1001;
 
     private readonly TiltFilter _tilt = new();
+    private readonly GamepadMap _pad = new();
+    private Vector2? _lastMouse;
     private readonly HashSet<int> _touchesDown = new();
     private readonly HashSet<int> _touchesNow = new();
     private readonly Dictionary<int, Vector2> _lastTouchPosition = new();
@@ -37,7 +40,11 @@ public sealed class DesktopInputMapper
         MapMouse(raw, input, screen);
         MapTouches(raw, input, screen);
 
-        var controls = new DriveControls { Tilt = _tilt.Update(raw.Steer, dt), Gas = raw.Gas, Brake = raw.Brake, Reset = raw.Reset };
+        // The keyboard and the gamepad together: either holds a pedal or presses a key; the keys steer before the stick.
+        var pad = new PadControls();
+        _pad.Apply(raw.Pad, raw.StickDeadZone, ref pad);
+        float steer = raw.Steer != 0 ? raw.Steer : pad.Steer;
+        var controls = new DriveControls { Tilt = _tilt.Update(steer, dt), Gas = raw.Gas || pad.Gas, Brake = raw.Brake || pad.Brake, Reset = raw.Reset || pad.Reset };
         Override?.Override(host, ref controls);
 
         // The pedal stand-ins only ever appear as held fingers: a finger that begins on a screen
@@ -46,14 +53,21 @@ public sealed class DesktopInputMapper
         if (controls.Brake) input.AddTouch(new Touch(BrakeTouchId, Pixels(CarControl.BrakePoint, screen), TouchPhase.Held));
         input.Acceleration = new Vector3(controls.Tilt, 0, -1);
 
-        input.SetBackKey(raw.Back);
-        input.SetKey(GameKey.CameraSwitch, raw.CameraSwitch);
+        input.SetBackKey(raw.Back || pad.Back);
+        input.SetKey(GameKey.CameraSwitch, raw.CameraSwitch || pad.CameraSwitch);
         input.SetKey(GameKey.Screenshot, raw.Screenshot);
         input.SetKey(GameKey.FrameRateOverlay, raw.FrameRate);
         input.SetKey(GameKey.Settings, raw.Settings);
-        input.SetKey(GameKey.Restart, raw.Restart);
+        input.SetKey(GameKey.Restart, raw.Restart || pad.Restart);
         input.SetKey(GameKey.Ghost, raw.Ghost);
         input.SetKey(GameKey.Reset, controls.Reset);
+        input.SetKey(GameKey.FocusUp, raw.FocusUp || pad.FocusUp);
+        input.SetKey(GameKey.FocusDown, raw.FocusDown || pad.FocusDown);
+        input.SetKey(GameKey.FocusLeft, raw.FocusLeft || pad.FocusLeft);
+        input.SetKey(GameKey.FocusRight, raw.FocusRight || pad.FocusRight);
+        input.SetKey(GameKey.Confirm, raw.Confirm || pad.Confirm);
+        input.SetKey(GameKey.PreviousView, raw.PreviousView || pad.PreviousView);
+        input.SetKey(GameKey.NextView, raw.NextView || pad.NextView);
         foreach (var name in raw.KeysPressed) input.AddKeyPressed(name);
     }
 
@@ -66,6 +80,10 @@ public sealed class DesktopInputMapper
             input.AddTouch(new Touch(MouseTouchId, p, TouchPhase.Ended));
         _mouseWasDown = raw.MouseDown;
         input.PointerPosition = p;
+        // A moved mouse hides the focus ring. The window reports the corner until it first hears where
+        // the pointer is (the pointer it opened under), which is no move of the player's.
+        if (_lastMouse is Vector2 last && last != Vector2.Zero && Vector2.DistanceSquared(last, raw.MousePosition) > 0.25f) input.PointerMoved = true;
+        _lastMouse = raw.MousePosition;
     }
 
     private void MapTouches(RawInput raw, InputState input, ScreenInfo screen)
@@ -77,8 +95,10 @@ public sealed class DesktopInputMapper
             if (!_touchesNow.Add(id)) continue;
             var p = ToYUp(pos, screen);
             _lastTouchPosition[id] = p;
-            input.AddTouch(new Touch(id, p, _touchesDown.Contains(id) ? TouchPhase.Held : TouchPhase.Began));
+            bool began = !_touchesDown.Contains(id);
+            input.AddTouch(new Touch(id, p, began ? TouchPhase.Began : TouchPhase.Held));
             input.PointerPosition = p;
+            if (began) input.PointerMoved = true;
         }
         foreach (var id in _touchesDown)
         {

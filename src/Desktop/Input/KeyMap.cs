@@ -46,6 +46,8 @@ public sealed class KeyMap
         raw.Restart |= Any(BoundAction.Restart);
         raw.Ghost |= Any(BoundAction.Ghost);
         raw.Reset |= Any(BoundAction.Reset);
+        foreach (var (key, set) in MenuKeys)
+            if (down(key)) set(raw);
         foreach (var (key, job) in _fixed)
         {
             if (!down(key)) continue;
@@ -58,6 +60,24 @@ public sealed class KeyMap
             }
         }
     }
+
+    /// <summary>
+    /// The menus' keys, the same whatever the bindings: the arrow keys move the focus, Enter, the
+    /// keypad's Enter and Space press, Page Up and Page Down switch the views. In a race the arrows
+    /// and Space may also drive; the focus only has somewhere to go while a panel or dialog shows.
+    /// </summary>
+    public static readonly IReadOnlyList<(KeyboardKey Key, Action<RawInput> Set)> MenuKeys =
+    [
+        (KeyboardKey.Up, r => r.FocusUp = true),
+        (KeyboardKey.Down, r => r.FocusDown = true),
+        (KeyboardKey.Left, r => r.FocusLeft = true),
+        (KeyboardKey.Right, r => r.FocusRight = true),
+        (KeyboardKey.Enter, r => r.Confirm = true),
+        (KeyboardKey.KpEnter, r => r.Confirm = true),
+        (KeyboardKey.Space, r => r.Confirm = true),
+        (KeyboardKey.PageUp, r => r.PreviousView = true),
+        (KeyboardKey.PageDown, r => r.NextView = true),
+    ];
 
     /// <summary>The steering a stick gives: nothing inside the dead zone, then from 0 to full lock over the rest of its travel.</summary>
     public static float StickSteer(float stick, float deadZone)

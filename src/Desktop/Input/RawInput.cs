@@ -35,6 +35,21 @@ public sealed class RawInput
     /// <summary>The reset key (Backspace), or the gamepad's Back: the car back on the road.</summary>
     public bool Reset { get; set; }
 
+    /// <summary>The menus' keys: the arrow keys move the focus, Enter or Space press the focused button, Page Up and Page Down switch the views.</summary>
+    public bool FocusUp { get; set; }
+    public bool FocusDown { get; set; }
+    public bool FocusLeft { get; set; }
+    public bool FocusRight { get; set; }
+    public bool Confirm { get; set; }
+    public bool PreviousView { get; set; }
+    public bool NextView { get; set; }
+
+    /// <summary>The first gamepad, as it is now (not connected when there is none).</summary>
+    public GamepadReading Pad { get; } = new();
+
+    /// <summary>The stick's dead zone, as a share of its travel: the player's setting.</summary>
+    public float StickDeadZone { get; set; } = 0.15f;
+
     /// <summary>Keyboard keys that went down in this frame, by the names the settings keep.</summary>
     public List<string> KeysPressed { get; } = new();
 
@@ -44,6 +59,8 @@ public sealed class RawInput
         TouchPoints.Clear();
         KeysPressed.Clear();
         Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = Reset = false;
+        FocusUp = FocusDown = FocusLeft = FocusRight = Confirm = PreviousView = NextView = false;
         Steer = 0;
+        Pad.Clear();
     }
 }

@@ -28,8 +28,6 @@ internal sealed class RaylibInputSource
         _script = script is { IsEmpty: false } ? script : null;
     }
 
-    /// <summary>Triggers rest at -1 and read 1 when pulled fully.</summary>
-    private const float TriggerPressed = 0.0f;
     private const int Pad = 0;
 
     /// <param name="frame">The frame about to run, counted from 1.</param>
@@ -61,17 +59,30 @@ internal sealed class RaylibInputSource
         // A phone's back key, where the window library reports one.
         raw.Back |= Down(KeyboardKey.Back);
 
-        if (!_devices || !Raylib.IsGamepadAvailable(Pad)) return;
-        raw.Gas |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed
-                   || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2);
-        raw.Brake |= Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed
-                     || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2);
-        if (raw.Steer == 0)
-            raw.Steer = KeyMap.StickSteer(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), settings.DeadZone / 100f);
-        raw.Back |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight);
-        raw.Reset |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
-        raw.CameraSwitch |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
-        raw.Restart |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
+        raw.StickDeadZone = settings.DeadZone / 100f;
+        if (_devices && Raylib.IsGamepadAvailable(Pad)) ReadPad(raw.Pad);
+    }
+
+    private static readonly (GamepadButton Raylib, PadButton Ours)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+    ];
+
+    /// <summary>The first gamepad as raylib sees it; what its buttons do is <see cref="GamepadMap"/>'s.</summary>
+    private static void ReadPad(GamepadReading pad)
+    {
+        pad.Connected = true;
+        foreach (var (button, ours) in PadButtons) pad.Set(ours, Raylib.IsGamepadButtonDown(Pad, button));
+        pad.LeftX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        pad.LeftY = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        pad.LeftTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger);
+        pad.RightTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger);
     }
 
     private bool Down(KeyboardKey k) => _devices && Raylib.IsKeyDown(k) || _script != null && _script.IsKeyDown(k);

@@ -24,8 +24,12 @@ internal sealed class UiLayerCache : IDisposable
     /// <summary>Pixels drawn again into the texture in the last frame (for the timings).</summary>
     public int LastRedrawnPixels { get; private set; }
 
-    /// <summary>What an element looked like when it was last drawn.</summary>
-    private readonly record struct Drawn(int Order, Rect Rect, StuntTracks.Platform.Color Color, object? Content, int Version, int FontSize, int Align);
+    /// <summary>
+    /// What an element looked like when it was last drawn: the part of the screen it covers, and
+    /// for an element cut to a clip also where the whole of it lies (a ticker moves inside its clip).
+    /// </summary>
+    private readonly record struct Drawn(int Order, Rect Rect, StuntTracks.Platform.Color Color, object? Content, int Version, int FontSize, int Align,
+        RectF Whole = default, RectF Clip = default);
 
     /// <summary>A rectangle in whole screen pixels, top left origin.</summary>
     private readonly record struct Rect(int X0, int Y0, int X1, int Y1)
@@ -70,10 +74,12 @@ internal sealed class UiLayerCache : IDisposable
         {
             Raylib.BeginTextureMode(_target);
             Raylib.BeginScissorMode(dirty.X0, dirty.Y0, dirty.X1 - dirty.X0, dirty.Y1 - dirty.Y0);
+            ui.OuterScissor = (dirty.X0, dirty.Y0, dirty.X1 - dirty.X0, dirty.Y1 - dirty.Y0);
             Raylib.ClearBackground(background);
             for (int i = 0; i < sorted.Count; i++)
                 if (_last[sorted[i]].Rect.Overlaps(dirty)) ui.DrawElement(sorted[i], screen);
             ui.EndElements();
+            ui.OuterScissor = null;
             Raylib.EndScissorMode();
             Raylib.EndTextureMode();
         }
@@ -96,6 +102,7 @@ internal sealed class UiLayerCache : IDisposable
         {
             var e = sorted[i];
             var drawn = Describe(e, i, ui.DrawnRect(e, screen), w, h);
+            if (e.Clip is RectF clip) drawn = drawn with { Whole = ui.DrawnRect(e, screen, clipped: false), Clip = clip };
             _now[e] = drawn;
             if (!_last.TryGetValue(e, out var before)) dirty = dirty.Union(drawn.Rect);
             else if (before != drawn) dirty = dirty.Union(drawn.Rect).Union(before.Rect);

@@ -58,20 +58,49 @@ internal sealed class UiRenderer
         return _sorted;
     }
 
+    /// <summary>
+    /// The scissor rectangle the caller draws in (screen pixels, top left origin), which an element's
+    /// own clip is cut to and which is put back after it; null when the caller set none.
+    /// </summary>
+    public (int X, int Y, int W, int H)? OuterScissor { get; set; }
+
     /// <summary>Draws one element of <see cref="Sort"/>'s list; call <see cref="EndElements"/> after the last.</summary>
     public void DrawElement(ScreenElement e, ScreenInfo screen)
     {
+        if (e.Clip is RectF clip && !BeginClip(clip, screen)) return;
         switch (e)
         {
             case ImageElement image: DrawImage(image, screen); break;
             case TextElement text: Blend(); DrawText(text, screen); break;
         }
+        if (e.Clip != null) EndClip();
+    }
+
+    /// <summary>Cuts drawing to an element's clip (and the caller's scissor); false when nothing of it is left.</summary>
+    private bool BeginClip(RectF clip, ScreenInfo screen)
+    {
+        int x0 = (int)MathF.Floor(clip.X), x1 = (int)MathF.Ceiling(clip.Right);
+        int y0 = (int)MathF.Floor(screen.Height - clip.Top), y1 = (int)MathF.Ceiling(screen.Height - clip.Y);
+        if (OuterScissor is var (ox, oy, ow, oh))
+        {
+            x0 = Math.Max(x0, ox); y0 = Math.Max(y0, oy);
+            x1 = Math.Min(x1, ox + ow); y1 = Math.Min(y1, oy + oh);
+        }
+        if (x1 <= x0 || y1 <= y0) return false;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    private void EndClip()
+    {
+        if (OuterScissor is var (x, y, w, h)) Raylib.BeginScissorMode(x, y, w, h);
+        else Raylib.EndScissorMode();
     }
 
     public void EndElements() => Blend();
 
-    /// <summary>Where an element draws, in screen pixels from the top left (as raylib counts them).</summary>
-    public RectF DrawnRect(ScreenElement e, ScreenInfo screen)
+    /// <summary>Where an element draws, in screen pixels from the top left (as raylib counts them); cut to its clip unless <paramref name="clipped"/> is false.</summary>
+    public RectF DrawnRect(ScreenElement e, ScreenInfo screen, bool clipped = true)
     {
         var r = e.ScreenRect(screen, _font);
         var drawn = new RectF(r.X, screen.Height - (r.Y + r.Height), r.Width, r.Height);
@@ -81,6 +110,11 @@ internal sealed class UiRenderer
             float wide = _font.Measure(t.Text, t.FontSize).X;
             if (wide > MathF.Abs(drawn.Width))
                 drawn = drawn with { X = drawn.X - wide, Width = MathF.Abs(drawn.Width) + 2 * wide };
+        }
+        if (clipped && e.Clip is RectF clip)
+        {
+            var normal = new RectF(MathF.Min(drawn.X, drawn.Right), MathF.Min(drawn.Y, drawn.Top), MathF.Abs(drawn.Width), MathF.Abs(drawn.Height));
+            drawn = normal.Intersect(new RectF(clip.X, screen.Height - clip.Top, clip.Width, clip.Height));
         }
         return drawn;
     }
@@ -118,6 +152,10 @@ internal sealed class UiRenderer
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
     }
 
+    /// <summary>The eight directions an outline is drawn in, under the letters.</summary>
+    private static readonly (float X, float Y)[] RimSteps =
+        [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
     private void DrawText(TextElement e, ScreenInfo screen)
     {
         var text = e.Text;
@@ -127,6 +165,11 @@ internal sealed class UiRenderer
         float size = e.FontSize;
         float lineStep = size * TextLayout.LineHeight;
         var color = ColorConvert.ToRaylib(e.Color);
+        // The rim fades only in the second half of a text's fade, so a fading text keeps its shape.
+        var rim = e.OutlineColor is StuntTracks.Platform.Color outline
+            ? ColorConvert.ToRaylib(outline.WithAlpha(outline.A * MathF.Min(1f, 2f * e.Color.A)))
+            : (Raylib_cs.Color?)null;
+        float rimWidth = MathF.Max(1f, MathF.Round(size / 16f));
         int start = 0, line = 0;
         for (int i = 0; i <= text.Length; i++)
         {
@@ -140,7 +183,11 @@ internal sealed class UiRenderer
                 _ => box.X + (box.Width - width) / 2,
             };
             float y = top + line * lineStep + (lineStep - size) / 2;
-            _font.DrawLine(text, start, length, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (rim is Raylib_cs.Color r)
+                foreach (var (dx, dy) in RimSteps)
+                    _font.DrawLine(text, start, length, at + new Vector2(dx, dy) * rimWidth, size, r);
+            _font.DrawLine(text, start, length, at, size, color);
             start = i + 1;
             line++;
         }

@@ -27,21 +27,41 @@ public sealed class DesktopDeviceServices : IDeviceServices
     /// <summary>Set once the game asked to quit; the frame loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url)
+    /// <summary>An opener still running after this long has handed the address on (a browser is up).</summary>
+    public static readonly TimeSpan OpenerWait = TimeSpan.FromSeconds(20);
+
+    public Task<bool> OpenUrl(string url)
     {
         if (!UrlOpener.IsAllowed(url, out var uri, _ownPages))
         {
             Log($"not opening '{url}': only http and https addresses and the game's own pages are opened");
-            return;
+            return Task.FromResult(false);
         }
+        Process? p;
         try
         {
-            using var p = _start(UrlOpener.StartInfo(uri!, OSPlatformInfo.Current));
-            Log($"opened {uri!.AbsoluteUri} in the browser");
+            p = _start(UrlOpener.StartInfo(uri!, OSPlatformInfo.Current));
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log($"could not open {uri!.AbsoluteUri}: {ex.Message}");
+            return Task.FromResult(false);
+        }
+        Log($"opening {uri!.AbsoluteUri} in the browser");
+        // No process means the system handed the address to one already running.
+        return p == null ? Task.FromResult(true) : Watch(p, uri);
+    }
+
+    /// <summary>The opener's answer: it ends at once with an error when the system has no browser to give the address to.</summary>
+    private async Task<bool> Watch(Process opener, Uri uri)
+    {
+        using (opener)
+        {
+            var exited = opener.WaitForExitAsync();
+            if (await Task.WhenAny(exited, Task.Delay(OpenerWait)).ConfigureAwait(false) != exited) return true;
+            if (opener.ExitCode == 0) return true;
+            Log($"no browser opened {uri.AbsoluteUri}: the opener ended with {opener.ExitCode}");
+            return false;
         }
     }
 

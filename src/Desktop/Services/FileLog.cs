@@ -1,11 +1,13 @@
 using System.Text;
+using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Desktop.Services;
 
 /// <summary>
 /// The debug log: every line goes to standard error with a prefix and to log.txt in the data folder.
 /// The file is started afresh each run once it has grown past a limit, and stops growing past another,
-/// so a long session cannot fill the disk.
+/// so a long session cannot fill the disk. It is never opened through a link or into a pipe: the log
+/// then goes to standard error only.
 /// </summary>
 public sealed class FileLog : IDisposable
 {
@@ -27,9 +29,11 @@ public sealed class FileLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path) && new FileInfo(path).Length > RotateAtBytes)
+            // Only a file of the log's own is set aside; a rename moves a link itself, never what it points at.
+            var found = new FileInfo(path);
+            if (found.Exists && found.LinkTarget == null && found.Length > RotateAtBytes)
                 File.Move(path, Path.ChangeExtension(path, ".old.txt"), overwrite: true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(SafeFiles.OpenToAppend(path), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using StuntTracks.Game.Menu;
+using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Desktop.Services;
 
@@ -10,18 +11,22 @@ public static class PrivacyPageFile
     public static string? Write(string dataDir, string projectPage, Action<string> log)
     {
         var path = Path.Combine(dataDir, PrivacyPage.FileName);
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, PrivacyPage.Html(projectPage), new UTF8Encoding(false));
-            File.Move(temp, path, overwrite: true);
+            SafeFiles.Replace(path, new UTF8Encoding(false).GetBytes(PrivacyPage.Html(projectPage)));
             return new Uri(path).AbsoluteUri;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log($"could not write the privacy page {path}: {ex.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return null;
         }
+    }
+
+    /// <summary>The page an earlier run wrote, for a run that must not write the data folder; null when there is none.</summary>
+    public static string? Existing(string dataDir)
+    {
+        var path = Path.Combine(dataDir, PrivacyPage.FileName);
+        return File.Exists(path) ? new Uri(path).AbsoluteUri : null;
     }
 }

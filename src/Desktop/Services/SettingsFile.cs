@@ -3,35 +3,51 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using StuntTracks.Desktop.Input;
 using StuntTracks.Game.State;
+using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Desktop.Services;
 
 /// <summary>
 /// The player's settings in their own small JSON file in the data folder, beside the save and
-/// never inside it. Read once at start; a change writes a temporary file, flushes it to the disk
-/// and renames it over the old one, so a crash never leaves half a file. A file that cannot be
-/// understood (not JSON, a value of the wrong kind or outside its range, a key name the keyboard
-/// has not, a key bound twice) is moved aside under a name of its own and the game starts from the
-/// defaults, with one line in the log. A file that cannot be read at all is left as it is: the run
-/// uses the defaults and keeps its changes in memory. A setting the file does not name takes its default.
+/// never inside it. Read once at start; a change replaces the file through a new temporary file
+/// (<see cref="SafeFiles.Replace"/>), so a crash never leaves half a file. A file that cannot be
+/// understood (not JSON, a setting named twice, a value of the wrong kind or outside its range, a
+/// key name the keyboard has not, a key bound twice, far too long) is moved aside under a name of
+/// its own and the game starts from the defaults, with one line in the log. A pipe or a device
+/// under the name is not read. A file that cannot be read at all is left as it is: the run uses the
+/// defaults and keeps its changes in memory. A setting the file does not name takes its default.
 /// </summary>
 public sealed class SettingsFile : ISettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>The file is a few hundred bytes; one far longer is not a settings file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Action<string> _log;
     private bool _writeFailed;
     /// <summary>The file could not be read at start: it may hold good settings, so it is never written over.</summary>
     private bool _leftAlone;
 
-    public SettingsFile(string path, Action<string> log) : this(path, log, p => File.ReadAllText(p, Encoding.UTF8)) { }
+    /// <param name="writesRefused">Why this run must not write the file (another copy of the game holds the folder); null when it may.</param>
+    public SettingsFile(string path, Action<string> log, string? writesRefused = null) : this(path, log, ReadText, writesRefused) { }
 
     /// <param name="readText">How the file is read; tests make it fail.</param>
-    internal SettingsFile(string path, Action<string> log, Func<string, string> readText)
+    internal SettingsFile(string path, Action<string> log, Func<string, string> readText, string? writesRefused = null)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
+        _writesRefused = writesRefused;
         Loaded = Read(readText);
+    }
+
+    private readonly string? _writesRefused;
+
+    private static string ReadText(string path)
+    {
+        var bytes = SafeFiles.ReadAll(path, MaxFileBytes) ?? throw new FileNotFoundException("the settings file went away", path);
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(span);
     }
 
     public string FilePath { get; }
@@ -44,18 +60,11 @@ public sealed class SettingsFile : ISettingsStore
 
     public void Save(PlayerSettings settings)
     {
-        if (_leftAlone) return;
-        var temp = FilePath + ".tmp";
+        if (_leftAlone || _writesRefused != null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Encoding.UTF8.GetBytes(ToJson(settings));
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFiles.Replace(FilePath, Encoding.UTF8.GetBytes(ToJson(settings)));
             if (_writeFailed) _log($"settings saved to {FilePath} again");
             _writeFailed = false;
         }
@@ -90,7 +99,9 @@ public sealed class SettingsFile : ISettingsStore
     {
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject root) return (null, "the top level is not an object");
+            // A setting named twice is refused: which of the two the player meant cannot be told.
+            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) is not JsonObject root)
+                return (null, "the top level is not an object");
             var d = PlayerSettings.Defaults;
             var s = d with
             {
@@ -105,7 +116,7 @@ public sealed class SettingsFile : ISettingsStore
             };
             return s.IsValid ? (s, null) : (null, "a value is outside its range");
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             return (null, ex.Message);
         }
@@ -119,6 +130,20 @@ public sealed class SettingsFile : ISettingsStore
         {
             text = readText(FilePath);
         }
+        catch (NotARegularFileException ex)
+        {
+            // A pipe or a device holds no settings: it is passed over unread, and the next change puts a file in its place.
+            _log($"settings file {FilePath} is {ex.What}, not a file; it is not read and the game starts from the default settings");
+            return PlayerSettings.Defaults;
+        }
+        catch (FileTooLargeException ex)
+        {
+            return KeepAside(ex.Message);
+        }
+        catch (FileNotFoundException)
+        {
+            return PlayerSettings.Defaults;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _leftAlone = true;
@@ -126,8 +151,17 @@ public sealed class SettingsFile : ISettingsStore
             return PlayerSettings.Defaults;
         }
         var (settings, problem) = Parse(text);
-        if (settings != null) return settings;
+        return settings ?? KeepAside(problem!);
+    }
 
+    /// <summary>A damaged file goes aside under a free name (unless this run must not write the folder); the game starts from the defaults.</summary>
+    private PlayerSettings KeepAside(string problem)
+    {
+        if (_writesRefused != null)
+        {
+            _log($"settings file {FilePath} is damaged ({problem}); started from the default settings and left the file as it is ({_writesRefused})");
+            return PlayerSettings.Defaults;
+        }
         var aside = FreeAsidePath();
         try
         {

@@ -57,13 +57,13 @@ public static class FontLocator
         }
     }
 
+    /// <summary>The candidates that exist and are single TrueType or OpenType fonts, in the order they are tried.</summary>
+    public static IEnumerable<string> Existing(string? commandLine, Func<string?> fontconfig, Services.OSPlatform platform, Func<string, bool> exists) =>
+        Candidates(commandLine, fontconfig, platform).Where(c => IsSingleFont(c) && exists(c));
+
     /// <summary>First candidate that exists and is a single TrueType or OpenType font.</summary>
-    public static string? Find(string? commandLine, Func<string?> fontconfig, Services.OSPlatform platform, Func<string, bool> exists)
-    {
-        foreach (var c in Candidates(commandLine, fontconfig, platform))
-            if (IsSingleFont(c) && exists(c)) return c;
-        return null;
-    }
+    public static string? Find(string? commandLine, Func<string?> fontconfig, Services.OSPlatform platform, Func<string, bool> exists) =>
+        Existing(commandLine, fontconfig, platform, exists).FirstOrDefault();
 
     public static bool IsSingleFont(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);

@@ -61,50 +61,72 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Padding around each glyph in the atlas, as raylib's own loader leaves it.</summary>
     private const int GlyphPadding = 4;
 
-    /// <summary>Finds the font and draws its glyphs and their atlas; logs why and returns null when there is none.</summary>
+    /// <summary>
+    /// Finds the font and draws its glyphs and their atlas; logs why and returns null when there is
+    /// none. A file is read and its tables checked before the native loader parses it: a damaged one
+    /// is passed over for the next candidate, or for the built-in font when it was the only one.
+    /// </summary>
     private static unsafe Glyphs? Rasterise(string? commandLinePath, string startFolder, Action<string> log)
     {
-        var path = FontLocator.Find(commandLinePath, FontLocator.AskFontconfig, Services.OSPlatformInfo.Current,
-            p => File.Exists(System.IO.Path.GetFullPath(p, startFolder)));
-        if (path == null)
-        {
-            log(commandLinePath != null
-                ? $"font {commandLinePath} not found (a .ttf or .otf file is needed); texts use the built-in font, which has no Cyrillic letters"
-                : "no TrueType font with Cyrillic letters found (install fonts-dejavu-core or pass --font); texts use the built-in font");
-            return null;
-        }
-        // raylib reads TrueType and OpenType files only, told apart by their names.
-        var extension = System.IO.Path.GetExtension(path).ToLowerInvariant();
-        byte[] data;
-        try
-        {
-            data = extension is ".ttf" or ".otf" ? File.ReadAllBytes(System.IO.Path.GetFullPath(path, startFolder)) : [];
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            data = [];
-        }
         var codepoints = Codepoints();
-        GlyphInfo* info = null;
-        if (data.Length > 0)
+        bool any = false;
+        foreach (var path in FontLocator.Existing(commandLinePath, FontLocator.AskFontconfig, Services.OSPlatformInfo.Current,
+                     p => File.Exists(System.IO.Path.GetFullPath(p, startFolder))))
+        {
+            any = true;
+            var problem = ReadChecked(System.IO.Path.GetFullPath(path, startFolder), codepoints, out var data);
+            if (problem != null)
+            {
+                log($"font {path} cannot be used: {problem}");
+                continue;
+            }
+            GlyphInfo* info;
             fixed (byte* file = data)
             fixed (int* wanted = codepoints)
                 info = Raylib.LoadFontData(file, data.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
-        if (info == null)
-        {
-            log($"font {path} could not be read; texts use the built-in font, which has no Cyrillic letters");
-            return null;
+            if (info == null)
+            {
+                log($"font {path} could not be read");
+                continue;
+            }
+            return Atlas(path, info, codepoints.Length);
         }
+        log(any
+            ? "no usable font; texts use the built-in font, which has no Cyrillic letters"
+            : commandLinePath != null
+                ? $"font {commandLinePath} not found (a .ttf or .otf file is needed); texts use the built-in font, which has no Cyrillic letters"
+                : "no TrueType font with Cyrillic letters found (install fonts-dejavu-core or pass --font); texts use the built-in font");
+        return null;
+    }
+
+    /// <summary>Reads a font file whole and checks its tables; the reason it cannot be used, or null.</summary>
+    private static string? ReadChecked(string path, int[] codepoints, out byte[] data)
+    {
+        data = [];
+        try
+        {
+            if (new FileInfo(path).Length > FontFileCheck.MaxFileBytes) return $"the file is larger than {FontFileCheck.MaxFileBytes >> 20} MB";
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+        return FontFileCheck.Problem(data, codepoints);
+    }
+
+    private static unsafe Glyphs Atlas(string path, GlyphInfo* info, int count)
+    {
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, count, LoadSize, GlyphPadding, 0);
         // Each glyph keeps its own picture cut from the atlas, as a font loaded in one call does.
-        for (int i = 0; i < codepoints.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             var drawn = info[i].Image;
             info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
             Raylib.UnloadImage(drawn);
         }
-        return new Glyphs { Path = path, Count = codepoints.Length, Info = info, Recs = recs, Atlas = AtlasMipmaps.WithLevels(atlas) };
+        return new Glyphs { Path = path, Count = count, Info = info, Recs = recs, Atlas = AtlasMipmaps.WithLevels(atlas) };
     }
 
     /// <summary>The glyphs of one font file, drawn but not yet on the graphics card.</summary>

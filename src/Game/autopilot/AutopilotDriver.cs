@@ -1,6 +1,7 @@
 using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Autopilot;
@@ -35,7 +36,7 @@ public sealed class AutopilotDriver
                     Hazards = scene.FindComponents<PilotHazard>().ToArray(),
                     TopSpeed = race.maxSpeed,
                     // The engine's pull on the car's mass, less what the tyres and the air take.
-                    Acceleration = 0.75f * race.krutMoment / VehicleTuning.Mass,
+                    Acceleration = 0.75f * race.krutMoment / CarGeometry.Physical.Mass,
                     RoadHalfWidth = line.Road is Tracks.CentreLine road ? road.Points[0].Width / 2 : 4.5f,
                 }
                 : null;
@@ -53,7 +54,7 @@ public sealed class AutopilotDriver
     private static IReadOnlyList<PilotPoint> ForThisCar(PilotLine line, Race.RaceState race)
     {
         if (line.Road is not Tracks.CentreLine road || road.Points.Count != line.Points.Count) return line.Points;
-        var speeds = Tracks.AdvisedSpeed.ForCar(road, race.koefShin, race.koefDorog, race.tormMoment);
+        var speeds = Tracks.AdvisedSpeed.ForCar(road, race.koefShin, race.koefDorog, race.tormMoment, CarGeometry.Physical.Mass);
         var points = new PilotPoint[line.Points.Count];
         for (int i = 0; i < points.Length; i++) points[i] = line.Points[i] with { TargetSpeed = speeds[i] };
         return points;

@@ -23,7 +23,7 @@ public sealed class GameContent
     private readonly Lazy<CarMeshes> _carMeshes = new(() => new CarMeshes());
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
-    private readonly TrackContent _tracks = new();
+    private readonly TrackContent _tracks;
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
     private readonly Lazy<SettingsPictures> _settings = new(() => new SettingsPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
@@ -31,6 +31,12 @@ public sealed class GameContent
     private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
     private Task? _raceWarmUp;
+
+    /// <param name="log">Where a failure of work nobody waits for is told (the device's log).</param>
+    public GameContent(Action<string> log)
+    {
+        _tracks = new TrackContent(log);
+    }
 
     /// <summary>The flat pictures of the screens.</summary>
     public UiPictures UiPictures => _ui.Value;
@@ -96,6 +102,9 @@ public sealed class GameContent
 
     /// <summary>Waits until the menu's part of the warm-up, if one was started, has finished, and throws what it failed with.</summary>
     public void FinishWarmUp() => _warmUp?.GetAwaiter().GetResult();
+
+    /// <summary>Whether the menu's part of the warm-up has finished (or none was started): the menu then opens at once.</summary>
+    public bool MenuWarmedUp => _warmUp == null || _warmUp.IsCompleted;
 
     /// <summary>Waits until the whole warm-up, the race's part too, has finished, and throws what it failed with.</summary>
     public void FinishRaceWarmUp() => _raceWarmUp?.GetAwaiter().GetResult();

@@ -15,6 +15,13 @@ internal static class MenuBackgroundArt
     public const int Width = 1280, Height = 720;
     private const float Horizon = 440f;
 
+    // The loop on the left, standing on its deck.
+    private const float LoopDeck = Horizon - 36, LoopRadius = 140, LoopThickness = 24, RimRadius = LoopRadius + 11, RimWidth = 3, Soft = 1.6f;
+    private const float LoopCentreY = LoopDeck - 10 - LoopRadius;
+
+    /// <summary>The highest row of the loop and its lit rim (rows from the top): the coin balance in the corner above it stays clear of it.</summary>
+    public const float LoopTop = LoopCentreY - RimRadius - RimWidth / 2 - Soft;
+
     public static Canvas Draw()
     {
         var c = new Canvas(Width, Height);
@@ -85,11 +92,12 @@ internal static class MenuBackgroundArt
     private static List<(Shape Shape, Shape? Rim)> Structures()
     {
         var list = new List<(Shape, Shape?)>();
-        // Left: a loop standing on a deck that leaves the picture.
-        float deckL = Horizon - 36;
-        var loop = new Arc(110, deckL - 175, 165, 24);
+        // Left: a loop standing on a deck that leaves the picture, its top below the coin balance
+        // in the corner above it.
+        const float deckL = LoopDeck;
+        var loop = new Arc(110, LoopCentreY, LoopRadius, LoopThickness);
         var deck = new RoundedBox(-40, deckL - 10, 370, 20, 5);
-        list.Add((Shape.Union(loop, deck), new Arc(110, deckL - 175, 176, 3, 200, 330)));
+        list.Add((Shape.Union(loop, deck), new Arc(110, LoopCentreY, RimRadius, RimWidth, 200, 330)));
         for (float x = 20; x < 330; x += 110) list.Add((new RoundedBox(x - 7, deckL + 8, 14, Horizon - deckL - 6, 3), null));
         list.Add((Polygon.FromPairs(50, deckL - 8, 170, deckL - 8, 126, deckL - 110, 94, deckL - 110), null));
 

@@ -40,8 +40,8 @@ internal static class ShellArt
             c.Fill(box.Inflate(-0.75f).Outline(1.5f), frame);
         }
 
-        Box(0.3f, 0.7f, ExitDialogZones.BandBottom - 0.03f, 0.79f, 18, Hex(0x22305e, 0.96f), Hex(0x0e1430, 0.96f), Hex(0xa9bcff, 0.85f), shadow: true);
-        const float inset = 0.004f;
+        Box(ExitDialogZones.PanelLeft, ExitDialogZones.PanelRight, ExitDialogZones.PanelBottom, ExitDialogZones.PanelTop, 18, Hex(0x22305e, 0.96f), Hex(0x0e1430, 0.96f), Hex(0xa9bcff, 0.85f), shadow: true);
+        const float inset = ExitDialogZones.ButtonInset;
         foreach (var (x0, x1, light) in new[]
                  {
                      (ExitDialogZones.YesLeft, ExitDialogZones.Middle, Hex(0x3fae6a)),

@@ -14,17 +14,34 @@ internal static class TrackViewArt
 
     /// <summary>
     /// The scene every card shares, as RGBA bytes: an evening sea with a low sun and a road sweeping
-    /// across it. Drawn once per game; each card copies it and prints its own words over it.
+    /// across it, or by night a starry sky with the moon over a dark sea. Drawn once per game and
+    /// time of day; each card copies it and prints its own words over it.
     /// </summary>
-    public static byte[] CardBackground(int w, int h)
+    public static byte[] CardBackground(int w, int h, bool night = false)
     {
         var c = new Canvas(w, h);
-        c.FillAll(Vertical(0, h, (0f, Hex(0x18245a)), (0.55f, Hex(0x2d4f8e)), (0.56f, Hex(0x0d3b5c)), (1f, Hex(0x07202f))));
-        // Low sun on the horizon and its glitter on the water.
         float horizon = h * 0.555f;
-        c.Fill(new Circle(w * 0.78f, horizon, h * 0.09f), Hex(0xffd27a), h * 0.12f, 0.55f);
-        c.Fill(new Circle(w * 0.78f, horizon, h * 0.06f), Hex(0xfff0c0));
-        c.Fill(new Ellipse(w * 0.78f, horizon + h * 0.1f, w * 0.05f, h * 0.08f), Hex(0xffc266), h * 0.04f, 0.35f);
+        if (!night)
+        {
+            c.FillAll(Vertical(0, h, (0f, Hex(0x18245a)), (0.55f, Hex(0x2d4f8e)), (0.56f, Hex(0x0d3b5c)), (1f, Hex(0x07202f))));
+            // Low sun on the horizon and its glitter on the water.
+            c.Fill(new Circle(w * 0.78f, horizon, h * 0.09f), Hex(0xffd27a), h * 0.12f, 0.55f);
+            c.Fill(new Circle(w * 0.78f, horizon, h * 0.06f), Hex(0xfff0c0));
+            c.Fill(new Ellipse(w * 0.78f, horizon + h * 0.1f, w * 0.05f, h * 0.08f), Hex(0xffc266), h * 0.04f, 0.35f);
+        }
+        else
+        {
+            c.FillAll(Vertical(0, h, (0f, Hex(0x03050f)), (0.55f, Hex(0x0c1430)), (0.56f, Hex(0x040a18)), (1f, Hex(0x01040a))));
+            for (int i = 0; i < 90; i++)
+            {
+                float x = Noise.Hash(i, 1, 77) * w, y = Noise.Hash(i, 2, 77) * horizon * 0.95f;
+                c.Fill(new Circle(x, y, 0.8f + 1.4f * Noise.Hash(i, 3, 77)), Hex(0xdfe8ff), 1f, 0.4f + 0.5f * Noise.Hash(i, 4, 77));
+            }
+            // The moon high over the horizon and its pale path on the water.
+            c.Fill(new Circle(w * 0.78f, horizon * 0.4f, h * 0.07f), Hex(0xbcd0ff), h * 0.08f, 0.35f);
+            c.Fill(new Circle(w * 0.78f, horizon * 0.4f, h * 0.05f), Hex(0xeef2ff));
+            c.Fill(new Ellipse(w * 0.78f, horizon + h * 0.12f, w * 0.03f, h * 0.1f), Hex(0x9fb4e8), h * 0.04f, 0.25f);
+        }
         c.Fill(new RoundedBox(0, horizon, w, h * 0.02f, 0), Hex(0x000000), 4f, 0.25f);
 
         // The road, drawn as short overlapping capsules: its white edge, the asphalt, a dashed middle line.
@@ -34,6 +51,8 @@ internal static class TrackViewArt
         {
             float radius = pass switch { 0 => h * 0.07f, 1 => h * 0.058f, _ => h * 0.005f };
             var colour = pass switch { 0 => Hex(0xe8ecf2), 1 => Hex(0x3a3d45), _ => Hex(0xffd54a) };
+            // By moonlight the road is dim, its yellow line still bright.
+            if (night && pass < 2) colour = Color.Lerp(colour, Hex(0x0a1020), 0.7f);
             for (int i = 0; i < steps; i++)
             {
                 if (pass == 2 && i % 2 == 1) continue;
@@ -80,8 +99,8 @@ internal static class TrackViewArt
 
     /// <summary>
     /// A dark glossy button face with a bright rim, on which a green or red caption reads well. The
-    /// face is inset from the sides of the picture: the tap area stays the full rectangle, while the
-    /// face keeps clear of the buttons beside it.
+    /// face is inset from the sides of the picture, so that it, and with it the part that takes
+    /// presses, keeps clear of the buttons beside it.
     /// </summary>
     public static Canvas StartButton(int w, int h)
     {

@@ -47,6 +47,38 @@ internal static class UiArt
         return c;
     }
 
+    /// <summary>
+    /// The keyboard focus ring: a bright line with a soft glow round a box <paramref name="margin"/>
+    /// pixels inside the picture's edge, in the light blue that no button of the game is painted in.
+    /// </summary>
+    public static Canvas FocusRing(int w, int h, float margin)
+    {
+        var c = new Canvas(w, h);
+        float radius = MathF.Min(22f, (h - 2 * margin) * 0.3f);
+        var box = new RoundedBox(margin, margin, w - 2 * margin, h - 2 * margin, radius);
+        var glow = Hex(0x5fd8ff);
+        c.Fill(box.Outline(9), glow, 9f, 0.75f);
+        c.Fill(box.Outline(4f), Color.Lerp(glow, Color.White, 0.65f));
+        return c;
+    }
+
+    /// <summary>
+    /// A key on a plate of the dialogs' panel colours, hung under a dialog's panel for a further
+    /// answer (the stop-race dialog's restart): the key <paramref name="faceW"/> x <paramref name="faceH"/> in the middle.
+    /// </summary>
+    public static Canvas PlateKey(int w, int h, float faceW, float faceH, Color light, Color dark)
+    {
+        var c = new Canvas(w, h);
+        var plate = new RoundedBox(1.5f, 0, w - 3, h - 1.5f, 14);
+        c.Fill(plate, Vertical(0, h, (0f, Hex(0x1a2550, 0.94f)), (1f, Hex(0x0e1430, 0.94f))));
+        c.Fill(plate.Inflate(-1f).Outline(2.5f), Hex(0xa9bcff, 0.9f));
+        var key = new RoundedBox((w - faceW) / 2, (h - faceH) / 2, faceW, faceH, 12);
+        c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);
+        c.Fill(key, Vertical((h - faceH) / 2, (h + faceH) / 2, (0f, light), (1f, dark)));
+        c.Fill(key.Inflate(-1).Outline(1.5f), Hex(0xffffff), 1f, 0.35f);
+        return c;
+    }
+
     /// <summary>A round-tipped arrow in a soft disc; <paramref name="right"/> points it right.</summary>
     public static Canvas Arrow(int w, int h, bool right)
     {
@@ -109,7 +141,7 @@ internal static class UiArt
             c.Fill(moon.Inflate(3), Hex(0xdfe6ff), 12f, 0.4f);
             c.Fill(moon, Radial(cx - r * 0.5f, cy, r * 1.6f, (0f, Hex(0xffffff)), (1f, Hex(0xc9d2f0))));
             foreach (var (sx, sy, sr) in new[] { (0.9f, -0.6f, 0.16f), (1.4f, 0.2f, 0.11f), (-1.5f, -0.5f, 0.1f), (1.1f, 0.85f, 0.08f) })
-                c.Fill(Star(cx + sx * r * 1.4f, cy + sy * r * 1.4f, sr * r * 2.2f), Hex(0xfff6c8));
+                c.Fill(Polygon.Star(cx + sx * r * 1.4f, cy + sy * r * 1.4f, sr * r * 2.2f), Hex(0xfff6c8));
         }
         return c;
     }
@@ -123,7 +155,7 @@ internal static class UiArt
         c.Fill(new Circle(cx, cy, r - size * 0.03f), Linear(cx - r, cy - r, cx + r, cy + r, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xc77a00))));
         c.Fill(new Circle(cx, cy, r * 0.74f), Linear(cx + r, cy + r, cx - r, cy - r, (0f, Hex(0xffe27a)), (1f, Hex(0xd08800))));
         c.Fill(new Circle(cx, cy, r * 0.74f).Outline(size * 0.02f), Hex(0x9a5a00), 1f, 0.8f);
-        var star = Star(cx, cy + r * 0.03f, r * 0.5f);
+        var star = Polygon.Star(cx, cy + r * 0.03f, r * 0.5f);
         c.Fill(star.Move(size * 0.012f, size * 0.02f), Hex(0x8a4e00), 1.5f, 0.7f);
         c.Fill(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
         c.Fill(new Ellipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.35f, r * 0.16f).Rotate(-35, new Vector2(cx - r * 0.35f, cy - r * 0.5f)), Hex(0xffffff), size * 0.05f, 0.6f);
@@ -159,17 +191,5 @@ internal static class UiArt
         c.Fill(new Ellipse(cx, cy - r * 0.45f, r * 0.7f, r * 0.38f), Hex(0xffffff), 6f, 0.3f);
         c.Fill(new Circle(cx, cy, r).Outline(2.5f), Color.Lerp(dark, Hex(0x000000), 0.5f));
         return c;
-    }
-
-    private static Shape Star(float cx, float cy, float r)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.45f;
-            v[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-        }
-        return new Polygon(v);
     }
 }

@@ -33,6 +33,7 @@ public sealed class UiPictures
         GasPedal = Copy("gas-pedal");
         BrakePedal = Copy("brake-pedal");
         Coin = Copy("coin");
+        RestartKey = Copy("restart-key");
     }
 
     /// <summary>A rounded dark panel with a light frame: result, accident and exit panels, the track frame.</summary>
@@ -75,6 +76,37 @@ public sealed class UiPictures
     /// <summary>Coin icon.</summary>
     public Picture Coin { get; }
 
+    /// <summary>The stop-race dialog's restart key on its plate.</summary>
+    public Picture RestartKey { get; }
+
+    /// <summary>The restart key's plate, and the key's face on it, in pixels of a 1280 x 720 screen.</summary>
+    public const int RestartKeyWidth = 244, RestartKeyHeight = 50, RestartKeyFaceWidth = 224, RestartKeyFaceHeight = 34;
+
+    /// <summary>Pixels of a focus ring's picture outside the box it goes round.</summary>
+    public const int FocusRingMargin = 10;
+    /// <summary>Ring sizes are rounded to this many pixels, so that a few pictures serve every button.</summary>
+    public const int FocusRingStep = 4;
+
+    private readonly Dictionary<(int W, int H), Picture> _focusRings = new();
+
+    /// <summary>
+    /// The focus ring for a box of about <paramref name="width"/> x <paramref name="height"/> pixels:
+    /// its picture is that size rounded up to <see cref="FocusRingStep"/>, plus the margin on each
+    /// side. Drawn when a size is first asked for, on the game's thread, and kept.
+    /// </summary>
+    public Picture FocusRing(float width, float height)
+    {
+        int w = Round(width) + 2 * FocusRingMargin, h = Round(height) + 2 * FocusRingMargin;
+        if (!_focusRings.TryGetValue((w, h), out var ring))
+        {
+            ring = UiArt.FocusRing(w, h, FocusRingMargin).ToPicture($"focus-ring-{w}x{h}");
+            _focusRings[(w, h)] = ring;
+        }
+        return ring;
+    }
+
+    private static int Round(float pixels) => Math.Max(FocusRingStep, (int)MathF.Ceiling(pixels / FocusRingStep) * FocusRingStep);
+
     /// <summary>Draws every screen picture, by name.</summary>
     internal static Dictionary<string, Canvas> DrawAll()
     {
@@ -98,6 +130,8 @@ public sealed class UiPictures
             ["gas-pedal"] = UiArt.Pedal(150, 240, Hex(0x3ee07a), ribs: 6),
             ["brake-pedal"] = UiArt.Pedal(190, 190, Hex(0xff4a4a), ribs: 4),
             ["coin"] = UiArt.Coin(96),
+            ["restart-key"] = UiArt.PlateKey(RestartKeyWidth, RestartKeyHeight, RestartKeyFaceWidth, RestartKeyFaceHeight,
+                Hex(0xe0a040), Hex(0x8a4a12)),
         };
     }
 }

@@ -8,4 +8,5 @@ public sealed class FonMeny : Widget
 {
     protected override RectF ReferenceRect => WholeReferenceScreen;
     protected override bool UsesLatch => false;
+    protected override bool CoversScreen => true;
 }

@@ -13,5 +13,7 @@ public sealed class LoadingCard : Widget
     public KnopkaStart knopkaStart = null!;
 
     protected override RectF ReferenceRect => WholeReferenceScreen;
+    protected override bool SpansWidth => true;
+    protected override bool SpansHeight => true;
     protected override bool VisibilityRule() => knopkaStart.StartingTrack != 0;
 }

@@ -11,5 +11,6 @@ public sealed class PanelInfo : Widget
     public AudioClip? clickSound;
 
     protected override RectF ReferenceRect => new(-640, -53, 1280, 105);
+    protected override bool SpansWidth => true;
     protected override bool VisibilityRule() => State.vidMeny > 0;
 }

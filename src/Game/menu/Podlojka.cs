@@ -8,4 +8,7 @@ public sealed class Podlojka : Widget
 {
     protected override RectF ReferenceRect => new(-640, -360, 1280, 720);
     protected override bool VisibilityRule() => State.flagExitGame;
+    // The answer zones it shows are shares of the screen: it stretches with it.
+    protected override bool SpansWidth => true;
+    protected override bool SpansHeight => true;
 }

@@ -1,6 +1,7 @@
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform;
+using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
 
@@ -12,9 +13,10 @@ public enum SettingsRow { MasterVolume, EngineVolume, DeadZone, FrameRateOverlay
 /// button closes it. It takes every change the screen's buttons ask for and keeps it at once (the
 /// volumes and the overlay take effect at once, the window's size at the next start), and it waits
 /// for a key when a key slot was pressed: the next key binds, Escape cancels, and a key that another
-/// action or a fixed job has is refused with a message.
+/// action or a fixed job has is refused with a message. It is one of the menu's dialogs: it opens
+/// only while no other is open, and the back key steps back in it (a waiting slot first).
 /// </summary>
-public sealed class SettingsScreen : GameBehaviour
+public sealed class SettingsScreen : GameBehaviour, IDialog
 {
     /// <summary>The key slot that waits for a key, if any.</summary>
     public (BoundAction Action, int Slot)? Listening { get; private set; }
@@ -27,7 +29,23 @@ public sealed class SettingsScreen : GameBehaviour
     public bool IsOpen => State.SettingsOpen;
     public PlayerSettings Current => Context.Settings.Current;
 
-    public override void Awake() => State.SettingsOpen = false;
+    /// <summary>How far in front the screen is drawn (its veil's depth), set by the scene builder.</summary>
+    public float Depth { get; set; }
+
+    public override void Awake()
+    {
+        State.SettingsOpen = false;
+        Scene.Dialogs.Add(this);
+        // A slot waiting for a key takes every key, the focus keys too: the arrows and Enter may be bound.
+        Scene.Focus.AddShortcut(_ => IsOpen && Listening != null);
+    }
+
+    /// <summary>The back key: a waiting slot stops waiting, otherwise the screen closes.</summary>
+    public void Back()
+    {
+        if (Listening != null) StopListening();
+        else Close();
+    }
 
     public override void Update()
     {
@@ -38,8 +56,8 @@ public sealed class SettingsScreen : GameBehaviour
         }
         if (Listening is { } slot)
         {
-            // Escape comes both as the back key and as a named key; either cancels and is used up.
-            if (Input.BackKeyDown || Input.KeysPressed.Contains(EscapeKey))
+            // Escape also comes as a named key; it cancels (as the back key does) and binds nothing.
+            if (Input.KeysPressed.Contains(EscapeKey))
             {
                 StopListening();
                 return;
@@ -47,7 +65,7 @@ public sealed class SettingsScreen : GameBehaviour
             if (Input.KeysPressed.Count > 0) Bind(slot.Action, slot.Slot, Input.KeysPressed[0]);
             return;
         }
-        if (Input.BackKeyDown || Input.WasPressed(GameKey.Settings)) Close();
+        if (Input.WasPressed(GameKey.Settings)) Close();
     }
 
     private const string EscapeKey = "Escape";
@@ -55,7 +73,7 @@ public sealed class SettingsScreen : GameBehaviour
     /// <summary>Opens over the menu unless a dialog is open or the menu is not shown.</summary>
     public bool Open()
     {
-        if (IsOpen || State.vidMeny <= 0 || State.flagExitGame || State.AnyPurchaseDialogOpen) return false;
+        if (Scene.Dialogs.AnyOpen || State.vidMeny <= 0) return false;
         State.SettingsOpen = true;
         Listening = null;
         Message = "";
@@ -170,21 +188,7 @@ public sealed class SettingsScreen : GameBehaviour
     };
 
     /// <summary>A key's name as the screen writes it: arrows and the space bar in the menu's language, digits as digits.</summary>
-    public string KeyText(string key)
-    {
-        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
-        int digit = Array.IndexOf(digits, key);
-        if (digit >= 0) return digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return key switch
-        {
-            "Up" => Pick("Вверх", "Up"),
-            "Down" => Pick("Вниз", "Down"),
-            "Left" => Pick("Влево", "Left"),
-            "Right" => Pick("Вправо", "Right"),
-            "Space" => Pick("Пробел", "Space"),
-            _ => key,
-        };
-    }
+    public string KeyText(string key) => KeyNames.Text(key, State.Lanquage);
 
     private string Pick(string russian, string english) => Language.Pick(State.Lanquage, russian, english);
 }

@@ -16,7 +16,7 @@ public sealed class SettingsGear : Widget
     protected override RectF ReferenceRect => new(-40, -40, 80, 80);
     protected override bool VisibilityRule() => State.vidMeny > 0;
 
-    public override void OnRelease() => TryTap(() => !State.flagExitGame, () => Settings.Open(), clickSound);
+    public override void OnRelease() => TryTap(() => !Scene.Dialogs.AnyOpen, () => Settings.Open(), clickSound);
 }
 
 /// <summary>
@@ -27,8 +27,12 @@ public sealed class SettingsPicture : Widget
 {
     /// <summary>The rectangle around the anchor in reference units, set by the scene builder.</summary>
     public RectF Rect;
+    /// <summary>The picture covers the whole screen (the veil) and stretches with it.</summary>
+    public bool WholeScreen;
 
     protected override RectF ReferenceRect => Rect;
+    protected override bool SpansWidth => WholeScreen;
+    protected override bool SpansHeight => WholeScreen;
     protected override bool VisibilityRule() => State.SettingsOpen;
 }
 

@@ -4,7 +4,10 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
 
-/// <summary>The left arrow of the track view: a press selects the previous track, down to track 1 (no wrap).</summary>
+/// <summary>
+/// The left arrow of the track view: a press selects the previous track, down to track 1 (no wrap).
+/// On track 1 it is drawn as unavailable.
+/// </summary>
 public sealed class StrelkaLTrack : Widget
 {
     public AudioClip? clickSound;
@@ -14,6 +17,9 @@ public sealed class StrelkaLTrack : Widget
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => TrackViewRules.TrackViewOpen(State);
 
-    public override void OnPress() =>
-        TryTap(() => State.vibranTrack >= 2, () => State.vibranTrack--, clickSound, savesGame: true);
+    private bool CanStep() => State.vibranTrack >= 2;
+
+    protected override void OnFrame() => ShowUsable(CanStep());
+
+    public override void OnPress() => TryTap(CanStep, () => State.vibranTrack--, clickSound, savesGame: true);
 }

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.UI;
@@ -5,13 +6,14 @@ using StuntTracks.Platform.UI;
 namespace StuntTracks.Game.Menu;
 
 /// <summary>
-/// The right arrow of the track view: a press selects the next track, up to track 18. Tracks 19
-/// and 20 are never offered by the arrows (no wrap either).
+/// The right arrow of the track view: a press selects the next track, up to the last track with
+/// stunts (<see cref="TrackCatalogue.LastStuntTrack"/>). The short tracks after it are never offered
+/// by the arrows (no wrap either). Where it can go no further it is drawn as unavailable.
 /// </summary>
 public sealed class StrelkaRTrack : Widget
 {
     /// <summary>The highest track the right arrow still steps up from.</summary>
-    public const int LastStepFrom = 17;
+    public const int LastStepFrom = TrackCatalogue.LastStuntTrack - 1;
 
     public AudioClip? clickSound;
 
@@ -19,6 +21,9 @@ public sealed class StrelkaRTrack : Widget
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() => TrackViewRules.TrackViewOpen(State);
 
-    public override void OnPress() =>
-        TryTap(() => State.vibranTrack <= LastStepFrom, () => State.vibranTrack++, clickSound, savesGame: true);
+    private bool CanStep() => State.vibranTrack <= LastStepFrom;
+
+    protected override void OnFrame() => ShowUsable(CanStep());
+
+    public override void OnPress() => TryTap(CanStep, () => State.vibranTrack++, clickSound, savesGame: true);
 }

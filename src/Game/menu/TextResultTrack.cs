@@ -7,7 +7,7 @@ namespace StuntTracks.Game.Menu;
 
 /// <summary>
 /// The best result of the selected track under its picture, from the day or the night records as
-/// the time of day is set: "BEST RESULT m:s.t" for a bought track with a time, "TRACK IS AVAILABLE"
+/// the time of day is set: "BEST RESULT m:ss.t" (seconds in two digits, as a clock writes them) for a bought track with a time, "TRACK IS AVAILABLE"
 /// for a bought track without one, nothing for a locked track.
 /// </summary>
 public sealed class TextResultTrack : TextWidget
@@ -50,7 +50,7 @@ public sealed class TextResultTrack : TextWidget
         if (!TrackCatalogue.IsTrack(n) || Records(s) is not int[] table) return;
         if (s.kuplenTrack[n] != 1) guiTextComp.Text = "";
         else if (table[n] > LongestShownRecord) guiTextComp.Text = Pick(AvailableRussian, AvailableEnglish);
-        else guiTextComp.Text = Pick(BestRussian, BestEnglish) + string.Create(CultureInfo.InvariantCulture, $"{vremiaMT[n]}:{vremiaST[n]}.{vremiaDST[n]}");
+        else guiTextComp.Text = Pick(BestRussian, BestEnglish) + string.Create(CultureInfo.InvariantCulture, $"{vremiaMT[n]}:{vremiaST[n]:00}.{vremiaDST[n]}");
     }
 
     /// <summary>The day records by day, the night records by night; no table for any other time of day.</summary>

@@ -60,6 +60,8 @@ public static class ObjectNames
     public const string Cockpit = "Cockpit";
     public const string Dashboard = "Dashboard";
     public const string CabinLining = "CabinLining";
+    /// <summary>The wing mirrors as the driver sees them (their painted housings, and their glass and stalks).</summary>
+    public const string WingMirrors = "WingMirrors", WingMirrorGlass = "WingMirrorGlass";
     public const string Rul = "Rul";
     public const string PriborInd = "PriborInd";
     public const string PriborScor = "PriborScor";

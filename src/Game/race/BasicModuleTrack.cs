@@ -20,6 +20,14 @@ public class BasicModuleTrack : GameBehaviour
 {
     /// <summary>Start time of the countdown in seconds.</summary>
     public const float CountdownSeconds = 5f;
+    /// <summary>
+    /// The countdown of a race started again with the restart key or the stop-race dialog: the board's
+    /// last lamps (a half second of "2", then "1" and the start), not the whole five seconds again.
+    /// </summary>
+    public const float RestartCountdownSeconds = 1.5f;
+
+    /// <summary>The countdown a race starts with: the whole one, or the short one when it was started again.</summary>
+    public static float CountdownFor(bool restarted) => restarted ? RestartCountdownSeconds : CountdownSeconds;
     /// <summary>The car counts as fallen into the water at this height and below.</summary>
     public const float WaterHeight = 0.5f;
     /// <summary>Below this height the car has sunk.</summary>
@@ -103,7 +111,9 @@ public class BasicModuleTrack : GameBehaviour
         carAudio?.SetActive(race.soundOn == 1);
 
         race.RaceNumber++;
-        race.otschetStarta = CountdownSeconds;
+        race.countdownLength = CountdownFor(race.restartPending);
+        race.restartPending = false;
+        race.otschetStarta = race.countdownLength;
         race.vremiaZaezdaSs = 0;
         race.vremiaZaezdaSd = 0;
         race.vremiaZaezda = 0;

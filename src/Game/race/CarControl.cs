@@ -50,24 +50,28 @@ public class CarControl : GameBehaviour
         screenH = Screen.Height;
 
         vehicle = GameObject.GetComponentInChildren<VehicleController>();
+        Fit(vehicle, [koleso_PL, koleso_PP, koleso_ZL, koleso_ZP], CarSettings.Of(race));
+    }
+
+    /// <summary>Hands the car's physical values to the vehicle component and the wheels' springs.</summary>
+    public static void Fit(VehicleController? vehicle, IReadOnlyList<Wheel?> wheels, CarSettings car)
+    {
         if (vehicle != null)
         {
-            vehicle.MaxDriveForce = race.krutMoment;
-            vehicle.MaxSpeed = race.maxSpeed;
-            vehicle.DriveForceAtFullSpin = 0.5f * race.krutMoment;
-            vehicle.TireFriction = race.koefShin;
-            vehicle.GroundGrip = race.koefDorog;
-            vehicle.MaxBrakeForce = race.tormMoment;
-            vehicle.BrakeForceAtFullSkid = race.tormMoment / 3f;
-            vehicle.AntiRoll = race.antiRoll;
+            vehicle.MaxDriveForce = car.Drive;
+            vehicle.MaxSpeed = car.TopSpeed;
+            vehicle.DriveForceAtFullSpin = 0.5f * car.Drive;
+            vehicle.TireFriction = car.TireFriction;
+            vehicle.GroundGrip = car.GroundGrip;
+            vehicle.MaxBrakeForce = car.Brake;
+            vehicle.BrakeForceAtFullSkid = car.Brake / 3f;
+            vehicle.AntiRoll = car.AntiRoll;
         }
-
-        var wheels = new[] { koleso_PL, koleso_PP, koleso_ZL, koleso_ZP };
         // The spring is read and written whole: stiffness first for all four, then the damper.
         foreach (var w in wheels)
-            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Spring = race.jestPrujin };
+            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Spring = car.Spring };
         foreach (var w in wheels)
-            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Damper = race.jestDempfer };
+            if (w != null) w.SuspensionSpring = w.SuspensionSpring with { Damper = car.Damper };
     }
 
     public override void FixedUpdate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
@@ -60,7 +61,7 @@ public class CarReset : GameBehaviour
         SafeDistance = _at = startDistance;
         if (line == null) return;
         var race = Race;
-        float pull = RunUpShare * (race.krutMoment - 80f * race.flagPovrejden) / VehicleTuning.Mass;
+        float pull = RunUpShare * (race.krutMoment - 80f * race.flagPovrejden) / CarGeometry.Physical.Mass;
         _safe = SafePoints(line, machineDistances, MathF.Max(pull, 0.1f));
     }
 
@@ -134,7 +135,7 @@ public class CarReset : GameBehaviour
     {
         var p = line!.At(SafeDistance);
         var car = Transform;
-        car.Position = p.Position + p.Up * (CarRig.RestHeight + Drop);
+        car.Position = p.Position + p.Up * (CarGeometry.Physical.RestHeight + Drop);
         car.Rotation = EulerMath.LookRotation(p.Forward, p.Up);
         body!.LinearVelocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;

@@ -6,7 +6,8 @@ using StuntTracks.Platform.UI;
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// Which key does what, from the player's current bindings, in the race's language: shown under
+/// Which key does what, from the player's current bindings, in the race's language (the keys named
+/// as the settings screen names them): shown under
 /// the stop-race dialog, and through the countdown of the first race of a run, so a new player
 /// learns the keys before the lights go green.
 /// </summary>
@@ -41,7 +42,7 @@ public class ControlsHelp : TextWidget
     public static string TextFor(KeyBindings keys, string language)
     {
         string Pick(string russian, string english) => Language.Pick(language, russian, english);
-        string Of(BoundAction a) => keys.Keys(a).Any() ? string.Join(" / ", keys.Keys(a)) : "—";
+        string Of(BoundAction a) => KeyNames.OfAction(keys, a, language);
         var text = new StringBuilder();
         text.Append(Pick("ГАЗ", "GAS")).Append(": ").Append(Of(BoundAction.Gas)).Append("     ");
         text.Append(Pick("ТОРМОЗ", "BRAKE")).Append(": ").Append(Of(BoundAction.Brake)).Append("     ");
@@ -51,7 +52,7 @@ public class ControlsHelp : TextWidget
         text.Append(Pick("ЗАНОВО", "RESTART")).Append(": ").Append(Of(BoundAction.Restart)).Append("     ");
         text.Append(Pick("ПРИЗРАК", "GHOST")).Append(": ").Append(Of(BoundAction.Ghost)).Append("     ");
         text.Append(Pick("СБРОС", "RESET")).Append(": ").Append(Of(BoundAction.Reset)).Append("     ");
-        text.Append(Pick("ПАУЗА", "PAUSE")).Append(": Escape");
+        text.Append(Pick("ПАУЗА", "PAUSE")).Append(": Esc");
         return text.ToString();
     }
 }

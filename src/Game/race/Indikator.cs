@@ -39,16 +39,16 @@ public class Indikator : Widget
         base.LayOutElement();
         textSpeedComp = Speed_Ind;
         textTimeComp = Time_Ind;
-        int font = TextWidget.ScaledFontSize(FontSize, koefW);
+        int font = TextWidget.ScaledFontSize(FontSize, unitW);
         if (textSpeedComp != null)
         {
             textSpeedComp.FontSize = font;
-            textSpeedComp.PixelOffset = new Vector2(SpeedOffset.X * koefW, SpeedOffset.Y * koefH);
+            textSpeedComp.PixelOffset = new Vector2(ScaleX(SpeedOffset.X), ScaleY(SpeedOffset.Y));
         }
         if (textTimeComp != null)
         {
             textTimeComp.FontSize = font;
-            textTimeComp.PixelOffset = new Vector2(TimeOffset.X * koefW, TimeOffset.Y * koefH);
+            textTimeComp.PixelOffset = new Vector2(ScaleX(TimeOffset.X), ScaleY(TimeOffset.Y));
         }
         var background = Language.IsRussian(LanguageName) ? FonRus : FonEng;
         if (background != null) Element.Picture = background;

@@ -31,7 +31,7 @@ public static class RaceHandOver
     }
 
     /// <summary>
-    /// Starts the same race again from the countdown, without the menu. The coins of an abandoned
+    /// Starts the same race again from a short countdown, without the menu. The coins of an abandoned
     /// run are dropped (a race that sank was banked when it sank); the camera mode and the damage
     /// are taken over as leaving would take them (damage only ever rises), into the game's records
     /// in memory only: nothing is saved, and the next banking saves them with everything else.
@@ -40,6 +40,7 @@ public static class RaceHandOver
     {
         var scene = host.CurrentScene ?? throw new InvalidOperationException("No race is running.");
         host.LoadScene(scene.Name);
+        race.restartPending = true;
         game.rejimCamera = race.rejimCamera;
         game.rejimCameraNew = race.rejimCamera;
         if (race.flagPovrejden > game.flagPovrejden) game.flagPovrejden = race.flagPovrejden;

@@ -2,7 +2,7 @@ using StuntTracks.Game.State;
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// The restart key (R, the gamepad's Start or X): starts the race again from the countdown at
+/// The restart key (R, the gamepad's Start or X): starts the race again from a short countdown at
 /// once, during the countdown, the race, after an accident or with the stop-race dialog open, but
 /// not once the car has crossed the finish line: the result is the player's to see and take then,
 /// from the panel that shows once the car is at rest.
@@ -11,11 +11,16 @@ public class RaceRestart : GameBehaviour
 {
     public override void Update()
     {
-        if (!Input.WasPressed(Platform.GameKey.Restart)) return;
-        var race = Race;
-        if (!Allowed(race)) return;
-        Host.Device.Log($"race {Scene.Name} restarted");
-        RaceHandOver.Restart(Host, race, State);
+        if (Input.WasPressed(Platform.GameKey.Restart)) TryRestart(Host, Race, State);
+    }
+
+    /// <summary>Starts the race again when it may be (the key, the stop-race dialog's third answer); true when it did.</summary>
+    public static bool TryRestart(Platform.Core.GameHost host, RaceState race, GameState game)
+    {
+        if (!Allowed(race) || host.PendingScene != null) return false;
+        host.Device.Log($"race {host.CurrentScene?.Name} restarted");
+        RaceHandOver.Restart(host, race, game);
+        return true;
     }
 
     /// <summary>Whether a press of the key restarts the race now.</summary>

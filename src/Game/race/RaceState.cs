@@ -41,6 +41,18 @@ public sealed class RaceState
     /// <summary>Counts the races of this game, one more at each race's start: tells a race banked again from the next race.</summary>
     public int RaceNumber;
 
+    /// <summary>The next race start is a restart of this one: it counts down only the board's last lamps.</summary>
+    public bool restartPending;
+    /// <summary>The seconds this race counted down from at its start.</summary>
+    public float countdownLength = BasicModuleTrack.CountdownSeconds;
+
+    /// <summary>
+    /// Physics steps by which this race's countdown was shorter than the whole one: a ghost is kept as
+    /// if every run had the whole countdown, so that it sets off when the lights go green in any race.
+    /// </summary>
+    public int CountdownStepsShort(float stepSeconds) =>
+        (int)MathF.Round((BasicModuleTrack.CountdownSeconds - countdownLength) / stepSeconds);
+
     // ---- class-wide flags of the coin and trophy scripts: kept for the whole game, never reset by a race ----
     /// <summary>A coin was taken and its pop-up has not started yet ("Coins.flagCoins10"): set by the coins, cleared by the pop-up.</summary>
     public bool flagCoins10;

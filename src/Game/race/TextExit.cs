@@ -2,15 +2,18 @@ using System.Numerics;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Race;
 
 /// <summary>
-/// The stop-race dialog's text, which also takes the answer: where the press is released decides.
-/// YES goes back to the menu with the coins and damage; NO closes the dialog and the race goes on
-/// exactly where it stopped, engine sound included.
+/// The stop-race dialog's text, which also takes the answer: a press on it or on either of the keys
+/// its panel draws lands here (their words are captions of their own, each in the middle of its
+/// key), and where the press is released decides. YES goes back to the menu with the coins and
+/// damage; NO closes the dialog and the race goes on exactly where it stopped, engine sound
+/// included; the back key answers as NO does.
 /// </summary>
-public class TextExit : TextWidget
+public class TextExit : TextWidget, IDialog
 {
     /// <summary>The answer band, fractions of the screen height from the bottom (bounds excluded).</summary>
     public const float BandBottom = 0.45f, BandTop = 0.58f;
@@ -26,7 +29,27 @@ public class TextExit : TextWidget
     protected override string LanguageName => Race.Lanquage;
     protected override bool VisibilityRule() => Race.flagExit;
 
+    /// <summary>The answers' words, as their captions show them.</summary>
+    public const string YesRussian = "ДА", YesEnglish = "YES", NoRussian = "НЕТ", NoEnglish = "NO";
+
     private TextInputs _written;
+
+    protected override void OnLayout() =>
+        guiTextComp.AlsoTakesPressesIn = new RectF(YesLeft * screenW, BandBottom * screenH, (NoRight - YesLeft) * screenW, (BandTop - BandBottom) * screenH);
+
+    public override void Awake() => Scene.Dialogs.Add(this);
+
+    public bool IsOpen => Race.flagExit;
+    public float Depth => GameObject.GetComponent<TextElement>()?.Depth ?? 0f;
+    public void Back() => Resume();
+
+    /// <summary>The race goes on where it stopped.</summary>
+    private void Resume()
+    {
+        Race.flagExit = false;
+        Time.TimeScale = 1f;
+        if (Race.soundOn == 1) carAudio?.SetActive(true);
+    }
 
     /// <summary>Written when the scene starts and again while it shows, when its language or coins changed.</summary>
     protected override void OnFrame()
@@ -37,7 +60,8 @@ public class TextExit : TextWidget
             "\n" +
             Pick("ВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?", "DO YOU WANT TO STOP THE RACE?") + "\n" +
             "\n" +
-            Pick("ДА        НЕТ", "YES        NO") + "\n" +
+            // The answers' line: their words are on the keys.
+            "\n" +
             "     ";
     }
 
@@ -53,12 +77,7 @@ public class TextExit : TextWidget
             RaceHandOver.Leave(Host, Race, State, recorder: null);
             Time.TimeScale = 1f;
         }
-        else if (p.X > Centre * w && p.X < NoRight * w)
-        {
-            Race.flagExit = false;
-            Time.TimeScale = 1f;
-            if (Race.soundOn == 1) carAudio?.SetActive(true);
-        }
+        else if (p.X > Centre * w && p.X < NoRight * w) Resume();
     }
 
     /// <summary>Where the finger that lifted in this frame was (y up); the pointer's place when none is reported.</summary>

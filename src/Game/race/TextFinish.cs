@@ -32,13 +32,13 @@ public class TextFinish : TextWidget
         string headline = newRecord
             ? Pick("ВЫ ПОКАЗАЛИ ОТЛИЧНЫЙ РЕЗУЛЬТАТ", "YOU REACHED EXCELLENT RESULTS") + "\n" +
               Pick("ПОЗДРАВЛЯЮ, ЭТО НОВЫЙ РЕКОРД!", "CONGRATULATIONS, THIS IS A NEW RECORD!")
-            : Pick("ВЫ ПОКАЗАЛИ ХОРОШИЙ РЕЗУЛЬТАТ", "YOU SHOWN GOOD RESULT");
+            : Pick("ВЫ ПОКАЗАЛИ ХОРОШИЙ РЕЗУЛЬТАТ", "YOU SHOWED A GOOD RESULT");
 
         guiTextComp.Text =
             headline + "\n" +
             Pick("ВРЕМЯ ЗАЕЗДА: ", "RACE TIME: ") + Num(vremiaZaezdaMin) + Pick(" мин. ", " min. ") +
             Num(vremiaZaezdaSek) + "." + Num(vremiaZaezdaDSek) + Pick(" сек.", " sec.") + "\n\n" +
-            Pick("ВАШ ВЫИГРЫШ ", "YOUR WIN ") + Num(race.bonusCoins + race.speedCoins) + Pick(" МОНЕТ", " COINS") + "\n\n" +
+            Pick("ВАШ ВЫИГРЫШ ", "YOU WIN ") + Num(race.bonusCoins + race.speedCoins) + Pick(" МОНЕТ", " COINS") + "\n\n" +
             Pick("КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ", "CLICK HERE TO CONTINUE");
     }
 

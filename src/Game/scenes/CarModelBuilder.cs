@@ -83,7 +83,7 @@ public static class CarModelBuilder
         svetKabina.Transform.LocalPosition = new Vector3(-0.05f, 1.24f, -0.5f);
         svetKabina.AddComponent(new Light { Kind = LightKind.Point, Color = Color.White, Intensity = 3f, Range = 2.2f });
 
-        var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, out var dials);
+        var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, materialNar, details, out var dials);
 
         var eye = scene.CreateObject(ObjectNames.CockpitEye, root);
         eye.Transform.LocalPosition = EyePosition;
@@ -127,11 +127,15 @@ public static class CarModelBuilder
 
     private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer);
 
-    private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor, out Dials dials)
+    private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor,
+        Material paint, Material details, out Dials dials)
     {
         var cockpit = scene.CreateObject(ObjectNames.Cockpit, root);
         Part(scene, ObjectNames.Dashboard, cockpit.Transform, meshes.Dashboard, interior, overlay: true);
         Part(scene, ObjectNames.CabinLining, cockpit.Transform, meshes.CabinLining, interior, overlay: true);
+        // Over the world like the rest of the cockpit, so the barrier the car leans on never cuts them.
+        Part(scene, ObjectNames.WingMirrors, cockpit.Transform, meshes.WingMirrorHousings, paint, overlay: true);
+        Part(scene, ObjectNames.WingMirrorGlass, cockpit.Transform, meshes.WingMirrorGlassAndStalks, details, overlay: true);
 
         var rul = Part(scene, ObjectNames.Rul, cockpit.Transform, meshes.SteeringWheel, interior, overlay: true);
         rul.Transform.LocalPosition = SteeringHub;

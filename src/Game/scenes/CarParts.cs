@@ -35,9 +35,6 @@ public sealed class CarParts
     public Vector3 WheelPositionZP => CarGeometry.WheelZP;
     public float WheelRadius => CarGeometry.WheelRadius;
     public float WheelWidth => CarGeometry.WheelWidth;
-    public Vector3 BodyBoxCenter => CarGeometry.BodyBoxCenter;
-    public Vector3 BodyBoxSize => CarGeometry.BodyBoxSize;
-    public Vector3 CenterOfMass => CarGeometry.CenterOfMass;
 
     /// <summary>Headlights ("CarFars"): two spot lights and their glowing lenses; inactive as built (day).</summary>
     public required GameObject CarFars { get; init; }

@@ -29,7 +29,7 @@ public static class GhostCarBuilder
         var ghost = scene.CreateObject(ObjectNames.GhostCar);
         var model = scene.CreateObject(ObjectNames.GhostModel, ghost.Transform);
         // The recorded pose is the physical car's, whose origin rides on the springs above the model's.
-        model.Transform.LocalPosition = new Vector3(0, -CarRig.RestHeight, 0);
+        model.Transform.LocalPosition = new Vector3(0, -Physical.RestHeight, 0);
         foreach (var (name, mesh) in new[] { ("GhostBody", meshes.Body), ("GhostCabin", meshes.CabinFrame), ("GhostDetails", meshes.Details), ("GhostTailLights", meshes.TailLights) })
             Part(scene, name, model.Transform, mesh, shell);
         foreach (var (name, at) in new[] { ("GhostWheelPL", WheelPL), ("GhostWheelPP", WheelPP), ("GhostWheelZL", WheelZL), ("GhostWheelZP", WheelZP) })

@@ -34,18 +34,21 @@ public static partial class MenuScene
         var pictures = content.SettingsPictures;
         var click = content.Sounds.Click;
         var screen = ScreenObjects.Script<SettingsScreen>(scene);
+        screen.Depth = SettingsLayers.Veil;
 
         var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, pictures.Gear, ScreenLayers.Button);
         gear.clickSound = click;
         gear.Settings = screen;
 
-        ScreenObjects.Image<SettingsPicture>(scene, "SettingsVeil", new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil).Rect = new RectF(-640, -360, 1280, 720);
+        var veil = ScreenObjects.Image<SettingsPicture>(scene, "SettingsVeil", new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
+        veil.Rect = new RectF(-640, -360, 1280, 720);
+        veil.WholeScreen = true;
         ScreenObjects.Image<SettingsPicture>(scene, "SettingsPanel", new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
             new RectF(-SettingsPictures.PanelWidth / 2f, -SettingsPictures.PanelHeight / 2f, SettingsPictures.PanelWidth, SettingsPictures.PanelHeight);
 
         float titleY = PanelTop - 48;
         Label(scene, "SettingsTitle", new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
-        var close = ScreenObjects.Image<SettingsClose>(scene, At(PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
+        var close = ScreenObjects.Image<SettingsClose>(scene, At(scene, PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
         close.clickSound = click;
         close.Settings = screen;
 
@@ -67,7 +70,7 @@ public static partial class MenuScene
             Label(scene, "SettingsLabel" + row, new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
             if (row is SettingsRow.FrameRateOverlay or SettingsRow.Fullscreen)
             {
-                var sw = ScreenObjects.Image<SettingsSwitch>(scene, "SettingsSwitch" + row, At(LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
+                var sw = ScreenObjects.Image<SettingsSwitch>(scene, "SettingsSwitch" + row, At(scene, LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
                 sw.clickSound = click;
                 sw.Settings = screen;
                 sw.Row = row;
@@ -78,9 +81,9 @@ public static partial class MenuScene
             bool size = row == SettingsRow.WindowSize;
             // The engine's steps sound a moment of the engine, heard at the volume just chosen.
             var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
-            Step(scene, screen, row, -1, At(LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
-            Step(scene, screen, row, 1, At(LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
-            var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(LeftValueX, y), SettingsLayers.Caption);
+            Step(scene, screen, row, -1, At(scene, LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
+            Step(scene, screen, row, 1, At(scene, LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
+            var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(scene, LeftValueX, y), SettingsLayers.Caption);
             value.Settings = screen;
             value.Source = s => s.ValueText(row);
             PassPresses(value);
@@ -101,7 +104,7 @@ public static partial class MenuScene
                 SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
-                var at = At(slot == 0 ? FirstSlotX : SecondSlotX, y);
+                var at = At(scene, slot == 0 ? FirstSlotX : SecondSlotX, y);
                 string name = $"SettingsKey{action}{slot + 1}";
                 var key = ScreenObjects.Image<SettingsKeySlot>(scene, name, at, pictures.KeySlot, SettingsLayers.Control);
                 key.clickSound = click;
@@ -119,7 +122,7 @@ public static partial class MenuScene
             }
         }
 
-        var message = ScreenObjects.Text<SettingsValue>(scene, "SettingsMessage", At(640, PlatesBottomY - 30), SettingsLayers.Caption);
+        var message = ScreenObjects.Text<SettingsValue>(scene, "SettingsMessage", At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
         message.Settings = screen;
         message.IsMessageLine = true;
         message.FontSize = 22;
@@ -141,13 +144,13 @@ public static partial class MenuScene
 
     private static void Label(Scene scene, string name, Vector2 reference, string russian, string english, int size, TextAlign align)
     {
-        var label = ScreenObjects.Text<SettingsLabel>(scene, name, At(reference.X, reference.Y), SettingsLayers.Caption, align: align);
+        var label = ScreenObjects.Text<SettingsLabel>(scene, name, At(scene, reference.X, reference.Y), SettingsLayers.Caption, align: align);
         label.russian = russian;
         label.english = english;
         label.FontSize = size;
         PassPresses(label);
     }
 
-    /// <summary>A point in reference pixels as an anchor.</summary>
-    private static Vector2 At(float x, float y) => new(x / 1280f, y / 720f);
+    /// <summary>A point of the panel's layout in reference pixels as an anchor: reference pixels from the screen's middle, scaled as the panel is.</summary>
+    private static Vector2 At(Scene scene, float x, float y) => ScreenLayout.Offset(scene.Host.Screen, new Vector2(0.5f, 0.5f), x - 640, y - 360);
 }

@@ -22,7 +22,7 @@ public static partial class MenuScene
     public static readonly Vector2 StartAnchor = new(0.5f, 0.23f);
 
     /// <summary>The purchase panel lies across the lower half of a locked track's picture (90 units below the frame's centre).</summary>
-    public static readonly Vector2 PurchaseAnchor = new(0.5f, 0.578f - 90f / 720f);
+    public static Vector2 PurchaseAnchor(ScreenInfo screen) => ScreenLayout.Offset(screen, TrackPanelAnchor, 0, -90);
 
     /// <summary>The loading card is drawn over everything else of the menu.</summary>
     public const float LoadingDepth = ScreenLayers.DialogText + 100f;
@@ -36,16 +36,16 @@ public static partial class MenuScene
         var views = content.TrackViews;
         var click = content.Sounds.Click;
         // A track's picture is made when first shown: a view of the track drawn by the host, or its card.
-        Picture TrackPicture(int n)
+        Picture TrackPicture(int n, bool night)
         {
-            if (views.IsMade(n)) return views.Frame(n);
+            if (views.IsMade(n, night)) return views.Frame(n, night);
             long began = System.Diagnostics.Stopwatch.GetTimestamp();
             int rendered = views.RenderedCount;
-            var picture = views.Show(n,
-                () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight),
+            var picture = views.Show(n, night,
+                () => TrackViewShot.For(content, n, (float)TrackViewPictures.PictureWidth / TrackViewPictures.PictureHeight, night),
                 scene.Host.Snapshots, Language.IsRussian(context.State.Lanquage));
             var kind = views.RenderedCount > rendered ? "view of the track" : "card";
-            scene.Host.Device.Log($"track {n} picture: {kind}, made in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms");
+            scene.Host.Device.Log($"track {n} picture{(night ? " at night" : "")}: {kind}, made in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms");
             return picture;
         }
 
@@ -59,8 +59,9 @@ public static partial class MenuScene
 
         TrackViewCaption<TextCenaTrack>(scene, panel, new Color(1f, 0.86f, 0.3f));
         ScreenObjects.Image<MonetaTrack>(scene, panel, ui.Coin, ScreenLayers.Button);
-        ScreenObjects.Image<PanelPokupkaTrack>(scene, PurchaseAnchor, ui.PurchaseBar, ScreenLayers.Button).kassaSound = content.Sounds.CashRegister;
-        TrackViewCaption<TextPokupkaTrack>(scene, PurchaseAnchor);
+        var purchase = PurchaseAnchor(scene.Host.Screen);
+        ScreenObjects.Image<PanelPokupkaTrack>(scene, purchase, ui.PurchaseBar, ScreenLayers.Button).kassaSound = content.Sounds.CashRegister;
+        TrackViewCaption<TextPokupkaTrack>(scene, purchase);
 
         var start = ScreenObjects.Image<KnopkaStart>(scene, StartAnchor, views.StartButton, ScreenLayers.Button);
         start.clickSound = click;

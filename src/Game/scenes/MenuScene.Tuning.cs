@@ -24,9 +24,8 @@ public static partial class MenuScene
     /// that its four blank lines cover the answer band, the subtitle so that its answers lie in it.
     /// </summary>
     private static readonly Vector2 DialogPanelAnchor = new(0.5f, 0.588f);
-    private static readonly Vector2 DialogTitleAnchor = new(0.5f, 0.555f);
-    private static readonly Vector2 DialogDescriptionAnchor = new(0.5f, 0.58f);
-    private static readonly Vector2 DialogSubtitleAnchor = new(0.5f, 0.585f);
+    /// <summary>The texts' anchors below the backdrop's middle, in 1280 x 720 units: the title, the description, the subtitle.</summary>
+    private const float DialogTitleBelow = 23.76f, DialogDescriptionBelow = 5.76f, DialogSubtitleBelow = 2.16f;
     /// <summary>The purchase dialog lies over the tuning view and under the exit dialog's underlay, which may open over it.</summary>
     private const float PurchaseDialogPanel = ScreenLayers.Caption + 20f;
     private const float PurchaseDialogText = PurchaseDialogPanel + 10f;
@@ -42,7 +41,7 @@ public static partial class MenuScene
         for (int i = 0; i < Upgrades.All.Length; i++)
         {
             var part = Upgrades.All[i];
-            var anchor = new Vector2(0.5f + (i - 1.5f) * TileSpacing / 1280f, TileRowY);
+            var anchor = ScreenLayout.Offset(scene.Host.Screen, new Vector2(0.5f, TileRowY), (i - 1.5f) * TileSpacing, 0);
             AddUpgradeColumn(scene, part, anchor, ui, tuning, sounds);
         }
 
@@ -51,7 +50,7 @@ public static partial class MenuScene
         AddPurchaseDialog(scene, tuning, sounds);
     }
 
-    /// <summary>One component: its tile, the arrows across its upper and lower edges, the strips, the coin and the price.</summary>
+    /// <summary>One component: its tile, the arrows just above and below it, the strips, the coin and the price.</summary>
     private static void AddUpgradeColumn(Scene scene, Upgrade part, Vector2 anchor, UiPictures ui, TuningPictures tuning, SoundLibrary sounds)
     {
         var (tile, up, down, bought, fitted, coin, price) = part switch
@@ -101,7 +100,9 @@ public static partial class MenuScene
         button.kupilSound = sounds.Purchase;
         button.maloDSound = sounds.NotEnoughCoins;
         var caption = ScreenObjects.Text<TextKnRepeat>(scene, nameof(TextKnRepeat), RepairAnchor, ScreenLayers.Caption);
-        PassPresses(caption);
+        var coin = ScreenObjects.Image<RepairCoin>(scene, RepairAnchor, GameContext.Of(scene.Host).Content.UiPictures.Coin, ScreenLayers.Caption);
+        coin.caption = caption.GameObject.GetComponent<TextElement>()!;
+        PassPresses(caption, coin);
     }
 
     /// <summary>
@@ -110,14 +111,23 @@ public static partial class MenuScene
     /// </summary>
     private static void AddPurchaseDialog(Scene scene, TuningPictures tuning, SoundLibrary sounds)
     {
+        var screen = scene.Host.Screen;
+        Vector2 Below(float units) => ScreenLayout.Offset(screen, DialogPanelAnchor, 0, -units);
         ScreenObjects.Image<PanelTuning>(scene, DialogPanelAnchor, tuning.PurchaseDialog, PurchaseDialogPanel);
-        var title = ScreenObjects.Text<TextNameTuning>(scene, nameof(TextNameTuning), DialogTitleAnchor, PurchaseDialogText,
+        var title = ScreenObjects.Text<TextNameTuning>(scene, nameof(TextNameTuning), Below(DialogTitleBelow), PurchaseDialogText,
             color: new Color(1f, 0.85f, 0.3f, 1f));
-        var subtitle = ScreenObjects.Text<TextPodTuning>(scene, nameof(TextPodTuning), DialogSubtitleAnchor, PurchaseDialogText);
-        var description = ScreenObjects.Text<TextOpisTuningOk>(scene, nameof(TextOpisTuningOk), DialogDescriptionAnchor, PurchaseDialogText + 1f);
+        var subtitle = ScreenObjects.Text<TextPodTuning>(scene, nameof(TextPodTuning), Below(DialogSubtitleBelow), PurchaseDialogText);
+        var description = ScreenObjects.Text<TextOpisTuningOk>(scene, nameof(TextOpisTuningOk), Below(DialogDescriptionBelow), PurchaseDialogText + 1f);
         description.clickSound = sounds.Click;
         description.kassaSound = sounds.CashRegister;
         PassPresses(title, subtitle);
+        // The description answers by where it is pressed: the keys go to its two answers, NO first.
+        description.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
+        var printed = subtitle.GameObject.GetComponent<TextElement>()!;
+        ScreenObjects.Image<PurchaseYes>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f).subtitle = printed;
+        var no = ScreenObjects.Image<PurchaseNo>(scene, new Vector2(0.5f, 0.5f), null, PurchaseDialogText + 2f);
+        no.subtitle = printed;
+        no.GameObject.GetComponent<ImageElement>()!.FocusPriority = 1;
     }
 
     private static void PassPresses(params ScreenWidget[] widgets)

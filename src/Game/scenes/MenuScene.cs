@@ -25,6 +25,8 @@ public static partial class MenuScene
         AddInformationAndLinks(scene);
         AddExitDialog(scene);
         AddSettings(scene);
+        AddKeys(scene);
+        SaveNotice.AddTo(scene);
         FPSS.AddTo(scene);
     }
 

@@ -42,19 +42,23 @@ public sealed record RaceDisplayScripts(
 
 public static partial class TrackScene
 {
-    /// <summary>Where the stop-race dialog sits: high enough that its YES and NO line falls in the answer band (0.45 to 0.58 of the height).</summary>
+    /// <summary>Where the stop-race dialog sits: high enough that its YES and NO keys fall in the answer band (0.45 to 0.58 of the height).</summary>
     public static readonly Vector2 ExitDialogAnchor = new(0.5f, 0.6f);
     public static readonly Vector2 AccidentPanelAnchor = new(0.5f, 0.5f);
     public static readonly Vector2 OverlayAnchor = new(0.5f, 0.89f);
     public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
     public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
     public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
-    public static readonly Vector2 CupAnchor = new(0.13f, 0.5f);
+    /// <summary>The middle of the strip left of the result panel (which starts at a quarter of the width).</summary>
+    public static readonly Vector2 CupAnchor = new(0.125f, 0.5f);
     public static readonly Vector2 StuckHintAnchor = new(0.5f, 0.72f);
     /// <summary>Radius of a coin's trigger, metres: the car takes a coin its body passes within about a metre of.</summary>
     public const float CoinTriggerRadius = 1.0f;
     /// <summary>The pop-up's caption.</summary>
     public const string CoinPopUpCaption = "+10";
+    /// <summary>A light gold with a dark rim: it reads on the day sky, on a lit road and in the night alike, also as it fades.</summary>
+    public static readonly Color CoinPopUpColour = new(1f, 0.95f, 0.5f);
+    public static readonly Color CoinPopUpRim = new(0.06f, 0.03f, 0f);
     public static readonly Color Gold = new(1f, 0.84f, 0.25f);
 
     /// <summary>The driving display, coins, damage and accident, and the stop-race dialog.</summary>
@@ -89,8 +93,10 @@ public static partial class TrackScene
         // ---- coins and trophies ----
         var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
-            CoinPopUpCaption, color: Gold);
-        popUp.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+            CoinPopUpCaption, color: CoinPopUpColour);
+        var popUpText = popUp.GameObject.GetComponent<TextElement>()!;
+        popUpText.TakesPointer = false;
+        popUpText.OutlineColor = CoinPopUpRim;
 
         var bonus = ScreenObjects.Image<RecordCoins>(scene, RecordBonusAnchor, pictures.BonusEnglish[0], ResultDepth + 2);
         bonus.textureRus100 = pictures.BonusRussian[0]; bonus.textureEng100 = pictures.BonusEnglish[0];
@@ -106,7 +112,6 @@ public static partial class TrackScene
         cupCaption.Anchor = CupAnchor;
         cupCaption.Depth = ResultDepth + 3;
         cupCaption.Color = Gold;
-        cupCaption.PixelOffset = new Vector2(40, 0);
         cupCaption.TakesPointer = false;
         cupCaption.Enabled = false;
 
@@ -149,10 +154,52 @@ public static partial class TrackScene
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
         exitText.carAudio = model.CarAudio;
+        // The text answers by where it is pressed: the keys go to its answers, NO first.
+        exitText.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
+        ExitAnswer(scene, exitText, AnswerCaption.YesName(nameof(TextExit)), -RaceDisplayPictures.ExitKeyAcross, TextExit.YesRussian, TextExit.YesEnglish);
+        ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish)
+            .FocusPriority = 1;
+        AddRestartKey(scene);
         AddControlsHelp(scene);
 
         return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
             impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
+    private static TextElement ExitAnswer(Scene scene, TextExit dialog, string name, float across, string russian, string english)
+    {
+        var at = ScreenLayout.Offset(scene.Host.Screen, ExitDialogAnchor, across, -RaceDisplayPictures.ExitKeyBelow);
+        var answer = ScreenObjects.Text<AnswerCaption>(scene, name, at, ScreenLayers.DialogText);
+        answer.dialog = dialog;
+        answer.russian = russian;
+        answer.english = english;
+        answer.fontSize = 20;
+        answer.inRace = true;
+        answer.buttonFace = s => KeyFace(s, at, RaceDisplayPictures.ExitKeyWidth, RaceDisplayPictures.ExitKeyHeight);
+        var e = answer.GameObject.GetComponent<TextElement>()!;
+        e.TakesPointer = false;
+        return e;
+    }
+
+    /// <summary>The dialog's third answer, on a key hung under its panel.</summary>
+    private static void AddRestartKey(Scene scene)
+    {
+        var at = ScreenLayout.Offset(scene.Host.Screen, ExitDialogAnchor, 0, -(RaceDisplayPictures.ExitPanelHalfHeight + RestartKey.Height / 2 - 2));
+        var pictures = GameContext.Of(scene.Host).Content.UiPictures;
+        ScreenObjects.Image<RestartKey>(scene, at, pictures.RestartKey, ScreenLayers.DialogText + 2);
+        var caption = ScreenObjects.Text<RestartKeyCaption>(scene, nameof(RestartKeyCaption), at, ScreenLayers.DialogText + 3);
+        var e = caption.GameObject.GetComponent<TextElement>()!;
+        e.TakesPointer = false;
+        e.Focus = FocusRole.None;
+    }
+
+    /// <summary>A key of the given size in reference units round an anchor, in screen pixels.</summary>
+    private static RectF KeyFace(ScreenInfo screen, Vector2 anchor, float width, float height)
+    {
+        double unit = ScreenLayout.Unit(screen);
+        float w = (float)(width * unit), h = (float)(height * unit);
+        return new RectF(anchor.X * screen.Width - w / 2, anchor.Y * screen.Height - h / 2, w, h);
     }
 
     /// <summary>Where the keys are listed: under the stop-race dialog, above the pedals.</summary>

@@ -71,6 +71,7 @@ public static partial class TrackScene
         var display = AddDisplay(scene, parts, car, camera);
         CheckReferences(scene.Name, display);
         UI.FPSS.AddTo(scene);
+        UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
         AddCarReset(parts, car, display.Impact);
 
@@ -87,10 +88,10 @@ public static partial class TrackScene
     {
         var model = CarModelBuilder.Build(scene);
 
-        var rig = CarRig.Build(scene, ObjectNames.car, start.Position + new Vector3(0, CarRig.RestHeight + 0.05f, 0));
+        var rig = CarRig.Build(scene, ObjectNames.car, CarGeometry.Physical, start.Position + new Vector3(0, CarGeometry.Physical.RestHeight + 0.05f, 0));
         rig.Car.Transform.LocalRotation = start.Rotation;
         model.Car.Transform.SetParent(rig.Car.Transform);
-        model.Car.Transform.LocalPosition = new Vector3(0, -CarRig.RestHeight, 0);
+        model.Car.Transform.LocalPosition = new Vector3(0, -CarGeometry.Physical.RestHeight, 0);
         model.Car.Transform.LocalRotation = Quaternion.Identity;
 
         // Each wheel model turns with its wheel: hang it on the wheel's visual, which the vehicle spins and steers.
@@ -121,7 +122,7 @@ public static partial class TrackScene
         controller.Target = car.Root.Transform;
         // The camera takes the model's eye point and its slight downward look; the model hangs
         // RestHeight under the rig's origin.
-        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition - new Vector3(0, CarRig.RestHeight, 0);
+        controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition - new Vector3(0, CarGeometry.Physical.RestHeight, 0);
         controller.CockpitLookDrop = controller.CockpitLookAhead * MathF.Tan(CarGeometry.EyePitchDown * MathF.PI / 180f);
         scene.MainCamera = cam;
         o.Transform.Position = car.Root.Transform.Position + new Vector3(0, 3, -8);

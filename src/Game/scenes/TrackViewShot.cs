@@ -10,8 +10,9 @@ namespace StuntTracks.Game.Scenes;
 
 /// <summary>
 /// The aerial view of a built track for its menu picture: the road, the islands, rocks, palms and
-/// turbines over the day sea, seen from high up with the sun behind the camera, turned so that the
-/// track's long side runs across the picture and framed so that the whole road fits.
+/// turbines over the sea, seen from high up with the sun behind the camera, turned so that the
+/// track's long side runs across the picture and framed so that the whole road fits. By night it
+/// is the night race's sky and sea, and a dim moonlight from where the sun would be.
 /// </summary>
 internal static class TrackViewShot
 {
@@ -23,16 +24,20 @@ internal static class TrackViewShot
     /// <summary>Share of the picture kept free round the road.</summary>
     private const float Margin = 0.1f;
 
+    /// <summary>The moon's light on the night view, and the night's ambient light a little brighter than in the race, where lamps help.</summary>
+    public static readonly Platform.Color MoonColour = new(0.4f, 0.46f, 0.66f);
+    public static readonly Platform.Color NightViewAmbient = new(0.14f, 0.15f, 0.2f);
+
     /// <summary>The view of a laid-out track for a picture of the given width to height, or null for a track not laid out.</summary>
-    public static SnapshotRequest? For(GameContent content, int number, float aspect)
+    public static SnapshotRequest? For(GameContent content, int number, float aspect, bool night = false)
     {
         if (!TrackScene.IsBuilt(number)) return null;
         var (track, scenery) = content.Tracks.Get(TrackCatalogue.Get(number));
         var materials = new TrackMaterials(content.TrackTextures, content.RaceLook);
-        return For(track, scenery, materials, aspect);
+        return For(track, scenery, materials, aspect, night);
     }
 
-    public static SnapshotRequest For(BuiltTrack track, SceneryMeshes scenery, TrackMaterials materials, float aspect)
+    public static SnapshotRequest For(BuiltTrack track, SceneryMeshes scenery, TrackMaterials materials, float aspect, bool night = false)
     {
         var items = new List<SnapshotItem>();
         void Add(Mesh mesh, Material material) => items.Add(new SnapshotItem(mesh, material, Matrix4x4.Identity));
@@ -47,7 +52,7 @@ internal static class TrackViewShot
             var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
             items.Add(new SnapshotItem(scenery.TurbineRotor, materials.Nature, pose.Matrix));
         }
-        Add(scenery.Water, materials.WaterDay);
+        Add(scenery.Water, night ? materials.WaterNight : materials.WaterDay);
 
         var road = track.CentreLine.Points.Select(p => p.Position).ToArray();
         var (position, rotation) = Frame(road, track.Definition.RoadWidth, aspect);
@@ -57,16 +62,19 @@ internal static class TrackViewShot
         float seaEdge = track.Scenery.Extent + SceneryMeshes.WaterMargin - Vector2.Distance(ground, track.Scenery.Center);
 
         var sunTravel = -Vector3.Normalize(TrackSceneBuilder.SunOffset);
-        var settings = new RenderSettings
-        {
-            Sky = materials.SkyDay,
-            AmbientColor = BasicModuleTrack.DayAmbient,
-            Fog = true,
-            FogColor = materials.FogColor,
-            // A light haze over what lies beyond the track, none over the track itself.
-            FogStart = distance * 2f,
-            FogEnd = MathF.Max(distance * 3f, seaEdge),
-        };
+        // The night race has no fog: its sky is dark right down to the sea.
+        var settings = night
+            ? new RenderSettings { Sky = materials.SkyNight, AmbientColor = NightViewAmbient, Fog = false }
+            : new RenderSettings
+            {
+                Sky = materials.SkyDay,
+                AmbientColor = BasicModuleTrack.DayAmbient,
+                Fog = true,
+                FogColor = materials.FogColor,
+                // A light haze over what lies beyond the track, none over the track itself.
+                FogStart = distance * 2f,
+                FogEnd = MathF.Max(distance * 3f, seaEdge),
+            };
         return new SnapshotRequest
         {
             Items = items,
@@ -77,7 +85,7 @@ internal static class TrackViewShot
             Far = distance * 8f + 3000f,
             Settings = settings,
             SunDirection = sunTravel,
-            SunColor = new Platform.Color(1.1f, 1.06f, 0.97f),
+            SunColor = night ? MoonColour : new Platform.Color(1.1f, 1.06f, 0.97f),
         };
     }
 

@@ -23,7 +23,7 @@ public class BasicModule : GameBehaviour
     {
         // A race may have been left paused.
         Time.TimeScale = 1f;
-        Advertising.For(Host).Start();
+        Host.Advertising.Start();
     }
 
     public override void Update()
@@ -57,7 +57,8 @@ public class BasicModule : GameBehaviour
         // The menu's time of day is the one the race was run in: it cannot change during a race.
         if (s.RecordTable(s.vremiaSutok) is { } table) MergeRecords(s, table);
 
-        if (Input.BackKeyDown && !s.SettingsOpen) s.flagExitGame = true;
+        // One dialog at a time: an open one has taken the back key before this frame's scripts ran.
+        if (Input.BackKeyDown && !Scene.Dialogs.AnyOpen) s.flagExitGame = true;
 
         if (s.saveDan)
         {

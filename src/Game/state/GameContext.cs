@@ -13,10 +13,13 @@ namespace StuntTracks.Game.State;
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(LaunchOptions launch)
+    /// <param name="host">The host it is given to: its log and its save.</param>
+    public GameContext(LaunchOptions launch, GameHost host)
     {
         Launch = launch;
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
+        Content = new GameContent(host.Device.Log);
+        Saving = new SavingReport(host);
     }
 
     public GameState State { get; } = new();
@@ -24,13 +27,16 @@ public sealed class GameContext
     public VehicleInputState CarInput { get; } = new();
 
     /// <summary>The game's generated pictures, meshes and sounds, made on first use or by the splash's warm-up.</summary>
-    public GameContent Content { get; } = new();
+    public GameContent Content { get; }
 
     /// <summary>How this run was started (from the command line), handed in by whoever starts the game.</summary>
     public LaunchOptions Launch { get; }
 
     /// <summary>The player's settings, read when the game starts.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>
+    public SavingReport Saving { get; }
 
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }
@@ -56,13 +62,13 @@ public sealed class GameContext
     public MyInterstitial? Interstitial { get; set; }
 
     /// <summary>
-    /// The context of the game that <paramref name="host"/> runs. A host that was given none (a test
-    /// building a scene of its own) gets one with default launch options the first time it is asked.
+    /// The context of the game that <paramref name="host"/> runs. A host that was given none runs
+    /// no game: asking is an error, not a quiet stand-in with default launch options.
     /// </summary>
     public static GameContext Of(GameHost host) => host.GameContext switch
     {
         GameContext context => context,
-        null => Attach(host),
+        null => throw new InvalidOperationException("This host runs no game: StuntTracksGame.Register (or GameContext.Attach) gives it one."),
         var other => throw new InvalidOperationException($"This host runs another game ({other.GetType().Name}), not StuntTracks."),
     };
 
@@ -75,8 +81,8 @@ public sealed class GameContext
                 throw new InvalidOperationException("The game's launch options are given once, before its records are first used.");
             return existing;
         }
-        var context = new GameContext(launch ?? new LaunchOptions());
-        host.GameContext = context;
+        var context = new GameContext(launch ?? new LaunchOptions(), host);
+        host.AttachGame(context);
         return context;
     }
 }

@@ -60,13 +60,13 @@ public static class AdvisedSpeed
     public const float BrakingShare = 0.6f;
 
     /// <summary>
-    /// The advice for one car, from its tyre friction and ground grip (the vehicle's settings) and its
-    /// brakes' whole force; never slower in a curve nor braking later than the centre line's own advice.
+    /// The advice for one car, from its tyre friction and ground grip (the vehicle's settings), its
+    /// brakes' whole force and its mass; never slower in a curve nor braking later than the centre line's own advice.
     /// </summary>
-    public static float[] ForCar(CentreLine line, float tireFriction, float groundGrip, float brakeForce)
+    public static float[] ForCar(CentreLine line, float tireFriction, float groundGrip, float brakeForce, float mass)
     {
         float grip = VehicleTuning.GripScale * MathF.Max(tireFriction, 0) * MathF.Max(groundGrip, 0);
-        float braking = BrakingShare * MathF.Min(MathF.Max(brakeForce, 0) / VehicleTuning.Mass, grip * Gravity);
+        float braking = BrakingShare * MathF.Min(MathF.Max(brakeForce, 0) / MathF.Max(mass, 1f), grip * Gravity);
         return For(line, MathF.Max(TrackBuilder.Grip, GripShare * grip), MathF.Max(TrackBuilder.AdvisedBraking, braking), CarCrestShare);
     }
 

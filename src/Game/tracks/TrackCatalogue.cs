@@ -12,6 +12,9 @@ public static class TrackCatalogue
     /// <summary>How many tracks the game has; they are numbered from 1.</summary>
     public const int TrackCount = 20;
 
+    /// <summary>The last track with stunts: the menu's arrows stop there, and the tracks after it are short level runs.</summary>
+    public const int LastStuntTrack = 18;
+
     private static readonly TrackDefinition[] Tracks = CreateAll();
 
     public static IReadOnlyList<TrackDefinition> All => Tracks;
@@ -51,7 +54,11 @@ public static class TrackCatalogue
         };
         // Get finds a track by its place in the table.
         for (int i = 0; i < tracks.Length; i++)
+        {
             if (tracks[i].Number != i + 1) throw new InvalidOperationException($"Row {i + 1} of the track table holds track {tracks[i].Number}.");
+            if ((tracks[i].Number <= LastStuntTrack) != (tracks[i].Counts.Total > 0))
+                throw new InvalidOperationException($"Track {tracks[i].Number} does not match the last track with stunts, {LastStuntTrack}.");
+        }
         if (tracks.Length != TrackCount) throw new InvalidOperationException($"The track table has {tracks.Length} rows, not {TrackCount}.");
         return tracks;
     }

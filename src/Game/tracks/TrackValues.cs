@@ -2,9 +2,9 @@ namespace StuntTracks.Game.Tracks;
 
 /// <summary>
 /// What a track is worth to the speed reward: its base value plus, for every element it has, the
-/// price of that kind. The prices live here and nowhere else (the finish block takes its price
-/// fields from them); the bases and element counts are the rows of <see cref="TrackCatalogue"/>,
-/// so a change of price or layout moves every track it touches.
+/// price of that kind. The prices (the finish block's <c>cP0</c> .. <c>cPer</c>) live here and
+/// nowhere else; the bases and element counts are the rows of <see cref="TrackCatalogue"/>, so a
+/// change of price or layout moves every track it touches.
 /// </summary>
 public static class TrackValues
 {
@@ -53,19 +53,16 @@ public static class TrackValues
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown element kind."),
     };
 
-    /// <summary>
-    /// The track's base plus, for every element kind, its count times the price <paramref name="price"/>
-    /// gives for that kind.
-    /// </summary>
-    public static int Value(TrackDefinition track, Func<PieceKind, int> price)
+    /// <summary>The track's base plus, for every element kind, its count times the price of that kind.</summary>
+    public static int Value(TrackDefinition track)
     {
         int sum = track.BaseValue;
         var counts = track.Counts;
-        foreach (var kind in PieceKinds.All) sum += counts[kind] * price(kind);
+        foreach (var kind in PieceKinds.All) sum += counts[kind] * Price(kind);
         return sum;
     }
 
     /// <summary>The value of track n (its <c>allCena</c>) at the prices above; 0 for a number that is no track, which pays no speed reward.</summary>
     public static int AllCena(int track) =>
-        TrackCatalogue.IsTrack(track) ? Value(TrackCatalogue.Get(track), Price) : 0;
+        TrackCatalogue.IsTrack(track) ? Value(TrackCatalogue.Get(track)) : 0;
 }

@@ -17,7 +17,8 @@ public abstract class LevelArrow : Widget
     /// <summary>True for the arrow that raises the level.</summary>
     protected abstract bool Raises { get; }
 
-    protected override RectF ReferenceRect => Raises ? new RectF(-42, 135, 84, 53) : new RectF(-42, -188, 84, 53);
+    /// <summary>Just clear of the tile's edge: a press on the arrow or on the tile never lands on the other.</summary>
+    protected override RectF ReferenceRect => Raises ? new RectF(-42, 140, 84, 53) : new RectF(-42, -193, 84, 53);
 
     protected override bool VisibilityRule() => State.vidMeny == 2;
 

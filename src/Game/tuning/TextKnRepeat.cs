@@ -4,9 +4,16 @@ using StuntTracks.Platform;
 
 namespace StuntTracks.Game.Tuning;
 
-/// <summary>The repair button's caption: the word and the price, grey while a purchase dialog is open, pale yellow when the coins fall short.</summary>
+/// <summary>
+/// The repair button's caption: the word and, under it, the price, with the coin picture beside it
+/// (<see cref="RepairCoin"/>) as every price of the game has; grey while a purchase dialog is open,
+/// pale yellow when the coins fall short.
+/// </summary>
 public sealed class TextKnRepeat : TextWidget
 {
+    /// <summary>The caption's second line: the price in plain digits.</summary>
+    public static string PriceLine(long price) => price.ToString(CultureInfo.InvariantCulture);
+
     public static readonly Color Blocked = new(0.4f, 0.4f, 0.4f, 1f);
     public static readonly Color TooDear = new(1f, 1f, 0.5f, 1f);
     public static readonly Color Affordable = new(0.5f, 1f, 0.5f, 1f);
@@ -24,7 +31,7 @@ public sealed class TextKnRepeat : TextWidget
     {
         var s = State;
         long price = KnopkaRepear.Price(s.flagPovrejden);
-        guiTextComp.Text = Pick("РЕМОНТ", "REPEAT") + "\n$" + price.ToString(CultureInfo.InvariantCulture);
+        guiTextComp.Text = Pick("РЕМОНТ", "REPAIR") + "\n" + PriceLine(price);
         guiTextComp.Color = s.AnyPurchaseDialogOpen ? Blocked : s.credit < price ? TooDear : Affordable;
     }
 }

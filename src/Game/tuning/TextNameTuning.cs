@@ -19,7 +19,7 @@ public sealed class TextNameTuning : TextWidget
         {
             case Upgrade.Engine: guiTextComp.Text = Pick("АПГРЕЙД ДВИГАТЕЛЯ", "ENGINE UPGRADE"); break;
             case Upgrade.Tires: guiTextComp.Text = Pick("АПГРЕЙД ШИН", "TIRES UPGRADE"); break;
-            case Upgrade.Suspension: guiTextComp.Text = Pick("АПГРЕЙД ПОДВЕСКИ", "SUSPENSIONS UPGRADE"); break;
+            case Upgrade.Suspension: guiTextComp.Text = Pick("АПГРЕЙД ПОДВЕСКИ", "SUSPENSION UPGRADE"); break;
             case Upgrade.Brakes: guiTextComp.Text = Pick("АПГРЕЙД ТОРМОЗОВ", "BRAKE UPGRADE"); break;
         }
     }

@@ -8,9 +8,9 @@ namespace StuntTracks.Game.Tuning;
 /// The purchase dialog's description, which also takes the answer. Its text is four lines about
 /// the component and four blank ones, so that its tappable area reaches down over the answers.
 /// A release in the YES zone buys the offered level and fits it, one in the NO zone closes the
-/// dialog; short of coins any release closes it.
+/// dialog; short of coins any release closes it. The back key closes it as NO does.
 /// </summary>
-public sealed class TextOpisTuningOk : TextWidget
+public sealed class TextOpisTuningOk : TextWidget, IDialog
 {
     /// <summary>The answer band, in fractions of the screen height from the bottom edge (bounds excluded).</summary>
     public const float AnswerBottom = 0.35f, AnswerTop = 0.48f;
@@ -26,6 +26,12 @@ public sealed class TextOpisTuningOk : TextWidget
     protected override float? ReferenceOffsetY => -25;
 
     protected override bool VisibilityRule() => State.AnyPurchaseDialogOpen;
+
+    public override void Awake() => Scene.Dialogs.Add(this);
+
+    public bool IsOpen => State.AnyPurchaseDialogOpen;
+    public float Depth => GameObject.GetComponent<TextElement>()?.Depth ?? 0f;
+    public void Back() => State.CloseDialogs();
 
     /// <summary>
     /// The eight lines reach over both zones with a little to spare at most sizes, but the shortest
@@ -65,7 +71,7 @@ public sealed class TextOpisTuningOk : TextWidget
                 Pick("УЛУЧШИТЬ ТОРМОЗНУЮ СИСТЕМУ.", "IMPROVE THE BRAKING SYSTEM."),
                 Pick("ЧТО ЭТО ДАСТ?", "WHAT DOES IT MEAN?"),
                 Pick("УЛУЧШЕНИЕ ДИНАМИКИ ТОРМОЖЕНИЯ", "IMPROVEMENT IN BRAKING DYNAMICS"),
-                Pick("СОКРАЩЕНИЕ ТОРМОЗНОГО ПУТИ", "DECREASE OF BREAKING DISTANCE"),
+                Pick("СОКРАЩЕНИЕ ТОРМОЗНОГО ПУТИ", "DECREASE OF BRAKING DISTANCE"),
             },
             _ => null,
         };

@@ -20,7 +20,8 @@ public abstract class UpgradeTile : Widget
 
     protected override bool VisibilityRule() => State.vidMeny == 2;
 
-    public override void OnRelease() => TryTap(() => State.HasNextLevel(Part), OpenDialog, clickSound);
+    /// <summary>A press held while another dialog opened (the back key) opens no second one on its release.</summary>
+    public override void OnRelease() => TryTap(() => State.HasNextLevel(Part) && !Scene.Dialogs.AnyOpen, OpenDialog, clickSound);
 
     private void OpenDialog()
     {

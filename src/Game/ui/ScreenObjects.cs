@@ -21,7 +21,7 @@ public static class ScreenObjects
     /// <summary>A script with no screen element (a controller, a hook) on an object named as the script.</summary>
     public static T Script<T>(Scene scene) where T : Behaviour, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
-    /// <summary>Several widgets of one script side by side (test probes) take their own names.</summary>
+    /// <summary>A picture widget under a name of its own: for a script that stands several times in one scene (the settings' switches).</summary>
     public static T Image<T>(Scene scene, string name, Vector2 anchor, Picture? picture, float depth) where T : Widget, new()
     {
         var go = scene.CreateObject(name);

@@ -7,12 +7,20 @@ namespace StuntTracks.Game.UI;
 /// <summary>
 /// What every screen widget shares: scale factors taken once when the scene starts, the visibility
 /// latch every frame, the tap guard and one-shot sounds. Image and text widgets derive from it.
+/// Sizes and offsets keep the proportions they have on the 1280 x 720 screen the layout was drawn
+/// for: on a screen of another shape both directions take the smaller of its two ratios to that
+/// screen, so a round picture stays round, while the anchors still spread with the screen. An
+/// element that covers the whole screen, or a band across it, stretches with the screen instead.
 /// </summary>
 public abstract class ScreenWidget : GameBehaviour
 {
     public bool sost_Object_New;
     public bool sost_Object_Tek;
     public float screenW, screenH, koefW, koefH;
+
+    /// <summary>Pixels per reference unit across and up, as sizes and offsets are laid out (see the class).</summary>
+    public double unitW, unitH;
+
 
     private AudioSource? _audio;
 
@@ -22,6 +30,15 @@ public abstract class ScreenWidget : GameBehaviour
 
     /// <summary>The whole reference screen, centred on the anchor: for elements that fill the screen.</summary>
     protected RectF WholeReferenceScreen => new(-ReferenceWidth / 2, -ReferenceHeight / 2, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>True for an element that reaches across the whole screen: it stretches across with it.</summary>
+    protected virtual bool SpansWidth => false;
+
+    /// <summary>True for an element that reaches over the whole height of the screen: it stretches up with it.</summary>
+    protected virtual bool SpansHeight => false;
+
+    /// <summary>True for a picture that fills the whole screen (a background): it keeps its proportions and is cut at two edges.</summary>
+    protected virtual bool CoversScreen => false;
 
     /// <summary>False for the few elements that are always shown (backgrounds).</summary>
     protected virtual bool UsesLatch => true;
@@ -52,6 +69,9 @@ public abstract class ScreenWidget : GameBehaviour
         screenH = Screen.Height;
         koefW = screenW / ReferenceWidth;
         koefH = screenH / ReferenceHeight;
+        double shape = CoversScreen ? ScreenLayout.CoverUnit(Screen) : ScreenLayout.Unit(Screen);
+        unitW = SpansWidth ? screenW / (double)ReferenceWidth : shape * ScreenLayout.Width / ReferenceWidth;
+        unitH = SpansHeight ? screenH / (double)ReferenceHeight : shape * ScreenLayout.Height / ReferenceHeight;
         LayOutElement();
         OnLayout();
     }
@@ -120,9 +140,9 @@ public abstract class ScreenWidget : GameBehaviour
         _audio.PlayOneShot(clip, 1f);
     }
 
-    /// <summary>Reference units to pixels across. Multiplying before dividing keeps whole results whole.</summary>
-    protected float ScaleX(float reference) => (float)(reference * (double)screenW / ReferenceWidth);
+    /// <summary>Reference units to pixels across.</summary>
+    protected float ScaleX(float reference) => (float)(reference * unitW);
 
     /// <summary>Reference units to pixels up.</summary>
-    protected float ScaleY(float reference) => (float)(reference * (double)screenH / ReferenceHeight);
+    protected float ScaleY(float reference) => (float)(reference * unitH);
 }

@@ -35,9 +35,7 @@ public abstract class TextWidget : ScreenWidget
 
     protected override void LayOutElement()
     {
-        guiTextComp.FontSize = FontByWidth
-            ? ScaledFontSize(ReferenceFontSize, screenW, ReferenceWidth)
-            : ScaledFontSize(ReferenceFontSize, screenH, ReferenceHeight);
+        guiTextComp.FontSize = ScaledFontSize(ReferenceFontSize, FontByWidth ? unitW : unitH);
         if (ReferenceOffsetY.HasValue || ReferenceOffsetX.HasValue)
         {
             var o = guiTextComp.PixelOffset;
@@ -47,10 +45,6 @@ public abstract class TextWidget : ScreenWidget
         }
     }
 
-    /// <summary>Font size for a screen: the reference size scaled, the fraction dropped.</summary>
-    public static int ScaledFontSize(int referenceSize, float screenSize, float referenceScreenSize) =>
-        (int)(referenceSize * (double)screenSize / referenceScreenSize);
-
     /// <summary>Font size for a scale factor, the fraction dropped (30 at 1.49 is 44).</summary>
-    public static int ScaledFontSize(int referenceSize, float factor) => (int)(referenceSize * (double)factor);
+    public static int ScaledFontSize(int referenceSize, double factor) => (int)(referenceSize * factor);
 }

@@ -1,3 +1,4 @@
+using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 
@@ -15,6 +16,12 @@ public abstract class Widget : ScreenWidget
 
     /// <summary>Number of the picture the picture latch applied last; picture 1 is the one the element starts with.</summary>
     public int prisvoenaTextura = 1;
+
+    /// <summary>The tint of a button that can do nothing now (an arrow at the end of its range): dim and see-through.</summary>
+    public static readonly Color Unavailable = new(0.5f, 0.5f, 0.55f, 0.4f);
+
+    /// <summary>Draws the element as usable (its own colours) or as <see cref="Unavailable"/>.</summary>
+    protected void ShowUsable(bool usable) => Element.Color = usable ? Color.White : Unavailable;
 
     /// <summary>Rectangle (x, y, w, h) in reference units, (x, y) the lower-left corner relative to the anchor.</summary>
     protected abstract RectF ReferenceRect { get; }

@@ -5,24 +5,29 @@ public enum HouseCard { None, Interstitial, OfferWall }
 
 /// <summary>
 /// The advertising service of a desktop build: it needs no network and shows only the game's own
-/// house cards. An interstitial is a full-screen card, the offer wall a small panel; the host draws
-/// them. One click or the back key closes a card, and that press goes no further, so a card never
-/// holds the game up for more than one click. A scene load closes whatever is shown, so no card
-/// is ever carried into a race. Every call is logged.
+/// house cards. An interstitial is a full-screen card, the offer wall (which the player asks for)
+/// a small panel; the host draws them. The interstitial card shows only where it was asked for
+/// (<see cref="ShowsInterstitials"/>): otherwise an interstitial is logged and over at once, so the
+/// player is not kept from the menu. One click, the back key or the confirm key closes a card, and
+/// that press goes no further, so a card never holds the game up for more than one click. A scene
+/// load closes whatever is shown, so no card is ever carried into a race. Every call is logged.
 /// </summary>
 public sealed class HouseAdvertising : IAdvertising
 {
     private readonly Action<string> _log;
     private Action? _onClosed;
 
-    public HouseAdvertising(Action<string> log) { _log = log; }
-
-    /// <summary>Makes this the game's advertising service; every scene load closes the card shown, so none reaches a race.</summary>
-    public void Attach(Core.GameHost host)
+    public HouseAdvertising(Action<string> log, bool showsInterstitials = true)
     {
-        Advertising.Use(host, this);
-        host.SceneLoaded += _ => Close();
+        _log = log;
+        ShowsInterstitials = showsInterstitials;
     }
+
+    /// <summary>Whether an interstitial shows its full-screen card, or is only logged.</summary>
+    public bool ShowsInterstitials { get; }
+
+    /// <summary>Every scene load of <paramref name="host"/> closes the card shown, so none reaches a race.</summary>
+    public void CloseOnSceneLoads(Core.GameHost host) => host.SceneLoaded += _ => Close();
 
     /// <summary>The card shown now, if any.</summary>
     public HouseCard Shown { get; private set; }
@@ -40,6 +45,12 @@ public sealed class HouseAdvertising : IAdvertising
     public void ShowInterstitial(Action onClosed)
     {
         InterstitialCount++;
+        if (!ShowsInterstitials)
+        {
+            _log("ads: interstitial requested (no card on the desktop)");
+            onClosed();
+            return;
+        }
         // A card still open is replaced; its own callback is not lost.
         Close();
         Shown = HouseCard.Interstitial;
@@ -62,7 +73,7 @@ public sealed class HouseAdvertising : IAdvertising
     public void FilterInput(InputState input)
     {
         if (Shown == HouseCard.None) return;
-        bool pressed = input.BackKeyDown;
+        bool pressed = input.BackKeyDown || input.WasPressed(GameKey.Confirm);
         foreach (var t in input.Touches)
             if (t.Phase == TouchPhase.Began) pressed = true;
         if (!pressed) return;

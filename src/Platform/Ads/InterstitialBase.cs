@@ -16,7 +16,7 @@ public abstract class InterstitialBase : Behaviour
 
     public override void Awake() => _host = Host;
 
-    protected void LevelComplete() => Advertising.For(OwnerHost).ShowInterstitial(OnNextLevel);
+    protected void LevelComplete() => OwnerHost.Advertising.ShowInterstitial(OnNextLevel);
 
     /// <summary>The interstitial is over (or none was shown): go on with the game.</summary>
     protected abstract void OnNextLevel();

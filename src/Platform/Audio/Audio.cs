@@ -32,7 +32,7 @@ public readonly record struct AudioVolumes(float Master, float Engine)
         Math.Clamp(volume, 0f, 1f) * Math.Clamp(Master, 0f, 1f) * (group == AudioGroup.Engine ? Math.Clamp(Engine, 0f, 1f) : 1f);
 }
 
-/// <summary>A sound output. The silent one serves machines without a sound device and tests.</summary>
+/// <summary>A sound output: the sound device, or <see cref="SilentAudio"/> where there is none.</summary>
 public interface IAudioBackend
 {
     bool Available { get; }
@@ -65,36 +65,4 @@ public sealed class AudioSource : Component
 
     public void Play() => IsPlaying = true;
     public void Stop() => IsPlaying = false;
-}
-
-/// <summary>
-/// A backend that plays nothing and remembers what it was asked to play: the one-shots with the
-/// volume they asked for, and the volume each live loop would be heard at after the player's volumes.
-/// </summary>
-public sealed class RecordingAudioBackend : IAudioBackend
-{
-    private readonly List<(string Source, string Clip, float Volume)> _played = new();
-    private readonly List<(string Source, float HeardVolume)> _loops = new();
-
-    public bool Available => false;
-    public AudioVolumes Volumes { get; set; } = AudioVolumes.Full;
-    public IReadOnlyList<(string Source, string Clip, float Volume)> Played => _played;
-    public int ActiveLoops { get; private set; }
-    /// <summary>The live loops of the last frame and the volume each is heard at.</summary>
-    public IReadOnlyList<(string Source, float HeardVolume)> Loops => _loops;
-
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => _played.Add((source.GameObject.Name, clip.Name, volume));
-
-    public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops)
-    {
-        ActiveLoops = liveLoops.Count;
-        _loops.Clear();
-        for (int i = 0; i < liveLoops.Count; i++)
-        {
-            var s = liveLoops[i];
-            _loops.Add((s.GameObject.Name, Volumes.Apply(s.Group, s.Volume)));
-        }
-    }
-    public int Count(string clipName) => _played.Count(p => p.Clip == clipName);
-    public void Clear() => _played.Clear();
 }

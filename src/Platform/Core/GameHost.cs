@@ -8,9 +8,9 @@ namespace StuntTracks.Platform.Core;
 
 /// <summary>
 /// Owns the current scene and the process-wide records, and runs the frame loop:
-/// poll input, tell a change of focus, deliver presses and releases, physics steps (FixedUpdate,
-/// world step, trigger and collision callbacks), Update, LateUpdate, draw; a requested scene load
-/// happens after the frame.
+/// poll input, tell a change of focus, turn the focus keys into presses, deliver presses and
+/// releases and the back key to an open dialog, physics steps (FixedUpdate, world step, trigger and collision callbacks), Update,
+/// LateUpdate, draw; a requested scene load happens after the frame.
 /// </summary>
 public sealed class GameHost
 {
@@ -23,6 +23,13 @@ public sealed class GameHost
 
     public GameHost(HostServices services, int screenWidth, int screenHeight)
     {
+        ArgumentNullException.ThrowIfNull(services);
+        foreach (var (service, name) in new (object?, string)[]
+        {
+            (services.Store, nameof(services.Store)), (services.Device, nameof(services.Device)), (services.Audio, nameof(services.Audio)),
+            (services.TextMeasurer, nameof(services.TextMeasurer)), (services.DataFiles, nameof(services.DataFiles)), (services.Advertising, nameof(services.Advertising)),
+        })
+            if (service == null) throw new ArgumentException($"The host was given no {name}.", nameof(services));
         Services = services;
         Screen = new ScreenInfo(screenWidth, screenHeight);
     }
@@ -33,18 +40,26 @@ public sealed class GameHost
     public ScreenInfo Screen { get; }
     /// <summary>
     /// The running game's own records (the game decides their type); one per host, kept across
-    /// scene loads, so tests can run many games side by side.
+    /// scene loads, so tests can run many games side by side. Null until the game attaches them.
     /// </summary>
-    public object? GameContext { get; set; }
+    public object? GameContext { get; private set; }
 
-    /// <summary>The advertising service the game's hooks call (see <see cref="Ads.Advertising"/>).</summary>
-    public Ads.IAdvertising? Advertising { get; set; }
+    /// <summary>Gives the host the records of the game it runs; once, before the game's first scene.</summary>
+    public void AttachGame(object records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        if (GameContext != null) throw new InvalidOperationException("This host runs a game already.");
+        GameContext = records;
+    }
+
+    /// <summary>The advertising service the game's hooks call.</summary>
+    public Ads.IAdvertising Advertising => Services.Advertising;
 
     /// <summary>Draws still pictures of meshes off screen; null on a host without a graphics card.</summary>
     public Graphics.ISnapshotRenderer? Snapshots { get; set; }
 
-    /// <summary>The game's own files beside the save (ghosts of the best runs); in memory unless the host gives a folder.</summary>
-    public IDataFiles DataFiles { get; set; } = new MemoryDataFiles();
+    /// <summary>The game's own files beside the save (ghosts of the best runs).</summary>
+    public IDataFiles DataFiles => Services.DataFiles;
 
     public IKeyValueStore Store => Services.Store;
     public IDeviceServices Device => Services.Device;
@@ -170,9 +185,13 @@ public sealed class GameHost
             if (scene.IsDestroyed) return;
         }
 
+        // The keys that move and press the focus make their presses first, so they go the way every press goes.
+        scene.Focus.Update(Input);
         // Presses and releases come before the frame's physics and scripts.
         _pointer.Deliver(scene, Input, TextMeasurer, Screen);
         if (scene.IsDestroyed) return;
+        // The back key, like a press, goes first to what is in front: an open dialog.
+        scene.Dialogs.DeliverBackKey(Input);
         scene.RunPendingStart();
 
         RunFixedSteps(scene);

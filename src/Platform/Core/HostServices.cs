@@ -1,3 +1,4 @@
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Device;
 using StuntTracks.Platform.Storage;
@@ -5,5 +6,9 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Platform.Core;
 
-/// <summary>What a host plugs into the engine: the store, the device, the sound output and text measuring.</summary>
-public sealed record HostServices(IKeyValueStore Store, IDeviceServices Device, IAudioBackend Audio, ITextMeasurer TextMeasurer);
+/// <summary>
+/// What a host plugs into the engine, all of it given when the host is made: the store, the device,
+/// the sound output, text measuring, the data folder beside the save and the advertising service.
+/// </summary>
+public sealed record HostServices(IKeyValueStore Store, IDeviceServices Device, IAudioBackend Audio, ITextMeasurer TextMeasurer,
+    IDataFiles DataFiles, IAdvertising Advertising);

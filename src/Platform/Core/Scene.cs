@@ -26,6 +26,7 @@ public sealed class Scene
     {
         Host = host;
         Name = name;
+        Focus = new ScreenFocus(this);
     }
 
     public GameHost Host { get; }
@@ -38,6 +39,12 @@ public sealed class Scene
     public IReadOnlyList<Component> Renderables => _renderables;
 
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The scene's dialogs: the back key goes to the topmost open one.</summary>
+    public DialogStack Dialogs { get; } = new();
+
+    /// <summary>The scene's keyboard and gamepad focus: which button the keys move to and press.</summary>
+    public ScreenFocus Focus { get; }
 
     /// <summary>The camera the scene is drawn through; null draws no 3D world.</summary>
     public Camera? MainCamera { get; set; }

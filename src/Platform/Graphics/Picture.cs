@@ -46,6 +46,37 @@ public sealed class Picture : IHostTagged
 
     public void MarkChanged() => Version++;
 
+    /// <summary>Pixels at least this opaque count as seen: a soft shadow or glow round a shape does not.</summary>
+    public const byte SeenAlpha = 128;
+
+    private (int X0, int Y0, int X1, int Y1)? _seen;
+    private int _seenVersion = -1;
+
+    /// <summary>
+    /// The box round the pixels that are seen (<see cref="SeenAlpha"/> or more), in pixels with row 0
+    /// at the top and the far edges excluded; null when no pixel is. Worked out once per version.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1)? SeenBox()
+    {
+        if (_seenVersion == Version) return _seen;
+        int x0 = Width, y0 = Height, x1 = 0, y1 = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                if (Pixels[row + x * 4 + 3] < SeenAlpha) continue;
+                if (x < x0) x0 = x;
+                if (x >= x1) x1 = x + 1;
+                if (y < y0) y0 = y;
+                y1 = y + 1;
+            }
+        }
+        _seen = x1 > x0 ? (x0, y0, x1, y1) : null;
+        _seenVersion = Version;
+        return _seen;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Device;
@@ -9,7 +10,9 @@ namespace StuntTracks.Platform.Hosting;
 
 /// <summary>
 /// Runs the real game without a window: fixed frame time, scripted pointer, keys and tilt, an
-/// in-memory store, and helpers to tap widgets and read what the player would see.
+/// in-memory store and data folder unless others are given, and helpers to tap widgets and read
+/// what the player would see. The bench, the soak and the autopilot's checks run the game on it;
+/// tests hand it their own recording device and sound output.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -20,23 +23,28 @@ public sealed class HeadlessHost
     private bool _backHeld;
     private int _nextTouchId = 100;
 
-    public HeadlessHost(int width = 1280, int height = 720, IKeyValueStore? store = null, string language = "English", float frameTime = 1f / 60f)
+    /// <param name="device">The operating system as the game sees it; by default a <see cref="HeadlessDevice"/> in English that drops its log.</param>
+    /// <param name="audio">The sound output; by default <see cref="SilentAudio"/>.</param>
+    /// <param name="dataFiles">The game's files beside the save; by default in memory.</param>
+    /// <param name="advertising">The advertising service; by default one that shows nothing and writes to the device's log.</param>
+    public HeadlessHost(int width = 1280, int height = 720, IKeyValueStore? store = null, float frameTime = 1f / 60f,
+        IDeviceServices? device = null, IAudioBackend? audio = null, IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Device = new RecordingDeviceServices(language);
-        Audio = new RecordingAudioBackend();
-        Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer()), width, height);
+        Device = device ?? new HeadlessDevice();
+        Audio = audio ?? new SilentAudio();
+        Game = new GameHost(new HostServices(Store, Device, Audio, new ApproximateTextMeasurer(),
+            dataFiles ?? new MemoryDataFiles(), advertising ?? new LoggingAdvertising(Device.Log)), width, height);
         FrameTime = frameTime;
-        Game.DataFiles = DataFiles;
     }
 
-    /// <summary>The data folder of this game, in memory.</summary>
-    public MemoryDataFiles DataFiles { get; } = new();
+    /// <summary>The game's files beside the save.</summary>
+    public IDataFiles DataFiles => Game.DataFiles;
 
     public GameHost Game { get; }
     public IKeyValueStore Store { get; }
-    public RecordingDeviceServices Device { get; }
-    public RecordingAudioBackend Audio { get; }
+    public IDeviceServices Device { get; }
+    public IAudioBackend Audio { get; }
     public float FrameTime { get; set; }
     public Scene Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
 
@@ -80,11 +88,14 @@ public sealed class HeadlessHost
     public void SetKey(GameKey key, bool held) { if (held) _heldKeys.Add(key); else _heldKeys.Remove(key); }
     public void SetBackKey(bool held) => _backHeld = held;
 
-    /// <summary>Presses and releases the back key over two frames.</summary>
     /// <summary>Reports a keyboard key by name as pressed in the next frame only (see <see cref="InputState.KeysPressed"/>).</summary>
     public void PressKeyNamed(string keyName) => _namedKeys.Add(keyName);
 
+    /// <summary>Presses and releases the back key over two frames.</summary>
     public void PressBack() { SetBackKey(true); Step(); SetBackKey(false); Step(); }
+
+    /// <summary>Presses a key in one frame and lets it go in the next (a focus key, the restart key, ...).</summary>
+    public void PressKey(GameKey key) { SetKey(key, true); Step(); SetKey(key, false); Step(); }
 
     // ---- running ----
 
@@ -133,6 +144,8 @@ public sealed class HeadlessHost
         {
             input.AddTouch(t);
             input.PointerPosition = t.Position;
+            // A finger put down stands for the mouse moving to it.
+            if (t.Phase == TouchPhase.Began) input.PointerMoved = true;
         }
         foreach (var (id, p) in _heldTouches)
             if (!BeganThisFrame(id)) input.AddTouch(new Touch(id, p, TouchPhase.Held));

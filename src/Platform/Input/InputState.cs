@@ -7,8 +7,16 @@ public enum TouchPhase { Began, Held, Ended }
 /// <summary>One finger (or the mouse) on the screen; positions in pixels with (0, 0) at the bottom-left.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
-/// <summary>Keys a script may ask about beyond touches, tilt and the back key.</summary>
-public enum GameKey { CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset }
+/// <summary>
+/// Keys a script may ask about beyond touches, tilt and the back key. The last seven move and press
+/// the keyboard and gamepad focus of the screen (<see cref="UI.ScreenFocus"/>): arrows, d-pad or
+/// stick, Enter, Space or the pad's A, and Page Up / Page Down or the shoulder buttons.
+/// </summary>
+public enum GameKey
+{
+    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset,
+    FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, PreviousView, NextView,
+}
 
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
@@ -29,11 +37,18 @@ public sealed class InputState
     /// <summary>Where the pointer (mouse or last touch) is, in pixels, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>The player moved the mouse (or put a finger down) in this frame: the focus ring hides until a key is used.</summary>
+    public bool PointerMoved { get; set; }
+
     /// <summary>The back key went down in this frame.</summary>
     public bool BackKeyDown { get; private set; }
 
-    /// <summary>The back key is held in this frame.</summary>
-    public bool BackKeyHeld { get; private set; }
+    /// <summary>The back key is held in this frame, and no dialog has taken this press of it.</summary>
+    public bool BackKeyHeld => _backHeld && !_backTaken;
+
+    private bool _backHeld;
+    /// <summary>A dialog took the back key's current press: it reads as up until it is let go.</summary>
+    private bool _backTaken;
 
     /// <summary>
     /// Keyboard keys that went down in this frame, by the names the host's window library gives
@@ -51,6 +66,7 @@ public sealed class InputState
         _touches.Clear();
         _pressed.Clear();
         _keysPressed.Clear();
+        PointerMoved = false;
     }
 
     public void AddKeyPressed(string keyName) => _keysPressed.Add(keyName);
@@ -59,18 +75,27 @@ public sealed class InputState
 
     public void SetBackKey(bool held)
     {
-        BackKeyDown = held && !BackKeyHeld;
-        BackKeyHeld = held;
+        BackKeyDown = held && !_backHeld;
+        _backHeld = held;
+        if (!held) _backTaken = false;
+    }
+
+    /// <summary>A dialog used this press of the back key: nothing else sees it go down or held until it is let go.</summary>
+    public void TakeBackKey()
+    {
+        BackKeyDown = false;
+        if (_backHeld) _backTaken = true;
     }
 
     /// <summary>
-    /// Takes this frame's pointer presses and back-key press away from the game (a card shown over
-    /// it has taken them). Releases stay, so a press the game already saw still ends.
+    /// Takes this frame's pointer presses, back-key press and focus-key presses away from the game (a
+    /// card shown over it has taken them). Releases stay, so a press the game already saw still ends.
     /// </summary>
     public void SwallowPressesAndBack()
     {
         _touches.RemoveAll(t => t.Phase == TouchPhase.Began);
-        BackKeyDown = false;
+        TakeBackKey();
+        _pressed.RemoveWhere(k => k >= GameKey.FocusUp);
     }
 
     public void SetKey(GameKey key, bool held)

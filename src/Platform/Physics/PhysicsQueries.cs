@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
         public bool HitTriggers;
         public bool WheelsOnly;
         public bool InStep;
+        /// <summary>Both faces of a triangle count (the camera's view cast): a deck seen from below hides what is above it.</summary>
+        public bool BothSides;
         public Vector3 Direction;
         public readonly DynamicTree.RayCastFilterPre RayPre;
         public readonly DynamicTree.SweepCastFilterPre SweepPre;
@@ -70,8 +72,12 @@ public sealed partial class PhysicsWorld
                 || box.Min.X > hi.X || box.Min.Y > hi.Y || box.Min.Z > hi.Z) return false;
             tri.GetWorldVertices(out var ja, out var jb, out var jc);
             var a = ja.ToV();
-            var n = Vector3.Cross(jb.ToV() - a, jc.ToV() - a);
+            var b = jb.ToV();
+            var c = jc.ToV();
+            var n = Vector3.Cross(b - a, c - a);
             float facing = Vector3.Dot(n, Direction);
+            // Seen from behind, the same triangle wound the other way faces the sweep.
+            if (BothSides && facing > 0f) { (b, c) = (c, b); n = -n; facing = -facing; }
             if (!(facing < 0f)) return false;
             float length = n.Length();
             var unit = n / length;
@@ -89,8 +95,6 @@ public sealed partial class PhysicsWorld
             }
             var p = SweepOrigin + Direction * near;
             var q = SweepOrigin + Direction * far;
-            var b = jb.ToV();
-            var c = jc.ToV();
             return !Beyond(a, b, unit, p, q, pad) && !Beyond(b, c, unit, p, q, pad) && !Beyond(c, a, unit, p, q, pad);
         }
 
@@ -137,7 +141,7 @@ public sealed partial class PhysicsWorld
         /// <summary>Sphere sweeps touch triangles from behind too; only the front of a triangle counts, as for rays.</summary>
         private bool FacesCaster(DynamicTree.SweepCastResult result)
         {
-            if (result.Entity is not TriangleShape tri) return true;
+            if (BothSides || result.Entity is not TriangleShape tri) return true;
             tri.GetWorldVertices(out var a, out var b, out var c);
             var n = Vector3.Cross((b - a).ToV(), (c - a).ToV());
             return Vector3.Dot(n, Direction) < 0f;
@@ -221,6 +225,19 @@ public sealed partial class PhysicsWorld
         return Sweep(origin, radius, direction, maxDistance, out hit);
     }
 
+    /// <summary>
+    /// A sphere sweep for an onlooker such as the camera: like <see cref="SphereCast"/>, except that both
+    /// faces of a triangle stop it, and it takes the world exactly as the last step left it (nothing
+    /// waiting to be added is added), so whether and how often it runs never changes a later step.
+    /// </summary>
+    public bool ViewCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignore = null)
+    {
+        hit = default;
+        if (_disposed || !Normalize(ref direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        Prepare(ignore?.Entry, null, hitTriggers: false, wheelsOnly: false, inStep: false, direction, bothSides: true);
+        return Sweep(origin, radius, direction, maxDistance, out hit);
+    }
+
     /// <summary>The wheels' cast: only surfaces that carry wheels, never the car itself.</summary>
     internal bool WheelCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, PhysicsBody car, out RaycastHit hit)
     {
@@ -246,8 +263,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void Prepare(PhysicsBody? ignore, Func<Collider, bool>? filter, bool hitTriggers, bool wheelsOnly, bool inStep, Vector3 direction)
+    private void Prepare(PhysicsBody? ignore, Func<Collider, bool>? filter, bool hitTriggers, bool wheelsOnly, bool inStep, Vector3 direction,
+        bool bothSides = false)
     {
+        _query.BothSides = bothSides;
         _query.Ignore = ignore;
         _query.User = filter;
         _query.HitTriggers = hitTriggers;

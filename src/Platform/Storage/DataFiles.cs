@@ -6,8 +6,14 @@ namespace StuntTracks.Platform.Storage;
 /// </summary>
 public interface IDataFiles
 {
-    /// <summary>The file's bytes, or null when there is no such file. A file that exists but cannot be read throws an IOException.</summary>
-    byte[]? Read(string name);
+    /// <summary>
+    /// The file's bytes, or null when there is no such file. A file that exists but cannot be read,
+    /// is not a regular file or is longer than <paramref name="maxBytes"/> throws an IOException.
+    /// </summary>
+    byte[]? Read(string name, int maxBytes = LargestFile);
+
+    /// <summary>None of the game's own files comes near this; a caller that knows its file's size gives a closer limit.</summary>
+    public const int LargestFile = 16 * 1024 * 1024;
 
     /// <summary>Replaces the file as a whole: a crash leaves either the old file or the new one, never half of one.</summary>
     void WriteAtomically(string name, byte[] bytes);
@@ -21,7 +27,12 @@ public sealed class MemoryDataFiles : IDataFiles
     public IReadOnlyCollection<string> Names => _files.Keys;
     public int Writes { get; private set; }
 
-    public byte[]? Read(string name) => _files.TryGetValue(name, out var b) ? (byte[])b.Clone() : null;
+    public byte[]? Read(string name, int maxBytes = IDataFiles.LargestFile)
+    {
+        if (!_files.TryGetValue(name, out var b)) return null;
+        if (b.Length > maxBytes) throw new FileTooLargeException(name, maxBytes);
+        return (byte[])b.Clone();
+    }
 
     public void WriteAtomically(string name, byte[] bytes)
     {
@@ -33,30 +44,31 @@ public sealed class MemoryDataFiles : IDataFiles
     public void Put(string name, byte[] bytes) => _files[name] = (byte[])bytes.Clone();
 }
 
-/// <summary>Data files in a folder on the disk: written to a temporary file, flushed, then renamed over the old one.</summary>
+/// <summary>
+/// Data files in a folder on the disk: only regular files are read, and written through a new
+/// temporary file that is flushed and renamed over the old one (<see cref="SafeFiles"/>).
+/// </summary>
 public sealed class FolderDataFiles : IDataFiles
 {
-    public FolderDataFiles(string folder) { Folder = Path.GetFullPath(folder); }
+    private readonly string? _writesRefused;
+
+    /// <param name="writesRefused">Why this run must not write the folder (another copy of the game holds it); null when it may.</param>
+    public FolderDataFiles(string folder, string? writesRefused = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        _writesRefused = writesRefused;
+    }
 
     public string Folder { get; }
 
-    public byte[]? Read(string name)
-    {
-        var path = PathOf(name);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
-    }
+    public byte[]? Read(string name, int maxBytes = IDataFiles.LargestFile) => SafeFiles.ReadAll(PathOf(name), maxBytes);
 
     public void WriteAtomically(string name, byte[] bytes)
     {
-        Directory.CreateDirectory(Folder);
         var path = PathOf(name);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        if (_writesRefused != null) throw new IOException($"not writing {path}: {_writesRefused}");
+        Directory.CreateDirectory(Folder);
+        SafeFiles.Replace(path, bytes);
     }
 
     private string PathOf(string name)

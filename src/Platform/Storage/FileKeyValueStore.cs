@@ -5,33 +5,51 @@ using System.Text.Json;
 namespace StuntTracks.Platform.Storage;
 
 /// <summary>
-/// The desktop store: one small JSON file of key-value pairs. A commit writes a temporary file,
-/// flushes it to disk and renames it over the old one, so a crash never leaves half a save.
+/// The desktop store: one small JSON file of key-value pairs. A commit replaces the file through a
+/// new temporary file that is flushed to disk and renamed over it, so a crash never leaves half a save.
 /// <para>
-/// What is found at start decides what may be written later. A file that is not a JSON object is
-/// moved aside and the store starts empty. A value that is not a 32-bit whole number leaves its
-/// key out (the game then uses its default) and a copy of the file as it was is kept aside, since
-/// the next commit rewrites it with the other keys. A file that cannot be read, or that could not
-/// be kept aside, is never written over: the game plays on from memory and commits are refused.
+/// What is found at start decides what may be written later. A file that is not a JSON object, or
+/// far longer than a save, is moved aside and the store starts empty; a pipe or a device under the
+/// name is passed over unread. A value that is not a 32-bit whole number, a key whose name is not
+/// text, or a key the game does not know (when it says which it knows) leaves its key out, and a
+/// copy of the file as it was is kept aside, since the next commit rewrites it without them. A file
+/// that cannot be read, or whose unusable values could not be kept aside, is never written over:
+/// the game plays on from memory and commits are refused. <see cref="Problem"/> says why saving
+/// stops, and <see cref="ProblemChanged"/> when.
 /// </para>
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
+    /// <summary>A save is a few kilobytes; a file far longer than that is no save.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+    /// <summary>How many key names one log line lists.</summary>
+    private const int NamesListed = 10;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private readonly ISaveFiles _files;
+    private readonly HashSet<string>? _known;
     private bool _dirty;
     /// <summary>Why the file found at start must stay as it is; null when commits may replace it.</summary>
     private string? _leftAlone;
 
-    public FileKeyValueStore(string path, Action<string> log) : this(path, log, RealSaveFiles.Instance) { }
+    /// <param name="knownKeys">The keys the game reads and writes; any other is dropped once a copy of the file is kept. Null keeps every key.</param>
+    /// <param name="writesRefused">Given when this run must not write the file at all (another copy of the game holds the folder): it is read, never written.</param>
+    public FileKeyValueStore(string path, Action<string> log, IEnumerable<string>? knownKeys = null, SaveProblem? writesRefused = null)
+        : this(path, log, RealSaveFiles.Instance, knownKeys, writesRefused) { }
 
-    internal FileKeyValueStore(string path, Action<string> log, ISaveFiles files)
+    internal FileKeyValueStore(string path, Action<string> log, ISaveFiles files, IEnumerable<string>? knownKeys = null, SaveProblem? writesRefused = null)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
         _files = files;
-        Load();
+        _known = knownKeys == null ? null : new HashSet<string>(knownKeys, StringComparer.Ordinal);
+        if (writesRefused != null)
+        {
+            Problem = writesRefused;
+            _leftAlone = writesRefused.Detail;
+        }
+        Load(mayWrite: writesRefused == null);
     }
 
     public string FilePath { get; }
@@ -40,6 +58,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public bool LastCommitFailed { get; private set; }
     /// <summary>Where a damaged file was moved, or a file with unusable values copied, if one was found at start.</summary>
     public string? QuarantinedPath { get; private set; }
+
+    public SaveProblem? Problem { get; private set; }
+    public event Action<SaveProblem?>? ProblemChanged;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
@@ -53,9 +74,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Writes the values to a temporary file and renames it over the save. A save that cannot be
-    /// written is logged and kept pending: the game goes on and the next commit tries again. A file
-    /// that must stay as it was found is not written at all.
+    /// Replaces the save with the values. A save that cannot be written is logged and kept pending:
+    /// the game goes on and the next commit tries again. A file that must stay as it was found is
+    /// not written at all.
     /// </summary>
     public void Commit()
     {
@@ -66,21 +87,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
             LastCommitFailed = true;
             return;
         }
-        var temp = FilePath + ".tmp";
         try
         {
             _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            _files.WriteDurably(temp, ToJson(_values));
-            _files.Move(temp, FilePath, overwrite: true);
+            _files.Replace(FilePath, ToJson(_values));
             _dirty = false;
             if (LastCommitFailed) _log($"saved to {FilePath} again");
             LastCommitFailed = false;
+            ChangeProblem(null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // One line per run of failures, not one per save of a game that saves often.
             if (!LastCommitFailed) _log($"could not save to {FilePath} ({ex.Message}); progress is kept in memory and saved at the next chance");
             LastCommitFailed = true;
+            ChangeProblem(SaveProblem.From(ex));
         }
     }
 
@@ -100,7 +121,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    private void Load()
+    /// <summary>The event goes out when saving stops and when it works again, not for every failed commit.</summary>
+    private void ChangeProblem(SaveProblem? problem)
+    {
+        bool changed = (Problem == null) != (problem == null);
+        Problem = problem;
+        if (changed) ProblemChanged?.Invoke(problem);
+    }
+
+    private void StopSaving(SaveProblemKind kind, string why, string detail)
+    {
+        _leftAlone = why;
+        Problem = new SaveProblem(kind, detail);
+    }
+
+    private void Load(bool mayWrite)
     {
         if (!_files.Exists(FilePath)) return;
         string text;
@@ -108,11 +143,26 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             text = _files.ReadText(FilePath);
         }
+        catch (NotARegularFileException ex)
+        {
+            // A pipe or a device holds no progress: it is passed over unread, and the first save puts a file in its place.
+            _log($"save file {FilePath} is {ex.What}, not a file; it is not read and the game starts from defaults");
+            return;
+        }
+        catch (FileTooLargeException ex)
+        {
+            KeepDamagedFileAside(ex.Message, mayWrite);
+            return;
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Nothing is known about what is in it: it may be a good save the player wants back
             // once the cause is gone, so it is neither moved nor written over.
-            _leftAlone = "it could not be read at start";
+            if (Problem == null) StopSaving(SaveProblemKind.Unreadable, "it could not be read at start", ex.Message);
             _log($"save file {FilePath} cannot be read ({ex.Message}); playing from defaults and leaving the file as it is");
             return;
         }
@@ -125,31 +175,57 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                string name;
+                try
+                {
+                    name = p.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    // A name that is not text (half of a surrogate pair) names no key of the game.
+                    if (!unusable.Contains(NamelessKey)) unusable.Add(NamelessKey);
+                    continue;
+                }
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
                 {
-                    read[p.Name] = v;
-                    unusable.Remove(p.Name);
+                    read[name] = v;
+                    unusable.Remove(name);
                 }
                 else
                 {
-                    read.Remove(p.Name);
-                    if (!unusable.Contains(p.Name)) unusable.Add(p.Name);
+                    read.Remove(name);
+                    if (!unusable.Contains(name)) unusable.Add(name);
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException)
+        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
         {
-            KeepDamagedFileAside(ex.Message);
+            KeepDamagedFileAside(ex.Message, mayWrite);
             return;
         }
 
-        foreach (var kv in read) _values[kv.Key] = kv.Value;
-        if (unusable.Count > 0) KeepCopyAside(unusable);
+        var unknown = _known == null ? new List<string>() : read.Keys.Where(k => !_known.Contains(k)).Order(StringComparer.Ordinal).ToList();
+        foreach (var kv in read)
+            if (_known == null || _known.Contains(kv.Key)) _values[kv.Key] = kv.Value;
+        if (unusable.Count == 0 && unknown.Count == 0) return;
+        if (!mayWrite)
+        {
+            _log($"save file {FilePath}: {What(unusable, unknown)} start from defaults; the file is not written in this run");
+            return;
+        }
+        KeepCopyAside(unusable, unknown, read);
     }
 
+    private const string NamelessKey = "(a key whose name is not text)";
+
     /// <summary>A file with nothing usable in it goes aside under a free name; the store starts empty.</summary>
-    private void KeepDamagedFileAside(string reason)
+    private void KeepDamagedFileAside(string reason, bool mayWrite)
     {
+        if (!mayWrite)
+        {
+            _log($"save file {FilePath} is damaged ({reason}); playing from defaults, and the file is not touched in this run");
+            return;
+        }
         var aside = FreeAsidePath();
         try
         {
@@ -158,7 +234,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         catch (Exception ex)
         {
             // Whatever stopped the move, the file is the only record of the player's progress.
-            _leftAlone = "it was damaged at start and could not be moved aside";
+            StopSaving(SaveProblemKind.DamagedNotKeptAside, "it was damaged at start and could not be moved aside", ex.Message);
             _log($"save file {FilePath} is damaged ({reason}) and could not be moved aside ({ex.Message}); playing from defaults and leaving the file as it is");
             return;
         }
@@ -166,10 +242,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
         _log($"save file {FilePath} is damaged ({reason}); kept it as {aside} and started from defaults");
     }
 
-    /// <summary>The usable keys stay; the file as it was is copied aside before a commit rewrites it.</summary>
-    private void KeepCopyAside(List<string> unusable)
+    /// <summary>The usable keys stay; the file as it was is copied aside before a commit rewrites it without the others.</summary>
+    private void KeepCopyAside(List<string> unusable, List<string> unknown, Dictionary<string, int> read)
     {
-        var keys = string.Join(", ", unusable);
+        var what = What(unusable, unknown);
         var aside = FreeAsidePath();
         try
         {
@@ -177,16 +253,37 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
         catch (Exception ex)
         {
-            _leftAlone = "some of its values were unusable and no copy of it could be kept";
-            _log($"save file {FilePath}: the values of {keys} are not 32-bit whole numbers and start from defaults; a copy of the file could not be kept ({ex.Message}), so it is left as it is");
+            if (unusable.Count > 0)
+            {
+                StopSaving(SaveProblemKind.DamagedNotKeptAside, "some of its values were unusable and no copy of it could be kept", ex.Message);
+                _log($"save file {FilePath}: {what} start from defaults; a copy of the file could not be kept ({ex.Message}), so it is left as it is");
+            }
+            else
+            {
+                // Keys the game does not know harm nothing: without a copy they are kept, so nothing of the file is lost.
+                foreach (var k in unknown) _values[k] = read[k];
+                _log($"save file {FilePath}: {what}; a copy of the file could not be kept ({ex.Message}), so they stay in it");
+            }
             return;
         }
         QuarantinedPath = aside;
         // The file still holds what was dropped: the next commit rewrites it even if no value changes,
         // or every start would find the same values and keep another copy.
         _dirty = true;
-        _log($"save file {FilePath}: the values of {keys} are not 32-bit whole numbers and start from defaults; the other keys are kept and the file as it was is copied to {aside}");
+        _log($"save file {FilePath}: {what}; the other keys are kept and the file as it was is copied to {aside}");
     }
+
+    /// <summary>What a start found that it leaves out, for the log: the key names, a few of them when there are many.</summary>
+    private static string What(List<string> unusable, List<string> unknown)
+    {
+        var parts = new List<string>();
+        if (unusable.Count > 0) parts.Add($"the values of {Listed(unusable)} are not 32-bit whole numbers and start from defaults");
+        if (unknown.Count > 0) parts.Add($"{Listed(unknown)} {(unknown.Count == 1 ? "is no key" : "are no keys")} of the game and {(unknown.Count == 1 ? "is" : "are")} dropped");
+        return string.Join("; ", parts);
+    }
+
+    private static string Listed(List<string> names) =>
+        names.Count <= NamesListed ? string.Join(", ", names) : string.Join(", ", names.Take(NamesListed)) + $" and {names.Count - NamesListed} more";
 
     /// <summary>A name for a damaged file that no earlier damaged file has taken.</summary>
     private string FreeAsidePath()
@@ -202,9 +299,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
 internal interface ISaveFiles
 {
     bool Exists(string path);
+    /// <summary>The file's text; throws as <see cref="SafeFiles.ReadAll"/> does for what is not a save-sized regular file.</summary>
     string ReadText(string path);
-    /// <summary>Creates or truncates the file, writes the bytes and flushes them to the disk.</summary>
-    void WriteDurably(string path, byte[] bytes);
+    /// <summary>Replaces the file whole, as <see cref="SafeFiles.Replace"/> does.</summary>
+    void Replace(string path, byte[] bytes);
     void Move(string from, string to, bool overwrite);
     /// <summary>Copies to a path that must not exist yet.</summary>
     void Copy(string from, string to);
@@ -216,14 +314,17 @@ internal sealed class RealSaveFiles : ISaveFiles
     public static readonly RealSaveFiles Instance = new();
 
     public bool Exists(string path) => File.Exists(path);
-    public string ReadText(string path) => File.ReadAllText(path, Encoding.UTF8);
 
-    public void WriteDurably(string path, byte[] bytes)
+    public string ReadText(string path)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes, 0, bytes.Length);
-        fs.Flush(flushToDisk: true);
+        var bytes = SafeFiles.ReadAll(path, FileKeyValueStore.MaxFileBytes) ?? throw new FileNotFoundException("the save file went away", path);
+        // As the file API reads text: a byte-order mark is skipped, bytes that are not UTF-8 become replacement characters.
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(span);
     }
+
+    public void Replace(string path, byte[] bytes) => SafeFiles.Replace(path, bytes);
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
     public void Copy(string from, string to) => File.Copy(from, to, overwrite: false);

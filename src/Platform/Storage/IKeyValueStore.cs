@@ -10,6 +10,12 @@ public interface IKeyValueStore
     /// <summary>Makes every write so far durable.</summary>
     void Commit();
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>Why what is written does not reach lasting storage; null while it does (always, for a store in memory).</summary>
+    SaveProblem? Problem => null;
+
+    /// <summary>Raised when saving stops (with why) and when it works again (with null).</summary>
+    event Action<SaveProblem?>? ProblemChanged { add { } remove { } }
 }
 
 /// <summary>A store in memory, for tests and for runs that must leave no trace.</summary>

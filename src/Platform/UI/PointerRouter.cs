@@ -27,6 +27,7 @@ internal sealed class PointerRouter
                 var target = HitTest(scene, touch.Position, measurer, screen);
                 if (target == null) continue;
                 _pressed[touch.Id] = target;
+                scene.Focus.Pressed(target, touch.Id);
                 Notify(target, release: false);
             }
             else if (touch.Phase == TouchPhase.Ended)
@@ -42,8 +43,10 @@ internal sealed class PointerRouter
     internal static ScreenElement? HitTest(Scene scene, Vector2 p, ITextMeasurer measurer, ScreenInfo screen)
     {
         ScreenElement? best = null;
-        foreach (var e in scene.Elements)
+        var elements = scene.Elements;
+        for (int i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (!e.Visible || !e.TakesPointer) continue;
             if (!e.TakesPressAt(p, screen, measurer)) continue;
             if (best == null || e.Depth >= best.Depth) best = e;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Platform.Vehicle;
 
@@ -7,7 +8,10 @@ namespace StuntTracks.Platform.Vehicle;
 /// The race camera, on the camera's own object. Mode 0 sits in the cockpit, rigidly fixed to the car
 /// and looking ahead with the dashboard in view; mode 1 follows behind and above the car, easing
 /// after it. Setting <see cref="NextModeRequested"/> switches to the next mode in the next LateUpdate
-/// and clears the request; the camera key does the same.
+/// and clears the request; the camera key does the same. The follow view never looks through a
+/// solid thing: whatever comes between the car and the camera's place (a hammer, a deck, a wall)
+/// pulls the camera in front of it at once, and it eases back out once the way is clear. It only
+/// reads the physics world, so the race runs the same whichever view is chosen.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -32,8 +36,31 @@ public sealed class CameraController : Behaviour
     /// <summary>How quickly (per second) the follow camera swings round behind the car when it turns or tilts.</summary>
     public float FollowDamping { get; set; } = 4f;
 
+    /// <summary>Radius of the ball swept from the car towards the camera's place: room for the near plane (m).</summary>
+    public float ClearanceRadius { get; set; } = 0.3f;
+    /// <summary>However close an obstacle comes, the camera stays this far from the point it looks at (m).</summary>
+    public float NearestReach { get; set; } = 1.2f;
+    /// <summary>
+    /// Pulled in closer than this (m), say by a hammer that swings down just behind the car, the camera
+    /// rises over the car to look down at it, if the way up is clearer.
+    /// </summary>
+    public float CloseReach { get; set; } = 2.5f;
+    /// <summary>How quickly (per second) the camera goes back out to its place once nothing is in the way.</summary>
+    public float ReturnRate { get; set; } = 3f;
+
     private bool _placed;
     private Vector3 _offset, _up;
+    /// <summary>How far from the point it looks at the follow camera sits now, along its line to its place.</summary>
+    private float _reach;
+    /// <summary>How far the camera has risen from its line towards the high line over the car, 0 to 1.</summary>
+    private float _lift;
+    private RigidBody? _carBody;
+    private Transform? _carBodyOf;
+
+    /// <summary>How far the follow camera is pulled in from its place this frame (0 when nothing is in the way), m.</summary>
+    public float PulledIn { get; private set; }
+    /// <summary>The point above the car that the follow camera looks at.</summary>
+    public Vector3 Focus { get; private set; }
 
     public override void LateUpdate()
     {
@@ -68,7 +95,6 @@ public sealed class CameraController : Behaviour
         {
             _offset = wanted;
             _up = car.Up;
-            _placed = true;
         }
         else
         {
@@ -79,9 +105,41 @@ public sealed class CameraController : Behaviour
             _offset = SafeNormalize(_offset, wanted) * length;
             _up = SafeNormalize(Vector3.Lerp(_up, car.Up, ease), car.Up);
         }
-        Transform.Position = car.Position + _offset;
         var focus = car.Position + _up * FollowLookHeight;
-        Transform.Rotation = EulerMath.LookRotation(focus - Transform.Position, _up);
+        var line = car.Position + _offset - focus;
+        float full = line.Length();
+        var outwards = SafeNormalize(line, -car.Forward);
+        float back = 1f - MathF.Exp(-ReturnRate * dt);
+
+        // Rise at once when something close behind leaves more room above; sink back slowly.
+        var high = SafeNormalize(outwards + 2f * _up, _up);
+        float lift = 0f;
+        float behind = ClearReach(car, focus, outwards, full);
+        if (behind < CloseReach && ClearReach(car, focus, high, full) > behind) lift = 1f;
+        _lift = !_placed || lift >= _lift ? lift : _lift + (lift - _lift) * back;
+        var along = _lift > 0f ? SafeNormalize(Vector3.Lerp(outwards, high, _lift), outwards) : outwards;
+
+        // In front of whatever is in the way at once; back out slowly once it has gone.
+        float reach = _lift > 0f ? ClearReach(car, focus, along, full) : behind;
+        _reach = !_placed || reach <= _reach ? reach : _reach + (reach - _reach) * back;
+        _placed = true;
+        PulledIn = full - _reach;
+        Focus = focus;
+        Transform.Position = focus + along * _reach;
+        Transform.Rotation = EulerMath.LookRotation(-along, _up);
+    }
+
+    /// <summary>
+    /// How far out from <paramref name="focus"/> the camera can go towards its place before it meets
+    /// something solid other than the car, at most <paramref name="full"/>.
+    /// </summary>
+    private float ClearReach(Transform car, Vector3 focus, Vector3 outwards, float full)
+    {
+        var scene = Scene;
+        if (!scene.HasPhysics || !(full > NearestReach)) return full;
+        if (_carBodyOf != car) { _carBody = car.GameObject.GetComponent<RigidBody>(); _carBodyOf = car; }
+        if (!scene.Physics.ViewCast(focus, ClearanceRadius, outwards, full, out var hit, _carBody)) return full;
+        return Math.Clamp(hit.Distance, NearestReach, full);
     }
 
 

@@ -5,55 +5,43 @@ using StuntTracks.Platform.Physics;
 namespace StuntTracks.Platform.Vehicle;
 
 /// <summary>
-/// Builds the player's car: the car object with its dynamic body, chassis box and vehicle component,
-/// and four wheel objects (front left, front right, rear left, rear right), each with a visual child
-/// that the vehicle places and turns every step. Models go under the car object and under the visuals.
-/// In the car's frame x is right, y up, z forward; the origin sits <see cref="RestHeight"/> above the road at rest.
+/// Builds a car from its <see cref="CarDescription"/>: the car object with its dynamic body, chassis box
+/// and vehicle component, and four wheel objects (front left, front right, rear left, rear right), each
+/// with a visual child that the vehicle places and turns every step. Models go under the car object
+/// and under the visuals. The vehicle's and the springs' settings are left at zero: whoever drives
+/// the car hands them over before its first step.
 /// </summary>
 public static class CarRig
 {
-    public const float WheelRadius = 0.34f;
-    public const float SuspensionTravel = 0.25f;
-    public const float TargetPosition = 0.5f;
-    /// <summary>Half the distance between the left and right wheels.</summary>
-    public const float HalfTrack = 0.78f;
-    /// <summary>Half the distance between the front and rear axles.</summary>
-    public const float HalfWheelbase = 1.3f;
-    public static readonly Vector3 ChassisSize = new(1.7f, 0.5f, 3.9f);
-    public static readonly Vector3 ChassisCenter = new(0f, 0.2f, 0f);
-    public static readonly Vector3 CenterOfMass = new(0f, 0f, 0f);
-
-    /// <summary>Height of the car's origin above the road when it rests on all four wheels.</summary>
-    public const float RestHeight = WheelRadius + SuspensionTravel * (1f - TargetPosition);
-
     public static readonly string[] WheelNames = { "WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight" };
 
     /// <summary>
-    /// Creates the car at <paramref name="position"/> (its origin, see <see cref="RestHeight"/>) facing
-    /// <paramref name="headingDegrees"/> about y (0 drives towards +z, 90 towards +x).
+    /// Creates the car at <paramref name="position"/> (its origin, see <see cref="CarDescription.RestHeight"/>)
+    /// facing <paramref name="headingDegrees"/> about y (0 drives towards +z, 90 towards +x).
     /// </summary>
-    public static GameObject Create(Scene scene, string name, Vector3 position, float headingDegrees = 0f) =>
-        Build(scene, name, position, headingDegrees).Car;
+    public static GameObject Create(Scene scene, string name, CarDescription description, Vector3 position, float headingDegrees = 0f) =>
+        Build(scene, name, description, position, headingDegrees).Car;
 
     /// <summary>As <see cref="Create"/>, and hands back what it made.</summary>
-    public static CarRigParts Build(Scene scene, string name, Vector3 position, float headingDegrees = 0f)
+    public static CarRigParts Build(Scene scene, string name, CarDescription description, Vector3 position, float headingDegrees = 0f)
     {
+        var d = description;
         var car = scene.CreateObject(name);
         car.Transform.LocalPosition = position;
         car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * EulerMath.Deg2Rad);
 
         var body = car.AddComponent<RigidBody>();
         body.Kind = BodyKind.Dynamic;
-        body.Mass = VehicleTuning.Mass;
-        body.CenterOfMass = CenterOfMass;
+        body.Mass = d.Mass;
+        body.CenterOfMass = d.CenterOfMass;
         body.Continuous = true;
         body.LinearDamping = 0f;
-        body.AngularDamping = 0.002f;
-        body.Friction = 0.3f;
+        body.AngularDamping = d.AngularDamping;
+        body.Friction = d.BodyFriction;
 
         var chassis = car.AddComponent<BoxCollider>();
-        chassis.Size = ChassisSize;
-        chassis.Center = ChassisCenter;
+        chassis.Size = d.ChassisSize;
+        chassis.Center = d.ChassisCenter;
 
         var vehicle = car.AddComponent<VehicleController>();
         var wheels = new Wheel[4];
@@ -63,16 +51,16 @@ public static class CarRig
             bool front = i < 2;
             bool left = i % 2 == 0;
             var wheelObject = scene.CreateObject(WheelNames[i], car.Transform);
-            wheelObject.Transform.LocalPosition = new Vector3(left ? -HalfTrack : HalfTrack, 0f, front ? HalfWheelbase : -HalfWheelbase);
+            wheelObject.Transform.LocalPosition = new Vector3(left ? -d.HalfTrack : d.HalfTrack, 0f, front ? d.HalfWheelbase : -d.HalfWheelbase);
             var wheel = wheelObject.AddComponent<Wheel>();
-            wheel.Radius = WheelRadius;
-            wheel.SuspensionDistance = SuspensionTravel;
-            wheel.SuspensionSpring = new SuspensionSpring(15000f, 200f, TargetPosition);
+            wheel.Radius = d.WheelRadius;
+            wheel.SuspensionDistance = d.SuspensionTravel;
+            wheel.SuspensionSpring = new SuspensionSpring(0f, 0f, d.TargetPosition);
             wheel.Steers = front;
             wheel.Driven = true;
             wheel.Side = left ? -1 : 1;
             var visual = scene.CreateObject(WheelNames[i] + "Visual", wheelObject.Transform);
-            visual.Transform.LocalPosition = new Vector3(0f, -SuspensionTravel * (1f - TargetPosition), 0f);
+            visual.Transform.LocalPosition = new Vector3(0f, -d.WheelDrop, 0f);
             wheel.Visual = visual.Transform;
             wheels[i] = wheel;
         }

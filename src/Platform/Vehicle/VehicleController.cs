@@ -14,21 +14,21 @@ namespace StuntTracks.Platform.Vehicle;
 /// </summary>
 public sealed class VehicleController : Component, IPhysicsStepHook
 {
-    // settings
-    public float MaxDriveForce { get; set; } = 2500f;
+    // settings: what the upgrades change, handed over by the game before the first step (zero until then)
+    public float MaxDriveForce { get; set; }
     /// <summary>Top forward speed (m/s); the drive fades out just below it.</summary>
-    public float MaxSpeed { get; set; } = 23f;
+    public float MaxSpeed { get; set; }
     /// <summary>Drive force a wheel spinning at full slip still delivers (all driven wheels together).</summary>
-    public float DriveForceAtFullSpin { get; set; } = 1250f;
+    public float DriveForceAtFullSpin { get; set; }
     /// <summary>Tyre grip; with <see cref="GroundGrip"/> it sets how hard the tyres can push before they slide.</summary>
-    public float TireFriction { get; set; } = 2.6f;
-    public float GroundGrip { get; set; } = 1f;
+    public float TireFriction { get; set; }
+    public float GroundGrip { get; set; }
     /// <summary>Total brake force of all wheels at full brake.</summary>
-    public float MaxBrakeForce { get; set; } = 2000f;
+    public float MaxBrakeForce { get; set; }
     /// <summary>Brake force of all wheels together once they are locked and skidding.</summary>
-    public float BrakeForceAtFullSkid { get; set; } = 666f;
+    public float BrakeForceAtFullSkid { get; set; }
     /// <summary>Anti-roll bar stiffness as a share of the spring stiffness.</summary>
-    public float AntiRoll { get; set; } = 0.3f;
+    public float AntiRoll { get; set; }
     /// <summary>Largest steering angle of the front wheels in degrees, at a standstill.</summary>
     public float MaxSteerAngle { get; set; } = VehicleTuning.MaxSteerAngle;
     /// <summary>Speed (m/s) at which the steering lock has fallen to half; keeps the car controllable when fast.</summary>

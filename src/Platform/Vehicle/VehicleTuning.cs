@@ -1,16 +1,11 @@
 namespace StuntTracks.Platform.Vehicle;
 
 /// <summary>
-/// The car's inner constants, chosen so that every upgrade level (drive 2500..3550 N, top speed
-/// 23..37 m/s, grip 2.6..3.4 x 1.0..1.49, springs 15000..25000 N/m, dampers 200..1600 N·s/m,
-/// anti-roll 0.3..0.86, brakes 2000..6600 N) gives a car that rests still, accelerates briskly,
-/// turns, brakes, jumps and loops.
+/// The vehicle's inner constants, chosen so that every upgrade level the game offers gives a car
+/// that rests still, accelerates briskly, turns, brakes, jumps and loops. The car's sizes and mass are its <see cref="CarDescription"/>.
 /// </summary>
 public static class VehicleTuning
 {
-    /// <summary>Car mass (kg).</summary>
-    public const float Mass = 650f;
-
     /// <summary>Full steering lock at a standstill (degrees).</summary>
     public const float MaxSteerAngle = 30f;
     /// <summary>Speed (m/s) at which the lock has halved; at 37 m/s it is about 3.5 degrees, near the grip limit.</summary>

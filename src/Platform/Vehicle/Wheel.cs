@@ -7,14 +7,15 @@ namespace StuntTracks.Platform.Vehicle;
 /// <summary>
 /// One wheel of a vehicle, on a child object of the car. The object's position is the top of the
 /// suspension travel (the wheel centre fully compressed); the wheel hangs along the car's down axis
-/// by up to <see cref="SuspensionDistance"/>.
+/// by up to <see cref="SuspensionDistance"/>. Its sizes come from the car's <see cref="CarDescription"/>
+/// (see <see cref="CarRig"/>), its spring from the game.
 /// </summary>
 public sealed class Wheel : Component
 {
-    public SuspensionSpring SuspensionSpring { get; set; } = new(15000f, 200f, 0.5f);
-    public float Radius { get; set; } = 0.34f;
+    public SuspensionSpring SuspensionSpring { get; set; }
+    public float Radius { get; set; }
     /// <summary>Suspension travel in metres.</summary>
-    public float SuspensionDistance { get; set; } = 0.25f;
+    public float SuspensionDistance { get; set; }
     public bool Steers { get; set; }
     public bool Driven { get; set; } = true;
     /// <summary>-1 for a left wheel, +1 for a right one (anti-roll pairs); 0 takes the side from the wheel's position.</summary>

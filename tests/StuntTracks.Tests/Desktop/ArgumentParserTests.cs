@@ -26,6 +26,9 @@ public class ArgumentParserTests
         { ["--empty-frames", "300"], o => (o.Command, o.EmptyFrames), (DesktopCommand.Play, (int?)300) },
         { ["--generated-track", "128", "--autopilot", "--frames", "60"], o => (o.GeneratedTrack, o.Autopilot, o.Track), ((int?)128, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
+        // No advertising card between races unless asked for.
+        { [], o => o.HouseAds, false },
+        { ["--house-ads"], o => o.HouseAds, true },
         { ["--data-dir", "relative/dir"], o => o.DataDir, Path.GetFullPath("relative/dir") },
         { ["--font", "/usr/share/fonts/x.ttf"], o => o.FontPath, "/usr/share/fonts/x.ttf" },
         { ["--frames", "10", "--screenshot", "10:/tmp/a.png", "--screenshot", "1:/tmp/b.png"],

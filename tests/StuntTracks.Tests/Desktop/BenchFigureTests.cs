@@ -7,6 +7,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -175,8 +176,7 @@ public class BenchFigureTests
         using var dir = new TempDir();
         TrackLoadRun.WriteSave(dir.Path, track);
         var store = new FileKeyValueStore(Path.Combine(dir.Path, DesktopApp.SaveFileName), _ => { });
-        var host = new HeadlessHost(width, height, store);
-        StuntTracksGame.Register(host.Game, new LaunchOptions { SkipSplash = true });
+        var host = TestGames.New(store, width, height, options: new LaunchOptions { SkipSplash = true });
         StuntTracksGame.Start(host.Game);
         host.Step(5);
         var state = GameContext.Of(host.Game).State;

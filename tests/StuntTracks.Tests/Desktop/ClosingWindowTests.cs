@@ -4,6 +4,8 @@ using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -35,20 +37,19 @@ public class ClosingWindowTests
         int record = save.RootElement.GetProperty("rekordTrack19").GetInt32();
         if (phase == "result panel")
         {
-            var text = shown.Single("TextFinish").Text!;
+            var text = shown.Single(nameof(TextFinish)).Text!;
             var time = Regex.Match(text, @"RACE TIME: (\d+) min\. (\d+)\.(\d) sec\.");
             int tenths = (int.Parse(time.Groups[1].Value) * 60 + int.Parse(time.Groups[2].Value)) * 10 + int.Parse(time.Groups[3].Value);
             // A first finish of Track 19: no speed or record reward, only the coins picked up.
-            Assert.Equal(int.Parse(Regex.Match(text, @"YOUR WIN (\d+) COINS").Groups[1].Value), credit);
+            Assert.Equal(int.Parse(Regex.Match(text, @"YOU WIN (\d+) COINS").Groups[1].Value), credit);
             Assert.True(credit > 0, "no coins were picked up on the way");
             Assert.Equal(tenths, record);
-            var next = new HeadlessHost();
-            next.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+            var next = TestGames.New(dataFiles: new FolderDataFiles(dir.File("data")));
             Assert.Equal(tenths, GhostFiles.Load(next.Game, 19, 1, record)?.RaceTime);
         }
         else
         {
-            var text = shown.Single("TextExit").Text!;
+            var text = shown.Single(nameof(TextExit)).Text!;
             Assert.Equal(int.Parse(Regex.Match(text, @"\n(\d+) BONUS COINS").Groups[1].Value), credit);
             Assert.True(credit > 0, "no coins were picked up before the dialog opened");
             Assert.Equal(100000, record);

@@ -6,6 +6,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 using Xunit.Abstractions;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -44,8 +45,7 @@ public sealed class FinishKillTests(ITestOutputHelper output)
                 $"kill {kill}: the save holds generation {banked}, the last reported one was {reported[^1]}");
             if (banked == reported[^1] + 1) beforeReport++;
 
-            var next = new HeadlessHost();
-            next.Game.DataFiles = new FolderDataFiles(dir.Path);
+            var next = TestGames.New(dataFiles: new FolderDataFiles(dir.Path));
             var ghost = GhostFiles.Load(next.Game, FinishLoop.Track, 1, record);
             Assert.True(ghost != null, $"kill {kill}: no ghost for the saved record {record}: {string.Join(" | ", next.Device.LogLines)}");
             Assert.Equal(FinishLoop.GhostPoses, ghost.Samples.Count);

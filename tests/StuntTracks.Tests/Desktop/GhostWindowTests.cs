@@ -1,13 +1,15 @@
 using System.Text.Json;
 using Xunit;
 using Xunit.Abstractions;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Desktop;
 
 /// <summary>
 /// The restart key and the ghost in the real window: a first autopilot run to the finish sets the
 /// record and leaves its ghost in the data folder; in the next race the player presses R in the
-/// countdown, stays at the start, and sees the ghost drive off ahead until G hides it.
+/// countdown, stays at the start through the restart's short countdown, and sees the ghost drive
+/// off ahead, as far as it was at the same race time in its own run, until G hides it.
 /// Frames are fixed game time, so a slow machine changes nothing.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -34,14 +36,14 @@ public class GhostWindowTests(ITestOutputHelper output)
 
         // The next race: follow view, R in the countdown, then nothing pressed.
         string shown = dir.File("shown.png"), hidden = dir.File("hidden.png"), dump = dir.File("shown.json");
-        var second = DesktopProcess.RunUnderXvfb(Race(dir, 660, "--key", "10:C", "--key", "200:R",
-            "--screenshot", "630:" + shown, "--ui-dump", "630:" + dump, "--key", "640:G", "--screenshot", "650:" + hidden));
+        var second = DesktopProcess.RunUnderXvfb(Race(dir, 450, "--key", "10:C", "--key", "200:R",
+            "--screenshot", "420:" + shown, "--ui-dump", "420:" + dump, "--key", "430:G", "--screenshot", "440:" + hidden));
         Assert.True(second.ExitCode == 0, second.Stderr);
         Assert.Contains("race Track_1 restarted", second.Stderr);
         Assert.DoesNotContain("ghost_track1_day.bin is", second.Stderr);
 
-        // The race clock started again with the new countdown (frame 201): 2.1 s at frame 630, not 5.5 s.
-        Assert.Equal("00:02.1", UiDumpFile.Load(dump).Single("Time_Ind").Text);
+        // The race clock started again after the restart's short countdown (frame 201, 1.5 s): 2.1 s at frame 420.
+        Assert.Equal("00:02.1", UiDumpFile.Load(dump).Single(ObjectNames.Time_Ind).Text);
 
         // The ghost, pale blue and see-through, stands on the grey road ahead; hidden, the road is grey again.
         var (x, y, w, h) = GhostBox;

@@ -5,6 +5,7 @@ using StuntTracks.Desktop.Input;
 using StuntTracks.Game;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -21,13 +22,12 @@ public static class HeadlessScriptedRun
         var parsed = ArgumentParser.Parse(args);
         var options = parsed.Options ?? throw new ArgumentException(parsed.Error);
         var frames = options.Frames ?? throw new ArgumentException("a scripted run needs --frames");
-        var headless = new HeadlessHost(options.Width, options.Height, language: options.Language ?? "English");
-        var host = headless.Game;
-        StuntTracksGame.Register(host, new LaunchOptions
+        var headless = TestGames.New(width: options.Width, height: options.Height, language: options.Language ?? "English", options: new LaunchOptions
         {
             Track = options.Track, Piece = options.Piece, SkipSplash = options.SkipSplash, Autopilot = options.Autopilot,
             ShowFrameRate = options.ShowFrameRate,
         });
+        var host = headless.Game;
         StuntTracksGame.Start(host);
 
         var source = new RaylibInputSource(() => GameContext.Of(host).Settings.Current, new ScriptedInput(options.Taps, options.Keys), devices: false);

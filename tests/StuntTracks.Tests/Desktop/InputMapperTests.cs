@@ -23,7 +23,7 @@ public class InputMapperTests
     /// <summary>A 1280 x 720 game with a button covering the whole screen, to see which fingers press things.</summary>
     private static (GameHost Game, PressCounter Button) GameWithFullScreenButton()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         host.Game.RegisterScene("input", s =>
         {
             var go = s.CreateObject("Button");
@@ -163,6 +163,66 @@ public class InputMapperTests
         Assert.True(game.Input.BackKeyHeld);
         Assert.False(game.Input.WasPressed(GameKey.CameraSwitch));
         Assert.True(game.Input.IsHeld(GameKey.CameraSwitch));
+    }
+
+    [Theory]
+    [InlineData(PadButton.A, GameKey.Confirm)]
+    [InlineData(PadButton.DpadUp, GameKey.FocusUp)]
+    [InlineData(PadButton.DpadDown, GameKey.FocusDown)]
+    [InlineData(PadButton.DpadLeft, GameKey.FocusLeft)]
+    [InlineData(PadButton.DpadRight, GameKey.FocusRight)]
+    [InlineData(PadButton.LeftShoulder, GameKey.PreviousView)]
+    [InlineData(PadButton.RightShoulder, GameKey.NextView)]
+    [InlineData(PadButton.Y, GameKey.CameraSwitch)]
+    [InlineData(PadButton.Start, GameKey.Restart)]
+    [InlineData(PadButton.X, GameKey.Restart)]
+    public void A_pad_button_is_the_game_s_key_for_it(PadButton button, GameKey key)
+    {
+        var (game, _) = GameWithFullScreenButton();
+        var mapper = new DesktopInputMapper();
+        var raw = new RawInput();
+        raw.Pad.Connected = true;
+        raw.Pad.Set(button, true);
+        mapper.Apply(raw, Frame, game);
+        Assert.True(game.Input.WasPressed(key));
+        Assert.False(game.Input.BackKeyDown);
+    }
+
+    [Fact]
+    public void The_pad_s_B_is_the_back_key_its_triggers_the_pedals_and_its_stick_steers_outside_the_dead_zone()
+    {
+        var (game, _) = GameWithFullScreenButton();
+        var mapper = new DesktopInputMapper();
+        var raw = new RawInput { StickDeadZone = 0.2f };
+        raw.Pad.Connected = true;
+        raw.Pad.Set(PadButton.B, true);
+        raw.Pad.RightTrigger = 0.8f;
+        raw.Pad.LeftX = 0.1f;
+        Step(mapper, game, raw);
+        Assert.True(game.Input.BackKeyHeld);
+        Assert.Contains(game.Input.Touches, t => t.Id == DesktopInputMapper.GasTouchId);
+        Assert.Equal(0f, game.Input.Acceleration.X);
+
+        raw.Pad.LeftX = -1f;
+        for (int i = 0; i < 20; i++) Step(mapper, game, raw);
+        Assert.Equal(-TiltFilter.FullLock, game.Input.Acceleration.X, 3);
+    }
+
+    [Fact]
+    public void The_mouse_moving_is_told_the_game_but_not_the_window_first_learning_where_it_is()
+    {
+        var (game, _) = GameWithFullScreenButton();
+        var mapper = new DesktopInputMapper();
+        var raw = new RawInput();
+        mapper.Apply(raw, Frame, game);
+        raw.MousePosition = new Vector2(640, 360);
+        mapper.Apply(raw, Frame, game);
+        Assert.False(game.Input.PointerMoved);
+        mapper.Apply(raw, Frame, game);
+        Assert.False(game.Input.PointerMoved);
+        raw.MousePosition = new Vector2(650, 360);
+        mapper.Apply(raw, Frame, game);
+        Assert.True(game.Input.PointerMoved);
     }
 
     private sealed class FixedDriver : IInputOverride

@@ -1,4 +1,5 @@
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -31,8 +32,8 @@ public class LaidOutTrackWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var shown = UiDumpFile.Load(dump);
-        Assert.Contains(shown, e => e.Name == "PanelFinish");
-        Assert.Equal("F I N I S H", shown.Single("TextNameFinish").Text);
-        Assert.Matches(@"RACE TIME: \d+ min\. \d+(\.\d)? sec\.", shown.Single("TextFinish").Text);
+        Assert.Contains(shown, e => e.Name == nameof(PanelFinish));
+        Assert.Equal("F I N I S H", shown.Single(nameof(TextNameFinish)).Text);
+        Assert.Matches(@"RACE TIME: \d+ min\. \d+(\.\d)? sec\.", shown.Single(nameof(TextFinish)).Text);
     }
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Xunit;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -38,14 +40,14 @@ public class RaceEventWindowTests
 
         // In the water: the pedals and the overlay are gone and the view is the murky sea.
         var inWater = UiDumpFile.Load(sinkingDump);
-        Assert.DoesNotContain(inWater, e => e.Name is "PedalGaz" or "Indikator" or "PanelAvaria");
+        Assert.DoesNotContain(inWater, e => e.Name is nameof(PedalGaz) or nameof(Indikator) or nameof(PanelAvaria));
         var sea = PngImage.Load(sinking).Mean(0, 0, 1280, 720);
         Assert.True(sea.G > sea.R + 25 && sea.B > sea.R + 25, $"no underwater view (mean {sea})");
 
         var shown = UiDumpFile.Load(sunkDump);
-        var panel = shown.Single("PanelAvaria");
-        Assert.Equal("GAME OVER !", shown.Single("TextNameAvaria").Text);
-        var text = shown.Single("TextAvaria");
+        var panel = shown.Single(nameof(PanelAvaria));
+        Assert.Equal("GAME OVER !", shown.Single(nameof(TextNameAvaria)).Text);
+        var text = shown.Single(nameof(TextAvaria));
         Assert.StartsWith("DIVERS WILL LIFT YOUR CAR\nAND YOU CAN REPEAT THE RIDE.", text.Text);
         Assert.True(panel.X < 640 && 640 < panel.X + panel.W && panel.Y < 360 && 360 < panel.Y + panel.H, $"the tap at 640,360 misses the panel {panel}");
         Assert.True(panel.X <= text.X && text.X + text.W <= panel.X + panel.W && panel.Y <= text.Y && text.Y + text.H <= panel.Y + panel.H,
@@ -53,7 +55,7 @@ public class RaceEventWindowTests
         int coins = int.Parse(Regex.Match(text.Text!, @"\n(\d+) BONUS COINS").Groups[1].Value);
 
         var menu = UiDumpFile.Load(menuDump);
-        Assert.Contains(menu, e => e.Name == "FonMeny");
+        Assert.Contains(menu, e => e.Name == nameof(FonMeny));
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.File("data"), "save.json")));
         Assert.Equal(coins, save.RootElement.GetProperty("credit").GetInt32());
         Assert.Equal(100000, save.RootElement.GetProperty("rekordTrack1").GetInt32());
@@ -75,18 +77,18 @@ public class RaceEventWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var dialog = UiDumpFile.Load(open);
-        Assert.Equal("STOP THE RACE", dialog.Single("TextNameExit").Text);
-        Assert.Contains("DO YOU WANT TO STOP THE RACE?", dialog.Single("TextExit").Text);
-        Assert.Contains(dialog, e => e.Name == "PanelExit");
+        Assert.Equal("STOP THE RACE", dialog.Single(nameof(TextNameExit)).Text);
+        Assert.Contains("DO YOU WANT TO STOP THE RACE?", dialog.Single(nameof(TextExit)).Text);
+        Assert.Contains(dialog, e => e.Name == nameof(PanelExit));
 
         // No: the dialog is gone and the race goes on.
         var racing = UiDumpFile.Load(after);
-        Assert.DoesNotContain(racing, e => e.Name is "PanelExit" or "TextExit");
-        Assert.Contains(racing, e => e.Name == "PedalGaz");
-        Assert.Contains(UiDumpFile.Load(again), e => e.Name == "TextExit");
+        Assert.DoesNotContain(racing, e => e.Name is nameof(PanelExit) or nameof(TextExit));
+        Assert.Contains(racing, e => e.Name == nameof(PedalGaz));
+        Assert.Contains(UiDumpFile.Load(again), e => e.Name == nameof(TextExit));
 
         // Yes: the menu.
-        Assert.Contains(UiDumpFile.Load(menu), e => e.Name == "FonMeny");
+        Assert.Contains(UiDumpFile.Load(menu), e => e.Name == nameof(FonMeny));
     }
 
     [WindowTheory]
@@ -104,7 +106,7 @@ public class RaceEventWindowTests
             width, height);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
-        var text = UiDumpFile.Load(dump).Single("TextExit");
+        var text = UiDumpFile.Load(dump).Single(nameof(TextExit));
         var png = PngImage.Load(shot);
         // The sixth of seven lines holds the answers; rows and columns in window pixels, y down.
         double line = text.H / 7;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Xunit;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -68,9 +70,9 @@ public class RaceWindowTests
 
         // The result panel of a race driven to the end: its texts, and the picture where the dump puts it.
         var shown = UiDumpFile.Load(finishDump);
-        var panel = shown.Single("PanelFinish");
-        Assert.Equal("F I N I S H", shown.Single("TextNameFinish").Text);
-        var result = shown.Single("TextFinish");
+        var panel = shown.Single(nameof(PanelFinish));
+        Assert.Equal("F I N I S H", shown.Single(nameof(TextNameFinish)).Text);
+        var result = shown.Single(nameof(TextFinish));
         Assert.Matches(@"RACE TIME: \d+ min\. \d+(\.\d)? sec\.", result.Text);
         Assert.Contains("CLICK HERE TO CONTINUE", result.Text);
         Assert.True(panel.X <= result.X && result.X + result.W <= panel.X + panel.W && panel.Y <= result.Y && result.Y + result.H <= panel.Y + panel.H,
@@ -86,8 +88,8 @@ public class RaceWindowTests
 
         // The tap on the panel goes back to the menu, which banks the coins and keeps the record.
         var menu = UiDumpFile.Load(menuDump);
-        Assert.Contains(menu, e => e.Name == "FonMeny");
-        Assert.DoesNotContain(menu, e => e.Name == "PanelFinish");
+        Assert.Contains(menu, e => e.Name == nameof(FonMeny));
+        Assert.DoesNotContain(menu, e => e.Name == nameof(PanelFinish));
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.File("data"), "save.json")));
         Assert.True(save.RootElement.GetProperty("credit").GetInt32() > 0, "the race's coins were not banked");
         Assert.True(save.RootElement.GetProperty("rekordTrack1").GetInt32() < 100000, "the day record of track 1 was not kept");
@@ -117,7 +119,7 @@ public class RaceWindowTests
 
         // The dump of that frame is the list of what the screen shows: in a race before the finish, no panel.
         var shown = UiDumpFile.Load(dump);
-        Assert.DoesNotContain(shown, e => e.Name == "PanelFinish");
+        Assert.DoesNotContain(shown, e => e.Name == nameof(PanelFinish));
     }
 
     [WindowTheory]

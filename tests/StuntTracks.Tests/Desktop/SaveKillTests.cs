@@ -36,7 +36,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             var reported = RunAndKill("save-loop", SaveLoop.SavedPrefix, dir.Path, random.Next(0, LongestWaitMs + 1), kill);
             // Each run goes on from the generation the file holds and reports every save once, in order.
             Assert.Equal(Enumerable.Range(fileGeneration + 1, reported.Count), reported);
-            if (File.Exists(save + ".tmp")) midWrite++;
+            if (Directory.GetFiles(dir.Path).Any(f => SafeFiles.IsTemporaryOf(save, f))) midWrite++;
 
             var log = new List<string>();
             var store = new FileKeyValueStore(save, log.Add);

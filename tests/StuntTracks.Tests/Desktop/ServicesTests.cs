@@ -105,6 +105,21 @@ public class ServicesTests
         Assert.InRange(device.Random(0, 5), 0, 4);
     }
 
+    /// <summary>The game learns whether a browser opened: the opener failing or missing is a no, one still running or done well a yes.</summary>
+    [LinuxFact]
+    public async Task Opening_an_address_says_whether_a_browser_took_it()
+    {
+        using var dir = new TempDir();
+        using var log = new FileLog(dir.File("log.txt"), new StringWriter());
+        DesktopDeviceServices With(string program) => new("English", log, _ => Process.Start(new ProcessStartInfo(program) { UseShellExecute = false }));
+
+        Assert.False(await With("false").OpenUrl("https://example.com/privacy"));
+        Assert.True(await With("true").OpenUrl("https://example.com/privacy"));
+        Assert.False(await new DesktopDeviceServices("English", log, _ => throw new System.ComponentModel.Win32Exception("no such program")).OpenUrl("https://example.com"));
+        Assert.False(await With("true").OpenUrl("file:///etc/passwd"));
+        Assert.Contains("no browser opened https://example.com/privacy: the opener ended with 1", File.ReadAllText(dir.File("log.txt")));
+    }
+
     [Fact]
     public void Log_goes_to_the_console_with_a_prefix_and_to_the_file()
     {
@@ -151,8 +166,10 @@ public class SaveFileFailureTests
     public void Save_that_cannot_be_written_is_logged_once_kept_in_memory_and_written_when_possible()
     {
         using var dir = new TempDir();
-        var path = dir.File("save.json");
-        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be created
+        // A file where the save's folder should be: nothing can be written until it goes.
+        var blocker = dir.File("blocked");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "save.json");
         var lines = new List<string>();
         var store = new StuntTracks.Platform.Storage.FileKeyValueStore(path, lines.Add);
 
@@ -164,7 +181,7 @@ public class SaveFileFailureTests
         Assert.Equal(1500, store.GetInt("allCoins"));
         Assert.False(File.Exists(path));
 
-        Directory.Delete(path + ".tmp");
+        File.Delete(blocker);
         store.Commit();
         Assert.False(store.LastCommitFailed);
         Assert.Contains("\"allCoins\": 1500", File.ReadAllText(path));

@@ -84,6 +84,10 @@ public class SettingsFileTests
     [InlineData("""{ "keys": { "gas": ["F3", null] } }""")]
     [InlineData("""{ "keys": { "jump": ["J", null] } }""")]
     [InlineData("""{ "keys": { "gas": ["Up"] } }""")]
+    [InlineData("""{ "masterVolume": 50, "masterVolume": 60 }""")]
+    [InlineData("""{ "keys": { "gas": ["W", null], "gas": ["K", null] } }""")]
+    [InlineData("""{ "\ud800x": 5 }""")]
+    [InlineData("""{ "keys": { "gas": ["\ud800", null] } }""")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_from_the_defaults_with_one_log_line(string text)
     {
         using var dir = new TempDir();
@@ -162,7 +166,7 @@ public class SettingsFileTests
     [Fact]
     public void The_restart_ghost_and_reset_keys_and_named_presses_reach_the_game()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.New();
         var mapper = new DesktopInputMapper();
         var raw = new RawInput { Restart = true, Ghost = true, Settings = true, Reset = true };
         raw.KeysPressed.Add("K");

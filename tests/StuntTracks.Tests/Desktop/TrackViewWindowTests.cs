@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Xunit;
+using StuntTracks.Game.Menu;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -39,16 +41,16 @@ public class TrackViewWindowTests
         Assert.True(buy.ExitCode == 0, buy.Stderr);
 
         var shown = UiDumpFile.Load(first);
-        Assert.Equal("INTRODUCTORY TRACK", shown.Single("TextNameTrack").Text);
-        AssertHits(shown.Single("StrelkaRTrack"), 1050, 304);
-        AssertHits(shown.Single("StrelkaLTrack"), 230, 304);
-        AssertHits(shown.Single("KnopkaStart"), 640, 554);
+        Assert.Equal("INTRODUCTORY TRACK", shown.Single(nameof(TextNameTrack)).Text);
+        AssertHits(shown.Single(nameof(StrelkaRTrack)), 1050, 304);
+        AssertHits(shown.Single(nameof(StrelkaLTrack)), 230, 304);
+        AssertHits(shown.Single(nameof(KnopkaStart)), 640, 554);
         // Track 1's picture is a view of the track drawn off screen, the right way up (the bright haze
         // of the horizon above the sea), and so is track 2's when it is shown.
         var log = File.ReadAllText(Path.Combine(dir.File("data"), "log.txt"));
         Assert.Contains("track 1 picture: view of the track", log);
         Assert.Contains("track 2 picture: view of the track", log);
-        var picture = shown.Single("ImageTrack");
+        var picture = shown.Single(nameof(ImageTrack));
         var png = PngImage.Load(shot);
         var top = png.Mean((int)picture.X + 20, (int)picture.Y + 2, (int)picture.W - 40, (int)(picture.H * 0.06));
         var bottom = png.Mean((int)picture.X + 20, (int)(picture.Y + picture.H * 0.7), (int)picture.W - 40, (int)(picture.H * 0.28));
@@ -56,17 +58,17 @@ public class TrackViewWindowTests
         Assert.True(png.DistinctColours((int)picture.X, (int)picture.Y, (int)picture.W, (int)picture.H) > 40, "the track's view is flat");
 
         var locked = UiDumpFile.Load(offer);
-        Assert.Equal("ABRUPT BENDS", locked.Single("TextNameTrack").Text);
-        Assert.Equal("1500", locked.Single("TextCenaTrack").Text);
-        Assert.Equal("CLICK HERE TO OPEN THE RACE TRACK", locked.Single("TextPokupkaTrack").Text);
-        Assert.Equal("CLOSED", locked.Single("TextKnStart").Text);
-        AssertHits(locked.Single("PanelPokupkaTrack"), 640, 394);
-        Assert.Contains(locked, e => e.Name == "MonetaTrack");
+        Assert.Equal("ABRUPT BENDS", locked.Single(nameof(TextNameTrack)).Text);
+        Assert.Equal("1500", locked.Single(nameof(TextCenaTrack)).Text);
+        Assert.Equal("CLICK HERE TO OPEN THE RACE TRACK", locked.Single(nameof(TextPokupkaTrack)).Text);
+        Assert.Equal("CLOSED", locked.Single(nameof(TextKnStart)).Text);
+        AssertHits(locked.Single(nameof(PanelPokupkaTrack)), 640, 394);
+        Assert.Contains(locked, e => e.Name == nameof(MonetaTrack));
 
         var after = UiDumpFile.Load(bought);
-        Assert.DoesNotContain(after, e => e.Name == "PanelPokupkaTrack");
-        Assert.Equal("TRACK IS AVAILABLE", after.Single("TextResultTrack").Text);
-        Assert.Equal("START", after.Single("TextKnStart").Text);
+        Assert.DoesNotContain(after, e => e.Name == nameof(PanelPokupkaTrack));
+        Assert.Equal("TRACK IS AVAILABLE", after.Single(nameof(TextResultTrack)).Text);
+        Assert.Equal("START", after.Single(nameof(TextKnStart)).Text);
         var save = Save(dir);
         Assert.Equal(100, save.GetProperty("credit").GetInt32());
         Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());
@@ -81,15 +83,15 @@ public class TrackViewWindowTests
 
         // The frame of the press already shows the loading card over the menu.
         var card = UiDumpFile.Load(loading);
-        Assert.Equal("ABRUPT BENDS\nLOADING...", card.Single("LoadingCaption").Text);
-        Assert.True(card.Single("LoadingCard").Depth > card.Single("KnopkaStart").Depth);
+        Assert.Equal("ABRUPT BENDS\nLOADING...", card.Single(nameof(LoadingCaption)).Text);
+        Assert.True(card.Single(nameof(LoadingCard)).Depth > card.Single(nameof(KnopkaStart)).Depth);
 
         var result = UiDumpFile.Load(panel);
-        Assert.Contains("CLICK HERE TO CONTINUE", result.Single("TextFinish").Text);
+        Assert.Contains("CLICK HERE TO CONTINUE", result.Single(nameof(TextFinish)).Text);
 
         var back = UiDumpFile.Load(menu);
-        Assert.Equal("ABRUPT BENDS", back.Single("TextNameTrack").Text);
-        Assert.Matches(@"^BEST RESULT \d+:\d+\.\d$", back.Single("TextResultTrack").Text);
+        Assert.Equal("ABRUPT BENDS", back.Single(nameof(TextNameTrack)).Text);
+        Assert.Matches(@"^BEST RESULT \d+:\d+\.\d$", back.Single(nameof(TextResultTrack)).Text);
         save = Save(dir);
         Assert.True(save.GetProperty("credit").GetInt32() > 100, "the race's coins were not banked");
         Assert.Equal(1, save.GetProperty("kuplenTrack2").GetInt32());

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Xunit;
+using StuntTracks.Game.Tuning;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -36,11 +37,11 @@ public class TuningWindowTests
         var look = DesktopProcess.RunUnderXvfb(Menu(dir, 4, "--lang", "English", "--ui-dump", "3:" + layout));
         Assert.True(look.ExitCode == 0, look.Stderr);
         var before = UiDumpFile.Load(layout);
-        Assert.Equal("800", before.Single("TextMotor").Text);
-        Assert.Equal("1000", before.Single("TextCredit").Text);
-        Assert.Equal("REPEAT\n$160", before.Single("TextKnRepeat").Text);
-        var tile = before.Single("PanelMotor").Centre;
-        var repair = before.Single("KnopkaRepear").Centre;
+        Assert.Equal("800", before.Single(nameof(TextMotor)).Text);
+        Assert.Equal("1000", before.Single(nameof(TextCredit)).Text);
+        Assert.Equal("REPAIR\n160", before.Single(nameof(TextKnRepeat)).Text);
+        var tile = before.Single(nameof(PanelMotor)).Centre;
+        var repair = before.Single(nameof(KnopkaRepear)).Centre;
 
         // Then tap the tile, answer yes (the middle of the YES zone, y counted down from the top), and tap repair.
         string open = dir.File("open.json"), bought = dir.File("bought.json"), repaired = dir.File("repaired.json");
@@ -52,18 +53,18 @@ public class TuningWindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var dialog = UiDumpFile.Load(open);
-        Assert.Equal("ENGINE UPGRADE", dialog.Single("TextNameTuning").Text);
-        Assert.Equal("MAKE UPGRADE?\nYES          NO", dialog.Single("TextPodTuning").Text);
-        dialog.Single("PanelTuning");
+        Assert.Equal("ENGINE UPGRADE", dialog.Single(nameof(TextNameTuning)).Text);
+        Assert.Equal("MAKE UPGRADE?\nYES          NO", dialog.Single(nameof(TextPodTuning)).Text);
+        dialog.Single(nameof(PanelTuning));
 
         var afterBuy = UiDumpFile.Load(bought);
-        Assert.DoesNotContain(afterBuy, e => e.Name == "PanelTuning");
-        Assert.Equal("950", afterBuy.Single("TextMotor").Text);
-        Assert.Equal("200", afterBuy.Single("TextCredit").Text);
+        Assert.DoesNotContain(afterBuy, e => e.Name == nameof(PanelTuning));
+        Assert.Equal("950", afterBuy.Single(nameof(TextMotor)).Text);
+        Assert.Equal("200", afterBuy.Single(nameof(TextCredit)).Text);
 
         var afterRepair = UiDumpFile.Load(repaired);
-        Assert.DoesNotContain(afterRepair, e => e.Name is "KnopkaRepear" or "TextKnRepeat");
-        Assert.Equal("40", afterRepair.Single("TextCredit").Text);
+        Assert.DoesNotContain(afterRepair, e => e.Name is nameof(KnopkaRepear) or nameof(TextKnRepeat));
+        Assert.Equal("40", afterRepair.Single(nameof(TextCredit)).Text);
 
         var saved = SavedValues(dir);
         Assert.Equal((40, 2, 2, 0), (saved["credit"], saved["kuplenMotor"], saved["vibranMotor"], saved["flagPovrejden"]));
@@ -96,11 +97,11 @@ public class TuningWindowTests
             "--tap", Tap(tile, 18), "--tap", Tap(yesCorner, 24)), width, height);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
-        Assert.DoesNotContain(UiDumpFile.Load(closed), e => e.Name == "PanelTuning");
+        Assert.DoesNotContain(UiDumpFile.Load(closed), e => e.Name == nameof(PanelTuning));
         var saved = SavedValues(dir);
         Assert.Equal((4200, 2), (saved["credit"], saved["kuplenMotor"]));
 
-        var subtitle = UiDumpFile.Load(dump).Single("TextPodTuning");
+        var subtitle = UiDumpFile.Load(dump).Single(nameof(TextPodTuning));
         // The green letters of the answer line (the subtitle's lower half), split into two words at the widest gap.
         var png = PngImage.Load(shot);
         var columns = new List<int>();
@@ -134,10 +135,10 @@ public class TuningWindowTests
         Assert.DoesNotContain("Exception", run.Stderr);
 
         var shown = UiDumpFile.Load(dump);
-        Assert.Equal("5", shown.Single("TextCredit").Text);
-        Assert.Equal("REPEAT\n$7999999920", shown.Single("TextKnRepeat").Text);
-        Assert.DoesNotContain(shown, e => e.Name is "TextShina" or "MonetaShina" or "PanelTuning");
-        shown.Single("IndKupShina");
-        shown.Single("TextTormoz");
+        Assert.Equal("5", shown.Single(nameof(TextCredit)).Text);
+        Assert.Equal("REPAIR\n7999999920", shown.Single(nameof(TextKnRepeat)).Text);
+        Assert.DoesNotContain(shown, e => e.Name is nameof(TextShina) or nameof(MonetaShina) or nameof(PanelTuning));
+        shown.Single(nameof(IndKupShina));
+        shown.Single(nameof(TextTormoz));
     }
 }

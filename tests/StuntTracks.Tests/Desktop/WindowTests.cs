@@ -5,6 +5,8 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 using StuntTracks.Game.Names;
+using StuntTracks.Tests.State;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Desktop;
 
@@ -139,7 +141,7 @@ public class WindowTests
             Assert.True(png.DistinctColours(0, 0, 1280, 720) > 8 || png.BrightnessSpread(0, 0, 1280, 720) > 10, "the start screen is blank");
 
         // The splash picture covers the whole window, in window pixels from the top-left corner.
-        var splash = UiDumpFile.Load(dump).Single("Zastavka");
+        var splash = UiDumpFile.Load(dump).Single(nameof(Zastavka));
         Assert.Equal(("image", 0.0, 0.0, 1280.0, 720.0), (splash.Kind, splash.X, splash.Y, splash.W, splash.H));
         Assert.False(string.IsNullOrEmpty(splash.Picture));
     }
@@ -303,8 +305,7 @@ public class WindowTests
 
     private static bool StartScreenHasContent()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         host.Load(SceneNames.Splash);
         host.Step(20);
         var scene = host.Scene;

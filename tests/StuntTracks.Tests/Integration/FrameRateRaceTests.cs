@@ -9,6 +9,7 @@ using StuntTracks.Platform.Physics;
 using Xunit;
 using Xunit.Abstractions;
 using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -96,8 +97,7 @@ public class FrameRateRaceTests(ITestOutputHelper output)
 
     private static (HeadlessHost Host, RaceState Race) StartRace(float frameTime)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New(frameTime: frameTime);
         GameContext.Of(host.Game).State.vibranTrack = Track;
         _ = new HeadlessAutopilot(host);
         host.Load(SceneNames.Track(Track));

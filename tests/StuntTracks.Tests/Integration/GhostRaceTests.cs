@@ -8,7 +8,9 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
+using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -34,8 +36,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_ghost_of_an_autopilot_record_retraces_it_and_the_next_car_drives_through_it()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         _ = new HeadlessAutopilot(host);
         var context = GameContext.Of(host.Game);
         context.State.vibranTrack = 1;
@@ -48,7 +49,7 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        Assert.Equal(new[] { "ghost_track1_day.bin" }, host.DataFiles.Names);
+        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names);
 
         host.Load(SceneNames.Track(1));
         var ghost = host.Get(ObjectNames.GhostCar);

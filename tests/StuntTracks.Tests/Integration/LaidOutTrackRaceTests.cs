@@ -7,6 +7,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.Tracks;
 using Xunit;
 using Xunit.Abstractions;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -43,8 +44,7 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     [InlineData(5, 1)]
     public void Autopilot_finishes_the_track(int track, int level)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         state.vibranTrack = track;

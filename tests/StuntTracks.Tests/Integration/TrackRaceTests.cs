@@ -8,6 +8,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
 using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Integration;
 
@@ -25,8 +26,7 @@ public class TrackRaceTests
             store.SetInt("kuplen" + part, level);
             store.SetInt("vibran" + part, level);
         }
-        var host = new HeadlessHost(store: store);
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New(store: store);
         GameContext.Of(host.Game).Launch.Track = 1;
         GameContext.Of(host.Game).Launch.SkipSplash = true;
         _ = new HeadlessAutopilot(host);
@@ -41,11 +41,11 @@ public class TrackRaceTests
         Assert.InRange(time, 300, 1200);
 
         // The braked car comes to rest and the result panel shows; a tap on it goes to the menu.
-        Assert.True(host.StepUntil(() => host.IsShown("PanelFinish"), 10f), "the result panel never showed");
-        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf("TextFinish").Text);
+        Assert.True(host.StepUntil(() => host.IsShown(nameof(PanelFinish)), 10f), "the result panel never showed");
+        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf(nameof(TextFinish)).Text);
         int won = race.bonusCoins + race.speedCoins + race.recordCoins;
         Assert.Equal(106900 / (time / 10), race.speedCoins);
-        host.Tap("PanelFinish");
+        host.Tap(nameof(PanelFinish));
         Assert.Equal("Menu", host.Scene.Name);
         host.Step();
 
@@ -59,8 +59,7 @@ public class TrackRaceTests
     [InlineData(20)]
     public void The_short_tracks_finish_and_pay_no_speed_reward(int track)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);
         host.Load(SceneNames.Track(track));
@@ -73,8 +72,7 @@ public class TrackRaceTests
     [Fact]
     public void A_track_without_a_race_scene_opens_the_menu_instead_of_a_race()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         // Every track of the table has a layout now; a number past the table has no race scene.
         GameContext.Of(host.Game).Launch.Track = TrackCatalogue.TrackCount + 1;
         GameContext.Of(host.Game).Launch.SkipSplash = true;
@@ -91,8 +89,7 @@ public class TrackRaceTests
 
     private static int RaceTime(int level)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         _ = new HeadlessAutopilot(host);

@@ -7,6 +7,7 @@ using StuntTracks.Platform.Ads;
 using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -16,14 +17,13 @@ public class AdvertisingTests
     /// <summary>A race finished and its result tapped: the menu is loaded and runs its first frame.</summary>
     private static RaceFixture FinishAndReturn(HouseAdvertising? house = null)
     {
-        var f = RaceFixture.Start();
-        // The fixture's menu is empty; the race comes back to the real one.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
-        house?.Attach(f.Host.Game);
+        // The race comes back to the game's own menu.
+        var f = RaceFixture.Start(advertising: house, withMenu: true);
+        house?.CloseOnSceneLoads(f.Host.Game);
         f.RaceFor(400);
         f.CrossFinishLine();
         f.Step();
-        f.Host.Tap("PanelFinish");
+        f.Host.Tap(nameof(PanelFinish));
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         return f;
     }
@@ -63,6 +63,27 @@ public class AdvertisingTests
         Assert.DoesNotContain(MyInterstitial.NextLevelLogLine, host.Device.LogLines);
     }
 
+    /// <summary>The desktop's own set-up: the hook is called and logged, no card holds the player up, the menu goes on at once.</summary>
+    [Fact]
+    public void Without_interstitial_cards_the_hook_is_logged_and_nothing_shows()
+    {
+        var log = new List<string>();
+        var house = new HouseAdvertising(log.Add, showsInterstitials: false);
+        var f = FinishAndReturn(house);
+        f.Host.Step();
+
+        Assert.Equal(1, house.InterstitialCount);
+        Assert.Equal(HouseCard.None, house.Shown);
+        Assert.Contains("ads: interstitial requested (no card on the desktop)", log);
+        Assert.Single(f.Host.Device.LogLines, MyInterstitial.NextLevelLogLine);
+        // The menu takes keys at once: the focus is on the start button and Enter starts the race.
+        Assert.Equal(nameof(StuntTracks.Game.Menu.KnopkaStart), f.Host.Scene.Focus.Current?.GameObject.Name);
+
+        // The offer wall is the player's asking, and still shows.
+        house.ShowOfferWall();
+        Assert.Equal(HouseCard.OfferWall, house.Shown);
+    }
+
     [Fact]
     public void The_house_interstitial_shows_over_the_menu_never_during_the_race_and_the_game_goes_on_when_it_closes()
     {
@@ -86,9 +107,9 @@ public class AdvertisingTests
     [Fact]
     public void A_scene_load_closes_the_card_so_none_is_carried_into_a_race()
     {
-        var host = TestGames.New();
         var house = new HouseAdvertising(_ => { });
-        house.Attach(host.Game);
+        var host = TestGames.New(advertising: house);
+        house.CloseOnSceneLoads(host.Game);
         host.State().dobAllCoins = 20;
         host.OpenMenu();
         Assert.Equal(HouseCard.Interstitial, house.Shown);

@@ -1,7 +1,9 @@
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.State;
+using StuntTracks.Game.UI;
 using Xunit;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -13,14 +15,14 @@ public class ExitDialogTests
         var host = TestGames.New(store, width, height);
         host.OpenMenu();
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
+        Assert.True(host.IsShown(nameof(MenyExitGame)));
         return host;
     }
 
     /// <summary>Presses the dialog's text and releases at a point given in screen fractions, y from the bottom.</summary>
     private static void AnswerAt(HeadlessHost host, float fx, float fy)
     {
-        var r = host.RectOf("MenyExitGame");
+        var r = host.RectOf(nameof(MenyExitGame));
         int id = host.PressAt(r.X + r.Width / 2, r.Y + r.Height / 2);
         host.Step();
         host.Release(id, fx * host.Game.Screen.Width, fy * host.Game.Screen.Height);
@@ -55,8 +57,8 @@ public class ExitDialogTests
 
             Assert.Equal(answer == Answer.Yes, host.Device.QuitCalled);
             Assert.Equal(answer != Answer.No, host.State().flagExitGame);
-            Assert.Equal(answer != Answer.No, host.IsShown("MenyExitGame"));
-            Assert.Equal(answer != Answer.No, host.IsShown("Podlojka"));
+            Assert.Equal(answer != Answer.No, host.IsShown(nameof(MenyExitGame)));
+            Assert.Equal(answer != Answer.No, host.IsShown(nameof(Podlojka)));
             Assert.Equal(answer == Answer.None ? 0 : 1, host.Audio.Count("click"));
         }
     }
@@ -66,12 +68,12 @@ public class ExitDialogTests
     {
         var host = OpenDialog();
         AnswerAt(host, 0.56f, 0.535f);
-        Assert.False(host.IsShown("MenyExitGame"));
-        Assert.False(host.IsShown("Podlojka"));
+        Assert.False(host.IsShown(nameof(MenyExitGame)));
+        Assert.False(host.IsShown(nameof(Podlojka)));
 
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
-        Assert.Equal("EXIT GAME?\n\nYES   NO", host.TextOf("MenyExitGame").Text);
+        Assert.True(host.IsShown(nameof(MenyExitGame)));
+        Assert.Equal("EXIT GAME?", host.TextOf(nameof(MenyExitGame)).Text);
         AnswerAt(host, 0.44f, 0.535f);
         Assert.True(host.Device.QuitCalled);
     }
@@ -94,7 +96,7 @@ public class ExitDialogTests
         var store = new RecordingStore();
         var host = TestGames.New(store);
         host.OpenMenu();
-        host.Tap("KnopkaNoch");
+        host.Tap(nameof(KnopkaNoch));
         host.PressBack();
         int commits = store.Commits;
         store.Writes.Clear();
@@ -108,14 +110,17 @@ public class ExitDialogTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_dialog_over_a_purchase_dialog_and_its_answers_still_work()
+    public void Over_a_purchase_dialog_the_back_key_closes_that_dialog_and_a_second_press_opens_this_one()
     {
         var host = TestGames.New();
         host.OpenMenu();
         host.State().okPokupkaMotor = true;
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
+        Assert.False(host.State().AnyPurchaseDialogOpen);
+        Assert.False(host.IsShown(nameof(MenyExitGame)));
 
+        host.PressBack();
+        Assert.True(host.IsShown(nameof(MenyExitGame)));
         AnswerAt(host, 0.56f, 0.535f);
         Assert.False(host.State().flagExitGame);
         Assert.Equal(1, host.Audio.Count("click"));
@@ -125,30 +130,36 @@ public class ExitDialogTests
     public void The_underlay_covers_the_menu_takes_its_presses_and_lies_under_the_question()
     {
         var host = OpenDialog();
-        Assert.Equal(new(0, 0, 1280, 720), host.RectOf("Podlojka"));
-        Assert.True(host.Element("Podlojka").Depth < host.Element("MenyExitGame").Depth);
+        Assert.Equal(new(0, 0, 1280, 720), host.RectOf(nameof(Podlojka)));
+        Assert.True(host.Element(nameof(Podlojka)).Depth < host.Element(nameof(MenyExitGame)).Depth);
         foreach (var name in MenuShellTests.ShellWidgets)
-            Assert.True(host.Element(name).Depth < host.Element("Podlojka").Depth, name);
+            Assert.True(host.Element(name).Depth < host.Element(nameof(Podlojka)).Depth, name);
 
         // A press on a button under the veil reaches the veil, not the button.
-        host.Tap("KnopkaNoch");
+        host.Tap(nameof(KnopkaNoch));
         Assert.Equal(1, host.State().vremiaSutok);
         Assert.Equal(0, host.Audio.Count("click"));
     }
 
     [Theory]
-    [InlineData("Russian", "ВЫЙТИ ИЗ ИГРЫ?\n\nДА   НЕТ")]
-    [InlineData("English", "EXIT GAME?\n\nYES   NO")]
-    [InlineData("", "EXIT GAME?\n\nYES   NO")]
-    public void The_question_and_answers_follow_the_language_rule_in_a_font_of_fifty_units(string language, string text)
+    [InlineData("Russian", "ВЫЙТИ ИЗ ИГРЫ?", "ДА", "НЕТ")]
+    [InlineData("English", "EXIT GAME?", "YES", "NO")]
+    [InlineData("", "EXIT GAME?", "YES", "NO")]
+    public void The_question_and_answers_follow_the_language_rule_in_a_font_of_fifty_units(string language, string text, string yes, string no)
     {
-        foreach (var (h, font) in new[] { (720, 50), (1080, 75), (600, 41) })
+        foreach (var (w, h, font) in new[] { (1280, 720, 50), (1920, 1080, 75), (1280, 600, 41), (1024, 768, 40) })
         {
-            var host = TestGames.New(language: language, height: h);
+            var host = TestGames.New(language: language, width: w, height: h);
             host.OpenMenu();
             host.PressBack();
-            Assert.Equal(text, host.TextOf("MenyExitGame").Text);
-            Assert.Equal(font, host.TextOf("MenyExitGame").FontSize);
+            Assert.Equal(text, host.TextOf(nameof(MenyExitGame)).Text);
+            Assert.Equal(font, host.TextOf(nameof(MenyExitGame)).FontSize);
+            foreach (var (name, word) in new[] { (AnswerCaption.YesName(nameof(MenyExitGame)), yes), (AnswerCaption.NoName(nameof(MenyExitGame)), no) })
+            {
+                Assert.True(host.IsShown(name), name);
+                Assert.Equal(word, host.TextOf(name).Text);
+                Assert.Equal(font, host.TextOf(name).FontSize);
+            }
         }
     }
 }

@@ -6,6 +6,7 @@ using StuntTracks.Platform.UI;
 using StuntTracks.Tests.Race;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -29,11 +30,11 @@ public class FrameRateOverlayTests
     public void The_label_sits_in_the_top_left_corner_in_a_font_of_a_twentieth_of_the_height(int height, int font, int label)
     {
         var host = MenuShowingRate(1280, height);
-        var text = host.TextOf("FPSS");
+        var text = host.TextOf(nameof(FPSS));
         Assert.Equal(font, text.FontSize);
-        Assert.Equal(label, host.Get("FPSS").GetComponent<FPSS>()!.LabelHeight);
+        Assert.Equal(label, host.Get(nameof(FPSS)).GetComponent<FPSS>()!.LabelHeight);
         Assert.Equal((TextAlign.Left, TextVAlign.Top), (text.Alignment, text.VerticalAlignment));
-        var r = host.RectOf("FPSS");
+        var r = host.RectOf(nameof(FPSS));
         Assert.Equal((0f, (float)height), (r.X, r.Y + r.Height));
         Assert.Equal(new Color(0.8f, 0.8f, 0.8f, 1f), text.Color);
     }
@@ -43,7 +44,7 @@ public class FrameRateOverlayTests
     {
         var host = MenuShowingRate();
         host.Step(200);
-        Assert.Equal("16.7 ms (60 fps)", host.TextOf("FPSS").Text);
+        Assert.Equal("16.7 ms (60 fps)", host.TextOf(nameof(FPSS)).Text);
     }
 
     [Fact]
@@ -51,9 +52,9 @@ public class FrameRateOverlayTests
     {
         var host = MenuShowingRate(frameTime: 0.1f);
         // One frame: 0 + (0.1 - 0) * 0.1 = 0.01 s.
-        Assert.Equal("10.0 ms (10 fps)", host.TextOf("FPSS").Text);
+        Assert.Equal("10.0 ms (10 fps)", host.TextOf(nameof(FPSS)).Text);
         host.Step();
-        Assert.Equal("19.0 ms (10 fps)", host.TextOf("FPSS").Text);
+        Assert.Equal("19.0 ms (10 fps)", host.TextOf(nameof(FPSS)).Text);
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class FrameRateOverlayTests
         host.Step(200);
         host.Game.Time.TimeScale = 0f;
         host.Step();
-        Assert.Equal("16.7 ms (Infinity fps)", host.TextOf("FPSS").Text);
+        Assert.Equal("16.7 ms (Infinity fps)", host.TextOf(nameof(FPSS)).Text);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class FrameRateOverlayTests
         f.Step(100);
         f.Time.TimeScale = 0f;
         f.Step();
-        Assert.EndsWith(" ms (Infinity fps)", f.Host.TextOf("FPSS").Text);
+        Assert.EndsWith(" ms (Infinity fps)", f.Host.TextOf(nameof(FPSS)).Text);
     }
 
     [Fact]
@@ -83,19 +84,19 @@ public class FrameRateOverlayTests
         var host = TestGames.New();
         host.Load("Splash");
         host.Step(3);
-        Assert.False(host.IsShown("FPSS"));
+        Assert.False(host.IsShown(nameof(FPSS)));
 
         PressF3(host);
-        Assert.True(host.IsShown("FPSS"));
-        Assert.EndsWith(" fps)", host.TextOf("FPSS").Text);
+        Assert.True(host.IsShown(nameof(FPSS)));
+        Assert.EndsWith(" fps)", host.TextOf(nameof(FPSS)).Text);
 
         // Carried into the next scene.
         host.OpenMenu();
-        Assert.True(host.IsShown("FPSS"));
+        Assert.True(host.IsShown(nameof(FPSS)));
         PressF3(host);
-        Assert.False(host.IsShown("FPSS"));
+        Assert.False(host.IsShown(nameof(FPSS)));
         host.OpenMenu();
-        Assert.False(host.IsShown("FPSS"));
+        Assert.False(host.IsShown(nameof(FPSS)));
     }
 
     [Fact]
@@ -105,11 +106,11 @@ public class FrameRateOverlayTests
         GameContext.Of(host.Game).Launch.ShowFrameRate = true;
         host.Load("Splash");
         host.Step();
-        Assert.True(host.IsShown("FPSS"));
+        Assert.True(host.IsShown(nameof(FPSS)));
         host.OpenMenu();
-        Assert.True(host.IsShown("FPSS"));
-        Assert.False(host.Element("FPSS").TakesPointer);
-        Assert.True(host.Element("FPSS").Depth > host.Element("MenyExitGame").Depth);
+        Assert.True(host.IsShown(nameof(FPSS)));
+        Assert.False(host.Element(nameof(FPSS)).TakesPointer);
+        Assert.True(host.Element(nameof(FPSS)).Depth > host.Element(nameof(MenyExitGame)).Depth);
     }
 
     [Fact]
@@ -117,8 +118,8 @@ public class FrameRateOverlayTests
     {
         var f = RaceFixture.Start();
         f.Step();
-        Assert.NotNull(f.Host.Find("FPSS"));
-        Assert.False(f.Host.IsShown("FPSS"));
+        Assert.NotNull(f.Host.Find(nameof(FPSS)));
+        Assert.False(f.Host.IsShown(nameof(FPSS)));
     }
 
     private static void PressF3(HeadlessHost host)

@@ -6,6 +6,7 @@ using StuntTracks.Tests.State;
 using Xunit;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
+using StuntTracks.Tests.Race;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -41,13 +42,11 @@ public class GameContentTests
     [Fact]
     public void A_race_takes_its_lamps_and_skies_from_the_one_race_look()
     {
-        var host = new HeadlessHost();
-        TrackSceneParts? track = null;
-        host.Game.RegisterScene("track", s => track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(1)));
-        host.Load("track");
-        var look = GameContext.Of(host.Game).Content.RaceLook;
+        var race = RaceFixture.AsBuilt(1);
+        var track = race.Track;
+        var look = GameContext.Of(race.Host.Game).Content.RaceLook;
 
-        Assert.Same(look.RedOff, track!.LampaCvet_KT);
+        Assert.Same(look.RedOff, track.LampaCvet_KT);
         Assert.Same(look.YellowOff, track.LampaCvet_JT);
         Assert.Same(look.GreenOff, track.LampaCvet_ZT);
         Assert.Same(look.RedLit, track.LampaCvet_KS);

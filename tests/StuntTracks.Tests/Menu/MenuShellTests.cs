@@ -24,10 +24,10 @@ public class MenuShellTests
 
     [Theory]
     // stored view, tab pressed, view afterwards, whether it clicked and saved
-    [InlineData(1, "KnopkaTuning", 2, true)]
-    [InlineData(2, "KnopkaTrack", 1, true)]
-    [InlineData(1, "KnopkaTrack", 1, false)]
-    [InlineData(2, "KnopkaTuning", 2, false)]
+    [InlineData(1, nameof(KnopkaTuning), 2, true)]
+    [InlineData(2, nameof(KnopkaTrack), 1, true)]
+    [InlineData(1, nameof(KnopkaTrack), 1, false)]
+    [InlineData(2, nameof(KnopkaTuning), 2, false)]
     public void A_tab_switches_to_its_view_and_the_tab_of_the_view_shown_does_nothing(int view, string tab, int after, bool acts)
     {
         var store = new RecordingStore().With("vidMeny", view);
@@ -44,10 +44,10 @@ public class MenuShellTests
     }
 
     [Theory]
-    [InlineData(1, "KnopkaNoch", 2, true)]
-    [InlineData(2, "KnopkaDen", 1, true)]
-    [InlineData(1, "KnopkaDen", 1, false)]
-    [InlineData(2, "KnopkaNoch", 2, false)]
+    [InlineData(1, nameof(KnopkaNoch), 2, true)]
+    [InlineData(2, nameof(KnopkaDen), 1, true)]
+    [InlineData(1, nameof(KnopkaDen), 1, false)]
+    [InlineData(2, nameof(KnopkaNoch), 2, false)]
     public void Day_and_night_buttons_choose_the_time_of_day_and_the_chosen_one_does_nothing(int time, string button, int after, bool acts)
     {
         var store = new RecordingStore().With("vremiaSutok", time);
@@ -68,17 +68,17 @@ public class MenuShellTests
     {
         var host = MenuWith();
         var pictures = Pictures(host);
-        Assert.Same(pictures.SoundOn, host.Image("KnopkaSound").Picture);
+        Assert.Same(pictures.SoundOn, host.Image(nameof(KnopkaSound)).Picture);
 
-        host.Tap("KnopkaSound");
+        host.Tap(nameof(KnopkaSound));
         Assert.Equal(0, host.State().soundOn);
-        Assert.Same(pictures.SoundOff, host.Image("KnopkaSound").Picture);
+        Assert.Same(pictures.SoundOff, host.Image(nameof(KnopkaSound)).Picture);
         Assert.Equal(0, Clicks(host));
         Assert.Equal(0, host.Store.GetInt("soundOn"));
 
-        host.Tap("KnopkaSound");
+        host.Tap(nameof(KnopkaSound));
         Assert.Equal(1, host.State().soundOn);
-        Assert.Same(pictures.SoundOn, host.Image("KnopkaSound").Picture);
+        Assert.Same(pictures.SoundOn, host.Image(nameof(KnopkaSound)).Picture);
         Assert.Equal(1, Clicks(host));
         Assert.Equal(1, host.Store.GetInt("soundOn"));
     }
@@ -87,7 +87,7 @@ public class MenuShellTests
     public void The_sound_switch_acts_on_the_release_of_a_press_that_began_on_it()
     {
         var host = MenuWith();
-        var r = host.RectOf("KnopkaSound");
+        var r = host.RectOf(nameof(KnopkaSound));
         int id = host.PressAt(r.X + r.Width / 2, r.Y + r.Height / 2);
         host.Step(3);
         Assert.Equal(1, host.State().soundOn);
@@ -107,15 +107,15 @@ public class MenuShellTests
     {
         var host = MenuWith(("soundOn", soundOn));
         var pictures = Pictures(host);
-        Assert.Same(picture == "SoundOn" ? pictures.SoundOn : pictures.SoundOff, host.Image("KnopkaSound").Picture);
+        Assert.Same(picture == "SoundOn" ? pictures.SoundOn : pictures.SoundOff, host.Image(nameof(KnopkaSound)).Picture);
     }
 
     [Theory]
-    [InlineData("KnopkaTrack", "vidMeny", 2)]
-    [InlineData("KnopkaTuning", "vidMeny", 1)]
-    [InlineData("KnopkaDen", "vremiaSutok", 2)]
-    [InlineData("KnopkaNoch", "vremiaSutok", 1)]
-    [InlineData("KnopkaSound", "soundOn", 1)]
+    [InlineData(nameof(KnopkaTrack), "vidMeny", 2)]
+    [InlineData(nameof(KnopkaTuning), "vidMeny", 1)]
+    [InlineData(nameof(KnopkaDen), "vremiaSutok", 2)]
+    [InlineData(nameof(KnopkaNoch), "vremiaSutok", 1)]
+    [InlineData(nameof(KnopkaSound), "soundOn", 1)]
     public void While_a_purchase_dialog_is_open_the_settings_ignore_taps_silently(string button, string key, int stored)
     {
         var store = new RecordingStore().With(key, stored);
@@ -136,18 +136,18 @@ public class MenuShellTests
     public void Tab_captions_are_grey_while_a_purchase_dialog_is_open_and_white_the_frame_after_it_closes()
     {
         var host = MenuWith();
-        Assert.Equal(("TRACK", "UPGRADE"), (host.TextOf("TextKnTrack").Text, host.TextOf("TextKnTuning").Text));
-        Assert.Equal(TabCaption.Active, host.TextOf("TextKnTrack").Color);
+        Assert.Equal(("TRACK", "UPGRADE"), (host.TextOf(nameof(TextKnTrack)).Text, host.TextOf(nameof(TextKnTuning)).Text));
+        Assert.Equal(TabCaption.Active, host.TextOf(nameof(TextKnTrack)).Color);
 
         host.State().okPokupkaTormoz = true;
         host.Step();
-        Assert.Equal(new StuntTracks.Platform.Color(0.4f, 0.4f, 0.4f, 1f), host.TextOf("TextKnTrack").Color);
-        Assert.Equal(TabCaption.Blocked, host.TextOf("TextKnTuning").Color);
+        Assert.Equal(new StuntTracks.Platform.Color(0.4f, 0.4f, 0.4f, 1f), host.TextOf(nameof(TextKnTrack)).Color);
+        Assert.Equal(TabCaption.Blocked, host.TextOf(nameof(TextKnTuning)).Color);
 
         host.State().okPokupkaTormoz = false;
         host.Step();
-        Assert.Equal(new StuntTracks.Platform.Color(1f, 1f, 1f, 1f), host.TextOf("TextKnTrack").Color);
-        Assert.Equal(TabCaption.Active, host.TextOf("TextKnTuning").Color);
+        Assert.Equal(new StuntTracks.Platform.Color(1f, 1f, 1f, 1f), host.TextOf(nameof(TextKnTrack)).Color);
+        Assert.Equal(TabCaption.Active, host.TextOf(nameof(TextKnTuning)).Color);
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public class MenuShellTests
     {
         var host = TestGames.New(language: language);
         host.OpenMenu();
-        Assert.Equal((track, tuning), (host.TextOf("TextKnTrack").Text, host.TextOf("TextKnTuning").Text));
+        Assert.Equal((track, tuning), (host.TextOf(nameof(TextKnTrack)).Text, host.TextOf(nameof(TextKnTuning)).Text));
     }
 
     [Theory]
@@ -168,19 +168,19 @@ public class MenuShellTests
     {
         var host = TestGames.New(width: width, height: height);
         host.OpenMenu();
-        AssertCentredOn(host, "Marker", "KnopkaTrack");
-        AssertCentredOn(host, "Marker2", "KnopkaDen");
+        AssertCentredOn(host, nameof(Marker), nameof(KnopkaTrack));
+        AssertCentredOn(host, nameof(Marker2), nameof(KnopkaDen));
 
-        host.Tap("KnopkaTuning");
-        host.Tap("KnopkaNoch");
-        AssertCentredOn(host, "Marker", "KnopkaTuning");
-        AssertCentredOn(host, "Marker2", "KnopkaNoch");
-        Assert.Equal(new Vector2(0.62f, 0.93f), host.Element("Marker").Anchor);
-        Assert.Equal(new Vector2(0.688f, 0.23f), host.Element("Marker2").Anchor);
+        host.Tap(nameof(KnopkaTuning));
+        host.Tap(nameof(KnopkaNoch));
+        AssertCentredOn(host, nameof(Marker), nameof(KnopkaTuning));
+        AssertCentredOn(host, nameof(Marker2), nameof(KnopkaNoch));
+        Assert.Equal(new Vector2(0.62f, 0.93f), host.Element(nameof(Marker)).Anchor);
+        Assert.Equal(new Vector2(0.688f, 0.23f), host.Element(nameof(Marker2)).Anchor);
 
         // The markers are drawn over their buttons but the buttons still take the press.
-        host.Tap("KnopkaTrack");
-        AssertCentredOn(host, "Marker", "KnopkaTrack");
+        host.Tap(nameof(KnopkaTrack));
+        AssertCentredOn(host, nameof(Marker), nameof(KnopkaTrack));
     }
 
     [Fact]
@@ -189,12 +189,12 @@ public class MenuShellTests
         var store = new MemoryKeyValueStore();
         var first = TestGames.New(store);
         first.OpenMenu();
-        first.Tap("KnopkaNoch");
+        first.Tap(nameof(KnopkaNoch));
 
         var second = TestGames.New(store);
         second.OpenMenu();
         Assert.Equal(2, second.State().vremiaSutok);
-        Assert.Equal(new Vector2(0.688f, 0.23f), second.Element("Marker2").Anchor);
+        Assert.Equal(new Vector2(0.688f, 0.23f), second.Element(nameof(Marker2)).Anchor);
     }
 
     [Theory]
@@ -206,8 +206,8 @@ public class MenuShellTests
         host.Step(3);
 
         foreach (var name in ShellWidgets) Assert.False(host.IsShown(name), name);
-        Assert.True(host.IsShown("FonMeny"));
-        foreach (var name in new[] { "KnopkaTrack", "KnopkaTuning", "KnopkaDen", "KnopkaSound" })
+        Assert.True(host.IsShown(nameof(FonMeny)));
+        foreach (var name in new[] { nameof(KnopkaTrack), nameof(KnopkaTuning), nameof(KnopkaDen), nameof(KnopkaSound) })
             host.TapAt(host.RectOf(name).X + 5, host.RectOf(name).Y + 5);
         Assert.Equal(view, host.State().vidMeny);
         Assert.Equal(0, Clicks(host));
@@ -219,12 +219,12 @@ public class MenuShellTests
     {
         var host = MenuWith(("vidMeny", 3));
         foreach (var name in ShellWidgets) Assert.True(host.IsShown(name), name);
-        var marker = host.Element("Marker").Anchor;
+        var marker = host.Element(nameof(Marker)).Anchor;
 
-        host.Tap("KnopkaTrack");
-        host.Tap("KnopkaTuning");
+        host.Tap(nameof(KnopkaTrack));
+        host.Tap(nameof(KnopkaTuning));
         Assert.Equal(3, host.State().vidMeny);
-        Assert.Equal(marker, host.Element("Marker").Anchor);
+        Assert.Equal(marker, host.Element(nameof(Marker)).Anchor);
         Assert.Equal(0, Clicks(host));
         AssertQuietLog(host);
     }
@@ -235,12 +235,12 @@ public class MenuShellTests
     public void A_stored_time_of_day_outside_its_cases_is_left_alone_by_both_buttons(int time)
     {
         var host = MenuWith(("vremiaSutok", time));
-        var marker = host.Element("Marker2").Anchor;
+        var marker = host.Element(nameof(Marker2)).Anchor;
 
-        host.Tap("KnopkaDen");
-        host.Tap("KnopkaNoch");
+        host.Tap(nameof(KnopkaDen));
+        host.Tap(nameof(KnopkaNoch));
         Assert.Equal(time, host.State().vremiaSutok);
-        Assert.Equal(marker, host.Element("Marker2").Anchor);
+        Assert.Equal(marker, host.Element(nameof(Marker2)).Anchor);
         Assert.Equal(0, Clicks(host));
         AssertQuietLog(host);
     }
@@ -249,14 +249,14 @@ public class MenuShellTests
     public void A_stored_sound_setting_outside_its_cases_counts_as_on_and_the_switch_turns_it_off()
     {
         var host = MenuWith(("soundOn", 5));
-        host.Tap("KnopkaDen");
-        host.Tap("KnopkaNoch");
+        host.Tap(nameof(KnopkaDen));
+        host.Tap(nameof(KnopkaNoch));
         // Only 1 means sound: nothing clicks at 5.
         Assert.Equal(0, Clicks(host));
 
-        host.Tap("KnopkaSound");
+        host.Tap(nameof(KnopkaSound));
         Assert.Equal(0, host.State().soundOn);
-        host.Tap("KnopkaSound");
+        host.Tap(nameof(KnopkaSound));
         Assert.Equal(1, host.State().soundOn);
         Assert.Equal(1, Clicks(host));
         AssertQuietLog(host);
@@ -265,8 +265,8 @@ public class MenuShellTests
     [Fact]
     public void The_shell_pictures_are_drawn_at_the_size_they_are_shown_and_belong_to_their_game()
     {
-        var a = new StuntTracks.Game.Content.GameContent().ShellPictures;
-        var b = new StuntTracks.Game.Content.GameContent().ShellPictures;
+        var a = new StuntTracks.Game.Content.GameContent(_ => { }).ShellPictures;
+        var b = new StuntTracks.Game.Content.GameContent(_ => { }).ShellPictures;
         Assert.NotSame(a.PrivacyButton, b.PrivacyButton);
         Assert.Equal(a.PrivacyButton.Pixels, b.PrivacyButton.Pixels);
         foreach (var (p, w, h) in new[] { (a.SmallMarker, 166, 86), (a.PrivacyButton, 240, 80), (a.MoreGamesButton, 240, 80), (a.ExitUnderlay, 640, 360) })
@@ -281,8 +281,8 @@ public class MenuShellTests
 
     internal static readonly string[] ShellWidgets =
     [
-        "KnopkaTrack", "KnopkaTuning", "TextKnTrack", "TextKnTuning", "Marker", "KnopkaDen", "KnopkaNoch", "Marker2", "KnopkaSound",
-        "PanelInfo", "TextNameInfo", "TextInfo", "KnopkaPrivacyPolicy", "KnopkaMoreGames",
+        nameof(KnopkaTrack), nameof(KnopkaTuning), nameof(TextKnTrack), nameof(TextKnTuning), nameof(Marker), nameof(KnopkaDen), nameof(KnopkaNoch), nameof(Marker2), nameof(KnopkaSound),
+        nameof(PanelInfo), nameof(TextNameInfo), nameof(TextInfo), nameof(KnopkaPrivacyPolicy), nameof(KnopkaMoreGames),
     ];
 
     private static StuntTracks.Game.Content.UiPictures Pictures(HeadlessHost host) => GameContext.Of(host.Game).Content.UiPictures;
@@ -298,5 +298,5 @@ public class MenuShellTests
 
     /// <summary>Bad settings are no error: the log holds only what an ordinary menu writes (the advertising calls and how the track's picture was made).</summary>
     private static void AssertQuietLog(HeadlessHost host) =>
-        Assert.All(host.Device.LogLines, l => Assert.Matches(@"^(ads: |track \d+ picture: )", l));
+        Assert.All(host.Device.LogLines, l => Assert.Matches(@"^(ads: |track \d+ picture( at night)?: )", l));
 }

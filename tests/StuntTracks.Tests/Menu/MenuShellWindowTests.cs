@@ -4,6 +4,7 @@ using StuntTracks.Game.Menu;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Game.UI;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -20,9 +21,10 @@ public class MenuShellWindowTests
 
     private static readonly string[] ShownInTheMenu =
     [
-        "FonMeny", "KnopkaTrack", "KnopkaTuning", "TextKnTrack", "TextKnTuning", "Marker", "KnopkaDen", "KnopkaNoch", "Marker2",
-        "KnopkaSound", "PanelInfo", "TextNameInfo", "TextInfo", "KnopkaPrivacyPolicy", "KnopkaMoreGames",
-        LinkCaption.PrivacyName, LinkCaption.MoreGamesName, "FPSS",
+        nameof(FonMeny), nameof(KnopkaTrack), nameof(KnopkaTuning), nameof(TextKnTrack), nameof(TextKnTuning),
+        nameof(Marker), nameof(KnopkaDen), nameof(KnopkaNoch), nameof(Marker2),
+        nameof(KnopkaSound), nameof(PanelInfo), nameof(TextNameInfo), nameof(Game.Menu.TextInfo), nameof(KnopkaPrivacyPolicy), nameof(KnopkaMoreGames),
+        LinkCaption.PrivacyName, LinkCaption.MoreGamesName, nameof(FPSS),
     ];
 
     [WindowFact]
@@ -50,21 +52,28 @@ public class MenuShellWindowTests
 
         var menu = UiDumpFile.Load(Dump("menu"));
         foreach (var name in ShownInTheMenu) menu.Single(name);
-        Assert.DoesNotContain(menu, e => e.Name is "MenyExitGame" or "Podlojka");
+        Assert.DoesNotContain(menu, e => e.Name is nameof(MenyExitGame) or nameof(Podlojka));
 
         foreach (var dump in new[] { UiDumpFile.Load(Dump("open")), UiDumpFile.Load(Dump("again")) })
         {
-            var dialog = dump.Single("MenyExitGame");
-            Assert.Equal("EXIT GAME?\n\nYES   NO", dialog.Text);
-            Assert.Equal((0.0, 0.0, 1280.0, 720.0), (dump.Single("Podlojka").X, dump.Single("Podlojka").Y, dump.Single("Podlojka").W, dump.Single("Podlojka").H));
-            // The answers are pressed where the dialog's text lies, and the text is drawn over the veil.
-            foreach (var fx in new[] { 0.44, 0.56 })
-                Assert.True(dialog.X < fx * 1280 && fx * 1280 < dialog.X + dialog.W && dialog.Y < 0.465 * 720 && 0.465 * 720 < dialog.Y + dialog.H, $"{fx} misses the dialog");
-            Assert.True(dialog.Depth > dump.Single("Podlojka").Depth);
+            var dialog = dump.Single(nameof(MenyExitGame));
+            Assert.Equal("EXIT GAME?", dialog.Text);
+            Assert.Equal("YES", dump.Single(AnswerCaption.YesName(nameof(MenyExitGame))).Text);
+            Assert.Equal("NO", dump.Single(AnswerCaption.NoName(nameof(MenyExitGame))).Text);
+            Assert.Equal((0.0, 0.0, 1280.0, 720.0), (dump.Single(nameof(Podlojka)).X, dump.Single(nameof(Podlojka)).Y, dump.Single(nameof(Podlojka)).W, dump.Single(nameof(Podlojka)).H));
+            // The answers are pressed where their words lie, a press there lands on the dialog, and the dialog is drawn over the veil.
+            foreach (var (fx, word) in new[] { (0.44, AnswerCaption.YesName(nameof(MenyExitGame))), (0.56, AnswerCaption.NoName(nameof(MenyExitGame))) })
+            {
+                var w = dump.Single(word);
+                Assert.True(w.X < fx * 1280 && fx * 1280 < w.X + w.W && w.Y < 0.465 * 720 && 0.465 * 720 < w.Y + w.H, $"{fx} misses {word}");
+                Assert.Null(w.Press);
+                Assert.Contains(dialog.Press!, r => r.Contains(fx * 1280, 0.465 * 720));
+            }
+            Assert.True(dialog.Depth > dump.Single(nameof(Podlojka)).Depth);
         }
         var closed = UiDumpFile.Load(Dump("closed"));
-        Assert.DoesNotContain(closed, e => e.Name is "MenyExitGame" or "Podlojka");
-        closed.Single("KnopkaTrack");
+        Assert.DoesNotContain(closed, e => e.Name is nameof(MenyExitGame) or nameof(Podlojka));
+        closed.Single(nameof(KnopkaTrack));
 
         var store = new FileKeyValueStore(Path.Combine(data, "save.json"), _ => { });
         Assert.Equal(75, store.Keys.Count);
@@ -88,7 +97,7 @@ public class MenuShellWindowTests
             "--frames", "14", "--key", "3:F3", "--key", "6:Escape", "--screenshot", "12:" + shot, "--ui-dump", "12:" + dump,
         ], w, h);
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Matches(@"^\d+\.\d ms \(\d+ fps\)$", UiDumpFile.Load(dump).Single("FPSS").Text);
+        Assert.Matches(@"^\d+\.\d ms \(\d+ fps\)$", UiDumpFile.Load(dump).Single(nameof(FPSS)).Text);
 
         // The dialog's letters are the only bright pixels over the veil in the middle of the screen.
         var png = PngImage.Load(shot);

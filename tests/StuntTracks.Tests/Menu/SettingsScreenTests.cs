@@ -6,6 +6,7 @@ using StuntTracks.Platform;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.UI;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -15,8 +16,7 @@ public class SettingsScreenTests
     private static (HeadlessHost Host, MemorySettingsStore Settings) Menu(PlayerSettings? saved = null, string language = "English")
     {
         var settings = new MemorySettingsStore(saved);
-        var host = new HeadlessHost(language: language);
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Settings = settings });
+        var host = TestGames.New(language: language, options: new LaunchOptions { Settings = settings });
         host.OpenMenu();
         return (host, settings);
     }
@@ -48,10 +48,10 @@ public class SettingsScreenTests
     public void The_gear_or_F1_opens_the_screen_and_Escape_F1_or_its_close_button_close_it(Opener opener, Closer closer)
     {
         var (host, _) = Menu();
-        Assert.True(host.IsShown("SettingsGear"));
+        Assert.True(host.IsShown(nameof(SettingsGear)));
         Assert.False(host.IsShown("SettingsPanel"));
 
-        if (opener == Opener.Gear) host.Tap("SettingsGear"); else PressKey(host, GameKey.Settings);
+        if (opener == Opener.Gear) host.Tap(nameof(SettingsGear)); else PressKey(host, GameKey.Settings);
         Assert.True(Open(host));
         foreach (var name in new[] { "SettingsVeil", "SettingsPanel", "SettingsTitle", "SettingsKeyGas1", "SettingsStepMasterVolumeDown", "SettingsMessage" })
             Assert.True(host.IsShown(name), $"{name} is not shown");
@@ -61,14 +61,14 @@ public class SettingsScreenTests
         {
             case Closer.Escape: host.PressBack(); break;
             case Closer.F1: PressKey(host, GameKey.Settings); break;
-            case Closer.CloseButton: host.Tap("SettingsClose"); break;
+            case Closer.CloseButton: host.Tap(nameof(SettingsClose)); break;
         }
         Assert.False(Open(host));
         Assert.False(host.IsShown("SettingsPanel"));
         // Closing is not the menu's back key: the exit dialog stays shut.
         Assert.False(host.State().flagExitGame);
         host.Step();
-        Assert.False(host.IsShown("MenyExitGame"));
+        Assert.False(host.IsShown(nameof(MenyExitGame)));
     }
 
     [Fact]
@@ -76,10 +76,10 @@ public class SettingsScreenTests
     {
         var (host, _) = Menu();
         var state = host.State();
-        host.Tap("SettingsGear");
+        host.Tap(nameof(SettingsGear));
         int soundBefore = state.soundOn;
         // The buttons round the panel's edge, where the veil alone lies over them.
-        foreach (var name in new[] { "KnopkaTuning", "KnopkaSound", "KnopkaPrivacyPolicy", "KnopkaMoreGames", "SettingsGear" })
+        foreach (var name in new[] { nameof(KnopkaTuning), nameof(KnopkaSound), nameof(KnopkaPrivacyPolicy), nameof(KnopkaMoreGames), nameof(SettingsGear) })
         {
             host.Tap(name);
             Assert.True(Open(host));
@@ -88,11 +88,11 @@ public class SettingsScreenTests
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Equal(SceneNames.Menu, host.Scene.Name);
         float veil = host.Element("SettingsVeil").Depth;
-        Assert.True(veil > host.Element("MenyExitGame").Depth && veil > host.Element("KnopkaSound").Depth);
+        Assert.True(veil > host.Element(nameof(MenyExitGame)).Depth && veil > host.Element(nameof(KnopkaSound)).Depth);
 
         // Once it is closed, the menu answers again.
         host.PressBack();
-        host.Tap("KnopkaTuning");
+        host.Tap(nameof(KnopkaTuning));
         Assert.Equal(2, state.vidMeny);
     }
 
@@ -101,7 +101,7 @@ public class SettingsScreenTests
     {
         var (host, _) = Menu();
         host.PressBack();
-        Assert.True(host.IsShown("MenyExitGame"));
+        Assert.True(host.IsShown(nameof(MenyExitGame)));
         PressKey(host, GameKey.Settings);
         Assert.False(Open(host));
     }
@@ -110,7 +110,7 @@ public class SettingsScreenTests
     public void A_pressed_slot_binds_the_next_key_refuses_a_taken_one_and_Escape_cancels()
     {
         var (host, saved) = Menu();
-        host.Tap("SettingsGear");
+        host.Tap(nameof(SettingsGear));
 
         host.Tap("SettingsKeyGas1");
         Assert.Equal("...", host.TextOf("SettingsKeyGas1Caption").Text);
@@ -152,7 +152,7 @@ public class SettingsScreenTests
     public void The_screen_speaks_Russian_under_the_language_rule()
     {
         var (host, _) = Menu(language: "Ukrainian");
-        host.Tap("SettingsGear");
+        host.Tap(nameof(SettingsGear));
         Assert.Equal("НАСТРОЙКИ", host.TextOf("SettingsTitle").Text);
         Assert.Equal("Вверх", host.TextOf("SettingsKeyGas1Caption").Text);
         host.Tap("SettingsKeyBrake1");
@@ -166,7 +166,7 @@ public class SettingsScreenTests
     {
         var (host, saved) = Menu();
         Assert.Equal(1f, host.Audio.Volumes.Master);
-        host.Tap("SettingsGear");
+        host.Tap(nameof(SettingsGear));
 
         host.Tap("SettingsStepMasterVolumeDown");
         host.Tap("SettingsStepMasterVolumeDown");
@@ -190,8 +190,7 @@ public class SettingsScreenTests
     public void The_engine_volume_scales_the_engine_loop_in_a_race_and_the_master_volume_comes_from_the_saved_settings()
     {
         var settings = new MemorySettingsStore(PlayerSettings.Defaults with { MasterVolume = 50, EngineVolume = 40 });
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Settings = settings });
+        var host = TestGames.New(options: new LaunchOptions { Settings = settings });
         Assert.Equal(new StuntTracks.Platform.Audio.AudioVolumes(0.5f, 0.4f), host.Audio.Volumes);
         host.Load(SceneNames.Track(1));
         host.Step(5);
@@ -204,18 +203,18 @@ public class SettingsScreenTests
     public void The_overlay_switch_shows_and_hides_the_overlay_at_once_and_is_kept()
     {
         var (host, saved) = Menu();
-        host.Tap("SettingsGear");
-        Assert.False(host.IsShown("FPSS"));
+        host.Tap(nameof(SettingsGear));
+        Assert.False(host.IsShown(nameof(FPSS)));
         Assert.Equal("settings-off", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
 
         host.Tap("SettingsSwitchFrameRateOverlay");
-        Assert.True(host.IsShown("FPSS"));
+        Assert.True(host.IsShown(nameof(FPSS)));
         Assert.True(saved.Saved.FrameRateOverlay);
         Assert.Equal("settings-on", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
 
         // F3 still toggles it for the run, and the switch follows what the screen shows.
         PressKey(host, GameKey.FrameRateOverlay);
-        Assert.False(host.IsShown("FPSS"));
+        Assert.False(host.IsShown(nameof(FPSS)));
         Assert.Equal("settings-off", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
     }
 
@@ -223,14 +222,14 @@ public class SettingsScreenTests
     public void An_overlay_switched_on_in_the_settings_shows_from_the_next_start()
     {
         var (host, _) = Menu(PlayerSettings.Defaults with { FrameRateOverlay = true });
-        Assert.True(host.IsShown("FPSS"));
+        Assert.True(host.IsShown(nameof(FPSS)));
     }
 
     [Fact]
     public void Window_size_and_full_screen_are_kept_for_the_next_start_and_the_save_keeps_its_75_keys()
     {
         var (host, saved) = Menu();
-        host.Tap("SettingsGear");
+        host.Tap(nameof(SettingsGear));
         host.Tap("SettingsStepWindowSizeUp");
         host.Tap("SettingsStepWindowSizeUp");
         host.Tap("SettingsSwitchFullscreen");

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Game.Menu;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -28,7 +29,7 @@ public class SettingsWindowTests
             ["--data-dir", dir.File("look"), "--lang", "English", "--skip-splash", "--frames", "20", "--key", "5:F1", "--ui-dump", "15:" + Dump("look")]);
         Assert.True(look.ExitCode == 0, look.Stderr);
         var shown = UiDumpFile.Load(Dump("look"));
-        var gear = shown.Single("SettingsGear").Centre;
+        var gear = shown.Single(nameof(SettingsGear)).Centre;
         var gasSlot = shown.Single("SettingsKeyGas1").Centre;
 
         var run = DesktopProcess.RunUnderXvfb(
@@ -47,11 +48,11 @@ public class SettingsWindowTests
         var open = UiDumpFile.Load(Dump("open"));
         Assert.Equal("SETTINGS", open.Single("SettingsTitle").Text);
         Assert.Equal("Up", open.Single("SettingsKeyGas1Caption").Text);
-        Assert.True(open.Single("SettingsVeil").Depth > open.Single("KnopkaSound").Depth);
+        Assert.True(open.Single("SettingsVeil").Depth > open.Single(nameof(KnopkaSound)).Depth);
         Assert.Equal("...", UiDumpFile.Load(Dump("waiting")).Single("SettingsKeyGas1Caption").Text);
         Assert.Equal("K", UiDumpFile.Load(Dump("bound")).Single("SettingsKeyGas1Caption").Text);
         var closed = UiDumpFile.Load(Dump("closed"));
-        Assert.DoesNotContain(closed, e => e.Name is "SettingsPanel" or "MenyExitGame");
+        Assert.DoesNotContain(closed, e => e.Name is "SettingsPanel" or nameof(MenyExitGame));
 
         var file = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
         Assert.Equal("""["K","W"]""", file["keys"]!["gas"]!.ToJsonString());

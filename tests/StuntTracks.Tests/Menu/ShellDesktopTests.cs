@@ -2,6 +2,7 @@ using StuntTracks.Desktop.Cli;
 using StuntTracks.Desktop.Input;
 using StuntTracks.Desktop.Services;
 using StuntTracks.Game.Menu;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -52,7 +53,8 @@ public class ShellDesktopTests
     [Fact]
     public void F3_reports_one_press_per_push()
     {
-        var game = new GameHost(new HostServices(new MemoryKeyValueStore(), new RecordingDeviceServices(), new RecordingAudioBackend(), new ApproximateTextMeasurer()), 1280, 720);
+        var game = new GameHost(new HostServices(new MemoryKeyValueStore(), new RecordingDeviceServices(), new RecordingAudioBackend(), new ApproximateTextMeasurer(),
+            new MemoryDataFiles(), new LoggingAdvertising(_ => { })), 1280, 720);
         var mapper = new DesktopInputMapper();
         var raw = new RawInput { FrameRate = true };
         mapper.Apply(raw, 1f / 60f, game);

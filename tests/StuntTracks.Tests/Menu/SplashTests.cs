@@ -23,10 +23,36 @@ public class SplashTests
 
         host.Step(framesShown);
         Assert.Equal("Splash", host.Scene.Name);
-        Assert.True(host.Get("Zastavka").GetComponent<Zastavka>()!.timerZastavki >= 5f);
+        Assert.True(host.Get(nameof(Zastavka)).GetComponent<Zastavka>()!.timerZastavki >= 5f);
 
         host.Step();
         Assert.Equal("Menu", host.Scene.Name);
+    }
+
+    /// <summary>A click, a key or a pad's button goes on as soon as what the menu needs is made.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("back")]
+    public void A_press_goes_on_to_the_menu_once_the_menu_s_part_of_the_warm_up_is_done(string press)
+    {
+        var host = TestGames.New(frameTime: 0.1f);
+        host.Load("Splash");
+        host.Step();
+        switch (press)
+        {
+            case "click": host.TapAt(640, 360); break;
+            case "key": host.PressKeyNamed("Enter"); host.Step(); break;
+            case "button": host.PressKey(StuntTracks.Platform.GameKey.Confirm); break;
+            case "back": host.PressBack(); break;
+        }
+        GameContext.Of(host.Game).Content.FinishWarmUp();
+        host.Step();
+
+        Assert.Equal("Menu", host.Scene.Name);
+        Assert.True(host.Game.Time.RealTime < Zastavka.ShowSeconds);
+        Assert.Contains(host.Device.LogLines, l => l.StartsWith("splash skipped by the player after "));
     }
 
     [Fact]
@@ -43,15 +69,22 @@ public class SplashTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 600)]
-    public void The_splash_picture_fills_the_screen(int width, int height)
+    [InlineData(1024, 768)]
+    public void The_splash_picture_fills_the_screen_in_its_own_proportions(int width, int height)
     {
         var host = TestGames.New(width: width, height: height);
         host.Load("Splash");
         host.Step();
 
-        Assert.True(host.IsShown("Zastavka"));
-        Assert.Equal(new(0, 0, width, height), host.RectOf("Zastavka"));
-        Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image("Zastavka").Picture);
+        Assert.True(host.IsShown(nameof(Zastavka)));
+        var r = host.RectOf(nameof(Zastavka));
+        // Centred, covering every pixel, 16:9 like the picture: cut at two edges on another shape.
+        Assert.True(r.X <= 0 && r.Y <= 0 && r.Right >= width && r.Top >= height, $"{r} leaves some of {width} x {height} uncovered");
+        Assert.True(MathF.Min(r.Right - width, r.Top - height) < 0.01f, $"{r} is larger than it needs to be");
+        Assert.Equal(width / 2f, r.X + r.Width / 2, 0.01f);
+        Assert.Equal(height / 2f, r.Y + r.Height / 2, 0.01f);
+        Assert.Equal(16f / 9f, r.Width / r.Height, 0.001f);
+        Assert.Same(GameContext.Of(host.Game).Content.ScenePictures.Splash, host.Image(nameof(Zastavka)).Picture);
     }
 
     [Fact]
@@ -64,8 +97,8 @@ public class SplashTests
         host.StepSeconds(5.1f);
         Assert.Equal("Menu", host.Scene.Name);
         host.Step();
-        Assert.True(host.IsShown("FonMeny"));
-        Assert.Equal(new(0, 0, 1280, 720), host.RectOf("FonMeny"));
+        Assert.True(host.IsShown(nameof(FonMeny)));
+        Assert.Equal(new(0, 0, 1280, 720), host.RectOf(nameof(FonMeny)));
         Assert.Equal(75, host.Store.Keys.Count);
     }
 

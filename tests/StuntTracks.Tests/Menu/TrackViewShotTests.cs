@@ -21,7 +21,7 @@ public class TrackViewShotTests
     [MemberData(nameof(BuiltTracks))]
     public void Every_road_point_is_in_the_picture_and_the_road_fills_it(int number)
     {
-        var content = new GameContent();
+        var content = new GameContent(_ => { });
         var request = TrackViewShot.For(content, number, 2f);
         Assert.NotNull(request);
         var (track, _) = content.Tracks.Get(TrackCatalogue.Get(number));
@@ -58,5 +58,5 @@ public class TrackViewShotTests
 
     [Theory]
     [MemberData(nameof(NoLayout))]
-    public void A_track_not_laid_out_has_no_view(int number) => Assert.Null(TrackViewShot.For(new GameContent(), number, 2f));
+    public void A_track_not_laid_out_has_no_view(int number) => Assert.Null(TrackViewShot.For(new GameContent(_ => { }), number, 2f));
 }

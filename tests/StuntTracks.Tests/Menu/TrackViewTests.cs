@@ -1,3 +1,4 @@
+using StuntTracks.Game.UI;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Platform;
@@ -5,6 +6,7 @@ using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Tests.State;
 using Xunit;
+using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -66,6 +68,30 @@ public class TrackViewTests
         if (!steps) Assert.Equal(writes, store.Writes.Count);
     }
 
+    [Theory]
+    // selected track, whether the left and the right arrow can step from it
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(17, true, true)]
+    [InlineData(18, true, false)]
+    [InlineData(20, true, false)]
+    public void An_arrow_that_can_step_no_further_is_drawn_as_unavailable(int track, bool left, bool right)
+    {
+        var (host, _) = Menu(saved: ("vibranTrack", track));
+        Assert.Equal(left ? StuntTracks.Platform.Color.White : Widget.Unavailable, host.Image(nameof(StrelkaLTrack)).Color);
+        Assert.Equal(right ? StuntTracks.Platform.Color.White : Widget.Unavailable, host.Image(nameof(StrelkaRTrack)).Color);
+        Assert.True(Widget.Unavailable.A < 0.5f, "an unavailable arrow is not dimmed");
+
+        // Stepping to the end dims the arrow at once; stepping back lights it again.
+        if (track == 2)
+        {
+            host.Tap(nameof(StrelkaLTrack));
+            Assert.Equal(Widget.Unavailable, host.Image(nameof(StrelkaLTrack)).Color);
+            host.Tap(nameof(StrelkaRTrack));
+            Assert.Equal(StuntTracks.Platform.Color.White, host.Image(nameof(StrelkaLTrack)).Color);
+        }
+    }
+
     [Fact]
     public void Leafing_shows_each_track_s_name_and_picture_and_the_arrows_stay_silent_with_sound_off()
     {
@@ -80,15 +106,15 @@ public class TrackViewTests
     }
 
     [Theory]
-    [InlineData(1, 653, 100000, 1, "English", "BEST RESULT 1:5.3")]
-    [InlineData(1, 600, 100000, 1, "English", "BEST RESULT 1:0.0")]
+    [InlineData(1, 653, 100000, 1, "English", "BEST RESULT 1:05.3")]
+    [InlineData(1, 600, 100000, 1, "English", "BEST RESULT 1:00.0")]
     [InlineData(1, 9999, 100000, 1, "English", "BEST RESULT 16:39.9")]
     [InlineData(1, 10000, 100000, 1, "English", "TRACK IS AVAILABLE")]
     [InlineData(2, 653, 100000, 1, "English", "TRACK IS AVAILABLE")]
     [InlineData(2, 100000, 834, 1, "English", "BEST RESULT 1:23.4")]
     [InlineData(1, 653, 834, 0, "English", "")]
     [InlineData(2, 653, 834, 0, "English", "")]
-    [InlineData(1, 653, 100000, 1, "Ukrainian", "ЛУЧШИЙ РЕЗУЛЬТАТ 1:5.3")]
+    [InlineData(1, 653, 100000, 1, "Ukrainian", "ЛУЧШИЙ РЕЗУЛЬТАТ 1:05.3")]
     [InlineData(2, 100000, 100000, 1, "Russian", "ТРАССА ДОСТУПНА")]
     public void The_best_result_is_the_record_of_the_chosen_time_of_day(int timeOfDay, int dayRecord, int nightRecord, int bought, string language, string expected)
     {
@@ -102,13 +128,13 @@ public class TrackViewTests
     public void Switching_to_night_and_back_changes_the_best_result_in_the_next_frame()
     {
         var (host, _) = Menu(saved: ("rekordTrack1", 653));
-        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("BEST RESULT 1:05.3", host.TextOf(nameof(TextResultTrack)).Text);
         host.State().vremiaSutok = 2;
         host.Step();
         Assert.Equal("TRACK IS AVAILABLE", host.TextOf(nameof(TextResultTrack)).Text);
         host.State().vremiaSutok = 1;
         host.Step();
-        Assert.Equal("BEST RESULT 1:5.3", host.TextOf(nameof(TextResultTrack)).Text);
+        Assert.Equal("BEST RESULT 1:05.3", host.TextOf(nameof(TextResultTrack)).Text);
     }
 
     [Theory]
@@ -242,9 +268,8 @@ public class TrackViewTests
     public void Start_on_a_bought_track_with_no_race_yet_is_refused_with_one_log_line()
     {
         // A game whose only scene is the menu: track 1 is bought, but its race does not exist.
-        var host = new HeadlessHost();
-        GameContext.Attach(host.Game);
-        host.Game.RegisterScene("Menu", StuntTracks.Game.Scenes.MenuScene.Build);
+        var host = TestGames.Bare();
+        host.Game.RegisterScene(SceneNames.Menu, StuntTracks.Game.Scenes.MenuScene.Build);
         host.OpenMenu();
         Assert.Equal("START", host.TextOf(nameof(TextKnStart)).Text);
         int lines = host.Device.LogLines.Count;
@@ -341,11 +366,63 @@ public class TrackViewTests
     }
 
     [Fact]
+    public void At_night_the_track_picture_is_the_night_view_of_the_track_and_by_day_the_day_view()
+    {
+        var host = TestGames.New();
+        var snapshots = new CountingSnapshots();
+        host.Game.Snapshots = snapshots;
+        var views = GameContext.Of(host.Game).Content.TrackViews;
+        host.OpenMenu();
+        Assert.Equal([false], snapshots.Nights);
+
+        host.Tap(nameof(KnopkaNoch));
+        Assert.Equal(2, host.State().vremiaSutok);
+        Assert.Same(views.Frame(1, night: true), host.Image(nameof(ImageTrack)).Picture);
+        Assert.NotSame(views.Frame(1), views.Frame(1, night: true));
+        Assert.Equal([1, 1], snapshots.Tracks);
+        Assert.Equal([false, true], snapshots.Nights);
+
+        // Leafing at night shows night views; back to day, the day view made before, drawn once.
+        host.Tap(nameof(StrelkaRTrack));
+        Assert.Same(views.Frame(2, night: true), host.Image(nameof(ImageTrack)).Picture);
+        host.Tap(nameof(StrelkaLTrack));
+        host.Tap(nameof(KnopkaDen));
+        Assert.Same(views.Frame(1), host.Image(nameof(ImageTrack)).Picture);
+        Assert.Equal([1, 1, 2], snapshots.Tracks);
+        Assert.Equal([false, true, true], snapshots.Nights);
+
+        // A race started at night is announced with the night picture.
+        host.Tap(nameof(KnopkaNoch));
+        var start = host.RectOf(nameof(KnopkaStart));
+        host.PressAt(start.X + start.Width / 2, start.Y + start.Height / 2);
+        host.Step();
+        Assert.Same(views.Frame(1, night: true), host.Image(nameof(LoadingPicture)).Picture);
+    }
+
+    [Fact]
+    public void A_track_s_night_card_is_a_darker_scene_than_its_day_card()
+    {
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
+        var day = views.Show(19, night: false, () => null, null, russian: false);
+        var night = views.Show(19, night: true, () => null, null, russian: false);
+        Assert.NotSame(day, night);
+        Assert.True(views.IsMade(19) && views.IsMade(19, night: true));
+        double Brightness(Picture p)
+        {
+            long sum = 0;
+            for (int i = 0; i < p.Pixels.Length; i += 4) sum += p.Pixels[i] + p.Pixels[i + 1] + p.Pixels[i + 2];
+            return sum / (p.Pixels.Length / 4.0 * 3);
+        }
+        Assert.True(Brightness(night) < Brightness(day) * 0.6, $"the night card ({Brightness(night):F0}) is not much darker than the day card ({Brightness(day):F0})");
+        Assert.Equal(255, night.Pixels[3]);
+    }
+
+    [Fact]
     public void A_track_without_a_view_gets_its_card_and_the_host_is_not_asked()
     {
-        var views = new StuntTracks.Game.Content.GameContent().TrackViews;
+        var views = new StuntTracks.Game.Content.GameContent(_ => { }).TrackViews;
         var snapshots = new CountingSnapshots();
-        var picture = views.Show(2, () => null, snapshots, russian: false);
+        var picture = views.Show(2, night: false, () => null, snapshots, russian: false);
         Assert.Empty(snapshots.Tracks);
         Assert.True(views.IsMade(2));
         Assert.Equal(0, views.RenderedCount);
@@ -370,9 +447,12 @@ public class TrackViewTests
     {
         public Color Marker { get; } = Color.FromBytes(10, 200, 30, 255);
         public List<int> Tracks { get; } = new();
+        /// <summary>For each view asked for: whether it was lit as the night race is (its night sky).</summary>
+        public List<bool> Nights { get; } = new();
 
         public bool TryRender(SnapshotRequest request, Picture target)
         {
+            Nights.Add(request.Settings.Sky is SkyMaterial { Stars: true });
             // The road of a track comes first among the meshes; its name carries the track's number.
             var road = request.Items[0].Mesh.Name;
             Tracks.Add(int.Parse(road["track".Length..road.IndexOf('-')]));

@@ -1,7 +1,9 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
 using static StuntTracks.Tests.Physics.PhysicsFixtures;
@@ -17,7 +19,7 @@ public class CameraControllerTests
         var host = Run(scene =>
         {
             FlatGround(scene, 400f);
-            car = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, -150f)).GetComponent<VehicleController>()!.SetUp(Level1);
+            car = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight, -150f)).GetComponent<VehicleController>()!.SetUp(Level1);
             var eye = scene.CreateObject("Camera");
             eye.AddComponent<Camera>();
             camera = eye.AddComponent<CameraController>();
@@ -76,6 +78,56 @@ public class CameraControllerTests
         car.Steering = 0f;
         host.StepSeconds(3f);
         Assert.Equal(-camera.FollowDistance, Vector3.Dot(camera.Transform.Position - car.Transform.Position, car.Transform.Forward), 1);
+    }
+
+    /// <summary>Whether anything solid but the car lies on the segment from the camera to the point it looks at, seen from either end.</summary>
+    private static bool ViewBlocked(HeadlessHost host, CameraController camera, RigidBody car)
+    {
+        var from = camera.Transform.Position;
+        var to = camera.Focus;
+        float length = Vector3.Distance(from, to);
+        var physics = host.Scene.Physics;
+        return physics.Raycast(from, to - from, length, out _, car) || physics.Raycast(to, from - to, length, out _, car);
+    }
+
+    [Theory]
+    [InlineData("wall")]   // a solid block standing between them
+    [InlineData("deck")]   // a road overhead, its driving side turned away from the car
+    public void Something_between_the_car_and_the_follow_camera_pulls_the_camera_in_front_of_it_until_it_has_gone(string obstacle)
+    {
+        var (host, car, camera) = CarWithCamera();
+        var body = car.GetComponent<RigidBody>()!;
+        camera.NextModeRequested = true;
+        host.Step(2);
+        var behind = camera.Transform.Position;
+        Assert.Equal(0f, camera.PulledIn, 3);
+
+        var carAt = car.Transform.Position;
+        var thing = host.Scene.CreateObject(obstacle);
+        if (obstacle == "wall")
+        {
+            thing.Transform.Position = carAt + new Vector3(0f, 1.7f, -3.5f);
+            thing.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 0.3f) });
+        }
+        else
+        {
+            // The camera's place lies above the deck, the car below it.
+            AddRoad(thing, Straight(carAt.X, carAt.Y + 2f, carAt.Z - 12f, carAt.Z - 3f).ToList(), 8f);
+        }
+        host.Step();
+        Assert.True(ViewBlocked(host, camera, body) == false, $"the {obstacle} hides the car from the camera at {camera.Transform.Position}");
+        Assert.True(camera.PulledIn > 2f, $"pulled in only {camera.PulledIn} m");
+        // Only the distance changes: it still looks at the car along the same line.
+        var toCamera = Vector3.Normalize(camera.Transform.Position - camera.Focus);
+        Assert.True(Vector3.Dot(toCamera, Vector3.Normalize(behind - camera.Focus)) > 0.999f);
+
+        // Gone again: the camera goes back out to its place smoothly, not in one jump.
+        thing.SetActive(false);
+        host.Step();
+        Assert.True(camera.PulledIn > 1f, $"the camera jumped back out (pulled in {camera.PulledIn} m)");
+        host.StepSeconds(3f);
+        Assert.Equal(0f, camera.PulledIn, 2);
+        Assert.True(Vector3.Distance(behind, camera.Transform.Position) < 0.05f);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
@@ -13,10 +16,10 @@ internal readonly record struct RoadSection(Vector3 Center, Vector3 Right, Vecto
 internal static class PhysicsFixtures
 {
     /// <summary>Upgrade levels 1 and 8 of every component, as the race hands them to the car.</summary>
-    public static readonly CarLevel Level1 = new(2500f, 23f, 2.6f, 1.0f, 15000f, 200f, 0.3f, 2000f);
-    public static readonly CarLevel Level8 = new(3550f, 37f, 3.4f, 1.49f, 25000f, 1600f, 0.86f, 6600f);
+    public static readonly CarSettings Level1 = CarSettings.AtLevel(1);
+    public static readonly CarSettings Level8 = CarSettings.AtLevel(8);
 
-    public static CarLevel Level(int n) => n == 1 ? Level1 : Level8;
+    public static CarSettings Level(int n) => n == 1 ? Level1 : Level8;
 
     /// <summary>A road strip through the sections; faces up (the side the car drives on).</summary>
     public static MeshCollider AddRoad(GameObject go, IReadOnlyList<RoadSection> sections, float width)
@@ -126,47 +129,39 @@ internal static class PhysicsFixtures
             yield return new RoadSection(new Vector3(x, y, z0) + along * (length * i / segments), Vector3.UnitX, up);
     }
 
-    public static VehicleController SetUp(this VehicleController car, CarLevel level)
+    /// <summary>Fits the car as a race does (<see cref="CarControl.Fit"/>).</summary>
+    public static VehicleController SetUp(this VehicleController car, CarSettings level)
     {
-        car.MaxDriveForce = level.Drive;
-        car.MaxSpeed = level.TopSpeed;
-        car.DriveForceAtFullSpin = 0.5f * level.Drive;
-        car.TireFriction = level.TireFriction;
-        car.GroundGrip = level.GroundGrip;
-        car.MaxBrakeForce = level.Brake;
-        car.BrakeForceAtFullSkid = level.Brake / 3f;
-        car.AntiRoll = level.AntiRoll;
-        foreach (var w in car.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<Wheel>()).OfType<Wheel>())
-            w.SuspensionSpring = w.SuspensionSpring with { Spring = level.Spring, Damper = level.Damper };
+        var wheels = car.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<Wheel>()).OfType<Wheel>().ToList();
+        CarControl.Fit(car, wheels, level);
         return car;
     }
 
     /// <summary>Builds a one-scene game on the headless host and loads it.</summary>
     public static HeadlessHost Run(Action<Scene> build, float frameTime = 1f / 60f)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        var host = TestHost.New(frameTime: frameTime);
+        // Some of these scenes hold the game's own tracks, which take their content from its records.
+        GameContext.Attach(host.Game);
         host.Game.RegisterScene("physics", build);
         host.Load("physics");
         return host;
     }
 
     /// <summary>Flat ground with a level car resting at the origin facing +z.</summary>
-    public static (HeadlessHost Host, VehicleController Car) CarOnFlatGround(CarLevel level, float size = 500f, float? startZ = null)
+    public static (HeadlessHost Host, VehicleController Car) CarOnFlatGround(CarSettings level, float size = 500f, float? startZ = null)
     {
         VehicleController? car = null;
         var host = Run(scene =>
         {
             FlatGround(scene, size);
-            car = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, startZ ?? -size / 2 + 20f)).GetComponent<VehicleController>()!.SetUp(level);
+            car = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight, startZ ?? -size / 2 + 20f)).GetComponent<VehicleController>()!.SetUp(level);
         });
         return (host, car!);
     }
 
     public static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
-
-/// <summary>The physical values of one upgrade level.</summary>
-internal readonly record struct CarLevel(float Drive, float TopSpeed, float TireFriction, float GroundGrip, float Spring, float Damper, float AntiRoll, float Brake);
 
 /// <summary>Records the entries reported to its object.</summary>
 internal sealed class ContactRecorder : Behaviour

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
@@ -28,9 +29,9 @@ public class VehicleDrivingTests
         Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.005f, $"drifted to {car.Transform.Position} from {start}");
         Assert.True(MathF.Abs(Quaternion.Dot(startRotation, car.Transform.Rotation)) > 0.99999f);
         Assert.True(worstLateSpeed < 0.01f, $"still moving at {worstLateSpeed}");
-        Assert.Equal(CarRig.RestHeight, car.Transform.Position.Y, 2);
+        Assert.Equal(CarGeometry.Physical.RestHeight, car.Transform.Position.Y, 2);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
-        Assert.All(car.Wheels, w => Assert.Equal(CarRig.TargetPosition, w.Compression, 1));
+        Assert.All(car.Wheels, w => Assert.Equal(CarGeometry.Physical.TargetPosition, w.Compression, 1));
     }
 
     [Theory]
@@ -45,9 +46,9 @@ public class VehicleDrivingTests
             var hill = scene.CreateObject("Hill");
             hill.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f);
             FlatGround(scene, 60f).Transform.SetParent(hill.Transform);
-            var go = CarRig.Create(scene, "Car", Vector3.Zero, headingDegrees);
+            var go = CarRig.Create(scene, "Car", CarGeometry.Physical, Vector3.Zero, headingDegrees);
             go.Transform.SetParent(hill.Transform);
-            go.Transform.LocalPosition = new Vector3(0f, CarRig.RestHeight, 0f);
+            go.Transform.LocalPosition = new Vector3(0f, CarGeometry.Physical.RestHeight, 0f);
             go.Transform.SetParent(null, keepWorld: true);
             car = go.GetComponent<VehicleController>()!.SetUp(Level1);
             car.Brake = headingDegrees == 0f ? 1f : 0f;
@@ -98,7 +99,7 @@ public class VehicleDrivingTests
         car.Throttle = 0f;
         car.Brake = 1f;
         // Deceleration is about the brake force over the mass (650 kg), a little more with drag.
-        float expectedSeconds = 20f / (brakeForce / VehicleTuning.Mass);
+        float expectedSeconds = 20f / (brakeForce / CarGeometry.Physical.Mass);
         Assert.True(host.StepUntil(() => MathF.Abs(car.Speed) < 0.05f, expectedSeconds * 1.15f), $"still at {car.Speed} m/s");
         var stopped = car.Transform.Position;
         host.StepSeconds(2f);
@@ -189,9 +190,9 @@ public class VehicleDrivingTests
         host.StepSeconds(0.5f);
         var wheel = car.Wheels[0];
         var visual = wheel.Visual!;
-        var restCentre = car.Transform.TransformPoint(wheel.Transform.LocalPosition - new Vector3(0, CarRig.SuspensionTravel * (1 - CarRig.TargetPosition), 0));
+        var restCentre = car.Transform.TransformPoint(wheel.Transform.LocalPosition - new Vector3(0, CarGeometry.Physical.SuspensionTravel * (1 - CarGeometry.Physical.TargetPosition), 0));
         Assert.True(Vector3.Distance(restCentre, visual.Position) < 0.01f);
-        Assert.Equal(CarRig.WheelRadius, visual.Position.Y, 2);
+        Assert.Equal(CarGeometry.Physical.WheelRadius, visual.Position.Y, 2);
 
         car.Throttle = 1f;
         car.Steering = 1f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Race;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
@@ -11,7 +13,7 @@ namespace StuntTracks.Tests.Physics;
 public class VehicleStuntTests
 {
     /// <summary>A car on the first section of <paramref name="road"/>, heading along it at <paramref name="speed"/>, steered along it.</summary>
-    private static (HeadlessHost Host, VehicleController Car) CarOnRoad(List<RoadSection> road, float width, CarLevel level, float speed, Action<Scene>? more = null)
+    private static (HeadlessHost Host, VehicleController Car) CarOnRoad(List<RoadSection> road, float width, CarSettings level, float speed, Action<Scene>? more = null)
     {
         VehicleController? car = null;
         var host = Run(scene =>
@@ -20,7 +22,7 @@ public class VehicleStuntTests
             more?.Invoke(scene);
             var start = road[1];
             var heading = Vector3.Normalize(road[2].Center - road[1].Center);
-            var go = CarRig.Create(scene, "Car", start.Center + start.Up * CarRig.RestHeight, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI);
+            var go = CarRig.Create(scene, "Car", CarGeometry.Physical, start.Center + start.Up * CarGeometry.Physical.RestHeight, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI);
             go.GetComponent<RigidBody>()!.LinearVelocity = heading * speed;
             go.AddComponent<RoadFollower>().Sections = road;
             car = go.GetComponent<VehicleController>()!.SetUp(level);
@@ -55,7 +57,7 @@ public class VehicleStuntTests
         Assert.True(landed);
         Assert.True(lowest > 5f, $"went through the landing road: lowest {lowest}");
         Assert.True(lowestUp > 0.5f, "tumbled on landing");
-        Assert.Equal(5f + CarRig.RestHeight, car.Transform.Position.Y, 1);
+        Assert.Equal(5f + CarGeometry.Physical.RestHeight, car.Transform.Position.Y, 1);
         Assert.True(car.Transform.Up.Y > 0.99f);
         Assert.True(car.Speed > 0.6f * speed, $"only {car.Speed} m/s after landing");
         Assert.Equal(4, car.GroundedWheelCount);
@@ -83,7 +85,7 @@ public class VehicleStuntTests
         var end = car.Transform.Position;
         Assert.True(end.Z > 40f, $"stuck at {end}");
         Assert.InRange(end.X, drift - 1.5f, drift + 1.5f);
-        Assert.Equal(CarRig.RestHeight, end.Y, 1);
+        Assert.Equal(CarGeometry.Physical.RestHeight, end.Y, 1);
         Assert.True(car.Transform.Up.Y > 0.99f);
     }
 
@@ -132,7 +134,7 @@ public class VehicleStuntTests
         var host = Run(scene =>
         {
             AddRoad(scene.CreateObject("Road"), Straight(0f, 0f, -20f, 20f).ToList(), 8f);
-            var go = CarRig.Create(scene, "Car", new Vector3(0f, 6f, 0f));
+            var go = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, 6f, 0f));
             go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
             go.GetComponent<RigidBody>()!.LinearVelocity = new Vector3(0f, -60f, 0f);
             car = go.GetComponent<VehicleController>()!.SetUp(Level8);
@@ -155,7 +157,7 @@ public class VehicleStuntTests
             var wall = scene.CreateObject("Wall");
             wall.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 3f, 0.3f);
-            var go = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, 0f));
+            var go = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight, 0f));
             go.GetComponent<RigidBody>()!.LinearVelocity = new Vector3(0f, 0f, 37f);
             recorder = go.AddComponent<ContactRecorder>();
             car = go.GetComponent<VehicleController>()!.SetUp(Level8);
@@ -186,7 +188,7 @@ public class VehicleStuntTests
             var swing = pivot.AddComponent<Swinger>();
             swing.Angle = -60f;
             swing.DegreesPerSecond = 100f;
-            var go = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight, 0f));
+            var go = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight, 0f));
             recorder = go.AddComponent<ContactRecorder>();
             car = go.GetComponent<VehicleController>()!.SetUp(Level1);
         });
@@ -221,10 +223,10 @@ public class VehicleStuntTests
             var box = plate.AddComponent<BoxCollider>();
             box.Size = new Vector3(3f, 0.2f, 5f);
             box.SupportsWheels = plateCarriesWheels;
-            car = CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight + 0.2f, 0f)).GetComponent<VehicleController>()!.SetUp(Level1);
+            car = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight + 0.2f, 0f)).GetComponent<VehicleController>()!.SetUp(Level1);
         });
         host.StepSeconds(2f);
-        float expected = plateCarriesWheels ? 0.2f + CarRig.RestHeight : CarRig.RestHeight;
+        float expected = plateCarriesWheels ? 0.2f + CarGeometry.Physical.RestHeight : CarGeometry.Physical.RestHeight;
         Assert.Equal(expected, car!.Transform.Position.Y, 1);
         Assert.All(car.Wheels, w => Assert.Equal(plateCarriesWheels ? "Plate" : "Ground", w.GroundCollider?.GameObject.Name));
     }
@@ -245,7 +247,7 @@ public class VehicleStuntTests
             turn.Amplitude = float.MaxValue;
             turn.DegreesPerSecond = 12f;
             turn.Axis = Vector3.UnitY;
-            car = CarRig.Create(scene, "Car", new Vector3(4f, CarRig.RestHeight, 0f)).GetComponent<VehicleController>()!.SetUp(Level1);
+            car = CarRig.Create(scene, "Car", CarGeometry.Physical, new Vector3(4f, CarGeometry.Physical.RestHeight, 0f)).GetComponent<VehicleController>()!.SetUp(Level1);
             car.Brake = 1f;
         });
         host.StepSeconds(0.5f);
@@ -258,7 +260,7 @@ public class VehicleStuntTests
         Assert.InRange(turned, 57f, 63f); // 12 degrees per second, clockwise seen from above
         Assert.Equal(0f, car.Speed, 1); // the speedometer reads the car against the bridge
         Assert.Equal(4f, new Vector2(p.X, p.Z).Length(), 1);
-        Assert.Equal(CarRig.RestHeight, p.Y, 1);
+        Assert.Equal(CarGeometry.Physical.RestHeight, p.Y, 1);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Names;
@@ -10,6 +11,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Pieces;
 
@@ -26,8 +28,7 @@ public class MachineTests
     /// <summary>The gallery race of a machine, sound on, loaded but not stepped; <paramref name="carAt"/> moves the car before its body joins the world.</summary>
     private static Gallery Load(PieceKind kind, Func<BuiltTrack, Pose>? carAt = null, int level = 1, int sound = 1)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
+        var host = TestGames.New(options: new LaunchOptions { Piece = kind, SkipSplash = true });
         var state = GameContext.Of(host.Game).State;
         state.vibranMotor = state.vibranShina = state.vibranPodves = state.vibranTormoz = level;
         state.soundOn = sound;
@@ -37,7 +38,7 @@ public class MachineTests
         if (carAt != null)
         {
             var pose = carAt(track);
-            car.Transform.Position = pose.Position + pose.Up * (CarRig.RestHeight + 0.02f);
+            car.Transform.Position = pose.Position + pose.Up * (CarGeometry.Physical.RestHeight + 0.02f);
             car.Transform.Rotation = pose.Rotation;
         }
         return new Gallery(host, track, car);
@@ -207,7 +208,7 @@ public class MachineTests
         float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(start), Vector3.Normalize(end)), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(turned, 12f * 3.5f - 4f, 12f * 3.5f + 4f);
         Assert.Equal(4f, new Vector2(end.X, end.Z).Length(), 0);
-        Assert.Equal(CarRig.RestHeight, Vector3.Dot(end, site.Up), 1);
+        Assert.Equal(CarGeometry.Physical.RestHeight, Vector3.Dot(end, site.Up), 1);
         Assert.True(g.Race.otschetStarta > 0, "the countdown should still hold the car");
         // The bridge makes no sound.
         Assert.DoesNotContain(g.Host.Audio.Played, s => s.Source.StartsWith("Bridge"));

@@ -6,6 +6,7 @@ using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Pieces;
 
@@ -32,8 +33,7 @@ public class PieceDriveTests
             store.SetInt("kuplen" + part, level);
             store.SetInt("vibran" + part, level);
         }
-        var host = new HeadlessHost(store: store);
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
+        var host = TestGames.New(store: store, options: new LaunchOptions { Piece = kind, SkipSplash = true });
         _ = new HeadlessAutopilot(host);
         StuntTracksGame.Start(host.Game);
         Assert.Equal(SceneNames.Piece(kind.ToString()), host.Scene.Name);

@@ -8,6 +8,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Pieces;
 
@@ -16,8 +17,7 @@ public class SceneryScriptTests
 {
     private static HeadlessHost Race(int timeOfDay = 1, PieceKind kind = PieceKind.Mol)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game, new LaunchOptions { Piece = kind, SkipSplash = true });
+        var host = TestGames.New(options: new LaunchOptions { Piece = kind, SkipSplash = true });
         GameContext.Of(host.Game).State.vremiaSutok = timeOfDay;
         host.Load(SceneNames.Piece(kind.ToString()));
         return host;
@@ -57,6 +57,22 @@ public class SceneryScriptTests
         Assert.InRange(low1, 1.2f, 1.21f);
         Assert.InRange(low2, 1.25f, 1.26f);
         Assert.InRange(high, 1.5f, 1.65f);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_flames_light_the_road_only_at_night(int timeOfDay, bool lit)
+    {
+        var host = Race(timeOfDay);
+        var flames = host.Scene.FindComponent<FireGaz>()!;
+        var light = host.Get(ObjectNames.FireSvet).GetComponent<Light>()!;
+        HoldGas(host);
+        host.Step(30);
+        Assert.True(flames.OnScale);
+        Assert.True(flames.fire1!.ActiveSelf, "the flames themselves burn by day and by night");
+        Assert.Equal((int)(flames.FireScale1 * 10), light.Intensity);
+        Assert.Equal(lit, light.IsLive);
     }
 
     [Fact]

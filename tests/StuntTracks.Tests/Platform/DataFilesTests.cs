@@ -39,12 +39,15 @@ public class DataFilesTests
     {
         using var dir = new TempDir();
         var files = new FolderDataFiles(dir.File("data"));
-        files.WriteAtomically("ghost_track2_night.bin", new byte[] { 5, 5 });
-        // A folder where the temporary file would go stops the write before the rename.
-        Directory.CreateDirectory(dir.File(Path.Combine("data", "ghost_track2_night.bin.tmp")));
+        // A name the folder takes but whose temporary file's longer name it does not: the write
+        // fails before the rename. The old file is put there as a copy of the game left it.
+        var name = new string('g', 240) + ".bin";
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllBytes(Path.Combine(dir.File("data"), name), new byte[] { 5, 5 });
 
-        var ex = Record.Exception(() => files.WriteAtomically("ghost_track2_night.bin", new byte[] { 7 }));
+        var ex = Record.Exception(() => files.WriteAtomically(name, new byte[] { 7 }));
         Assert.True(ex is IOException or UnauthorizedAccessException, $"not a file error the game handles: {ex}");
-        Assert.Equal(new byte[] { 5, 5 }, files.Read("ghost_track2_night.bin"));
+        Assert.Equal(new byte[] { 5, 5 }, files.Read(name));
+        Assert.Equal(new[] { name }, Directory.GetFiles(dir.File("data")).Select(Path.GetFileName));
     }
 }

@@ -82,7 +82,7 @@ public class GameClockTests
     [Fact]
     public void A_scene_without_physics_counts_long_frames_in_full_and_still_caps_the_steps()
     {
-        var host = new HeadlessHost(frameTime: 2f);
+        var host = TestHost.New(frameTime: 2f);
         host.Game.RegisterScene("still", scene => scene.CreateObject("Clock").AddComponent<ClockProbe>());
         host.Load("still");
         var clock = host.Get("Clock").GetComponent<ClockProbe>()!;
@@ -115,7 +115,7 @@ public class GameClockTests
     /// <summary>A ball falling in an empty world, and a script that records what the clock tells it.</summary>
     private static (HeadlessHost Host, ClockProbe Clock) TinyScene(float frameTime)
     {
-        var host = new HeadlessHost(frameTime: frameTime);
+        var host = TestHost.New(frameTime: frameTime);
         host.Game.RegisterScene("clock", scene =>
         {
             var ball = scene.CreateObject("Ball");

@@ -94,6 +94,20 @@ public class AccidentTests
 
     // ---- the stuck hint ----
 
+    /// <summary>The hint names the restart key as the player has bound it; with none bound it points to the back key alone.</summary>
+    [Theory]
+    [InlineData("Russian", "R", "Если машина застряла\nнажмите R, чтобы начать заезд заново,\nили ESC для выхода в меню")]
+    [InlineData("English", "Space", "If the car is stuck\npress Space to start the race again\nor ESC to exit to menu")]
+    [InlineData("Russian", "Space", "Если машина застряла\nнажмите Пробел, чтобы начать заезд заново,\nили ESC для выхода в меню")]
+    [InlineData("English", null, "If the car is stuck\npress ESC to exit to menu\nand start the race from the beginning")]
+    public void The_stuck_hint_names_the_restart_key_as_it_is_bound(string language, string? key, string hint)
+    {
+        var keys = StuntTracks.Game.State.KeyBindings.Defaults;
+        var table = keys.ToTable();
+        table[StuntTracks.Game.State.BoundAction.Restart] = [key, null];
+        Assert.Equal(hint, TextZastrial.TextFor(StuntTracks.Game.State.KeyBindings.From(table)!, language));
+    }
+
     [Fact]
     public void Pressing_the_gas_at_a_standstill_for_more_than_three_seconds_shows_the_stuck_hint()
     {
@@ -105,7 +119,8 @@ public class AccidentTests
         Assert.False(f.Host.IsShown(nameof(TextZastrial)));
         f.Step(3);
         Assert.True(f.Host.IsShown(nameof(TextZastrial)));
-        Assert.Equal("If the car is stuck\npress ESC to exit to menu\nand start the race from the beginning", f.Host.TextOf(nameof(TextZastrial)).Text);
+        // The hint names the restart key as well as the back key.
+        Assert.Equal("If the car is stuck\npress R to start the race again\nor ESC to exit to menu", f.Host.TextOf(nameof(TextZastrial)).Text);
 
         // Letting go keeps the hint; the exit dialog hides it.
         f.Host.Release(gas);

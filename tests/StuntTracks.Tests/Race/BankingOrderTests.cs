@@ -6,6 +6,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -38,7 +39,7 @@ public class BankingOrderTests
             Picture("save committed");
         }
 
-        public byte[]? Read(string name) => _files.TryGetValue(name, out var b) ? (byte[])b.Clone() : null;
+        public byte[]? Read(string name, int maxBytes = IDataFiles.LargestFile) => _files.TryGetValue(name, out var b) ? (byte[])b.Clone() : null;
 
         public void WriteAtomically(string name, byte[] bytes)
         {
@@ -74,10 +75,8 @@ public class BankingOrderTests
         // The save the menu left: track 4 chosen.
         disk.SetInt("vibranTrack", 4);
         disk.Commit();
-        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk);
-        f.Host.Game.DataFiles = disk;
         // Back to the game's own menu, which loads and saves as it does after every race.
-        f.Host.Game.RegisterScene(SceneNames.Menu, MenuScene.Build);
+        var f = RaceFixture.Start(g => g.vibranTrack = 4, store: disk, dataFiles: disk, withMenu: true);
         FinishIn(f, 30);
         int oldCredit = disk.GetInt("credit");
         Assert.Equal(30, disk.GetInt("rekordTrack4"));
@@ -93,10 +92,9 @@ public class BankingOrderTests
         {
             int record = save.GetValueOrDefault("rekordTrack4", GameState.NoRecord);
             int credit = save.GetValueOrDefault("credit");
-            var next = new HeadlessHost();
             var folder = new MemoryDataFiles();
             foreach (var (name, bytes) in files) folder.Put(name, bytes);
-            next.Game.DataFiles = folder;
+            var next = TestGames.New(dataFiles: folder);
             int? ghost = GhostFiles.Load(next.Game, 4, 1, record)?.RaceTime;
             var pair = (record, ghost, credit);
             Assert.True(pair == (30, 30, oldCredit) || pair == (22, 22, newCredit),

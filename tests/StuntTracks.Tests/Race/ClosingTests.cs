@@ -6,6 +6,7 @@ using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -40,8 +41,7 @@ public class ClosingTests
         using var dir = new TempDir();
         var savePath = dir.File("save.json");
         var f = RaceFixture.Start(g => { g.vibranTrack = Track; g.credit = 500; g.flagPovrejden = 1; g.rejimCamera = 0; g.rekordTrack[Track] = StandingRecord; },
-            store: new FileKeyValueStore(savePath, _ => { }));
-        f.Host.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+            store: new FileKeyValueStore(savePath, _ => { }), dataFiles: new FolderDataFiles(dir.File("data")));
 
         // The follow view, a coin and two dents on the way.
         f.Step(2);
@@ -104,8 +104,7 @@ public class ClosingTests
         Assert.Equal((500 + won, record, 3, 1), (save.GetInt("credit"), save.GetInt("rekordTrack" + Track), save.GetInt("flagPovrejden"), save.GetInt("rejimCamera")));
         Assert.Equal(100000, save.GetInt("rekordTrackN" + Track, 100000));
 
-        var next = new HeadlessHost();
-        next.Game.DataFiles = new FolderDataFiles(dir.File("data"));
+        var next = TestGames.New(dataFiles: new FolderDataFiles(dir.File("data")));
         var ghost = GhostFiles.Load(next.Game, Track, 1, record);
         if (finished)
         {

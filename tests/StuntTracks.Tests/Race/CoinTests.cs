@@ -9,6 +9,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Desktop.Diagnostics;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -120,6 +121,39 @@ public class CoinTests
         Assert.InRange(runs[0] + 42, 64, 67);
     }
 
+    /// <summary>Relative luminance of a colour (sRGB components).</summary>
+    private static double Luminance(StuntTracks.Platform.Color c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+    }
+
+    private static double Contrast(StuntTracks.Platform.Color a, StuntTracks.Platform.Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_plus_ten_is_light_letters_in_a_dark_rim_that_read_on_the_sky_the_road_and_the_night(int timeOfDay)
+    {
+        var f = RaceFixture.Start(g => g.vremiaSutok = timeOfDay);
+        f.Step();
+        f.Display.Coins[0].OnTriggerEnter(CarCollider(f));
+        f.Step();
+        var text = f.Host.TextOf(nameof(Coins10));
+        Assert.True(text.Visible);
+        Assert.True(text.OutlineColor is StuntTracks.Platform.Color, "the pop-up has no rim");
+        var rim = text.OutlineColor!.Value;
+        // The night ground is near black, a lit road mid grey, the day sky pale: light letters stand out
+        // from the dark, the dark rim from the light.
+        Assert.True(Luminance(text.Color) > 0.7, $"the letters are too dark ({text.Color})");
+        Assert.True(Contrast(text.Color, rim) > 12, $"the rim hardly differs from the letters ({rim})");
+        Assert.True(Contrast(rim, new StuntTracks.Platform.Color(0.45f, 0.45f, 0.45f)) > 3, $"the rim does not stand out from a lit road ({rim})");
+    }
+
     [Fact]
     public void Coins_taken_during_a_pop_up_give_one_more_pop_up_after_it()
     {
@@ -206,8 +240,7 @@ public class CoinTests
     [Fact]
     public void Driving_the_centre_line_of_a_short_track_takes_the_coins_on_it_and_misses_those_off_it()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = 19;
         _ = new HeadlessAutopilot(host);
         host.Load(SceneNames.Track(19));
@@ -244,7 +277,7 @@ public class CoinTests
         Assert.True(f.Host.IsShown(nameof(RecordCoins)));
         Assert.True(f.Host.IsShown(nameof(Kubok)));
         Assert.Equal("record-bonus-eng-100", f.Host.Image(nameof(RecordCoins)).Picture!.Name);
-        Assert.Equal("Record improved on:\n0 min. 1.0 sec.", f.Host.TextOf(nameof(Kubok)).Text);
+        Assert.Equal("Record improved by:\n0 min. 1.0 sec.", f.Host.TextOf(nameof(Kubok)).Text);
         Assert.True(f.Host.TextOf(nameof(Kubok)).Visible);
         Assert.True(f.Race.RecordCoins_sost_Object_New);
         Assert.True(f.Race.Kubok_sost_Object_New);

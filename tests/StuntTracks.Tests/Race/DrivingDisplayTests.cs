@@ -158,14 +158,17 @@ public class DrivingDisplayTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
-    public void The_overlay_is_laid_out_on_an_800_by_480_reference(int width, int height)
+    public void The_overlay_is_laid_out_on_an_800_by_480_reference_in_its_own_proportions(int width, int height)
     {
         var f = RaceFixture.Start(g => g.rejimCamera = 1, width: width, height: height);
         f.Step(2);
-        float kw = width / 800f, kh = height / 480f;
+        // As it looks on 1280 x 720, scaled by the smaller of the screen's ratios to that: on 4:3 by the width.
+        float unit = MathF.Min(width / 1280f, height / 720f);
+        float kw = unit * 1280 / 800f, kh = unit * 720 / 480f;
         var rect = f.Host.Image(nameof(Indikator)).PixelRect;
         Assert.Equal(-128 * kw, rect.X, 3);
         Assert.Equal(64 * kh, rect.Height, 3);
+        Assert.Equal(256 * 1.6f / (64 * 1.5f), rect.Width / rect.Height, 3);
         var speed = f.Host.TextOf(ObjectNames.Speed_Ind);
         Assert.Equal((int)(35 * kw), speed.FontSize);
         Assert.Equal(-70 * kw, speed.PixelOffset.X, 3);

@@ -6,7 +6,9 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
+using StuntTracks.Game.UI;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -33,19 +35,21 @@ public class ExitDialogTests
     }
 
     [Theory]
-    [InlineData("English", "STOP THE RACE", "YOU MANAGED TO COLLECT \n10 BONUS COINS\n\nDO YOU WANT TO STOP THE RACE?\n\nYES        NO\n     ")]
-    [InlineData("Belarusian", "ПРЕКРАТИТЬ ЗАЕЗД", "ВАМ УДАЛОСЬ СОБРАТЬ \n10 БОНУСНЫХ МОНЕТ\n\nВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?\n\nДА        НЕТ\n     ")]
-    public void The_back_key_opens_the_dialog_with_the_coins_collected(string language, string title, string text)
+    [InlineData("English", "STOP THE RACE", "YOU MANAGED TO COLLECT \n10 BONUS COINS\n\nDO YOU WANT TO STOP THE RACE?\n\n\n     ", "YES", "NO")]
+    [InlineData("Belarusian", "ПРЕКРАТИТЬ ЗАЕЗД", "ВАМ УДАЛОСЬ СОБРАТЬ \n10 БОНУСНЫХ МОНЕТ\n\nВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?\n\n\n     ", "ДА", "НЕТ")]
+    public void The_back_key_opens_the_dialog_with_the_coins_collected(string language, string title, string text, string yes, string no)
     {
         var f = RaceFixture.Start(language: language);
         f.RaceFor(20);
         f.Display.Coins[0].OnTriggerEnter(f.Car.GetComponent<Collider>()!);
         Assert.False(f.Host.IsShown(nameof(PanelExit)));
         f.Host.PressBack();
-        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit) })
+        foreach (var name in new[] { nameof(PanelExit), nameof(TextNameExit), nameof(TextExit), AnswerCaption.YesName(nameof(TextExit)), AnswerCaption.NoName(nameof(TextExit)) })
             Assert.True(f.Host.IsShown(name), name + " not shown");
         Assert.Equal(title, f.Host.TextOf(nameof(TextNameExit)).Text);
         Assert.Equal(text, f.Host.TextOf(nameof(TextExit)).Text);
+        Assert.Equal(yes, f.Host.TextOf(AnswerCaption.YesName(nameof(TextExit))).Text);
+        Assert.Equal(no, f.Host.TextOf(AnswerCaption.NoName(nameof(TextExit))).Text);
         Assert.Equal(0f, f.Time.TimeScale);
     }
 
@@ -153,8 +157,7 @@ public class ExitDialogTests
     [Fact]
     public void A_moving_race_paused_by_the_dialog_goes_on_exactly_where_it_stopped()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = 1;
         GameContext.Of(host.Game).State.soundOn = 1;
         host.Load(SceneNames.Track(1));

@@ -3,6 +3,7 @@ using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Tests.Tracks;
 using Xunit;
+using StuntTracks.Game.Race;
 
 namespace StuntTracks.Tests.Race;
 
@@ -73,7 +74,7 @@ public class FinishTests
     {
         var f = Finish(300);
         Assert.Equal(0, f.Race.recordCoins);
-        Assert.StartsWith("YOU SHOWN GOOD RESULT\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
+        Assert.StartsWith("YOU SHOWED A GOOD RESULT\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
     [Fact]
@@ -103,12 +104,12 @@ public class FinishTests
         var f = RaceFixture.Start();
         f.RaceFor(300);
         f.Step();
-        Assert.False(f.Host.IsShown("PanelFinish")); // standing, but not finished
+        Assert.False(f.Host.IsShown(nameof(PanelFinish))); // standing, but not finished
 
         f.SetSpeedKmh(30);
         f.CrossFinishLine();
         f.Step();
-        string[] all = { "PanelFinish", "TextNameFinish", "TextFinish" };
+        string[] all = { nameof(PanelFinish), nameof(TextNameFinish), nameof(TextFinish) };
         Assert.All(all, n => Assert.False(f.Host.IsShown(n)));
 
         f.SetSpeedKmh(2);
@@ -132,7 +133,7 @@ public class FinishTests
         Assert.Equal(font, f.Host.TextOf(ObjectNames.TextFinish).FontSize);
         Assert.Equal(titleY, f.Host.TextOf(ObjectNames.TextNameFinish).PixelOffset.Y, 3);
         Assert.Equal(textY, f.Host.TextOf(ObjectNames.TextFinish).PixelOffset.Y, 3);
-        var r = f.Host.RectOf("PanelFinish");
+        var r = f.Host.RectOf(nameof(PanelFinish));
         Assert.Equal((x, y, width, height), (r.X, r.Y, r.Width, r.Height));
     }
 
@@ -146,7 +147,7 @@ public class FinishTests
         Assert.Equal(
             "YOU REACHED EXCELLENT RESULTS\nCONGRATULATIONS, THIS IS A NEW RECORD!\n" +
             "RACE TIME: 1 min. 0.5 sec.\n\n" +
-            "YOUR WIN 1821 COINS\n\n" +
+            "YOU WIN 1821 COINS\n\n" +
             "CLICK HERE TO CONTINUE",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
@@ -199,7 +200,7 @@ public class FinishTests
         f.Race.flagPovrejden = 3; // one more dent after the line
         f.SetSpeedKmh(0);
         f.Step();
-        f.Host.Tap("PanelFinish");
+        f.Host.Tap(nameof(PanelFinish));
 
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         // Leaving banks the dent; the coins are not paid again.
@@ -213,7 +214,7 @@ public class FinishTests
         var f = Finish(650, dayRecord: 600, setup: g => { g.vremiaSutok = 2; g.rekordTrackN[1] = 700; });
         Assert.Equal(300, f.Race.recordCoins);
         Assert.StartsWith("YOU REACHED EXCELLENT RESULTS\n", f.Host.TextOf(ObjectNames.TextFinish).Text);
-        f.Host.Tap("PanelFinish");
+        f.Host.Tap(nameof(PanelFinish));
         Assert.Equal((650, 600), (f.Game.rekordTrackN[1], f.Game.rekordTrack[1]));
         Assert.Equal((650, 600), (f.Saved("rekordTrackN1"), f.Saved("rekordTrack1")));
     }
@@ -222,7 +223,7 @@ public class FinishTests
     public void Tapping_the_continue_line_printed_on_the_panel_also_continues()
     {
         var f = Finish(400);
-        var text = f.Host.RectOf("TextFinish");
+        var text = f.Host.RectOf(nameof(TextFinish));
         f.Host.TapAt(text.X + text.Width / 2, text.Y + 5);
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         Assert.Equal(400, f.Saved("rekordTrack1"));

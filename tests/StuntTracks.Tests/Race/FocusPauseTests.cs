@@ -4,6 +4,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -16,8 +17,7 @@ public class FocusPauseTests
     [Fact]
     public void Losing_the_focus_stops_a_moving_race_with_the_dialog_until_it_is_answered()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         var context = GameContext.Of(host.Game);
         context.State.vibranTrack = 1;
         context.State.soundOn = 1;
@@ -91,8 +91,7 @@ public class FocusPauseTests
     [Fact]
     public void The_menu_takes_no_notice_of_the_focus()
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         host.Load(SceneNames.Menu);
         host.Step();
         host.Game.SetFocused(false);

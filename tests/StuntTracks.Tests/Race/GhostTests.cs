@@ -26,7 +26,7 @@ public class GhostTests
     }
 
     private static GhostCar Ghost(RaceFixture f) => f.Host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!;
-    private static MemoryDataFiles Files(RaceFixture f) => f.Host.DataFiles;
+    private static MemoryDataFiles Files(RaceFixture f) => (MemoryDataFiles)f.Host.DataFiles;
 
     [Fact]
     public void Each_track_and_time_of_day_keeps_its_own_ghost()
@@ -166,15 +166,14 @@ public class GhostTests
     /// <summary>A data folder that takes no writes.</summary>
     private sealed class FullDisk : IDataFiles
     {
-        public byte[]? Read(string name) => null;
+        public byte[]? Read(string name, int maxBytes) => null;
         public void WriteAtomically(string name, byte[] bytes) => throw new IOException("No space left on device");
     }
 
     [Fact]
     public void A_ghost_that_cannot_be_written_is_logged_and_the_record_is_still_kept()
     {
-        var f = RaceFixture.Start(g => g.vibranTrack = 8);
-        f.Host.Game.DataFiles = new FullDisk();
+        var f = RaceFixture.Start(g => g.vibranTrack = 8, dataFiles: new FullDisk());
         int logs = f.Host.Device.LogLines.Count;
 
         FinishIn(f, 20);

@@ -5,6 +5,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Ads;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
@@ -13,19 +14,24 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Platform.Vehicle;
+using StuntTracks.Tests.State;
 using Xunit;
 
 namespace StuntTracks.Tests.Race;
 
 /// <summary>
-/// A race on the headless host in the game's own race scene, built by the game's scene builder on
-/// a tiny test track (two straight pieces) under every track number. After the scene is built the
-/// fixture holds the car still: its body is made kinematic, so neither gravity nor the vehicle
-/// moves it or rewrites its speed reading, and tests set that reading and the car's height the way
-/// the vehicle would, and cross the finish line as the trigger would report it. Two more changes
-/// let tests see what the scripts do with what a scene hands them: the six start lamps share one
-/// material without a texture, and the wheels' springs aim at a rest position (0.4) that no car
-/// level sets. A "bare" scene has the race controller and the result panel and nothing else.
+/// A race on the headless host in the game's own race scene, built by the game's scene builder
+/// (<see cref="TrackScene.Build(Scene, TrackDefinition)"/>).
+/// <see cref="Start"/> builds it on a tiny test track (two straight pieces) under every track
+/// number. After the scene is built the fixture holds the car still: its body is made kinematic,
+/// so neither gravity nor the vehicle moves it or rewrites its speed reading, and tests set that
+/// reading and the car's height the way the vehicle would, and cross the finish line as the trigger
+/// would report it. Two more changes let tests see what the scripts do with what a scene hands
+/// them: the six start lamps share one material without a texture, and the wheels' springs aim at a
+/// rest position (0.4) that no car level sets. A "bare" scene has the race controller and the
+/// result panel and nothing else.
+/// <see cref="AsBuilt(int)"/> builds a track of the game, or any layout, and changes nothing.
+/// The race leads back to an empty menu unless the game's own is asked for.
 /// </summary>
 internal sealed class RaceFixture
 {
@@ -46,6 +52,11 @@ internal sealed class RaceFixture
     private RaceFixture(HeadlessHost host) { Host = host; }
 
     public HeadlessHost Host { get; }
+    /// <summary>What the scene builder made in the scene built last (not in a bare scene).</summary>
+    public RaceScene Built { get; private set; } = null!;
+    /// <summary>The track's parts of the scene built last.</summary>
+    public TrackSceneParts Track => Built.Track;
+    public Scene Scene => Host.Scene;
     public FixtureScripts Scripts { get; private set; } = null!;
     /// <summary>The display's and the race events' scripts of the scene built last (not in a bare scene).</summary>
     public RaceDisplayScripts Display { get; private set; } = null!;
@@ -55,7 +66,7 @@ internal sealed class RaceFixture
     public GameTime Time => Host.Game.Time;
     /// <summary>A value as the save holds it (the game's store), or -1 when the key was never written.</summary>
     public int Saved(string key) => Host.Store.GetInt(key, -1);
-    public RecordingAudioBackend Audio => Host.Audio;
+    public IAudioBackend Audio => Host.Audio;
 
     public GameObject Car => Host.Get(ObjectNames.car);
     public VehicleController Vehicle => Car.GetComponent<VehicleController>()!;
@@ -66,17 +77,36 @@ internal sealed class RaceFixture
     public Material SharedLampMaterial { get; private set; } = null!;
 
     /// <summary>
-    /// Loads a race scene. <paramref name="setup"/> prepares the game state as the menu would
-    /// leave it; <paramref name="bare"/> builds a scene with none of the named objects.
+    /// Loads a race scene on the test track with the car held still. <paramref name="setup"/>
+    /// prepares the game state as the menu would leave it; <paramref name="bare"/> builds a scene
+    /// with none of the named objects; <paramref name="withMenu"/> leads the race back to the
+    /// game's own menu.
     /// </summary>
     public static RaceFixture Start(Action<GameState>? setup = null, string language = "English",
-        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null)
+        float frameTime = ExactFrame, bool bare = false, int width = 1280, int height = 720, IKeyValueStore? store = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null, bool withMenu = false)
     {
-        var f = new RaceFixture(new HeadlessHost(width, height, store, language: language, frameTime: frameTime));
+        // The fixture registers its own scenes on a game with its records.
+        var f = new RaceFixture(TestGames.Bare(store, width, height, language, frameTime, dataFiles: dataFiles, advertising: advertising));
         f._bare = bare;
         setup?.Invoke(f.Game);
-        f.Register();
+        f.RegisterMenu(withMenu);
+        f.RegisterTestTracks();
         f.Host.Load(SceneNames.Track(Math.Clamp(f.Game.vibranTrack, 1, 20)));
+        return f;
+    }
+
+    /// <summary>The race scene of a track of the game, as the game builds it: nothing is held or changed.</summary>
+    public static RaceFixture AsBuilt(int track = 1) => AsBuilt(TrackCatalogue.Get(track));
+
+    /// <summary>The race scene of <paramref name="definition"/>, as the game builds it, under its track number.</summary>
+    public static RaceFixture AsBuilt(TrackDefinition definition, float frameTime = 1f / 60f)
+    {
+        var f = new RaceFixture(TestGames.Bare(frameTime: frameTime));
+        f.Game.vibranTrack = definition.Number;
+        f.RegisterMenu(false);
+        f.Host.Game.RegisterScene(SceneNames.Track(definition.Number), s => f.BuildAsIs(s, definition));
+        f.Host.Load(SceneNames.Track(definition.Number));
         return f;
     }
 
@@ -87,9 +117,10 @@ internal sealed class RaceFixture
         Host.Load(SceneNames.Track(Math.Clamp(Game.vibranTrack, 1, 20)));
     }
 
-    private void Register()
+    private void RegisterMenu(bool game) => Host.Game.RegisterScene(SceneNames.Menu, game ? MenuScene.Build : _ => { });
+
+    private void RegisterTestTracks()
     {
-        Host.Game.RegisterScene(SceneNames.Menu, _ => { });
         for (int n = 1; n <= TrackCatalogue.TrackCount; n++)
         {
             var definition = TestTracks[n - 1];
@@ -103,12 +134,19 @@ internal sealed class RaceFixture
 
     private bool _bare;
 
-    private void Build(Scene s, TrackDefinition definition)
+    private RaceScene BuildAsIs(Scene s, TrackDefinition definition)
     {
         var race = TrackScene.Build(s, definition);
+        Built = race;
         var scripts = race.Scripts;
         Scripts = new FixtureScripts(scripts.Controller, scripts.Board, scripts.CarControl, scripts.Finish);
         Display = race.Display;
+        return race;
+    }
+
+    private void Build(Scene s, TrackDefinition definition)
+    {
+        var race = BuildAsIs(s, definition);
 
         // Hold the car still: a kinematic body is left where the tests put it and the vehicle skips it.
         race.Car.Rig.Body.Kind = BodyKind.Kinematic;
@@ -166,6 +204,12 @@ internal sealed class RaceFixture
     public void CrossFinishLine() => Scripts.Finish!.OnTriggerEnter(Car.GetComponent<Collider>()!);
 
     public void EnterFinish(string objectName) => Scripts.Finish!.OnTriggerEnter(Host.Get(objectName).GetComponent<Collider>()!);
+
+    // ---- what the player's screen would draw ----
+
+    /// <summary>Renderers the player's screen would draw: live and with something to draw.</summary>
+    public List<MeshRenderer> LiveRenderers() =>
+        Host.Scene.FindComponents<MeshRenderer>().Where(r => r.IsLive && r.Mesh != null && r.Mesh.TriangleCount > 0).ToList();
 }
 
 /// <summary>The race scripts a fixture scene holds; a bare scene has no board, car control or finish.</summary>

@@ -230,13 +230,10 @@ public class RaceSceneReferenceTests
     [Fact]
     public void A_reference_the_builder_did_not_hand_over_stops_the_load_naming_scene_script_and_field()
     {
-        RaceSceneScripts? built = null;
-        var host = new HeadlessHost();
-        host.Game.RegisterScene(SceneNames.Track(3), s => built = TrackScene.Build(s, 19).Scripts);
-        host.Load(SceneNames.Track(3));
-        TrackScene.CheckReferences("Track_3", built!);
+        var built = RaceFixture.AsBuilt(19).Built.Scripts;
+        TrackScene.CheckReferences("Track_3", built);
 
-        built!.Controller.SvetSolnca = null;
+        built.Controller.SvetSolnca = null;
         built.Board.lampa_PZ = null;
         var ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
         Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca, TabloStart.lampa_PZ were not built", ex.Message);

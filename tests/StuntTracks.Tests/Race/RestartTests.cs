@@ -79,7 +79,8 @@ public class RestartTests
 
         Assert.NotSame(oldScene, f.Host.Scene);
         Assert.Equal(SceneNames.Track(3), f.Host.Scene.Name);
-        Assert.Equal(BasicModuleTrack.CountdownSeconds, f.Race.otschetStarta);
+        // A restart counts down only the board's last lamps.
+        Assert.Equal(BasicModuleTrack.RestartCountdownSeconds, f.Race.otschetStarta);
         Assert.Equal(1f, f.Time.TimeScale);
         Assert.False(f.Race.flagExit || f.Race.flagFinish || f.Race.flagAvaria != 0);
         Assert.Equal(0, f.Race.bonusCoins);

@@ -5,6 +5,7 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Race;
 
@@ -21,8 +22,7 @@ public class SteadyRaceGarbageTests
     [InlineData(6)] // machines, and the autopilot looking out for them
     public void Frames_of_a_steady_autopilot_race_allocate_nothing(int track)
     {
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         GameContext.Of(host.Game).State.vibranTrack = track;
         _ = new HeadlessAutopilot(host);
         host.Load(SceneNames.Track(track));

@@ -87,7 +87,7 @@ public class MenuControllerTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_dialog_and_a_second_press_leaves_it_open()
+    public void The_back_key_opens_the_exit_dialog_and_a_second_press_closes_it()
     {
         var host = TestGames.New();
         host.OpenMenu();
@@ -96,7 +96,7 @@ public class MenuControllerTests
         host.PressBack();
         Assert.True(host.State().flagExitGame);
         host.PressBack();
-        Assert.True(host.State().flagExitGame);
+        Assert.False(host.State().flagExitGame);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class MenuControllerTests
 
         host.OpenMenu();
         Assert.Same(hook, MyInterstitial.InstanceIn(host.Game));
-        Assert.Null(host.Find("MyInterstitial"));
+        Assert.Null(host.Find(nameof(MyInterstitial)));
 
         host.State().dobAllCoins = 5;
         host.Step();

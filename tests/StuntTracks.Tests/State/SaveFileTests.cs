@@ -135,6 +135,67 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains("oldSetting", File.ReadAllText(Assert.Single(AsideFiles())));
     }
 
+    /// <summary>Saves with keys the game cannot use beside a good credit; each is opened as the desktop opens it, knowing the game's keys.</summary>
+    public static TheoryData<string, string> KeysTheGameCannotUse => new()
+    {
+        { "a name that is not text", "{\"credit\": 5, \"\\ud800x\": 5}" },
+        { "a key of no saved field", "{\"credit\": 5, \"allCoins\": 9}" },
+        { "all three kinds", "{\"\\udfffend\": 1, \"credit\": 5, \"oldCar\": 2, \"rekordTrack3\": \"fast\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysTheGameCannotUse))]
+    public void Keys_the_game_cannot_use_are_dropped_once_after_a_copy_of_the_file_is_kept(string kind, string content)
+    {
+        File.WriteAllText(SavePath, content);
+        var store = new FileKeyValueStore(SavePath, _log.Add, StuntTracks.Desktop.DesktopApp.SaveKeys);
+
+        Assert.Equal(new[] { "credit" }, store.Keys);
+        Assert.Equal(5, store.GetInt("credit"));
+        var aside = Assert.Single(AsideFiles());
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(aside, Assert.Single(_log));
+
+        var host = TestGames.New(store);
+        host.OpenMenu();
+        Assert.Equal(5, host.State().credit);
+
+        _log.Clear();
+        var reread = new FileKeyValueStore(SavePath, _log.Add, StuntTracks.Desktop.DesktopApp.SaveKeys);
+        Assert.Equal(TestGames.ExpectedKeys.Select(k => k.Key).Order(StringComparer.Ordinal), reread.Keys.Order(StringComparer.Ordinal));
+        Assert.Empty(_log);
+        Assert.Null(reread.QuarantinedPath);
+        Assert.Single(AsideFiles());
+        _ = kind;
+    }
+
+    [Fact]
+    public void Thousands_of_unknown_keys_are_dropped_and_every_key_of_the_game_is_kept()
+    {
+        // Every key of the game, each with a value of its own, among five thousand it does not know.
+        var game = TestGames.ExpectedKeys.Select((k, i) => (k.Key, Value: 1000 + i)).ToList();
+        var junk = Enumerable.Range(0, 5000).Select(i => ($"junk{i}", i));
+        File.WriteAllText(SavePath, "{" + string.Join(", ", game.Concat(junk).Select(k => $"\"{k.Item1}\": {k.Item2}")) + "}");
+
+        var store = new FileKeyValueStore(SavePath, _log.Add, StuntTracks.Desktop.DesktopApp.SaveKeys);
+
+        Assert.Equal(75, store.Keys.Count);
+        Assert.All(game, k => Assert.Equal(k.Value, store.GetInt(k.Key, -1)));
+        var line = Assert.Single(_log);
+        Assert.Contains("4990 more", line);
+        Assert.True(line.Length < 1000, "the log line names a few keys, not all of them");
+
+        var host = TestGames.New(store);
+        host.OpenMenu();
+        host.State().saveDan = true;
+        host.Step();
+        Assert.DoesNotContain("junk", File.ReadAllText(SavePath));
+        var reread = new FileKeyValueStore(SavePath, _ => { }, StuntTracks.Desktop.DesktopApp.SaveKeys);
+        Assert.All(game, k => Assert.Equal(k.Value, reread.GetInt(k.Key, -1)));
+        Assert.Null(reread.QuarantinedPath);
+        Assert.Single(AsideFiles());
+    }
+
     [Fact]
     public void Damaged_files_found_on_two_starts_in_a_row_are_both_kept()
     {
@@ -312,7 +373,7 @@ public sealed class SaveFileTests : IDisposable
 
         public bool Exists(string path) => _real.Exists(path);
         public string ReadText(string path) { MaybeFail("read", path); return _real.ReadText(path); }
-        public void WriteDurably(string path, byte[] bytes) => _real.WriteDurably(path, bytes);
+        public void Replace(string path, byte[] bytes) => _real.Replace(path, bytes);
         public void Move(string from, string to, bool overwrite) { MaybeFail("move", from); _real.Move(from, to, overwrite); }
         public void Copy(string from, string to) { MaybeFail("copy", from); _real.Copy(from, to); }
         public void CreateDirectory(string path) => _real.CreateDirectory(path);

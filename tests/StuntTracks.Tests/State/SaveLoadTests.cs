@@ -69,7 +69,7 @@ public class SaveLoadTests
         var store = new RecordingStore().With("credit", 1234).With("rekordTrack9", 812);
         var host = TestGames.New(store);
         host.Load("Menu");
-        var controller = host.Get("BasicModule").GetComponent<BasicModule>()!;
+        var controller = host.Get(nameof(BasicModule)).GetComponent<BasicModule>()!;
         store.Writes.Clear();
 
         controller.SaveDannie();

@@ -7,20 +7,36 @@ using StuntTracks.Game.Names;
 
 namespace StuntTracks.Tests.State;
 
-/// <summary>Headless games with every scene registered, and a few ways to read them.</summary>
+/// <summary>
+/// Headless games with every scene registered by the game itself, and a few ways to read them.
+/// A test that is about one race scene takes <see cref="Race.RaceFixture"/> instead, which builds
+/// on <see cref="Bare"/>.
+/// </summary>
 internal static class TestGames
 {
+    /// <summary>The whole game, as the desktop registers it; <paramref name="dataFiles"/> stands in for the data folder.</summary>
     public static HeadlessHost New(IKeyValueStore? store = null, int width = 1280, int height = 720,
-        string language = "English", float frameTime = 1f / 60f)
+        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
     {
-        var host = new HeadlessHost(width, height, store, language, frameTime);
-        StuntTracksGame.Register(host.Game);
+        var host = TestHost.New(width, height, store, language, frameTime, dataFiles, advertising);
+        StuntTracksGame.Register(host.Game, options);
+        return host;
+    }
+
+    /// <summary>A game with its records and no scene yet, for a fixture or test that registers only the scenes it is about.</summary>
+    public static HeadlessHost Bare(IKeyValueStore? store = null, int width = 1280, int height = 720,
+        string language = "English", float frameTime = 1f / 60f, LaunchOptions? options = null,
+        IDataFiles? dataFiles = null, IAdvertising? advertising = null)
+    {
+        var host = TestHost.New(width, height, store, language, frameTime, dataFiles, advertising);
+        GameContext.Attach(host.Game, options);
         return host;
     }
 
     public static GameState State(this HeadlessHost host) => GameContext.Of(host.Game).State;
 
-    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)Advertising.For(host.Game);
+    public static LoggingAdvertising Ads(this HeadlessHost host) => (LoggingAdvertising)host.Game.Advertising;
 
     /// <summary>Opens the menu and runs its first frame.</summary>
     public static void OpenMenu(this HeadlessHost host)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Core;
@@ -64,7 +65,7 @@ public class BarrierTests
             var parts = TrackSceneBuilder.Build(s, definition);
             track = parts.Track;
             var (position, rotation, speed) = start(track);
-            var go = CarRig.Create(s, "Car", position);
+            var go = CarRig.Create(s, "Car", CarGeometry.Physical, position);
             go.Transform.LocalRotation = rotation;
             go.GetComponent<RigidBody>()!.LinearVelocity = Vector3.Transform(Vector3.UnitZ, rotation) * speed;
             car = go.GetComponent<VehicleController>()!.SetUp(Level(level));
@@ -90,7 +91,7 @@ public class BarrierTests
         {
             var p = t.CentreLine.At(from);
             var rotation = EulerMath.LookRotation(p.Forward, p.Up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * EulerMath.Deg2Rad);
-            return (p.Position + p.Up * (CarRig.RestHeight + 0.05f), rotation, speed);
+            return (p.Position + p.Up * (CarGeometry.Physical.RestHeight + 0.05f), rotation, speed);
         });
         var (end, inWater) = DriveInto(track, host, car, from, 6f);
         Assert.True(inWater || OnRoad(track, end), $"the car ended {end.Lateral:F2} m aside, {end.Height:F2} m above the road");
@@ -109,7 +110,7 @@ public class BarrierTests
         {
             var p = t.CentreLine.At(t.Pieces[1].StartDistance + 20f);
             var rotation = EulerMath.LookRotation(p.Forward, p.Up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * EulerMath.Deg2Rad);
-            return (p.Position + p.Up * (CarRig.RestHeight + 0.05f), rotation, speed);
+            return (p.Position + p.Up * (CarGeometry.Physical.RestHeight + 0.05f), rotation, speed);
         });
         var (end, inWater) = DriveInto(track, host, car, track.Pieces[1].StartDistance + 20f, 5f);
         Assert.False(inWater, "a car cannot leave a tunnel sideways");
@@ -124,7 +125,7 @@ public class BarrierTests
         var (host, car, track) = Scene(StraightRoad, level, t =>
         {
             var p = t.CentreLine.At(t.CentreLine.Length - 40f);
-            return (p.Position + p.Up * (CarRig.RestHeight + 0.05f), EulerMath.LookRotation(p.Forward, p.Up), speed);
+            return (p.Position + p.Up * (CarGeometry.Physical.RestHeight + 0.05f), EulerMath.LookRotation(p.Forward, p.Up), speed);
         });
         var (end, inWater) = DriveInto(track, host, car, track.CentreLine.Length - 40f, 4f);
         Assert.False(inWater);
@@ -138,7 +139,7 @@ public class BarrierTests
     public void Full_gas_without_steering_on_track_1_never_leaves_the_car_riding_a_barrier(int level)
     {
         var (host, car, track) = Scene(TrackCatalogue.Get(1), level, t =>
-            (t.StartPose.Position + t.StartPose.Up * (CarRig.RestHeight + 0.05f), t.StartPose.Rotation, 0f));
+            (t.StartPose.Position + t.StartPose.Up * (CarGeometry.Physical.RestHeight + 0.05f), t.StartPose.Rotation, 0f));
         var (end, inWater) = DriveInto(track, host, car, track.CentreLine.StartLineDistance - TrackBuilder.StartPoseSetback, 40f);
         Assert.True(inWater || (OnRoad(track, end) && car.Transform.Up.Y > 0.7f),
             $"the car ended {end.Lateral:F2} m aside, {end.Height:F2} m above the road, up {car.Transform.Up}");

@@ -3,16 +3,32 @@ using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Names;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
+using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Vehicle;
 using Xunit;
 using StuntTracks.Game.Scenes;
+using StuntTracks.Tests.Race;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
 public class CarModelTests
 {
-    private static readonly Lazy<RaceSceneFixture> Shared = new(() => new RaceSceneFixture());
-    private static CarParts Car => Shared.Value.Car;
+    private static readonly Lazy<RaceFixture> Shared = new(() => RaceFixture.AsBuilt(1));
+    private static CarParts Car => Shared.Value.Built.Car.Model;
+
+    /// <summary>
+    /// The model alone, as its builder lays it out: a race then hangs each wheel on the rig's wheel,
+    /// so the model's own wheel layout is read here.
+    /// </summary>
+    private static readonly Lazy<CarParts> ModelAlone = new(() =>
+    {
+        var host = TestGames.Bare();
+        CarParts? model = null;
+        host.Game.RegisterScene("model", s => model = CarModelBuilder.Build(s));
+        host.Load("model");
+        return model!;
+    });
 
     [Theory]
     [InlineData(ObjectNames.koleso_PL)] [InlineData(ObjectNames.koleso_PP)] [InlineData(ObjectNames.koleso_ZL)] [InlineData(ObjectNames.koleso_ZP)]
@@ -21,7 +37,7 @@ public class CarModelTests
     [InlineData(ObjectNames.Rul)] [InlineData(ObjectNames.TextTimer)] [InlineData(ObjectNames.CockpitEye)] [InlineData(ObjectNames.fire1)] [InlineData(ObjectNames.fire2)]
     [InlineData(ObjectNames.fire3)] [InlineData(ObjectNames.fire4)] [InlineData(ObjectNames.FireSvet)] [InlineData(ObjectNames.carAudio)] [InlineData(ObjectNames.Body)]
     [InlineData(ObjectNames.Cabin)] [InlineData(ObjectNames.Glass)]
-    public void Car_carries_the_part(string name) => Assert.NotNull(Car.Car.FindChild(name));
+    public void Car_carries_the_part(string name) => Assert.NotNull(Shared.Value.Built.Car.Root.FindChild(name));
 
     [Theory]
     [InlineData(ObjectNames.koleso_PL, -1, 1)]
@@ -30,14 +46,41 @@ public class CarModelTests
     [InlineData(ObjectNames.koleso_ZP, 1, -1)]
     public void Each_wheel_sits_at_its_corner_on_the_ground_inside_the_body(string name, int side, int end)
     {
-        var wheel = Car.Car.FindChild(name)!;
+        var model = ModelAlone.Value;
+        var wheel = model.Car.FindChild(name)!;
         var p = wheel.Transform.LocalPosition;
         Assert.Equal(side, Math.Sign(p.X));
         Assert.Equal(end, Math.Sign(p.Z));
-        Assert.Equal(Car.WheelRadius, p.Y, 3);
-        Assert.True(MathF.Abs(p.X) + Car.WheelWidth / 2 <= CarGeometry.Width / 2 + 0.01f);
-        Assert.True(MathF.Abs(p.Z) + Car.WheelRadius < CarGeometry.Length / 2);
-        Assert.Contains(p, new[] { Car.WheelPositionPL, Car.WheelPositionPP, Car.WheelPositionZL, Car.WheelPositionZP });
+        Assert.Equal(model.WheelRadius, p.Y, 3);
+        Assert.True(MathF.Abs(p.X) + model.WheelWidth / 2 <= CarGeometry.Width / 2 + 0.01f);
+        Assert.True(MathF.Abs(p.Z) + model.WheelRadius < CarGeometry.Length / 2);
+        Assert.Contains(p, new[] { model.WheelPositionPL, model.WheelPositionPP, model.WheelPositionZL, model.WheelPositionZP });
+    }
+
+    /// <summary>
+    /// The model and the physics read one description of the car: hung under the physical car as a
+    /// race hangs it, each wheel of the model (as the ghost shows it) is where the physics has that wheel at rest.
+    /// </summary>
+    [Fact]
+    public void The_model_stands_each_wheel_where_the_physics_has_it()
+    {
+        CarRigParts rig = null!;
+        CarParts model = null!;
+        var host = TestGames.New();
+        host.Game.RegisterScene(ObjectNames.car, s =>
+        {
+            rig = CarRig.Build(s, ObjectNames.car, CarGeometry.Physical, new Vector3(0, CarGeometry.Physical.RestHeight, 0));
+            model = CarModelBuilder.Build(s);
+            model.Car.Transform.SetParent(rig.Car.Transform);
+            model.Car.Transform.LocalPosition = new Vector3(0, -CarGeometry.Physical.RestHeight, 0);
+        });
+        host.Load(ObjectNames.car);
+        for (int i = 0; i < 4; i++)
+        {
+            var physics = rig.Wheels[i].Visual!.Position;
+            var drawn = model.Wheels[i].Transform.Position;
+            Assert.True(Vector3.Distance(physics, drawn) < 1e-4f, $"{model.Wheels[i].Name} is drawn at {drawn}, the physics has it at {physics}");
+        }
     }
 
     [Fact]
@@ -101,11 +144,11 @@ public class CarModelTests
 
     /// <summary>From the driver's eyes every instrument is on screen and nothing of the dashboard or wheel hides it.</summary>
     [Theory]
-    [InlineData("PriborScor", CarGeometry.DialRadius)]
-    [InlineData("PriborTah", CarGeometry.DialRadius)]
-    [InlineData("PriborTem", CarGeometry.TemperatureRadius)]
-    [InlineData("PriborInd", 0.02f)]
-    [InlineData("TextTimer", 0.02f)]
+    [InlineData(ObjectNames.PriborScor, CarGeometry.DialRadius)]
+    [InlineData(ObjectNames.PriborTah, CarGeometry.DialRadius)]
+    [InlineData(ObjectNames.PriborTem, CarGeometry.TemperatureRadius)]
+    [InlineData(ObjectNames.PriborInd, 0.02f)]
+    [InlineData(ObjectNames.TextTimer, 0.02f)]
     public void Driver_can_read_the_instrument(string name, float radius)
     {
         var eye = Car.CockpitEye.Transform;
@@ -141,6 +184,27 @@ public class CarModelTests
         Assert.All(texts, t => Assert.True(t.Overlay, $"{t.GameObject.Name} is drawn with the world, behind the dashboard"));
         foreach (var outside in new[] { Car.Body, Car.Cabin, Car.Glass, Car.WheelFrontLeft, Car.WheelRearRight })
             Assert.False(outside.GetComponent<MeshRenderer>()!.Overlay);
+    }
+
+    /// <summary>
+    /// The wing mirrors stand out past the chassis that meets a barrier, so a barrier the car scrapes
+    /// along passes through them: from the driver's seat they are drawn with the cockpit, over the world.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void The_driver_sees_each_wing_mirror_whole_however_close_a_barrier_is(int side)
+    {
+        var glassInCar = CarMeshes.WingMirrorGlass(side);
+        Assert.True(MathF.Abs(glassInCar.X) > CarGeometry.Physical.ChassisSize.X / 2, "the mirror no longer stands out past the chassis");
+        var overlays = Car.Cockpit.GetComponentsInChildrenOf<MeshRenderer>().Where(r => r.Overlay).Select(r => r.GameObject).ToArray();
+        var cockpit = new MeshProbe(WorldTriangles(out var indices, overlays), indices);
+        var eye = Car.CockpitEye.Transform.Position;
+        var glass = Car.Car.Transform.TransformPoint(glassInCar);
+        float distance = Vector3.Distance(eye, glass);
+        var hit = cockpit.Cast(eye, glass - eye, distance + 0.05f);
+        Assert.True(hit is not null, "nothing of the cockpit is drawn where the mirror is");
+        Assert.InRange(hit.Value.Distance, distance - 0.02f, distance + 0.02f);
     }
 
     [Fact]
@@ -183,15 +247,16 @@ public class CarModelTests
     [Fact]
     public void Cockpit_shows_only_while_the_camera_sits_in_the_car()
     {
-        var f = new RaceSceneFixture(withCamera: true);
+        var f = RaceFixture.AsBuilt(1);
+        var car = f.Built.Car.Model;
         f.Host.Step(2);
-        Assert.True(f.Car.Cockpit.ActiveSelf);
+        Assert.True(car.Cockpit.ActiveSelf);
         f.Scene.FindComponent<CameraController>()!.NextModeRequested = true;
         f.Host.Step(2);
-        Assert.False(f.Car.Cockpit.ActiveSelf);
+        Assert.False(car.Cockpit.ActiveSelf);
         f.Scene.FindComponent<CameraController>()!.NextModeRequested = true;
         f.Host.Step(2);
-        Assert.True(f.Car.Cockpit.ActiveSelf);
+        Assert.True(car.Cockpit.ActiveSelf);
     }
 
     private static float NeedleAngle(GameObject needle, GameObject dial)

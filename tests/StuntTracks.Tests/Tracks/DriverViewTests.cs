@@ -9,6 +9,7 @@ using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -26,8 +27,7 @@ public class DriverViewTests
     {
         public StartView()
         {
-            Host = new HeadlessHost();
-            StuntTracksGame.Register(Host.Game);
+            Host = TestGames.New();
             GameContext.Of(Host.Game).Launch.Track = 1;
             GameContext.Of(Host.Game).Launch.SkipSplash = true;
             StuntTracksGame.Start(Host.Game);
@@ -86,8 +86,8 @@ public class DriverViewTests
     }
 
     [Theory]
-    [InlineData("lampa_LK")] [InlineData("lampa_LJ")] [InlineData("lampa_LZ")]
-    [InlineData("lampa_PK")] [InlineData("lampa_PJ")] [InlineData("lampa_PZ")]
+    [InlineData(ObjectNames.lampa_LK)] [InlineData(ObjectNames.lampa_LJ)] [InlineData(ObjectNames.lampa_LZ)]
+    [InlineData(ObjectNames.lampa_PK)] [InlineData(ObjectNames.lampa_PJ)] [InlineData(ObjectNames.lampa_PZ)]
     public void Waiting_at_the_start_the_driver_sees_the_start_lamp_through_the_windscreen(string lamp)
     {
         var t = V.Host.Get(lamp).Transform;
@@ -116,7 +116,7 @@ public class DriverViewTests
     [Fact]
     public void Edges_of_the_windscreen_are_framed_by_the_pillars_and_the_roof_rail()
     {
-        var glass = V.WorldPositions("Glass").Distinct().ToArray();
+        var glass = V.WorldPositions(ObjectNames.Glass).Distinct().ToArray();
         Assert.Equal(4, glass.Length);
         var up = V.Model.Up;
         var top = glass.OrderByDescending(p => Vector3.Dot(p, up)).Take(2).ToArray();
@@ -170,7 +170,7 @@ public class DriverViewTests
         var startLight = V.Host.Get(ObjectNames.SvetStart).Transform.Position;
         var spots = V.Host.Get(ObjectNames.CarFars).GetComponentsInChildrenOf<Light>().Where(l => l.Kind == LightKind.Spot).ToList();
         Assert.Equal(2, spots.Count);
-        foreach (var name in new[] { "lampa_LK", "lampa_LZ", "lampa_PK", "lampa_PZ" })
+        foreach (var name in new[] { ObjectNames.lampa_LK, ObjectNames.lampa_LZ, ObjectNames.lampa_PK, ObjectNames.lampa_PZ })
         {
             var lamp = V.Host.Get(name).Transform;
             // The lamp quads face -z in their own axes, towards the waiting car.

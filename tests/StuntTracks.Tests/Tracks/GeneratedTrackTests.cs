@@ -6,6 +6,7 @@ using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Hosting;
 using Xunit;
+using StuntTracks.Tests.State;
 
 namespace StuntTracks.Tests.Tracks;
 
@@ -40,8 +41,7 @@ public class GeneratedTrackTests
     public void The_autopilot_races_the_shortest_generated_track_to_the_finish_on_its_wheels()
     {
         var definition = GeneratedTrack.Of(32);
-        var host = new HeadlessHost();
-        StuntTracksGame.Register(host.Game);
+        var host = TestGames.New();
         host.Game.RegisterScene("generated", s => TrackScene.Build(s, definition));
         _ = new HeadlessAutopilot(host);
         host.Load("generated");

@@ -172,8 +172,8 @@ public class TrackPieceTests
     {
         var track = Build(TrackPiece.Turn(PieceKind.P90, Right, radius: 30f));
         var line = track.CentreLine;
-        var bought = AdvisedSpeed.ForCar(line, tireFriction: 2.6f, groundGrip: 1.0f, brakeForce: 2000f);
-        var tuned = AdvisedSpeed.ForCar(line, tireFriction: 3.4f, groundGrip: 1.49f, brakeForce: 6600f);
+        var bought = AdvisedSpeed.ForCar(line, tireFriction: 2.6f, groundGrip: 1.0f, brakeForce: 2000f, mass: 650f);
+        var tuned = AdvisedSpeed.ForCar(line, tireFriction: 3.4f, groundGrip: 1.49f, brakeForce: 6600f, mass: 650f);
         for (int i = 0; i < line.Points.Count; i++)
         {
             Assert.True(bought[i] >= line.Points[i].TargetSpeed - 1e-3f, $"point {i}: {bought[i]:F1} below the road's {line.Points[i].TargetSpeed:F1}");

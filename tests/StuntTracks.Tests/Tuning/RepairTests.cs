@@ -26,7 +26,7 @@ public class RepairTests
     {
         var host = TuningShop.Open(out var store, ("vidMeny", view), ("credit", 240), ("flagPovrejden", 3));
         Assert.True(host.IsShown(nameof(KnopkaRepear)));
-        Assert.Equal("REPEAT\n$240", host.TextOf(nameof(TextKnRepeat)).Text);
+        Assert.Equal("REPAIR\n240", host.TextOf(nameof(TextKnRepeat)).Text);
         Assert.Equal(PaleGreen, host.TextOf(nameof(TextKnRepeat)).Color);
         host.State().flagPovrejdenNew = 3;
 
@@ -58,8 +58,8 @@ public class RepairTests
     }
 
     [Theory]
-    [InlineData(10, "English", "REPEAT\n$800")]
-    [InlineData(1, "Russian", "РЕМОНТ\n$80")]
+    [InlineData(10, "English", "REPAIR\n800")]
+    [InlineData(1, "Russian", "РЕМОНТ\n80")]
     public void The_caption_gives_the_word_and_the_price(int damage, string language, string caption)
     {
         var store = new RecordingStore().With("flagPovrejden", damage).With("vidMeny", 1);
@@ -97,8 +97,8 @@ public class RepairTests
     }
 
     [Theory]
-    [InlineData(int.MaxValue, int.MaxValue, "REPEAT\n$171798691760")]
-    [InlineData(26843546, int.MaxValue, "REPEAT\n$2147483680")]
+    [InlineData(int.MaxValue, int.MaxValue, "REPAIR\n171798691760")]
+    [InlineData(26843546, int.MaxValue, "REPAIR\n2147483680")]
     public void Damage_from_an_edited_save_never_wraps_the_price_round_into_a_gift(int damage, int credit, string caption)
     {
         var host = TuningShop.Open(("credit", credit), ("flagPovrejden", damage));
@@ -121,6 +121,6 @@ public class RepairTests
         host.Load(SceneNames.Menu);
         host.Step();
         Assert.Equal(2, host.State().flagPovrejden);
-        Assert.Equal("REPEAT\n$160", host.TextOf(nameof(TextKnRepeat)).Text);
+        Assert.Equal("REPAIR\n160", host.TextOf(nameof(TextKnRepeat)).Text);
     }
 }

@@ -16,7 +16,7 @@ public class TuningPicturesTests
     [Fact]
     public void The_tiles_arrows_button_and_dialog_are_drawn_and_the_four_tiles_differ()
     {
-        var pictures = new GameContent().TuningPictures;
+        var pictures = new GameContent(_ => { }).TuningPictures;
         var solid = new[] { pictures.EngineTile, pictures.TireTile, pictures.SpringTile, pictures.BrakeDiscTile, pictures.ArrowUp, pictures.ArrowDown, pictures.RepairButton, pictures.PurchaseDialog };
         Assert.All(solid, p => Assert.True(Opaque(p) > p.Width * p.Height / 2, $"{p.Name} is mostly empty"));
         var tiles = solid[..4];
@@ -31,8 +31,8 @@ public class TuningPicturesTests
     [Fact]
     public void Pictures_belong_to_their_game_but_the_pixels_are_drawn_once()
     {
-        var a = new GameContent().TuningPictures;
-        var b = new GameContent().TuningPictures;
+        var a = new GameContent(_ => { }).TuningPictures;
+        var b = new GameContent(_ => { }).TuningPictures;
         Assert.NotSame(a.EngineTile, b.EngineTile);
         Assert.Equal(a.EngineTile.Pixels, b.EngineTile.Pixels);
     }

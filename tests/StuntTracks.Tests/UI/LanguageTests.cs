@@ -34,7 +34,7 @@ public class LanguageTests
         Assert.Equal("Ukrainian", host.State().Lanquage);
         Assert.Equal("ТРАССА", host.TextOf("Caption").Text);
 
-        host.Device.LanguageName = "English";
+        ((RecordingDeviceServices)host.Device).LanguageName = "English";
         host.Step(5);
         Assert.Equal("ТРАССА", host.TextOf("Caption").Text);
 

@@ -21,6 +21,8 @@ public sealed class ProbeButton : Widget
     public bool Guarded = true;
     public bool ActsOnRelease;
     public bool Saves;
+    public bool Spans;
+    public bool Covers;
     public AudioClip? clickSound;
     public int Actions;
     public int ShownChanges;
@@ -30,6 +32,9 @@ public sealed class ProbeButton : Widget
     protected override float ReferenceHeight => Reference.Y;
     protected override bool VisibilityRule() => Rule();
     protected override bool GuardedByDialogs => Guarded;
+    protected override bool SpansWidth => Spans;
+    protected override bool SpansHeight => Spans;
+    protected override bool CoversScreen => Covers;
 
     public override void OnPress() { if (!ActsOnRelease) Tap(); }
     public override void OnRelease() { if (ActsOnRelease) Tap(); }
@@ -83,7 +88,7 @@ internal static class ProbeScenes
         var host = TestGames.New(width: width, height: height, language: language);
         host.Game.RegisterScene("Probe", scene =>
         {
-            scene.CreateObject("BasicModule").AddComponent<BasicModule>();
+            scene.CreateObject(nameof(BasicModule)).AddComponent<BasicModule>();
             build(scene);
         });
         host.Load("Probe");

@@ -62,7 +62,7 @@ public class TapGuardTests
         var host = TestGames.New(store);
         host.Game.RegisterScene("Probe", scene =>
         {
-            scene.CreateObject("BasicModule").AddComponent<StuntTracks.Game.State.BasicModule>();
+            scene.CreateObject(nameof(BasicModule)).AddComponent<StuntTracks.Game.State.BasicModule>();
             w = ProbeScenes.Button(scene, "W", b =>
             {
                 b.Precondition = () => false;

@@ -299,6 +299,19 @@ public sealed class Polygon : Shape
         _v = vertices;
     }
 
+    /// <summary>A five-pointed star of outer radius <paramref name="r"/> with a point straight up (y grows downwards).</summary>
+    public static Polygon Star(float cx, float cy, float r)
+    {
+        var v = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / 5;
+            float rr = i % 2 == 0 ? r : r * 0.45f;
+            v[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
+        }
+        return new Polygon(v);
+    }
+
     /// <summary>From flat pairs: x0, y0, x1, y1, ...</summary>
     public static Polygon FromPairs(params float[] xy)
     {

@@ -1,33 +1,47 @@
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Vehicle;
 using System.Numerics;
 
 namespace StuntTracks.Game.Content.Car;
 
 /// <summary>
-/// The car's measurements in its own axes: x to the right, y up, z forward; the origin on the
-/// ground under the middle of the wheelbase. Everything that places car parts reads them here.
+/// The car: <see cref="Physical"/> is what the physics builds and drives (the rig reads it), and the
+/// rest are the model's measurements in its own axes: x to the right, y up, z forward, the origin
+/// on the ground under the middle of the wheelbase, <see cref="CarDescription.RestHeight"/> below
+/// the physical car's origin. The wheels stand where the physics has them; the body is drawn a
+/// little larger than the chassis box it collides with.
 /// </summary>
 public static class CarGeometry
 {
+    /// <summary>The car as the physics sees it, in the rig's frame (origin at rest height, see <see cref="CarDescription"/>).</summary>
+    public static readonly CarDescription Physical = new()
+    {
+        Mass = 650f,
+        CenterOfMass = Vector3.Zero,
+        ChassisSize = new Vector3(1.7f, 0.5f, 3.9f),
+        ChassisCenter = new Vector3(0f, 0.2f, 0f),
+        BodyFriction = 0.3f,
+        AngularDamping = 0.002f,
+        WheelRadius = 0.34f,
+        SuspensionTravel = 0.25f,
+        TargetPosition = 0.5f,
+        HalfTrack = 0.78f,
+        HalfWheelbase = 1.3f,
+    };
+
+    // The painted body, larger than the chassis box: bumpers, wings and roof reach past it.
     public const float Length = 4.2f;
     public const float Width = 1.9f;
     public const float Height = 1.32f;
-    public const float WheelRadius = 0.34f;
+    /// <summary>The tyre's width; the physics' wheel meets the road at one point and has none.</summary>
     public const float WheelWidth = 0.24f;
-    public const float Wheelbase = 2.6f;
-    /// <summary>Distance between the left and right wheel centres.</summary>
-    public const float Track = 1.6f;
 
-    public static readonly Vector3 WheelPL = new(-Track / 2, WheelRadius, Wheelbase / 2);
-    public static readonly Vector3 WheelPP = new(Track / 2, WheelRadius, Wheelbase / 2);
-    public static readonly Vector3 WheelZL = new(-Track / 2, WheelRadius, -Wheelbase / 2);
-    public static readonly Vector3 WheelZP = new(Track / 2, WheelRadius, -Wheelbase / 2);
+    public static float WheelRadius => Physical.WheelRadius;
 
-    /// <summary>A box that fits the body (for the chassis collider): centre and size.</summary>
-    public static readonly Vector3 BodyBoxCenter = new(0, 0.68f, 0);
-    public static readonly Vector3 BodyBoxSize = new(1.84f, 0.82f, 4.12f);
-    /// <summary>Where the mass sits: low, slightly ahead of the middle (engine in front).</summary>
-    public static readonly Vector3 CenterOfMass = new(0, 0.45f, 0.1f);
+    public static readonly Vector3 WheelPL = new(-Physical.HalfTrack, Physical.WheelRadius, Physical.HalfWheelbase);
+    public static readonly Vector3 WheelPP = new(Physical.HalfTrack, Physical.WheelRadius, Physical.HalfWheelbase);
+    public static readonly Vector3 WheelZL = new(-Physical.HalfTrack, Physical.WheelRadius, -Physical.HalfWheelbase);
+    public static readonly Vector3 WheelZP = new(Physical.HalfTrack, Physical.WheelRadius, -Physical.HalfWheelbase);
 
     // Cockpit: a left-hand drive seat.
     public const float DriverX = -0.38f;

@@ -10,7 +10,7 @@ namespace StuntTracks.Game.Content.Car;
 /// <summary>
 /// The cabin: the interior anyone sees through the glass (floor, door cards, seats), and the parts
 /// drawn over the world for the driver's view: the dashboard with its instruments, the steering
-/// wheel, and the lining of the windscreen frame and roof.
+/// wheel, the lining of the windscreen frame and roof, and the wing mirrors.
 /// </summary>
 public sealed partial class CarMeshes
 {
@@ -32,6 +32,13 @@ public sealed partial class CarMeshes
     public Mesh IndicatorStrip { get; } = DialQuad(InstrumentDials.Indicators, IndicatorsSize.X, IndicatorsSize.Y);
     public Mesh SpeedNeedle { get; } = BuildNeedle(InstrumentDials.SpeedZeroAngle, DialRadius);
     public Mesh TachNeedle { get; } = BuildNeedle(InstrumentDials.TachZeroAngle, DialRadius);
+    /// <summary>
+    /// The wing mirrors once more, for the driver's view, where they are drawn with the cockpit over
+    /// the world: they stand out past the chassis, so a barrier the car scrapes along would cut
+    /// through the body's own. The painted housings and the unpainted glass and stalks.
+    /// </summary>
+    public Mesh WingMirrorHousings { get; } = BuildWingMirrors(painted: true);
+    public Mesh WingMirrorGlassAndStalks { get; } = BuildWingMirrors(painted: false);
 
     /// <summary>Top of the door cards, just under the painted door tops.</summary>
     private const float DoorCardTop = 0.915f;
@@ -217,6 +224,14 @@ public sealed partial class CarMeshes
 
         AddRearViewMirror(mb);
         return mb.ToMesh("car-cabin-lining");
+    }
+
+    private static Mesh BuildWingMirrors(bool painted)
+    {
+        var mb = new MeshBuilder();
+        foreach (var side in new[] { -1, 1 })
+            if (painted) AddWingMirror(mb, side); else AddWingMirrorGlassAndStalk(mb, side);
+        return mb.ToMesh(painted ? "car-wing-mirror-housings" : "car-wing-mirror-glass");
     }
 
     /// <summary>Flips <paramref name="v"/> to the side of <paramref name="towards"/> and makes it a unit vector.</summary>

@@ -73,7 +73,7 @@ public sealed partial class CarMeshes
     private static float SideEdgeAt(float z)
     {
         const float archRadius = 0.46f;
-        foreach (var zc in new[] { Wheelbase / 2, -Wheelbase / 2 })
+        foreach (var zc in new[] { Physical.HalfWheelbase, -Physical.HalfWheelbase })
         {
             float dz = z - zc;
             if (MathF.Abs(dz) < archRadius) return MathF.Max(BottomAt(z) + 0.12f, WheelRadius + 0.95f * MathF.Sqrt(archRadius * archRadius - dz * dz));

@@ -22,6 +22,13 @@ public sealed class RaceDisplayPictures
     /// <summary>Cracked windscreens, from the first crack to a shattered screen.</summary>
     public const int CrackStages = 4;
 
+    /// <summary>Where the stop-race dialog's two keys lie on its panel: this far either side of its middle and under it, in 400 x 255 panel units.</summary>
+    public const float ExitKeyAcross = 64f, ExitKeyBelow = 61f;
+    /// <summary>Half the height of the stop-race dialog's panel.</summary>
+    public const float ExitPanelHalfHeight = 127.5f;
+    /// <summary>The size of each of those keys.</summary>
+    public const float ExitKeyWidth = 104f, ExitKeyHeight = 34f;
+
     private static readonly Lazy<IReadOnlyDictionary<string, DrawnPixels>> Drawn =
         new(() => DrawAll().AsParallel().ToDictionary(kv => kv.Key, kv => DrawnPixels.Of(kv.Value())));
 
@@ -133,17 +140,17 @@ public sealed class RaceDisplayPictures
     }
 
     /// <summary>
-    /// The dialog's panel with two keys behind its answers. The dialog's anchor puts the answer line
-    /// 61 units under the panel's middle, and the answers at 0.45 and 0.55 of the width, 64 units
-    /// either side of it; the keys lie there, inside the answer zones (0.4 to 0.5 and 0.5 to 0.6).
+    /// The dialog's panel with two keys for its answers, <see cref="ExitKeyBelow"/> units under the
+    /// panel's middle and <see cref="ExitKeyAcross"/> either side of it: with the dialog's anchor
+    /// that is at 0.45 and 0.55 of the width, inside the answer zones (0.4 to 0.5 and 0.5 to 0.6).
     /// </summary>
     private static Canvas ExitPanelPicture()
     {
         var c = DialogPanel(Hex(0x22305e, 0.92f), Hex(0x0e1430, 0.94f), Hex(0xa9bcff, 0.9f), Hex(0x33468a, 0.95f));
-        float y = 127.5f + 61;
-        foreach (var (x, light, dark) in new[] { (136f, Hex(0x3f9a5a), Hex(0x1d5a30)), (264f, Hex(0xa8454a), Hex(0x62202a)) })
+        float y = 127.5f + ExitKeyBelow;
+        foreach (var (x, light, dark) in new[] { (200f - ExitKeyAcross, Hex(0x3f9a5a), Hex(0x1d5a30)), (200f + ExitKeyAcross, Hex(0xa8454a), Hex(0x62202a)) })
         {
-            var key = new RoundedBox(x - 52, y - 17, 104, 34, 12);
+            var key = new RoundedBox(x - ExitKeyWidth / 2, y - ExitKeyHeight / 2, ExitKeyWidth, ExitKeyHeight, 12);
             c.Fill(key.Move(0, 2), Hex(0x000000), 4f, 0.45f);
             c.Fill(key, Vertical(y - 17, y + 17, (0f, light), (1f, dark)));
             c.Fill(key.Inflate(-1).Outline(1.5f), Hex(0xffffff), 1f, 0.35f);
@@ -224,8 +231,8 @@ public sealed class RaceDisplayPictures
         c.Fill(stem, gold);
         c.Fill(bowl, gold);
         c.Fill(new Ellipse(cx, 96, 96, 18), Vertical(78, 114, (0f, Hex(0x6a3a00)), (1f, Hex(0xc98a10))));
-        c.Fill(Star(cx, 154, 34), Hex(0x7a4200), 2f, 0.7f);
-        c.Fill(Star(cx, 152, 30), Vertical(122, 182, (0f, Hex(0xfffbe0)), (1f, Hex(0xffc830))));
+        c.Fill(Polygon.Star(cx, 154, 34), Hex(0x7a4200), 2f, 0.7f);
+        c.Fill(Polygon.Star(cx, 152, 30), Vertical(122, 182, (0f, Hex(0xfffbe0)), (1f, Hex(0xffc830))));
         c.Fill(new Ellipse(cx - 58, 138, 14, 40).Rotate(12, new Vector2(cx - 58, 138)), Hex(0xffffff), 10f, 0.55f);
         return c;
     }
@@ -370,20 +377,8 @@ public sealed class RaceDisplayPictures
         c.Fill(new Circle(cx, cy, 62), Linear(0, 0, s, s, (0f, Hex(0xfff3a0)), (0.5f, Hex(0xffc21a)), (1f, Hex(0xb86e00))));
         c.Fill(new Circle(cx, cy, 46), Linear(s, s, 0, 0, (0f, Hex(0xffe27a)), (1f, Hex(0xd08800))));
         c.Fill(new Circle(cx, cy, 46).Outline(3), Hex(0x9a5a00), 1f, 0.8f);
-        c.Fill(Star(cx, cy + 2, 30).Move(1.5f, 2.5f), Hex(0x8a4e00), 2f, 0.7f);
-        c.Fill(Star(cx, cy + 2, 30), Vertical(cy - 28, cy + 30, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
+        c.Fill(Polygon.Star(cx, cy + 2, 30).Move(1.5f, 2.5f), Hex(0x8a4e00), 2f, 0.7f);
+        c.Fill(Polygon.Star(cx, cy + 2, 30), Vertical(cy - 28, cy + 30, (0f, Hex(0xfffbe0)), (1f, Hex(0xffcf3a))));
         return c;
-    }
-
-    private static Shape Star(float cx, float cy, float r)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.45f;
-            v[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-        }
-        return new Polygon(v);
     }
 }

@@ -58,7 +58,8 @@ public class GhostCar : GameBehaviour
         bool shown = Run != null && !Context.GhostHidden;
         if (model != null && model.ActiveSelf != shown) model.SetActive(shown);
         if (!shown) return;
-        var pose = Run!.PoseAt(Time.FixedStepCount);
+        // The run is kept as with the whole countdown; a race that counts down less is that much further into it.
+        var pose = Run!.PoseAt(Time.FixedStepCount + Race.CountdownStepsShort(Time.FixedDeltaTime));
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
         float t = 1f;

@@ -71,7 +71,7 @@ public static class GhostFiles
             byte[]? bytes;
             try
             {
-                bytes = host.DataFiles.Read(name);
+                bytes = host.DataFiles.Read(name, GhostRun.MaxFileBytes);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

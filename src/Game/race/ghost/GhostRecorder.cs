@@ -21,8 +21,10 @@ public class GhostRecorder : GameBehaviour
     private int _track;
     private int _timeOfDay;
     private bool _stopped;
+    /// <summary>Poses put in front of this run's own, so that it reads as if it had the whole countdown.</summary>
+    private int _lead;
 
-    /// <summary>The poses so far; sample k is the car after k physics steps.</summary>
+    /// <summary>The poses so far; sample k is the car after k physics steps of a race with the whole countdown.</summary>
     public IReadOnlyList<GhostPose> Samples => _samples;
 
     public override void Start()
@@ -30,18 +32,25 @@ public class GhostRecorder : GameBehaviour
         // Only a race of a track keeps records; the piece gallery's races belong to none.
         _track = TrackCatalogue.IsTrack(State.vibranTrack) ? State.vibranTrack : 0;
         _timeOfDay = Race.vremiaSutok;
+        _lead = Race.CountdownStepsShort(Time.FixedDeltaTime);
     }
 
     public override void FixedUpdate()
     {
         if (_stopped) return;
-        if (PanelFinish.ResultShown(Race) || _samples.Count >= GhostRun.MaxSamples || Time.FixedStepCount != _samples.Count)
+        // The steps the poses so far stand for; a step missed (a scene that skipped its own) ends the run's record.
+        int stepsSoFar = _samples.Count == 0 ? 0 : _samples.Count - _lead;
+        if (PanelFinish.ResultShown(Race) || _samples.Count >= GhostRun.MaxSamples || Time.FixedStepCount != stepsSoFar)
         {
             _stopped = true;
             if (Race.flagFinish) RaceHandOver.Bank(Host, Race, State, this);
             return;
         }
-        _samples.Add(new GhostPose(Transform.Position, Transform.Rotation));
+        var pose = new GhostPose(Transform.Position, Transform.Rotation);
+        // A short countdown: the car stood where it starts through the part of the whole one it skipped.
+        if (_samples.Count == 0)
+            for (int i = 0; i < _lead; i++) _samples.Add(pose);
+        _samples.Add(pose);
     }
 
     /// <summary>This run so far as a ghost of its track and time of day with the race time it set; null for a race of no track or before the first step.</summary>

@@ -29,6 +29,10 @@ public sealed class GhostRun
     private const float RotationScale = 32767f;
     /// <summary>Thirty minutes of 100 physics steps a second: longer runs are not kept.</summary>
     public const int MaxSamples = 30 * 60 * 100;
+    /// <summary>What one sample takes at most once unpacked.</summary>
+    private const int MaxSampleBytes = 35;
+    /// <summary>The longest file a run of <see cref="MaxSamples"/> can make, with room for what packing adds to samples that do not pack.</summary>
+    public const int MaxFileBytes = HeaderLength + MaxSamples * MaxSampleBytes + MaxSamples * MaxSampleBytes / 100 + 1024;
     /// <summary>Positions further out than this (metres) cannot be stored; no track reaches it.</summary>
     private const float MaxCoordinate = 1_000_000f;
 
@@ -109,13 +113,13 @@ public sealed class GhostRun
         {
             using var input = new DeflateStream(new MemoryStream(payload), CompressionMode.Decompress);
             using var output = new MemoryStream();
-            // A sample takes at most 35 bytes: a file that unpacks to more is not one of ours.
+            // A file that unpacks to more than its samples can take is not one of ours.
             var chunk = new byte[8192];
             int read;
             while ((read = input.Read(chunk, 0, chunk.Length)) > 0)
             {
                 output.Write(chunk, 0, read);
-                if (output.Length > (long)count * 35) throw new InvalidDataException("the samples unpack to more than they can hold");
+                if (output.Length > (long)count * MaxSampleBytes) throw new InvalidDataException("the samples unpack to more than they can hold");
             }
             raw = output.ToArray();
         }

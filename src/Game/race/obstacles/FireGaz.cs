@@ -8,7 +8,8 @@ namespace StuntTracks.Game.Race;
 /// <summary>
 /// The exhaust flames: while the gas alone is pressed and the race is not finished, the four
 /// flames grow from nothing and then flicker, the odd and even ones out of step, and their light
-/// follows the first flame's length.
+/// follows the first flame's length. That light glows on the road under the car; by day, when the
+/// sun would outshine it, it is switched off and the glow would only read as a fire under the car.
 /// </summary>
 public class FireGaz : GameBehaviour
 {
@@ -20,7 +21,11 @@ public class FireGaz : GameBehaviour
     public float FireScale1, FireScale2, FireScale3, FireScale4;
     public bool OnScale;
 
-    public override void Start() => FireSvetComp = FireSvet?.GetComponent<Light>();
+    public override void Start()
+    {
+        FireSvetComp = FireSvet?.GetComponent<Light>();
+        if (FireSvetComp != null) FireSvetComp.Enabled = Race.vremiaSutok != 1;
+    }
 
     public override void Update()
     {

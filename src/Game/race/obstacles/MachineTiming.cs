@@ -1,3 +1,4 @@
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Physics;
@@ -36,13 +37,15 @@ public class MachineTiming : GameBehaviour
         float drive = race.krutMoment - 80f * race.flagPovrejden, top = race.maxSpeed - 0.7f * race.flagPovrejden;
         var at = new float[sites.Count];
         for (int i = 0; i < at.Length; i++) at[i] = sites[i].Distance;
-        var advised = AdvisedSpeed.ForCar(line, race.koefShin, race.koefDorog, race.tormMoment);
+        var advised = AdvisedSpeed.ForCar(line, race.koefShin, race.koefDorog, race.tormMoment, CarGeometry.Physical.Mass);
         var seconds = FullSpeedRun.ArrivalSeconds(line, advised, startDistance, drive, top, at);
         float step = Time.FixedDeltaTime;
+        // A restart counts down only the board's last lamps.
+        float countdown = BasicModuleTrack.CountdownFor(race.restartPending);
         var arrivals = new float[sites.Count];
         for (int i = 0; i < sites.Count; i++)
         {
-            arrivals[i] = BasicModuleTrack.CountdownSeconds + seconds[i];
+            arrivals[i] = countdown + seconds[i];
             int steps = (int)MathF.Round(arrivals[i] / step);
             switch (sites[i].Machine)
             {
@@ -93,7 +96,7 @@ public static class FullSpeedRun
     {
         var result = new float[distances.Count];
         var points = line.Points;
-        float mass = VehicleTuning.Mass, g = PhysicsWorld.StandardGravity;
+        float mass = CarGeometry.Physical.Mass, g = PhysicsWorld.StandardGravity;
         float v = 0, t = 0, s = from;
         int next = 0;
         for (int i = 0; i < points.Count - 1 && next < distances.Count; i++)

@@ -1,41 +1,21 @@
 using System.Numerics;
-using StuntTracks.Game.State;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Race;
 
-/// <summary>
-/// The mill wheel: turns at 30 degrees per second, once per physics step through the physics
-/// engine, and sounds when anything hits it. The angle grows for ever; only its value modulo 360
-/// shows in the orientation.
-/// </summary>
-public class MotorMelnica : GameBehaviour
+/// <summary>The mill wheel: turns at 30 degrees per second and sounds when anything hits it.</summary>
+public class MotorMelnica : TurningMachine
 {
     public const float DegreesPerSecond = 30f;
 
     /// <summary>The hit sound (scene).</summary>
     public AudioClip? molotSound;
-    public RigidBody? rbody;
     /// <summary>Facing (scene): not 0 turns the wheel's axle across the mount's forward axis, 0 along it.</summary>
     public int naprVrachenia;
-    public float UgolPovorota;
 
-    /// <summary>The frame the wheel turns in (scene), as for the hammers.</summary>
-    public Quaternion Mount = Quaternion.Identity;
-
-    public override void Start()
-    {
-        rbody = GetComponent<RigidBody>();
-        rbody?.MoveRotation(Orientation());
-    }
-
-    public override void FixedUpdate()
-    {
-        UgolPovorota += DegreesPerSecond * Time.FixedDeltaTime;
-        rbody?.MoveRotation(Orientation());
-    }
+    protected override float TurnRate => DegreesPerSecond;
 
     /// <summary>Chooses the start angle so that a paddle stands straight down after <paramref name="steps"/> physics steps of <paramref name="h"/> seconds.</summary>
     public void StartWithPaddleDownAfter(int steps, float h)
@@ -48,7 +28,7 @@ public class MotorMelnica : GameBehaviour
     private const float QuarterTurn = 360f / Tracks.MachineLayout.MillPaddles;
 
     /// <summary>(0, 270, angle) when <see cref="naprVrachenia"/> is not 0, (0, 0, angle) when it is, in the mount's frame.</summary>
-    public Quaternion Orientation() => Mount * EulerMath.FromEulerDegrees(0f, naprVrachenia != 0 ? 270f : 0f, UgolPovorota);
+    public override Quaternion Orientation() => Mount * EulerMath.FromEulerDegrees(0f, naprVrachenia != 0 ? 270f : 0f, UgolPovorota);
 
     public override void OnCollisionEnter(Collision collision)
     {

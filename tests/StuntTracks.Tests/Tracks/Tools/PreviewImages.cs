@@ -8,6 +8,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Game.Tracks;
 using Xunit;
 using StuntTracks.Game.Scenes;
+using StuntTracks.Tests.Race;
 
 namespace StuntTracks.Tests.Tracks.Tools;
 
@@ -40,7 +41,7 @@ public class PreviewImages
     {
         var dir = Path.Combine(Folder, "content");
         Directory.CreateDirectory(dir);
-        var content = new GameContent();
+        var content = new GameContent(_ => { });
         foreach (var set in new object[] { content.UiPictures, content.ScenePictures, content.RaceLook, content.CarTextures, content.TrackTextures, content.ShellPictures, content.TuningPictures })
             foreach (var property in set.GetType().GetProperties().Where(p => p.PropertyType == typeof(Picture)))
             {
@@ -54,19 +55,11 @@ public class PreviewImages
     {
         var dir = Folder;
         Directory.CreateDirectory(dir);
-        var host = new HeadlessHost();
-        TrackSceneParts? track = null;
-        CarParts? car = null;
-        host.Game.RegisterScene("preview", s =>
-        {
-            track = TrackSceneBuilder.Build(s, TrackCatalogue.Get(1));
-            car = CarModelBuilder.Build(s);
-            car.Car.Transform.LocalPosition = track.StartPose.Position;
-            car.Car.Transform.LocalRotation = track.StartPose.Rotation;
-        });
-        host.Load("preview");
-        var scene = host.Scene;
-        var carT = car!.Car.Transform;
+        var race = RaceFixture.AsBuilt(1);
+        var track = race.Track;
+        var car = race.Built.Car.Model;
+        var scene = race.Scene;
+        var carT = car.Car.Transform;
         var r = new SoftRenderer(960, 540);
 
         void Shot(string name, Vector3 eye, Vector3 target, bool cockpit = false)
@@ -83,7 +76,7 @@ public class PreviewImages
         var eye = car.CockpitEye.Transform;
         car.Cockpit.SetActive(true);
         PngWriter.Save(r.Render(scene, eye.Position, eye.Rotation), Path.Combine(dir, "cockpit.png"));
-        var line = track!.Track.StartLine;
+        var line = track.Track.StartLine;
         Shot("start-board", line.ToWorld(new Vector3(2f, 3f, -22f)), line.ToWorld(new Vector3(0, 5f, 0)));
         Shot("track-overview", line.ToWorld(new Vector3(60f, 60f, -80f)), line.ToWorld(new Vector3(0, 0, 200f)));
         var finish = track.Track.FinishLine;
@@ -106,9 +99,7 @@ public class PreviewImages
         var def = new TrackDefinition(1, ElementCounts.Of(pieces), pieces);
         var built = TrackBuilder.Build(def);
         PngWriter.Save(TrackMapPicture.Render(built, 1024, 1024), Path.Combine(dir, "showcase-map.png"));
-        var host = new HeadlessHost();
-        host.Game.RegisterScene("show", s => TrackSceneBuilder.Build(s, def));
-        host.Load("show");
+        var host = RaceFixture.AsBuilt(def).Host;
         var r = new SoftRenderer(960, 540);
         void Shot(string name, float d, Vector3 offset, float lookAhead)
         {

@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.Race;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Vehicle;
 
-namespace StuntTracks.Platform.Physics;
+namespace StuntTracks.Desktop.Diagnostics;
 
 /// <summary>
 /// Times the physics step of a race-sized scene: the car circling on a bumpy 5000-triangle ground
@@ -132,7 +135,9 @@ public static class PhysicsBench
             trigger.IsTrigger = true;
             coin.AddComponent<CountingTrigger>();
         }
-        return CarRig.Create(scene, "Car", new Vector3(0f, CarRig.RestHeight + 0.5f, 0f)).GetComponent<VehicleController>()!;
+        var car = CarRig.Build(scene, "Car", CarGeometry.Physical, new Vector3(0f, CarGeometry.Physical.RestHeight + 0.5f, 0f));
+        CarControl.Fit(car.Vehicle, car.Wheels, CarSettings.AtLevel(1));
+        return car.Vehicle;
     }
 
     private sealed class CountingTrigger : Behaviour

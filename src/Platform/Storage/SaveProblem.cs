@@ -1,0 +1,39 @@
+namespace StuntTracks.Platform.Storage;
+
+/// <summary>Why what the game saves does not reach the disk.</summary>
+public enum SaveProblemKind
+{
+    /// <summary>Another running copy of the game holds the data folder.</summary>
+    FolderInUse,
+    /// <summary>The save found at start could not be read; it is left as it is.</summary>
+    Unreadable,
+    /// <summary>The save found at start is damaged and could not be kept aside; it is left as it is.</summary>
+    DamagedNotKeptAside,
+    /// <summary>Writing is refused: a read-only folder, file or disk, or no permission.</summary>
+    WritingRefused,
+    /// <summary>The disk is full.</summary>
+    DiskFull,
+    /// <summary>Any other error of the disk.</summary>
+    WriteError,
+}
+
+/// <summary>Why saving stopped, with the system's own words for the log.</summary>
+public sealed record SaveProblem(SaveProblemKind Kind, string Detail)
+{
+    private const int ENOSPC = 28, EROFS = 30, EDQUOT_LINUX = 122, EDQUOT_MAC = 69;
+    private const int WindowsDiskFull = 0x70, WindowsHandleDiskFull = 0x27, WindowsWriteProtect = 0x13;
+
+    /// <summary>What a failed write says about why it failed.</summary>
+    public static SaveProblem From(Exception ex)
+    {
+        if (ex is UnauthorizedAccessException) return new(SaveProblemKind.WritingRefused, ex.Message);
+        int code = ex.HResult;
+        // On Windows the error is in the low word of the result; elsewhere the result is the error number itself.
+        if (OperatingSystem.IsWindows()) code &= 0xFFFF;
+        if (OperatingSystem.IsWindows() ? code is WindowsDiskFull or WindowsHandleDiskFull : code == ENOSPC || code == (OperatingSystem.IsMacOS() ? EDQUOT_MAC : EDQUOT_LINUX))
+            return new(SaveProblemKind.DiskFull, ex.Message);
+        if (OperatingSystem.IsWindows() ? code == WindowsWriteProtect : code == EROFS)
+            return new(SaveProblemKind.WritingRefused, ex.Message);
+        return new(SaveProblemKind.WriteError, ex.Message);
+    }
+}

@@ -1,0 +1,55 @@
+namespace StuntTracks.Platform.UI;
+
+/// <summary>A dialog of a scene as its <see cref="DialogStack"/> sees it.</summary>
+public interface IDialog
+{
+    /// <summary>Shown now (its own state says so; the stack keeps no copy).</summary>
+    bool IsOpen { get; }
+
+    /// <summary>How far in front it is drawn: of two open dialogs, the one in front is the topmost.</summary>
+    float Depth { get; }
+
+    /// <summary>What the back key does to it while it is the topmost: close it, or step back inside it.</summary>
+    void Back();
+}
+
+/// <summary>
+/// The dialogs of one scene. One is open at a time: whatever opens a dialog asks
+/// <see cref="AnyOpen"/> first. The back key goes to the topmost open dialog before any script has
+/// its frame, and is then used up for the rest of that press, so nothing under the dialog sees it.
+/// </summary>
+public sealed class DialogStack
+{
+    private readonly List<IDialog> _dialogs = new();
+
+    /// <summary>The dialogs the scene has, open or not, in the order they joined.</summary>
+    public IReadOnlyList<IDialog> All => _dialogs;
+
+    public void Add(IDialog dialog)
+    {
+        if (!_dialogs.Contains(dialog)) _dialogs.Add(dialog);
+    }
+
+    /// <summary>The open dialog drawn in front, or null when none is open.</summary>
+    public IDialog? Topmost
+    {
+        get
+        {
+            IDialog? top = null;
+            foreach (var d in _dialogs)
+                if (d.IsOpen && (top == null || d.Depth >= top.Depth)) top = d;
+            return top;
+        }
+    }
+
+    public bool AnyOpen => Topmost != null;
+
+    /// <summary>Gives a back key that went down in this frame to the topmost dialog; true when one took it.</summary>
+    public bool DeliverBackKey(InputState input)
+    {
+        if (!input.BackKeyDown || Topmost is not { } top) return false;
+        input.TakeBackKey();
+        top.Back();
+        return true;
+    }
+}
