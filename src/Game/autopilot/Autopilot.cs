@@ -76,15 +76,23 @@ public sealed class Autopilot
         float wanted = Math.Clamp(angle * 2.2f, -1f, 1f);
         float tilt = MathF.Sign(wanted) * MathF.Sqrt(MathF.Abs(wanted) / Sensitivity);
 
-        // On the run-up to a jump or a loop the car keeps the speed the road advises: no slowing for a machine there.
-        float machine = _line[_index].MinSpeed > 0 ? float.MaxValue : MachineLimit(speed);
-        float limit = MathF.Min(SpeedLimitAhead(look + 25f), machine);
+        // On the run-up to a jump or a loop only a machine on the run-up itself counts (the ones after
+        // the stunt are for later), and it may only take the car off the gas, never below the speed
+        // the road needs there, and never make it brake on the kicker.
+        float need = _line[_index].MinSpeed;
+        bool runUp = need > 0;
+        float machine = MachineLimit(speed, runUp ? RunUpEnd() : float.MaxValue);
+        if (runUp) machine = MathF.Max(machine, need + RunUpMargin);
+        float road = SpeedLimitAhead(look + 25f), limit = MathF.Min(road, machine);
         _waiting = machine < 1f;
         bool gas = speed < limit;
         // Waiting for a machine leaves no slack: brake as soon as the car is over its speed.
-        bool brake = speed > limit + 4f || speed > machine + 0.5f || (limit < 1f && speed > 0.5f);
+        bool brake = runUp ? speed > road + 4f : speed > limit + 4f || speed > machine + 0.5f || (limit < 1f && speed > 0.5f);
         return new PilotCommand(tilt, gas && !brake, brake);
     }
+
+    /// <summary>On a run-up the car keeps at least this much above the speed the road needs, m/s.</summary>
+    public const float RunUpMargin = 1f;
 
     /// <summary>A car this slow counts as standing, m/s.</summary>
     public const float StandingSpeed = 1f;
@@ -139,7 +147,7 @@ public sealed class Autopilot
     /// none, the speed that lets it wait short of the machine. Once the car is close and its way will
     /// be clear it is committed: it keeps the speed it chose until it is past.
     /// </summary>
-    private float MachineLimit(float speed)
+    private float MachineLimit(float speed, float before)
     {
         float at = _line[_index].Distance, limit = float.MaxValue;
         // Indexed: a foreach over the list interface would allocate an enumerator every frame.
@@ -154,7 +162,7 @@ public sealed class Autopilot
                 limit = MathF.Min(limit, kept);
                 continue;
             }
-            if (at >= start || start - at > WatchDistance(speed)) continue;
+            if (at >= start || start - at > WatchDistance(speed) || start > before) continue;
             float chosen = PassingSpeed(h, start - at, end - start, speed, NeedAfter(end));
             if (chosen > 0)
             {
@@ -189,6 +197,14 @@ public sealed class Autopilot
             if (h.ClearBetween(arrive, arrive + length / cruise)) return cruise;
         }
         return 0;
+    }
+
+    /// <summary>Where the stretch the car is on that needs speed ends.</summary>
+    private float RunUpEnd()
+    {
+        for (int i = _index; i < _line.Length; i++)
+            if (_line[i].MinSpeed <= 0) return _line[i].Distance;
+        return _line[^1].Distance;
     }
 
     /// <summary>The most the road asks for just after a machine, m/s: the car must not crawl out of it into a jump.</summary>

@@ -27,6 +27,12 @@ public sealed record RaceMachines(
 
 public static partial class TrackScene
 {
+    /// <summary>
+    /// The stretch a mill wheel's paddles block, this far either side of its axle beyond the car's own
+    /// length: past a paddle that clears the car by a hand's breadth the view from behind would be cut.
+    /// </summary>
+    public const float MillPassageHalf = 2.5f;
+
     /// <summary>Road signs stand this far before each machine, and one this far after the start line.</summary>
     public const float SignAhead = 30f;
 
@@ -90,7 +96,7 @@ public static partial class TrackScene
                     body.Transform.LocalRotation = mill.Orientation();
                     var passage = body.AddComponent<MillPassage>();
                     passage.Mill = mill;
-                    Place(passage, site, 1.2f, 1.2f, 8f);
+                    Place(passage, site, MillPassageHalf, MillPassageHalf, 8f);
                     mills.Add(mill);
                     sites.Add(new MachineTiming.Site(mill, site.Distance));
                     break;
