@@ -2,7 +2,7 @@ namespace StuntTracks.Desktop.Input;
 
 /// <summary>
 /// What a gamepad does in the game: the right and left triggers are the pedals, the left stick steers
-/// (outside its dead zone), B or Back is the back key, Y the camera, Start or X the restart; in the
+/// (outside its dead zone), B is the back key, Y the camera, Start or X the restart, Back the reset; in the
 /// menus the d-pad or the stick moves the focus, A presses, and the shoulder buttons switch the views.
 /// The stick moves the focus once each time it is pushed past half its travel, and again only after
 /// it has come back under a third.
@@ -24,7 +24,8 @@ public sealed class GamepadMap
         c.Gas = pad.RightTrigger > 0 || pad.IsDown(PadButton.RightTrigger);
         c.Brake = pad.LeftTrigger > 0 || pad.IsDown(PadButton.LeftTrigger);
         c.Steer = KeyMap.StickSteer(pad.LeftX, deadZone);
-        c.Back = pad.IsDown(PadButton.B) || pad.IsDown(PadButton.Back);
+        c.Back = pad.IsDown(PadButton.B);
+        c.Reset = pad.IsDown(PadButton.Back);
         c.CameraSwitch = pad.IsDown(PadButton.Y);
         c.Restart = pad.IsDown(PadButton.Start) || pad.IsDown(PadButton.X);
         c.Confirm = pad.IsDown(PadButton.A);

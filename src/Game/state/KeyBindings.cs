@@ -35,6 +35,7 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         [BoundAction.Camera] = ["C", null],
         [BoundAction.Restart] = ["R", null],
         [BoundAction.Ghost] = ["G", null],
+        [BoundAction.Reset] = ["Backspace", null],
     });
 
     private readonly string?[] _slots;

@@ -7,6 +7,6 @@ namespace StuntTracks.Platform;
 /// </summary>
 public enum GameKey
 {
-    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost,
+    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset,
     FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, PreviousView, NextView,
 }
