@@ -1,5 +1,3 @@
-using StuntTracks.Platform.Hosting;
-
 namespace StuntTracks.Desktop.Diagnostics;
 
 /// <summary>Who drives a headless race: the autopilot, or a player who only holds the gas from the first frame.</summary>

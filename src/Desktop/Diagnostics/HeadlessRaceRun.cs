@@ -1,5 +1,3 @@
-using StuntTracks.Platform.Hosting;
-
 namespace StuntTracks.Desktop.Diagnostics;
 
 /// <summary>What one headless race ended with: the race time when the car crossed the line, the build of its scene, how fast it ran.</summary>
