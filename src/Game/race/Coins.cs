@@ -27,6 +27,9 @@ public class Coins : GameBehaviour
     /// <summary>The object that carries the car's collider.</summary>
     public GameObject? avtoCollider;
 
+    /// <summary>Raised once, when the car takes this coin; the race builder hands it to the pop-up.</summary>
+    public event Action? Taken;
+
     /// <summary>The visible coin turns about its own vertical axis; the trigger round it stays as it is.</summary>
     public override void Update()
     {
@@ -40,7 +43,7 @@ public class Coins : GameBehaviour
         if (avtoCollider == null || other.GameObject != avtoCollider) return;
         var race = Race;
         if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(coinSound, 1f);
-        race.flagCoins10 = true;
+        Taken?.Invoke();
         race.bonusCoins += Value;
         objectCoins?.SetActive(false);
         if (colComp != null) colComp.Enabled = false;
