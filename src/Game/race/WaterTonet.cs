@@ -30,9 +30,14 @@ public class WaterTonet : GameBehaviour
 
     public override void Start() => plainComponent = objectPlain?.GetComponent<MeshRenderer>();
 
+    /// <summary>The car has fallen into the water (<see cref="BasicModuleTrack.FellIntoWater"/>): the view shows from the next frame step on, for the rest of the race.</summary>
+    public void CarInWater() => _inWater = true;
+
+    private bool _inWater;
+
     public override void Update()
     {
-        sost_Object_New = Race.flagAvaria >= 1;
+        sost_Object_New = _inWater;
         if (sost_Object_New != sost_Object_Tek)
         {
             objectPlain?.SetActive(sost_Object_New);

@@ -68,6 +68,7 @@ public static partial class TrackScene
         var machines = AddMachines(scene, parts, car);
         var display = AddDisplay(scene, parts, car, camera);
         CheckReferences(scene.Name, display);
+        ConnectEvents(scripts, display);
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
@@ -195,6 +196,12 @@ public static partial class TrackScene
         scripts.Finish.ghostRecorder = recorder;
         scripts.Panel.ghostRecorder = recorder;
         GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
+    }
+
+    /// <summary>What one race script tells another when it happens, rather than a flag the other reads every frame.</summary>
+    private static void ConnectEvents(RaceSceneScripts scripts, RaceDisplayScripts display)
+    {
+        scripts.Controller.FellIntoWater += display.Underwater.CarInWater;
     }
 
     /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>
