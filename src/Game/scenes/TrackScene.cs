@@ -194,6 +194,7 @@ public static partial class TrackScene
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
         scripts.Controller.ghostRecorder = recorder;
         scripts.Finish.ghostRecorder = recorder;
+        scripts.Finish.Finished += recorder.LineCrossed;
         scripts.Panel.ghostRecorder = recorder;
         GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
     }
