@@ -172,7 +172,7 @@ public sealed class DesktopApp
         {
             font = fontLoading.Finish();
             StartupTimeline.Mark("font loaded");
-            audio = new RaylibAudioBackend(log.Write);
+            audio = new RaylibAudioBackend(log.Write, _options.SoundLog);
             StartupTimeline.Mark("audio opened");
             renderer = new SceneRenderer(font, log.Write);
             StartupTimeline.Mark("renderer made");

@@ -39,6 +39,8 @@ internal sealed class FrameLoop
 
     public const int ProgressEveryFrames = 600;
 
+    private static readonly TimeSpan FrameDuration = TimeSpan.FromSeconds(DesktopApp.FixedFrameSeconds);
+
     /// <summary>While nothing of the window is shown, a frame takes at least this long: about 10 a second.</summary>
     public static readonly TimeSpan HiddenFrame = TimeSpan.FromMilliseconds(100);
 
@@ -70,6 +72,7 @@ internal sealed class FrameLoop
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalMilliseconds;
         var frameStart = clock.Elapsed;
+        var nextDue = clock.Elapsed;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int result = DesktopApp.ExitOk;
         // A scripted run is a function of its command line alone: where the window's focus goes (a
@@ -144,6 +147,16 @@ internal sealed class FrameLoop
             if (_device.QuitRequested || _host.QuitRequested) break;
             // Nothing to see: the race is paused, and the loop need not spin at the display's rate.
             if (!shown && clock.Elapsed - started < HiddenFrame) Thread.Sleep(HiddenFrame - (clock.Elapsed - started));
+            // A scripted run in real time keeps to 60 frames a second: ahead of its timetable it
+            // waits; well behind it (a slow frame, a scene load) it starts the timetable again from
+            // now rather than rushing through frames to catch up.
+            if (_options.RealTime)
+            {
+                nextDue += FrameDuration;
+                var wait = nextDue - clock.Elapsed;
+                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+                else if (-wait > 3 * FrameDuration) nextDue = clock.Elapsed;
+            }
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.

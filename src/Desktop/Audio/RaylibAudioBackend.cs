@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using StuntTracks.Platform.Audio;
 
@@ -18,15 +20,33 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<AudioSource> _stale = new();
     private readonly List<ClipData> _clips = new();
     private int _frame;
+    private readonly StreamWriter? _soundLog;
+    private readonly Stopwatch _clock = new();
 
-    public RaylibAudioBackend(Action<string> log)
+    /// <param name="soundLogPath">Where to write every sound as it is played, for whoever checks a recording of the run.</param>
+    public RaylibAudioBackend(Action<string> log, string? soundLogPath = null)
     {
         AlsaMessages.Mute();
         Raylib.InitAudioDevice();
+        _clock.Start();
         Available = Raylib.IsAudioDeviceReady();
         if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         else log("no sound device; running silently");
+        if (soundLogPath == null) return;
+        try
+        {
+            _soundLog = new StreamWriter(soundLogPath, append: false);
+            Note($"device {(Available ? "open" : "missing")}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"could not write the sound log {soundLogPath}: {ex.Message}");
+        }
     }
+
+    /// <summary>One line of the sound log: milliseconds since the device opened, the frame, what happened.</summary>
+    private void Note(string what) =>
+        _soundLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalMilliseconds:F1} {_frame} {what}"));
 
     public bool Available { get; }
 
@@ -38,6 +58,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             _volumes = value;
             if (Available) Raylib.SetMasterVolume(Math.Clamp(value.Master, 0f, 1f));
+            Note(string.Create(CultureInfo.InvariantCulture, $"volumes {value.Master:F2} {value.Engine:F2}"));
         }
     }
     private AudioVolumes _volumes = AudioVolumes.Full;
@@ -55,6 +76,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(sound, new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, volume));
         Raylib.PlaySound(sound);
         OneShotsPlayed++;
+        Note(string.Create(CultureInfo.InvariantCulture, $"play {clip.Name} {volume:F3}"));
     }
 
     public void UpdateLoops(IReadOnlyList<AudioSource> liveLoops)
@@ -80,7 +102,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 LoopsStarted++;
             }
             voice.SeenInFrame = _frame;
-            voice.Update(new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, source.Volume), source.Pitch);
+            float heard = new AudioVolumes(1f, _volumes.Engine).Apply(source.Group, source.Volume);
+            voice.Update(heard, source.Pitch);
+            Note(string.Create(CultureInfo.InvariantCulture, $"loop {clip.Name} {source.Pitch:F4} {heard:F3}"));
         }
 
         _stale.Clear();
@@ -88,6 +112,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (voice.SeenInFrame != _frame) _stale.Add(source);
         foreach (var source in _stale)
         {
+            Note($"stop {_loops[source].Clip.Name}");
             _loops[source].Dispose();
             _loops.Remove(source);
             LoopsStopped++;
@@ -105,6 +130,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        _soundLog?.Dispose();
         foreach (var v in _loops.Values) v.Dispose();
         _loops.Clear();
         foreach (var c in _clips) c.Dispose();

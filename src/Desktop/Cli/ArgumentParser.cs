@@ -57,6 +57,7 @@ public static class ArgumentParser
         private readonly Option<bool> _drawOnlyCaptures = Flag("--draw-only-captures");
         private readonly Option<bool> _quick = Flag("--quick");
         private readonly Option<bool> _fps = Flag("--fps");
+        private readonly Option<bool> _realTime = Flag("--real-time");
         private readonly Option<bool> _houseAds = Flag("--house-ads");
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
@@ -69,6 +70,7 @@ public static class ArgumentParser
         private readonly Option<string?> _lang = Single("--lang", LanguageName);
         private readonly Option<string?> _dataDir = Single("--data-dir", t => FullPath("--data-dir", t));
         private readonly Option<string?> _font = Single("--font", t => FullPath("--font", t));
+        private readonly Option<string?> _soundLog = Single("--sound-log", t => FullPath("--sound-log", t));
         private readonly Option<string?> _writeIcon = Single("--write-icon", t => PngPath("--write-icon", t));
         private readonly Option<string?> _privacyUrl = Single("--privacy-url", t => WebAddress("--privacy-url", t));
         private readonly Option<string?> _projectUrl = Single("--project-url", t => WebAddress("--project-url", t));
@@ -79,14 +81,14 @@ public static class ArgumentParser
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _fps, _houseAds];
+        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _fps, _realTime, _houseAds];
 
         public Grammar()
         {
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _soundLog, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
@@ -141,6 +143,8 @@ public static class ArgumentParser
                 Taps = result.GetValue(_taps) ?? [],
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
+                RealTime = result.GetValue(_realTime),
+                SoundLog = result.GetValue(_soundLog),
                 Track = result.GetValue(_track),
                 Piece = result.GetValue(_piece),
                 SoakLoads = result.GetValue(_soakLoads),
@@ -169,6 +173,7 @@ public static class ArgumentParser
         if (o.Command == DesktopCommand.SaveLoop && o.DataDir == null) return "save-loop needs --data-dir: it writes over the save file there";
         if (o.Command == DesktopCommand.FinishLoop && o.DataDir == null) return "finish-loop needs --data-dir: it writes over the save and the ghosts there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
+        if (o.RealTime && o.Frames == null) return "option --real-time needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";
         if (o.GeneratedTrack != null && (o.Track != null || o.Piece != null)) return "option --generated-track chooses the race itself: leave out --track and --piece";

@@ -31,6 +31,10 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     /// <summary>Draw only the frames a screenshot or UI dump captures; the game itself still runs every frame (a race-state dump needs no drawing).</summary>
     public bool DrawOnlyCaptures { get; init; }
+    /// <summary>A scripted run's frames, still of exactly 1/60 s each, come at most 60 a second, so its sound plays as in a race.</summary>
+    public bool RealTime { get; init; }
+    /// <summary>Where every sound the game plays, and the engine loop's pitch in every frame, is written as it plays.</summary>
+    public string? SoundLog { get; init; }
     public int? Track { get; init; }
     /// <summary>Race the piece gallery's track of this element kind.</summary>
     public StuntTracks.Game.Tracks.PieceKind? Piece { get; init; }

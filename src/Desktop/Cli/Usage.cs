@@ -48,6 +48,11 @@ public static class Usage
           --hold A-B:KEY         hold KEY down from frame A to frame B; may be repeated
           --draw-only-captures   with --frames: draw only the frames that --screenshot or
                                  --ui-dump capture (the game still runs every frame)
+          --real-time            with --frames: run at most 60 frames a second, as a player's
+                                 screen does, so the run sounds as a race does
+          --sound-log PATH       write every sound as it is played (milliseconds since the
+                                 sound device opened, frame, clip, volume; the engine loop's
+                                 pitch and volume every frame) to PATH
           --timings              print start-up and frame-time figures when the run ends
           --write-icon PATH      write the game's icon ({StuntTracks.Game.Content.GameIcon.LargeSize} x {StuntTracks.Game.Content.GameIcon.LargeSize} PNG) to PATH and quit
           --version              print the game's version

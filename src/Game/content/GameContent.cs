@@ -22,6 +22,7 @@ public sealed class GameContent
     private readonly Lazy<RaceLook> _raceLook = new(() => new RaceLook());
     private readonly Lazy<CarMeshes> _carMeshes = new(() => new CarMeshes());
     private readonly Lazy<CarTextures> _carTextures = new(() => new CarTextures());
+    private readonly Lazy<CarDamage> _carDamage;
     private readonly Lazy<TrackTextures> _trackTextures = new(() => new TrackTextures());
     private readonly TrackContent _tracks;
     private readonly Lazy<ShellPictures> _shell = new(() => new ShellPictures());
@@ -36,6 +37,7 @@ public sealed class GameContent
     public GameContent(Action<string> log)
     {
         _tracks = new TrackContent(log);
+        _carDamage = new(() => new CarDamage(CarMeshes));
     }
 
     /// <summary>The flat pictures of the screens.</summary>
@@ -51,6 +53,8 @@ public sealed class GameContent
 
     public CarMeshes CarMeshes => _carMeshes.Value;
     public CarTextures CarTextures => _carTextures.Value;
+    /// <summary>The dents and scratches of every damage level, laid on <see cref="CarMeshes"/>' body.</summary>
+    public CarDamage CarDamage => _carDamage.Value;
     public TrackTextures TrackTextures => _trackTextures.Value;
 
     /// <summary>The menu shell's own pictures: the small marker and the link buttons.</summary>
@@ -91,6 +95,7 @@ public sealed class GameContent
             // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
             _ = _raceDisplay.Value;
             _ = _carMeshes.Value;
+            _ = _carDamage.Value;
             _ = _carTextures.Value;
             _ = _trackTextures.Value;
             _ = _raceLook.Value;

@@ -49,6 +49,8 @@ public static class ObjectNames
     public const string CarModel = "CarModel";
     public const string Body = "Body";
     public const string BodyDetails = "BodyDetails";
+    /// <summary>The dents and the scratches on the body.</summary>
+    public const string BodyDents = "BodyDents", BodyScratches = "BodyScratches";
     public const string TailLights = "TailLights";
     public const string Cabin = "Cabin";
     public const string Interior = "Interior";
@@ -70,6 +72,8 @@ public static class ObjectNames
     public const string StrelkaScor = "StrelkaScor";
     public const string StrelkaTah = "StrelkaTah";
     public const string TextTimer = "TextTimer";
+    /// <summary>The dashboard's digital speed display and its texts: the speed, the gear and the unit.</summary>
+    public const string SpeedReadout = "SpeedReadout", SpeedReadoutSpeed = "SpeedReadoutSpeed", SpeedReadoutGear = "SpeedReadoutGear", SpeedReadoutUnit = "SpeedReadoutUnit";
     public const string CockpitEye = "CockpitEye";
     public const string FireSvet = "FireSvet";
     public const string carAudio = "carAudio";

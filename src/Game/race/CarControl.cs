@@ -25,6 +25,8 @@ public class CarControl : GameBehaviour
     public static readonly Vector2 BrakePoint = new(BrakeZoneRight / 2f, PedalZoneTop / 2f);
     /// <summary>Brake force that stops the car after the finish.</summary>
     public const float FinishBrakeForce = 6000f;
+    /// <summary>Each damage level takes this much off the top speed (the vehicle's speed unit).</summary>
+    public const float TopSpeedLossPerDamage = 0.7f;
 
     public float touch_PozX, touch_PozY;
     /// <summary>The last four tilt readings, 1 the newest, and their mean.</summary>
@@ -146,7 +148,7 @@ public class CarControl : GameBehaviour
         // Set every step so that damage taken during the race weakens the car at once.
         float drive = race.krutMoment - 80f * race.flagPovrejden;
         vehicle.MaxDriveForce = drive;
-        vehicle.MaxSpeed = race.maxSpeed - 0.7f * race.flagPovrejden;
+        vehicle.MaxSpeed = race.maxSpeed - TopSpeedLossPerDamage * race.flagPovrejden;
         vehicle.DriveForceAtFullSpin = 0.5f * drive;
     }
 

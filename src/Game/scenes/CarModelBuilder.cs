@@ -42,6 +42,9 @@ public static class CarModelBuilder
         var root = car.Transform;
 
         var body = Part(scene, ObjectNames.Body, root, meshes.Body, materialNar);
+        // The damage on the body: dents in the paint's own material, scratches in bare metal; none until the race shows its level.
+        var dents = Part(scene, ObjectNames.BodyDents, root, null, materialNar);
+        var scratches = Part(scene, ObjectNames.BodyScratches, root, null, new Material("scratches") { Specular = 0.6f });
         Part(scene, ObjectNames.BodyDetails, root, meshes.Details, details);
         Part(scene, ObjectNames.TailLights, root, meshes.TailLights, tailLamp);
         var cabin = Part(scene, ObjectNames.Cabin, root, meshes.CabinFrame, materialNar);
@@ -110,13 +113,15 @@ public static class CarModelBuilder
 
         return new CarParts
         {
-            Car = car, Body = body, Cabin = cabin, Glass = windscreen, SideGlass = side,
+            Car = car, Body = body, Cabin = cabin,
+            Dents = dents.GetComponent<MeshRenderer>()!, Scratches = scratches.GetComponent<MeshRenderer>()!, Glass = windscreen, SideGlass = side,
             WheelFrontLeft = pl, WheelFrontRight = pp, WheelRearLeft = zl, WheelRearRight = zp,
             CarFars = fars, SvetKabina = svetKabina,
             Cockpit = cockpit,
             PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
             StrelkaScor = dials.StrelkaScor, StrelkaTah = dials.StrelkaTah,
             Rul = dials.Rul, TextTimer = dials.Timer,
+            SpeedDisplay = dials.SpeedDisplay, SpeedText = dials.SpeedText, GearText = dials.GearText, UnitText = dials.UnitText,
             CockpitEye = eye,
             Fires = fires, FireSvet = fireSvet, CarAudio = audio,
             PriborDen = priborDen, PriborNoch = priborNoch,
@@ -125,7 +130,8 @@ public static class CarModelBuilder
         };
     }
 
-    private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer);
+    private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer,
+        GameObject SpeedDisplay, Text3D SpeedText, Text3D GearText, Text3D UnitText);
 
     private static GameObject BuildCockpit(Scene scene, Transform root, CarMeshes meshes, Material interior, Material pribor,
         Material paint, Material details, out Dials dials)
@@ -158,7 +164,20 @@ public static class CarModelBuilder
         // Drawn with the cockpit, over the world, like the display it sits on.
         timer.AddComponent(new Text3D { Text = "00:00.0", Size = TimerTextSize, Color = new Color(0.45f, 1f, 0.65f), Overlay = true });
 
-        dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer);
+        // The digital speed display under the timer's: its figures, the gear beside them and the unit.
+        var speedDisplay = Part(scene, ObjectNames.SpeedReadout, cockpit.Transform, meshes.SpeedDisplayFace, details, overlay: true);
+        Text3D Figures(string name, Vector2 at, float size, Color colour)
+        {
+            var o = scene.CreateObject(name, speedDisplay.Transform);
+            o.Transform.LocalPosition = SpeedDisplay.OnFace(at);
+            o.Transform.LocalRotation = TrackSceneBuilder.TextFacing(SpeedDisplay.Facing);
+            return o.AddComponent(new Text3D { Text = "0", Size = size, Color = colour, Overlay = true });
+        }
+        var speedText = Figures(ObjectNames.SpeedReadoutSpeed, SpeedDisplay.SpeedAt, SpeedDisplay.SpeedTextSize, SpeedDisplay.SpeedColour);
+        var gearText = Figures(ObjectNames.SpeedReadoutGear, SpeedDisplay.GearAt, SpeedDisplay.GearTextSize, SpeedDisplay.GearColour);
+        var unitText = Figures(ObjectNames.SpeedReadoutUnit, SpeedDisplay.UnitAt, SpeedDisplay.UnitTextSize, SpeedDisplay.SpeedColour);
+
+        dials = new Dials(ind, scor, tem, tah, strelkaScor, strelkaTah, rul, timer, speedDisplay, speedText, gearText, unitText);
         return cockpit;
     }
 
@@ -178,7 +197,7 @@ public static class CarModelBuilder
         return go;
     }
 
-    private static GameObject Part(Scene scene, string name, Transform parent, Mesh mesh, Material material, bool overlay = false)
+    private static GameObject Part(Scene scene, string name, Transform parent, Mesh? mesh, Material material, bool overlay = false)
     {
         var go = scene.CreateObject(name, parent);
         go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Overlay = overlay });

@@ -16,6 +16,9 @@ public sealed class CarParts
     public required GameObject Car { get; init; }
     /// <summary>Painted body ("Body").</summary>
     public required GameObject Body { get; init; }
+    /// <summary>The damage on the body ("BodyDents", "BodyScratches"): empty until the race sets the meshes of its damage level.</summary>
+    public required MeshRenderer Dents { get; init; }
+    public required MeshRenderer Scratches { get; init; }
     /// <summary>Roof and pillars as seen from outside ("Cabin"); from the driver's seat the cockpit's own lining covers them.</summary>
     public required GameObject Cabin { get; init; }
     /// <summary>Windscreen ("Glass"), with its own material whose texture shows the cracks.</summary>
@@ -59,6 +62,11 @@ public sealed class CarParts
     public required GameObject Rul { get; init; }
     /// <summary>The race time on the dashboard ("TextTimer", a 3D text).</summary>
     public required GameObject TextTimer { get; init; }
+    /// <summary>The digital speed display under the timer's ("SpeedReadout") and its three texts: the speed, the gear and the unit.</summary>
+    public required GameObject SpeedDisplay { get; init; }
+    public required Text3D SpeedText { get; init; }
+    public required Text3D GearText { get; init; }
+    public required Text3D UnitText { get; init; }
     /// <summary>The driver's eyes ("CockpitEye"): where the cockpit camera sits and how it looks.</summary>
     public required GameObject CockpitEye { get; init; }
 

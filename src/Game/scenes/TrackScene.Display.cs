@@ -20,6 +20,7 @@ public sealed record RaceDisplayScripts(
     StrelkaSpeed SpeedNeedle,
     StrelkaTahometr TachNeedle,
     TextTimer Timer,
+    SpeedReadout SpeedReadout,
     Rul Wheel,
     Indikator Overlay,
     PedalGaz GasPedal,
@@ -30,6 +31,7 @@ public sealed record RaceDisplayScripts(
     Kubok Cup,
     UdarKuzov Impact,
     GlassR Windscreen,
+    BodyDamage Body,
     KuzovMat CabinMaterial,
     WaterTonet Underwater,
     PanelAvaria AccidentPanel,
@@ -73,9 +75,15 @@ public static partial class TrackScene
         // ---- the dashboard ----
         var speedNeedle = model.StrelkaScor.AddComponent<StrelkaSpeed>();
         var tachNeedle = model.StrelkaTah.AddComponent<StrelkaTahometr>();
+        tachNeedle.gearbox = car.Gearbox;
         var wheel = model.Rul.AddComponent<Rul>();
         var timer = model.TextTimer.AddComponent<TextTimer>();
         timer.textTimer = model.TextTimer;
+        var readout = model.SpeedDisplay.AddComponent<SpeedReadout>();
+        readout.speedText = model.SpeedText;
+        readout.gearText = model.GearText;
+        readout.unitText = model.UnitText;
+        readout.gearbox = car.Gearbox;
 
         // ---- the follow view's overlay and the pedals ----
         var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
@@ -127,6 +135,11 @@ public static partial class TrackScene
         glass.Glass_R1 = pictures.Cracks[0]; glass.Glass_R2 = pictures.Cracks[1];
         glass.Glass_R3 = pictures.Cracks[2]; glass.Glass_R4 = pictures.Cracks[3];
 
+        var body = model.Body.AddComponent<BodyDamage>();
+        body.dents = model.Dents;
+        body.scratches = model.Scratches;
+        body.looks = content.CarDamage;
+
         var cabin = model.Cabin.AddComponent<KuzovMat>();
         cabin.MaterialKab = model.MaterialKab;
         cabin.MaterialNar = model.MaterialNar;
@@ -163,8 +176,8 @@ public static partial class TrackScene
         AddRestartKey(scene);
         AddControlsHelp(scene);
 
-        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
-            impact, glass, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
+            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
     }
 
     /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
@@ -288,6 +301,9 @@ public static partial class TrackScene
         }
 
         Need(d.Timer, d.Timer.textTimer);
+        Need(d.TachNeedle, d.TachNeedle.gearbox);
+        var r = d.SpeedReadout;
+        Need(r, r.speedText); Need(r, r.gearText); Need(r, r.unitText); Need(r, r.gearbox);
         var o = d.Overlay;
         Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
         foreach (var c in d.Coins)
@@ -301,6 +317,7 @@ public static partial class TrackScene
         Need(d.Impact, d.Impact.udarSound);
         var g = d.Windscreen;
         Need(g, g.Glass_C); Need(g, g.Glass_R1); Need(g, g.Glass_R2); Need(g, g.Glass_R3); Need(g, g.Glass_R4);
+        Need(d.Body, d.Body.dents); Need(d.Body, d.Body.scratches); Need(d.Body, d.Body.looks);
         Need(d.CabinMaterial, d.CabinMaterial.MaterialKab); Need(d.CabinMaterial, d.CabinMaterial.MaterialNar);
         var w = d.Underwater;
         Need(w, w.objectPlain); Need(w, w.objectZerkalo);

@@ -27,7 +27,7 @@ public sealed record RaceSceneScripts(
     TextFinish Text);
 
 /// <summary>The physical car and the model that hangs under it.</summary>
-public sealed record RaceCar(CarRigParts Rig, CarParts Model)
+public sealed record RaceCar(CarRigParts Rig, CarParts Model, Gearbox Gearbox)
 {
     /// <summary>The car object ("car"): body, chassis and vehicle.</summary>
     public GameObject Root => Rig.Car;
@@ -43,6 +43,9 @@ public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraControl
 /// </summary>
 public static partial class TrackScene
 {
+    /// <summary>The race camera's vertical field of view (degrees), and how far the follow view widens at top speed.</summary>
+    public const float FieldOfView = 62f, FollowWidening = 10f;
+
     /// <summary>Draw order of the result panel and its texts over the race screen.</summary>
     public const float ResultDepth = 50f;
 
@@ -102,22 +105,28 @@ public static partial class TrackScene
             rig.Vehicle.Wheels.Add(rig.Wheels[i]);
         }
 
+        // The revolutions the tachometer and the engine sound share, worked out before either reads them.
+        var gearbox = rig.Car.AddComponent<Gearbox>();
         var engine = model.CarAudio.AddComponent<AudioSource>();
         engine.Loop = true;
         engine.Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
         engine.LoopClip = GameContext.Of(scene.Host).Content.Sounds.EngineLoop;
         engine.Volume = 0.55f;
         engine.Play();
-        model.CarAudio.AddComponent<EngineSound>();
-        return new RaceCar(rig, model);
+        model.CarAudio.AddComponent<EngineSound>().gearbox = gearbox;
+        return new RaceCar(rig, model, gearbox);
     }
 
     private static CameraController BuildCamera(Scene scene, RaceCar car)
     {
         var o = scene.CreateObject(ObjectNames.RaceCamera);
-        var cam = o.AddComponent(new Camera { FieldOfView = 62f, Near = 0.08f, Far = 1600f });
+        var cam = o.AddComponent(new Camera { FieldOfView = FieldOfView, Near = 0.08f, Far = 1600f });
         var controller = o.AddComponent<CameraController>();
         controller.Target = car.Root.Transform;
+        // Behind the car the view opens by up to a sixth, all of it at about 110 km/h.
+        controller.FieldOfView = FieldOfView;
+        controller.SpeedWidening = FollowWidening;
+        controller.WideningSpeed = 30f;
         // The camera takes the model's eye point and its slight downward look; the model hangs
         // RestHeight under the rig's origin.
         controller.CockpitEye = car.Model.CockpitEye.Transform.LocalPosition - new Vector3(0, CarGeometry.Physical.RestHeight, 0);

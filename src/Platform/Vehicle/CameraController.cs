@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Platform.Vehicle;
@@ -48,6 +49,16 @@ public sealed class CameraController : Behaviour
     /// <summary>How quickly (per second) the camera goes back out to its place once nothing is in the way.</summary>
     public float ReturnRate { get; set; } = 3f;
 
+    /// <summary>The follow view's field of view standing still (degrees); the cockpit keeps it whatever the speed.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    /// <summary>How many degrees the follow view widens by at <see cref="WideningSpeed"/> and above, so speed is felt (0: the camera's own field of view is left alone).</summary>
+    public float SpeedWidening { get; set; }
+    /// <summary>The car's speed (m/s) at which the follow view is widest.</summary>
+    public float WideningSpeed { get; set; } = 30f;
+    /// <summary>How quickly (per second) the follow view's width follows the speed.</summary>
+    public float WideningRate { get; set; } = 2f;
+    private float _widening;
+
     private bool _placed;
     private Vector3 _offset, _up;
     /// <summary>How far from the point it looks at the follow camera sits now, along its line to its place.</summary>
@@ -74,6 +85,29 @@ public sealed class CameraController : Behaviour
         if (Target == null || Target.GameObject.IsDestroyed) return;
         if (Mode == 0) PlaceInCockpit(Target);
         else Follow(Target, Time.DeltaTime);
+        Widen(Target, Time.DeltaTime);
+    }
+
+    /// <summary>The follow view opens up a little as the car gathers speed and closes again as it slows; it reads the car's body, never moves it.</summary>
+    private void Widen(Transform car, float dt)
+    {
+        var camera = GameObject.GetComponent<Camera>();
+        if (camera == null || !(SpeedWidening > 0f)) return;
+        float wanted = 0f;
+        if (Mode != 0 && CarBody(car) is RigidBody body)
+        {
+            float share = Math.Clamp(body.LinearVelocity.Length() / MathF.Max(WideningSpeed, 0.1f), 0f, 1f);
+            // Gently at first, most of it near full speed.
+            wanted = SpeedWidening * share * share;
+        }
+        _widening = Mode == 0 ? 0f : _widening + (wanted - _widening) * (1f - MathF.Exp(-WideningRate * dt));
+        camera.FieldOfView = FieldOfView + _widening;
+    }
+
+    private RigidBody? CarBody(Transform car)
+    {
+        if (_carBodyOf != car) { _carBody = car.GameObject.GetComponent<RigidBody>(); _carBodyOf = car; }
+        return _carBody;
     }
 
     private void PlaceInCockpit(Transform car)
@@ -137,8 +171,7 @@ public sealed class CameraController : Behaviour
     {
         var scene = Scene;
         if (!scene.HasPhysics || !(full > NearestReach)) return full;
-        if (_carBodyOf != car) { _carBody = car.GameObject.GetComponent<RigidBody>(); _carBodyOf = car; }
-        if (!scene.Physics.ViewCast(focus, ClearanceRadius, outwards, full, out var hit, _carBody)) return full;
+        if (!scene.Physics.ViewCast(focus, ClearanceRadius, outwards, full, out var hit, CarBody(car))) return full;
         return Math.Clamp(hit.Distance, NearestReach, full);
     }
 

@@ -80,6 +80,32 @@ public class CameraControllerTests
         Assert.Equal(-camera.FollowDistance, Vector3.Dot(camera.Transform.Position - car.Transform.Position, car.Transform.Forward), 1);
     }
 
+    [Fact]
+    public void The_follow_view_widens_with_speed_and_closes_again_while_the_cockpit_view_keeps_its_width()
+    {
+        var (host, car, camera) = CarWithCamera();
+        var lens = camera.GameObject.GetComponent<Camera>()!;
+        camera.FieldOfView = 62f;
+        camera.SpeedWidening = 10f;
+        camera.WideningSpeed = 30f;
+        car.Throttle = 1f;
+        host.StepSeconds(8f);
+        float speed = car.Transform.GameObject.GetComponent<RigidBody>()!.LinearVelocity.Length();
+        Assert.True(speed > 15f, $"the car only reached {speed:F1} m/s");
+        // From the driver's seat the view stays as it is, however fast.
+        Assert.Equal(62f, lens.FieldOfView);
+
+        camera.NextModeRequested = true;
+        host.StepSeconds(3f);
+        float share = speed / 30f;
+        Assert.InRange(lens.FieldOfView, 62f + 10f * share * share - 1f, 62f + 10f * share * share + 1f);
+
+        car.Throttle = 0f;
+        car.Brake = 1f;
+        host.StepSeconds(6f);
+        Assert.InRange(lens.FieldOfView, 62f, 62.3f);
+    }
+
     /// <summary>Whether anything solid but the car lies on the segment from the camera to the point it looks at, seen from either end.</summary>
     private static bool ViewBlocked(HeadlessHost host, CameraController camera, RigidBody car)
     {

@@ -160,5 +160,98 @@ public class DamageTests
         Assert.Equal("MaterialNar", cabin.Material!.Name);
     }
 
+    private static int Triangles(RaceFixture f, string part) => f.Host.Get(part).GetComponent<MeshRenderer>()!.Mesh?.TriangleCount ?? 0;
+
+    [Fact]
+    public void The_body_shows_more_dents_and_scratches_with_each_level_and_a_crash_adds_them_at_once()
+    {
+        var dents = new List<int>();
+        var scratches = new List<int>();
+        for (int level = 0; level <= 10; level++)
+        {
+            var f = Race(level);
+            f.Step();
+            dents.Add(Triangles(f, ObjectNames.BodyDents));
+            scratches.Add(Triangles(f, ObjectNames.BodyScratches));
+        }
+        Assert.Equal(0, dents[0]);
+        Assert.Equal(0, scratches[0]);
+        for (int level = 1; level <= 10; level++)
+            Assert.True(dents[level] > dents[level - 1] && scratches[level] > scratches[level - 1], $"level {level} shows no more than level {level - 1}");
+
+        // A damaged save past the scale looks like the top level; a knock shows in the frame it is counted.
+        var past = Race(57);
+        past.Step();
+        Assert.Equal(dents[10], Triangles(past, ObjectNames.BodyDents));
+        var g = Race(2);
+        Crash(g, 70, 20);
+        Assert.Equal(dents[3], Triangles(g, ObjectNames.BodyDents));
+        Assert.Equal(scratches[3], Triangles(g, ObjectNames.BodyScratches));
+    }
+
+    [Fact]
+    public void Every_dent_and_scratch_lies_on_the_outside_of_the_body_and_faces_out()
+    {
+        var content = new StuntTracks.Game.Content.GameContent(_ => { });
+        var body = content.CarMeshes.Body;
+        var cabin = content.CarMeshes.CabinFrame;
+        var triangles = new List<(Vector3, Vector3, Vector3)>();
+        foreach (var m in new[] { body, cabin })
+            for (int t = 0; t < m.Indices.Length; t += 3)
+                triangles.Add((m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]));
+        foreach (var mesh in new[] { content.CarDamage.DentsAt(10), content.CarDamage.ScratchesAt(10) })
+        {
+            Assert.NotEmpty(mesh.Indices);
+            // What is drawn: the corners of the triangles.
+            foreach (int i in mesh.Indices.Distinct().Where((_, k) => k % 5 == 0))
+            {
+                var p = mesh.Positions[i];
+                float nearest = triangles.Min(t => Vector3.Distance(p, ClosestOnTriangle(p, t.Item1, t.Item2, t.Item3)));
+                Assert.True(nearest < 0.02f, $"{mesh.Name}: a mark at {p} stands {nearest:F3} m off the body");
+                // Nothing of the body lies over a scratch: seen along the surface's normal, it is on the outside.
+                // (A dent's normals are tipped to light it as a hollow.)
+                if (mesh == content.CarDamage.DentsAt(10)) continue;
+                var n = mesh.Normals[i];
+                Assert.False(triangles.Any(t => RayHits(p + n * 0.003f, n, t.Item1, t.Item2, t.Item3)), $"{mesh.Name}: the mark at {p} facing {n} is covered by the body");
+            }
+        }
+    }
+
+    private static bool RayHits(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var e1 = b - a; var e2 = c - a;
+        var p = Vector3.Cross(direction, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-9f) return false;
+        var s = origin - a;
+        float u = Vector3.Dot(s, p) / det;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(direction, q) / det;
+        return v >= 0 && u + v <= 1 && Vector3.Dot(e2, q) / det > 0.01f;
+    }
+
+    /// <summary>The point of triangle abc nearest to p.</summary>
+    private static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a; var ac = c - a; var ap = p - a;
+        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0 && d2 <= 0) return a;
+        var bp = p - b;
+        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0 && d4 <= d3) return b;
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0 && d1 >= 0 && d3 <= 0) return a + ab * (d1 / (d1 - d3));
+        var cp = p - c;
+        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0 && d5 <= d6) return c;
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0 && d2 >= 0 && d6 <= 0) return a + ac * (d2 / (d2 - d6));
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+        float denom = 1 / (va + vb + vc);
+        return a + ab * (vb * denom) + ac * (vc * denom);
+    }
+
     private static Material Windscreen(RaceFixture f) => f.Host.Get(ObjectNames.Glass).GetComponent<MeshRenderer>()!.Material!;
 }

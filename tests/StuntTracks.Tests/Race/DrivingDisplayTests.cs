@@ -8,6 +8,8 @@ namespace StuntTracks.Tests.Race;
 
 public class DrivingDisplayTests
 {
+    private const float InstrumentDialsRedLine = StuntTracks.Game.Content.Car.InstrumentDials.TachometerRedFrom * 1000f;
+
     [Theory]
     [InlineData(0, "00:00.0")]
     [InlineData(599, "00:59.9")]
@@ -50,53 +52,166 @@ public class DrivingDisplayTests
     {
         var f = RaceFixture.Start();
         var tach = f.Display.TachNeedle;
+        f.Step();
+        // Standing at the start the engine idles.
+        Assert.Equal(Gearbox.IdleRpm / Gearbox.FullScaleRpm, tach.tekZnachStrelki, 4);
         f.HoldGas();
         f.Step(60);
         Assert.Equal(2f, f.CarInput.krutMomentGaz);
         Assert.Equal(1f, tach.tekZnachStrelki);
         AssertAngle(-200f, tach.Transform.LocalEulerAngles.Z);
+        Assert.Equal(0, f.Car.GetComponent<Gearbox>()!.Gear);
 
         // In the frame the countdown runs out the car control still allows 2; the tachometer caps it.
+        // The clutch bites: first gear, and the needle falls from full scale towards the pulling-away revs.
         f.RunCountdown();
         Assert.Equal(1f, f.CarInput.krutMomentGaz);
-        Assert.Equal(1f, tach.tekZnachStrelki);
+        f.Step();
+        Assert.Equal(1, f.Car.GetComponent<Gearbox>()!.Gear);
+        f.Step(20);
+        Assert.Equal(Gearbox.LaunchRpm / Gearbox.FullScaleRpm, tach.tekZnachStrelki, 3);
     }
 
     [Fact]
-    public void Released_at_full_scale_the_tachometer_falls_for_two_seconds_and_rises_again_at_once()
+    public void Accelerating_the_needle_and_the_engine_note_climb_through_five_gears_and_fall_back_at_each_change()
     {
         var f = RaceFixture.Start();
+        var tach = f.Display.TachNeedle;
+        var gearbox = f.Car.GetComponent<Gearbox>()!;
+        var engine = f.CarAudio.GetComponent<StuntTracks.Platform.Audio.AudioSource>()!;
         f.RunCountdown();
-        int gas = f.HoldGas();
-        f.Step(64);
-        Assert.Equal(1f, f.Display.TachNeedle.tekZnachStrelki);
-
-        f.Host.Release(gas);
-        f.Step(64);
-        Assert.Equal(0.5f, f.Display.TachNeedle.tekZnachStrelki, 3);
-        f.Step(64);
-        Assert.InRange(f.Display.TachNeedle.tekZnachStrelki, -0.01f, 0.01f);
-
         f.HoldGas();
-        f.Step(2);
-        Assert.Equal(MathF.Abs(f.CarInput.krutMomentGaz), f.Display.TachNeedle.tekZnachStrelki);
-        Assert.True(f.Display.TachNeedle.tekZnachStrelki > 0);
+        float top = f.Race.maxSpeed * 3.6f;
+        var gears = new List<int>();
+        // Each stretch of frames over which the needle goes down: how far it fell, and the engine's note with it.
+        var falls = new List<(float Needle, float Pitch)>();
+        float highest = 0;
+        (float Needle, float Pitch)? fallFrom = null;
+        // From standstill to just under top speed in ten seconds of the race.
+        for (int i = 0; i <= 640; i++)
+        {
+            float needleBefore = tach.tekZnachStrelki, pitchBefore = engine.Pitch;
+            f.SetSpeedKmh(top * 0.99f * i / 640);
+            f.Step();
+            if (gears.Count == 0 || gears[^1] != gearbox.Gear) gears.Add(gearbox.Gear);
+            bool falling = tach.tekZnachStrelki < needleBefore;
+            if (falling && fallFrom == null) fallFrom = (needleBefore, pitchBefore);
+            if (!falling && fallFrom is var (n, p)) { falls.Add((n - needleBefore, p - pitchBefore)); fallFrom = null; }
+            highest = MathF.Max(highest, tach.tekZnachStrelki);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, gears);
+        Assert.Equal(4, gearbox.Shifts);
+        // Four changes up, each one a fall of the needle by a tenth of the scale or more, and the note falls with it.
+        Assert.Equal(4, falls.Count);
+        Assert.All(falls, d => Assert.True(d.Needle >= 0.1f && d.Pitch > 0.2f, $"a change up fell by {d.Needle} of the scale and {d.Pitch} of the pitch"));
+        // The needle reaches the change-up point but never sits on the red line.
+        Assert.InRange(highest * Gearbox.FullScaleRpm, Gearbox.ShiftUpRpm - 100, InstrumentDialsRedLine - 1);
+        Assert.Equal(EngineSound.PitchAt(gearbox.Rpm), engine.Pitch, 4);
     }
 
     [Fact]
-    public void While_paused_the_tachometer_stands_still()
+    public void Slowing_down_with_the_gas_released_the_box_changes_down_to_first()
+    {
+        var f = RaceFixture.Start();
+        var gearbox = f.Car.GetComponent<Gearbox>()!;
+        f.RunCountdown();
+        int gas = f.HoldGas();
+        float top = f.Race.maxSpeed * 3.6f;
+        f.SetSpeedKmh(top * 0.95f);
+        f.Step(10);
+        Assert.Equal(5, gearbox.Gear);
+        f.Host.Release(gas);
+        var gears = new List<int> { gearbox.Gear };
+        for (int i = 0; i <= 320; i++)
+        {
+            f.SetSpeedKmh(top * 0.95f * (320 - i) / 320);
+            f.Step();
+            if (gears[^1] != gearbox.Gear) gears.Add(gearbox.Gear);
+        }
+        Assert.Equal(new[] { 5, 4, 3, 2, 1 }, gears);
+        Assert.Equal(Gearbox.IdleRpm, gearbox.Rpm, 1);
+    }
+
+    [Fact]
+    public void Reversing_shows_the_reverse_gear_and_the_revolutions_of_its_speed()
+    {
+        var f = RaceFixture.Start();
+        var gearbox = f.Car.GetComponent<Gearbox>()!;
+        f.RunCountdown();
+        f.HoldGas();
+        f.HoldBrake();
+        f.Step(40);
+        f.SetSpeedKmh(-15);
+        f.Step(10);
+        Assert.Equal(-1, gearbox.Gear);
+        Assert.Equal(Gearbox.InGear(15, Gearbox.TopSpeedKmh(f.Race), 1), gearbox.Rpm, 0);
+        Assert.Equal(0, gearbox.Shifts);
+    }
+
+    [Fact]
+    public void While_paused_the_tachometer_stands_still_and_in_the_water_the_engine_stops()
     {
         var f = RaceFixture.Start();
         f.RunCountdown();
-        int gas = f.HoldGas();
+        f.HoldGas();
+        f.SetSpeedKmh(40);
         f.Step(32);
-        f.Host.Release(gas);
-        f.Step(16);
         float value = f.Display.TachNeedle.tekZnachStrelki;
         f.Host.PressBack();
         f.Step(60);
         Assert.True(f.Race.flagExit);
-        Assert.Equal(value - 0.5f / 64, f.Display.TachNeedle.tekZnachStrelki, 4);
+        Assert.Equal(value, f.Display.TachNeedle.tekZnachStrelki, 4);
+
+        var g = RaceFixture.Start();
+        g.RunCountdown();
+        g.HoldGas();
+        g.SetSpeedKmh(40);
+        g.Step(32);
+        g.MoveCarTo(0.4f);
+        g.Step(64 * 3);
+        Assert.True(g.Race.flagAvaria > 0);
+        Assert.Equal(0, g.Car.GetComponent<Gearbox>()!.Gear);
+        Assert.Equal(0f, g.Display.TachNeedle.tekZnachStrelki, 3);
+    }
+
+    [Theory]
+    [InlineData("English", "KM/H")]
+    [InlineData("Russian", "КМ/Ч")]
+    public void The_digital_display_shows_the_whole_speed_ten_times_a_second_and_the_gear_at_once(string language, string unit)
+    {
+        var f = RaceFixture.Start(language: language);
+        Text3D Text(string name) => f.Host.Get(name).GetComponent<Text3D>()!;
+        f.Step();
+        Assert.Equal(unit, Text(ObjectNames.SpeedReadoutUnit).Text);
+        Assert.Equal("N", Text(ObjectNames.SpeedReadoutGear).Text);
+        Assert.Equal("0", Text(ObjectNames.SpeedReadoutSpeed).Text);
+
+        f.RunCountdown();
+        f.HoldGas();
+        f.Step(8);
+        Assert.Equal("1", Text(ObjectNames.SpeedReadoutGear).Text);
+        // Gathering speed in first gear, the figures change at the display's pace, not in every frame,
+        // and never lag the speed by more than a refresh.
+        var changes = new List<int>();
+        string last = Text(ObjectNames.SpeedReadoutSpeed).Text;
+        for (int i = 0; i < 64; i++)
+        {
+            f.SetSpeedKmh(5f + 0.25f * i);
+            f.Step();
+            string now = Text(ObjectNames.SpeedReadoutSpeed).Text;
+            if (now != last) changes.Add(i);
+            last = now;
+            if (i >= 8) Assert.InRange(float.Parse(now), 5f + 0.25f * (i - 8) - 0.5f, 5f + 0.25f * i + 0.5f);
+        }
+        Assert.Equal(1, f.Car.GetComponent<Gearbox>()!.Gear);
+        Assert.InRange(changes.Count, 8, 11);
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.True(p.Second - p.First >= 6, $"the figures changed in frames {p.First} and {p.Second}"));
+        f.HoldBrake();
+        f.Step(40);
+        f.SetSpeedKmh(-12f);
+        f.Step();
+        // Reversing shows R as soon as the box is in reverse.
+        Assert.Equal("R", Text(ObjectNames.SpeedReadoutGear).Text);
     }
 
     [Fact]
