@@ -45,6 +45,24 @@ public static class Bench
         return 0;
     }
 
+    /// <summary>"bench --driving": the autopilot's and gas alone's race times on every track with stunts in the fully tuned car and the target they meet, then the same races in the first-run car.</summary>
+    public static int RunDriving(TextWriter output)
+    {
+        var printed = new List<Figure>();
+        foreach (var figure in DrivingBench.Figures(TrackCatalogue.LastStuntTrack))
+        {
+            output.WriteLine(figure.ToString());
+            output.Flush();
+            printed.Add(figure);
+        }
+        foreach (var figure in BenchSummary.Derive(printed, TrackCatalogue.LastStuntTrack))
+            if (figure.Name == "target_" + BenchSummary.GasOnlyTarget) output.WriteLine(figure.ToString());
+        // The car a new player starts with, for comparison.
+        foreach (var figure in DrivingBench.Figures(TrackCatalogue.LastStuntTrack, level: 1))
+            output.WriteLine(figure.ToString());
+        return 0;
+    }
+
     /// <summary>The sections in print order; add new measurements here.</summary>
     public static IEnumerable<Func<IEnumerable<Figure>>> Sections(bool quick = false)
     {
@@ -164,16 +182,18 @@ public static class Bench
     /// <summary>
     /// A track raced by the autopilot in the fully tuned car on the headless host: what its scene
     /// costs to build, how many simulated seconds pass per wall-clock second, and the race time
-    /// (0 when the car did not finish).
+    /// (0 when the car did not finish); beside it the time of a race in the same car on gas alone.
     /// </summary>
     public static IEnumerable<Figure> TunedCarRace(int track)
     {
         var r = AutopilotRace(track, level: 8);
+        var gas = DrivingBench.Race(track, level: 8, HeadlessDriver.GasOnly);
         return
         [
             new Figure($"track_{track}_load_headless_ms", r.LoadMs, "ms"),
             new Figure($"track_{track}_sim_speed", r.SimSpeed, "x"),
             new Figure($"track_{track}_race_s", r.Finished ? r.RaceSeconds : 0, "s"),
+            new Figure($"track_{track}_gas_only_s", DrivingBench.Seconds(gas), "s"),
         ];
     }
 

@@ -54,6 +54,8 @@ public sealed record DesktopOptions
     public bool DemoScene { get; init; }
     /// <summary>bench: only the short sections (a check of the figures' format, not a measurement).</summary>
     public bool BenchQuick { get; init; }
+    /// <summary>bench: only the driving figures, the autopilot and gas alone on every track.</summary>
+    public bool BenchDriving { get; init; }
 
     /// <summary>Load the menu and the first track in turn this many times, then quit (the soak's window run, not in the usage text).</summary>
     public int? SoakLoads { get; init; }

@@ -7,7 +7,7 @@ public static class Usage
 {
     public static readonly string Text = $"""
         Usage: StuntTracks [options]
-               StuntTracks bench [--quick]
+               StuntTracks bench [--quick | --driving]
                StuntTracks soak
 
         Drive a stunt car over obstacle tracks against the clock.
@@ -67,6 +67,7 @@ public static class Usage
 
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)
+        bench --driving          only the race times of the autopilot and of gas alone on every track
         soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
         """;

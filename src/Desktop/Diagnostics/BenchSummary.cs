@@ -23,6 +23,11 @@ public static class BenchSummary
     /// <summary>The headless race runs at least this many times real time, on every track.</summary>
     public const double SimSpeedLimit = 150;
     public const double PeakMemoryLimitMiB = 160;
+    /// <summary>On at least this many tracks, holding only the gas does not finish or finishes well behind the autopilot.</summary>
+    public const int GasOnlyLosesTracks = 15;
+    /// <summary>The target's name for <see cref="GasOnlyLosesTracks"/>.</summary>
+    public const string GasOnlyTarget = "gas_only_loses";
+
     /// <summary>The generated track's median frame grows by at most this much from 32 to 128 pieces.</summary>
     public const double GeneratedGrowthLimitPercent = 10;
 
@@ -61,11 +66,20 @@ public static class BenchSummary
         Target("sim_speed", Each(perTrack.Select(n => TrackFigure(n, "sim_speed")), v => v >= SimSpeedLimit));
         Target("race_alloc", Each(["window_race_alloc_per_frame_median"], v => v <= 0));
         Target("race_memory", Each(perTrack.Select(n => TrackFigure(n, "peak_memory")).Prepend("window_race_peak_memory"), v => v <= PeakMemoryLimitMiB));
+        Target(GasOnlyTarget, perTrack.Count(n => GasOnlyLoses(Get(TrackFigure(n, "race_s")), Get(TrackFigure(n, "gas_only_s"))))
+            >= Math.Min(GasOnlyLosesTracks, tracks));
         Target("generated_growth", Each(["generated_frame_growth_32_to_128"], v => v <= GeneratedGrowthLimitPercent));
         // At most linear: a piece of the long track costs no more to load than a piece of the short one.
         Target("generated_load_linear", Get("generated_load_per_piece_32") is double short32 && Get("generated_load_per_piece_128") is double long128 && long128 <= short32);
         return derived;
     }
+
+    /// <summary>
+    /// Whether gas alone loses on a track, from its figures (0: did not finish): the autopilot
+    /// finished, and gas alone did not or took at least <see cref="DrivingBench.SkillMarginPercent"/> longer.
+    /// </summary>
+    public static bool GasOnlyLoses(double? pilot, double? gasOnly) =>
+        pilot is double p && p > 0 && gasOnly is double g && (g == 0 || g >= p * (1 + DrivingBench.SkillMarginPercent / 100));
 
     /// <summary>How much <paramref name="to"/> is above <paramref name="from"/>, in percent of <paramref name="from"/>.</summary>
     public static double GrowthPercent(double from, double to) => (to / from - 1) * 100;

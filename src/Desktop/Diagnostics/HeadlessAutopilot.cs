@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Race;
+using StuntTracks.Platform;
 using StuntTracks.Platform.Hosting;
 
 namespace StuntTracks.Desktop.Diagnostics;
@@ -27,8 +28,10 @@ public sealed class HeadlessAutopilot
     private void OnFrame(HeadlessHost host)
     {
         var cmd = _driver.Decide(host.Game);
-        if (cmd is not PilotCommand c) { Lift(ref _gas); Lift(ref _brake); host.Tilt = 0; return; }
+        if (cmd is not PilotCommand c) { Lift(ref _gas); Lift(ref _brake); host.Tilt = 0; host.SetKey(GameKey.Reset, false); return; }
         host.Tilt = c.Tilt;
+        // Pressed for this frame only: the next command lets go of it.
+        host.SetKey(GameKey.Reset, c.Reset);
         Hold(ref _gas, c.Gas, CarControl.GasPoint);
         Hold(ref _brake, c.Brake, CarControl.BrakePoint);
     }

@@ -14,5 +14,6 @@ public sealed class AutopilotOverride : IInputOverride
         controls.Tilt = c.Tilt;
         controls.Gas = c.Gas;
         controls.Brake = c.Brake;
+        controls.Reset = c.Reset;
     }
 }

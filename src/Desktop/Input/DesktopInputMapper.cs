@@ -44,7 +44,7 @@ public sealed class DesktopInputMapper
         var pad = new PadControls();
         _pad.Apply(raw.Pad, raw.StickDeadZone, ref pad);
         float steer = raw.Steer != 0 ? raw.Steer : pad.Steer;
-        var controls = new DriveControls { Tilt = _tilt.Update(steer, dt), Gas = raw.Gas || pad.Gas, Brake = raw.Brake || pad.Brake };
+        var controls = new DriveControls { Tilt = _tilt.Update(steer, dt), Gas = raw.Gas || pad.Gas, Brake = raw.Brake || pad.Brake, Reset = raw.Reset || pad.Reset };
         Override?.Override(host, ref controls);
 
         // The pedal stand-ins only ever appear as held fingers: a finger that begins on a screen
@@ -60,6 +60,7 @@ public sealed class DesktopInputMapper
         input.SetKey(GameKey.Settings, raw.Settings);
         input.SetKey(GameKey.Restart, raw.Restart || pad.Restart);
         input.SetKey(GameKey.Ghost, raw.Ghost);
+        input.SetKey(GameKey.Reset, controls.Reset);
         input.SetKey(GameKey.FocusUp, raw.FocusUp || pad.FocusUp);
         input.SetKey(GameKey.FocusDown, raw.FocusDown || pad.FocusDown);
         input.SetKey(GameKey.FocusLeft, raw.FocusLeft || pad.FocusLeft);

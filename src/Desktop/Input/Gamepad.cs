@@ -37,7 +37,7 @@ public sealed class GamepadReading
 
 /// <summary>
 /// What a gamepad does in the game: the right and left triggers are the pedals, the left stick steers
-/// (outside its dead zone), B or Back is the back key, Y the camera, Start or X the restart; in the
+/// (outside its dead zone), B is the back key, Y the camera, Start or X the restart, Back the reset; in the
 /// menus the d-pad or the stick moves the focus, A presses, and the shoulder buttons switch the views.
 /// The stick moves the focus once each time it is pushed past half its travel, and again only after
 /// it has come back under a third.
@@ -59,7 +59,8 @@ public sealed class GamepadMap
         c.Gas = pad.RightTrigger > 0 || pad.IsDown(PadButton.RightTrigger);
         c.Brake = pad.LeftTrigger > 0 || pad.IsDown(PadButton.LeftTrigger);
         c.Steer = KeyMap.StickSteer(pad.LeftX, deadZone);
-        c.Back = pad.IsDown(PadButton.B) || pad.IsDown(PadButton.Back);
+        c.Back = pad.IsDown(PadButton.B);
+        c.Reset = pad.IsDown(PadButton.Back);
         c.CameraSwitch = pad.IsDown(PadButton.Y);
         c.Restart = pad.IsDown(PadButton.Start) || pad.IsDown(PadButton.X);
         c.Confirm = pad.IsDown(PadButton.A);
@@ -89,6 +90,6 @@ public sealed class GamepadMap
 /// <summary>What one device asks of the game in a frame, before the devices are put together.</summary>
 public struct PadControls
 {
-    public bool Gas, Brake, Back, CameraSwitch, Restart, Confirm, PreviousView, NextView, FocusUp, FocusDown, FocusLeft, FocusRight;
+    public bool Gas, Brake, Back, CameraSwitch, Restart, Reset, Confirm, PreviousView, NextView, FocusUp, FocusDown, FocusLeft, FocusRight;
     public float Steer;
 }

@@ -9,6 +9,8 @@ public struct DriveControls
     public float Tilt;
     public bool Gas;
     public bool Brake;
+    /// <summary>The key that puts the car back on the road.</summary>
+    public bool Reset;
 }
 
 /// <summary>

@@ -6,7 +6,7 @@ namespace StuntTracks.Desktop.Input;
 
 /// <summary>
 /// The player's key bindings in the window library's keys: which keys hold the pedals, steer and
-/// press the camera, restart and ghost keys, and the keys with fixed jobs. Remade only when the
+/// press the camera, restart, ghost and reset keys, and the keys with fixed jobs. Remade only when the
 /// bindings change.
 /// </summary>
 public sealed class KeyMap
@@ -45,6 +45,7 @@ public sealed class KeyMap
         raw.CameraSwitch |= Any(BoundAction.Camera);
         raw.Restart |= Any(BoundAction.Restart);
         raw.Ghost |= Any(BoundAction.Ghost);
+        raw.Reset |= Any(BoundAction.Reset);
         foreach (var (key, set) in MenuKeys)
             if (down(key)) set(raw);
         foreach (var (key, job) in _fixed)

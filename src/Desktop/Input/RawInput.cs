@@ -32,6 +32,8 @@ public sealed class RawInput
     public bool Restart { get; set; }
     /// <summary>The ghost key (G).</summary>
     public bool Ghost { get; set; }
+    /// <summary>The reset key (Backspace), or the gamepad's Back: the car back on the road.</summary>
+    public bool Reset { get; set; }
 
     /// <summary>The menus' keys: the arrow keys move the focus, Enter or Space press the focused button, Page Up and Page Down switch the views.</summary>
     public bool FocusUp { get; set; }
@@ -56,7 +58,7 @@ public sealed class RawInput
         MouseDown = false;
         TouchPoints.Clear();
         KeysPressed.Clear();
-        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = false;
+        Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = Reset = false;
         FocusUp = FocusDown = FocusLeft = FocusRight = Confirm = PreviousView = NextView = false;
         Steer = 0;
         Pad.Clear();

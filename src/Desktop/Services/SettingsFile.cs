@@ -202,12 +202,14 @@ public sealed class SettingsFile : ISettingsStore
     {
         if (node is not JsonObject keys) throw new FormatException("keys is not an object");
         var table = KeyBindings.Defaults.ToTable();
+        var given = new HashSet<BoundAction>();
         foreach (var (name, value) in keys)
         {
             var action = KeyBindings.Actions.FirstOrDefault(a => Name(a) == name, (BoundAction)(-1));
             if (action < 0) throw new FormatException($"keys names no action '{name}'");
             if (value is not JsonArray slots || slots.Count != KeyBindings.SlotsPerAction)
                 throw new FormatException($"keys.{name} is not a list of {KeyBindings.SlotsPerAction} keys");
+            given.Add(action);
             table[action] = slots.Select(k => k switch
             {
                 null => null,
@@ -215,6 +217,11 @@ public sealed class SettingsFile : ISettingsStore
                 _ => throw new FormatException($"keys.{name} holds {k.ToJsonString()}, which is not a key"),
             }).ToArray();
         }
+        // An action the file leaves out (one added since it was written) keeps its default keys,
+        // but not one the player has since given to another action: that slot stays free.
+        var taken = given.SelectMany(a => table[a]).OfType<string>().ToHashSet();
+        foreach (var action in KeyBindings.Actions.Where(a => !given.Contains(a)))
+            table[action] = table[action].Select(k => k != null && taken.Contains(k) ? null : k).ToArray();
         return KeyBindings.From(table) ?? throw new FormatException("a key is bound twice or to a fixed job");
     }
 

@@ -6,4 +6,6 @@ namespace StuntTracks.Game.Autopilot;
 public sealed class PilotLine : Component
 {
     public IReadOnlyList<PilotPoint> Points { get; set; } = Array.Empty<PilotPoint>();
+    /// <summary>The road's centre line the points were taken from, one point each, so the advised speeds can be worked out for the car of the race; null when there is none.</summary>
+    public Tracks.CentreLine? Road { get; set; }
 }

@@ -183,6 +183,7 @@ public sealed class SettingsScreen : GameBehaviour, IDialog
         BoundAction.Right => russian ? "Вправо" : "Right",
         BoundAction.Camera => russian ? "Камера" : "Camera",
         BoundAction.Restart => russian ? "Перезапуск" : "Restart",
+        BoundAction.Reset => russian ? "Сброс" : "Reset",
         _ => russian ? "Призрак" : "Ghost",
     };
 

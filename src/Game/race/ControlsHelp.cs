@@ -38,7 +38,7 @@ public class ControlsHelp : TextWidget
         guiTextComp.Text = TextFor(keys, LanguageName);
     }
 
-    /// <summary>Two lines: the driving keys, then the camera, restart, ghost and pause keys.</summary>
+    /// <summary>Two lines: the driving keys, then the camera, restart, ghost, reset and pause keys.</summary>
     public static string TextFor(KeyBindings keys, string language)
     {
         string Pick(string russian, string english) => Language.Pick(language, russian, english);
@@ -51,6 +51,7 @@ public class ControlsHelp : TextWidget
         text.Append(Pick("КАМЕРА", "CAMERA")).Append(": ").Append(Of(BoundAction.Camera)).Append("     ");
         text.Append(Pick("ЗАНОВО", "RESTART")).Append(": ").Append(Of(BoundAction.Restart)).Append("     ");
         text.Append(Pick("ПРИЗРАК", "GHOST")).Append(": ").Append(Of(BoundAction.Ghost)).Append("     ");
+        text.Append(Pick("СБРОС", "RESET")).Append(": ").Append(Of(BoundAction.Reset)).Append("     ");
         text.Append(Pick("ПАУЗА", "PAUSE")).Append(": Esc");
         return text.ToString();
     }

@@ -94,10 +94,12 @@ public static partial class MenuScene
 
         // The right column: two key slots per action.
         Label(scene, "SettingsKeysHead", new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
+        // The rows close up a little when there are more actions than the plate holds at their usual step.
+        float keyRowStep = MathF.Min(52, (ColumnHeadY - 48 - (PlatesBottomY + 28)) / (KeyBindings.Actions.Count - 1));
         for (int i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
-            float y = ColumnHeadY - 48 - i * 52;
+            float y = ColumnHeadY - 48 - i * keyRowStep;
             Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y),
                 SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)

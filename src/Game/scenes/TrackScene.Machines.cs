@@ -18,6 +18,7 @@ public sealed record RaceMachines(
     IReadOnlyList<SwingingHammer> Hammers,
     IReadOnlyList<MotorMelnica> Mills,
     IReadOnlyList<motorMost> Bridges,
+    MachineTiming Timing,
     IReadOnlyList<Vetriak> Windmills,
     Solnce Sun,
     FireGaz Flames,
@@ -26,6 +27,12 @@ public sealed record RaceMachines(
 
 public static partial class TrackScene
 {
+    /// <summary>
+    /// The stretch a mill wheel's paddles block, this far either side of its axle beyond the car's own
+    /// length: past a paddle that clears the car by a hand's breadth the view from behind would be cut.
+    /// </summary>
+    public const float MillPassageHalf = 2.5f;
+
     /// <summary>Road signs stand this far before each machine, and one this far after the start line.</summary>
     public const float SignAhead = 30f;
 
@@ -45,6 +52,7 @@ public static partial class TrackScene
         var hammers = new List<SwingingHammer>();
         var mills = new List<MotorMelnica>();
         var bridges = new List<motorMost>();
+        var sites = new List<MachineTiming.Site>();
         Mesh? hammerMesh = null, millMesh = null, bridgeMesh = null;
         var frames = new MeshBuilder();
 
@@ -73,6 +81,7 @@ public static partial class TrackScene
                     passage.Hammer = hammer;
                     Place(passage, site, MachineLayout.HammerHeadRadius + 0.3f, MachineLayout.HammerHeadRadius + 0.3f, 8f);
                     hammers.Add(hammer);
+                    sites.Add(new MachineTiming.Site(hammer, site.Distance));
                     break;
                 }
                 case PieceKind.Mel:
@@ -87,8 +96,9 @@ public static partial class TrackScene
                     body.Transform.LocalRotation = mill.Orientation();
                     var passage = body.AddComponent<MillPassage>();
                     passage.Mill = mill;
-                    Place(passage, site, 1.2f, 1.2f, 8f);
+                    Place(passage, site, MillPassageHalf, MillPassageHalf, 8f);
                     mills.Add(mill);
+                    sites.Add(new MachineTiming.Site(mill, site.Distance));
                     break;
                 }
                 case PieceKind.Mos:
@@ -102,10 +112,16 @@ public static partial class TrackScene
                     passage.Bridge = bridge;
                     Place(passage, site, MachineLayout.BridgeRoadEnd, MachineLayout.BridgeRoadEnd, 40f);
                     bridges.Add(bridge);
+                    sites.Add(new MachineTiming.Site(bridge, site.Distance));
                     break;
                 }
             }
         }
+        var timing = scene.CreateObject(nameof(MachineTiming)).AddComponent<MachineTiming>();
+        timing.line = built.CentreLine;
+        timing.startDistance = built.CentreLine.NearestDistance(built.StartPose.Position);
+        timing.sites = sites;
+
         if (frames.TriangleCount > 0)
             scene.CreateObject("MachineFrames").AddComponent(new MeshRenderer { Mesh = frames.ToMesh($"track{built.Definition.Number}-machine-frames"), Material = material });
 
@@ -121,7 +137,7 @@ public static partial class TrackScene
 
         var shadows = AddTreeShadows(scene, track);
         var signs = AddRoadSigns(scene, track);
-        return new RaceMachines(hammers, mills, bridges, windmills, sun, flames, shadows, signs);
+        return new RaceMachines(hammers, mills, bridges, timing, windmills, sun, flames, shadows, signs);
     }
 
     /// <summary>A kinematic machine body with its drawn mesh and one box collider per solid part, each on a child of its own.</summary>

@@ -21,6 +21,7 @@ public sealed record RaceSceneScripts(
     BasicModuleTrack Controller,
     TabloStart Board,
     CarControl CarControl,
+    BarrierScrape Scrape,
     BlokFinish Finish,
     PanelFinish Panel,
     TextNameFinish Title,
@@ -64,7 +65,8 @@ public static partial class TrackScene
         var camera = BuildCamera(scene, car);
 
         var line = scene.CreateObject(ObjectNames.PilotLine).AddComponent<PilotLine>();
-        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed, p.Up)).ToArray();
+        line.Points = parts.CentreLine.Points.Select(p => new PilotPoint(p.Position, p.Distance, p.TargetSpeed, p.Up, p.MinSpeed)).ToArray();
+        line.Road = parts.CentreLine;
 
         var scripts = AddScripts(scene, parts, car, camera);
         CheckReferences(scene.Name, scripts);
@@ -75,6 +77,7 @@ public static partial class TrackScene
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        AddCarReset(parts, car, display.Impact);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
@@ -188,12 +191,16 @@ public static partial class TrackScene
         cc.koleso_ZL = car.Rig.Wheels[2];
         cc.koleso_ZP = car.Rig.Wheels[3];
 
+        var scrape = car.Root.AddComponent<BarrierScrape>();
+        scrape.body = car.Rig.Body;
+        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>();
+
         var f = track.BlokFinish.AddComponent<BlokFinish>();
         // The chassis box sits on the car object itself: that is what enters the finish trigger.
         f.avtoCollider = car.Root;
 
         var (panel, title, text) = AddResultPanel(scene);
-        return new RaceSceneScripts(c, b, cc, f, panel, title, text);
+        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
     }
 
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
@@ -212,6 +219,19 @@ public static partial class TrackScene
     private static void ConnectEvents(RaceSceneScripts scripts, RaceDisplayScripts display)
     {
         scripts.Controller.FellIntoWater += display.Underwater.CarInWater;
+    }
+
+    /// <summary>The reset key's script on the car, with the road it puts the car back on.</summary>
+    private static CarReset AddCarReset(TrackSceneParts track, RaceCar car, UdarKuzov impact)
+    {
+        var reset = car.Root.AddComponent<CarReset>();
+        reset.line = track.CentreLine;
+        reset.startDistance = track.CentreLine.NearestDistance(track.StartPose.Position);
+        reset.machineDistances = track.Track.Obstacles.Select(o => o.Distance).ToArray();
+        reset.vehicle = car.Rig.Vehicle;
+        reset.body = car.Rig.Body;
+        reset.impact = impact;
+        return reset;
     }
 
     /// <summary>The race controller ("BasicModuleTrack") with its sound source and no references yet.</summary>
@@ -286,6 +306,9 @@ public static partial class TrackScene
 
         var cc = scripts.CarControl;
         Need(cc, cc.koleso_PL); Need(cc, cc.koleso_PP); Need(cc, cc.koleso_ZL); Need(cc, cc.koleso_ZP);
+
+        var s = scripts.Scrape;
+        Need(s, s.body); Need(s, s.barriers);
 
         var f = scripts.Finish;
         Need(f, f.avtoCollider);

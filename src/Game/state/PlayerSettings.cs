@@ -1,7 +1,7 @@
 namespace StuntTracks.Game.State;
 
 /// <summary>The actions whose keyboard keys the player may choose.</summary>
-public enum BoundAction { Gas, Brake, Left, Right, Camera, Restart, Ghost }
+public enum BoundAction { Gas, Brake, Left, Right, Camera, Restart, Ghost, Reset }
 
 /// <summary>
 /// The player's keyboard keys: two per action, by the names the desktop's window library gives
@@ -38,6 +38,7 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         [BoundAction.Camera] = ["C", null],
         [BoundAction.Restart] = ["R", null],
         [BoundAction.Ghost] = ["G", null],
+        [BoundAction.Reset] = ["Backspace", null],
     });
 
     private readonly string?[] _slots;

@@ -20,11 +20,13 @@ public static class TrackBuilder
     public const float StartPoseSetback = 20f;
     /// <summary>Speed the centre line never advises above, m/s.</summary>
     public const float TopAdvisedSpeed = 40f;
+    /// <summary>How far before a jump or loop the car must already have the speed it needs, metres.</summary>
+    public const float ApproachNeed = 50f;
     /// <summary>Deceleration the advised speeds allow for when slowing for a curve, m/s².</summary>
     public const float AdvisedBraking = 4.5f;
 
-    private const float Gravity = PhysicsWorld.StandardGravity;
-    private const float Grip = 0.95f;
+    /// <summary>Share of the weight the advice lets the tyres take sideways in a curve, as for the car as bought.</summary>
+    public const float Grip = 0.95f;
 
     /// <summary>Builds a laid-out track; a track that has only its element row throws.</summary>
     public static BuiltTrack Build(TrackDefinition definition)
@@ -230,41 +232,24 @@ public static class TrackBuilder
         var minSpeed = new float[n];
         for (int i = 0; i < n; i++)
         {
-            var f = samples[i].Frame;
-            var forward = f.Forward; var up = f.Up;
-            float limit = TopAdvisedSpeed;
-            if (i > 0 && i < n - 1)
-            {
-                var fa = samples[i - 1].Frame.Forward; var fb = samples[i + 1].Frame.Forward;
-                float ds = MathF.Max(distances[i + 1] - distances[i - 1], 1e-3f);
-                var bend = (fb - fa) / ds;
-                float lateral = MathF.Abs(Vector3.Dot(bend, f.Right));
-                float vertical = Vector3.Dot(bend, up);
-                if (lateral > 1e-5f) limit = MathF.Min(limit, MathF.Sqrt(Grip * Gravity / lateral));
-                if (vertical < -1e-5f && up.Y > 0.3f && samples[i].MinSpeed <= 0)
-                    limit = MathF.Min(limit, 0.92f * MathF.Sqrt(Gravity * up.Y / -vertical));
-            }
+            float limit = i > 0 && i < n - 1
+                ? AdvisedSpeed.CurveLimit(samples[i - 1].Frame.Forward, samples[i + 1].Frame.Forward, distances[i + 1] - distances[i - 1],
+                    samples[i].Frame.Up, samples[i].Frame.Right, Grip, crests: samples[i].MinSpeed <= 0)
+                : TopAdvisedSpeed;
             minSpeed[i] = samples[i].MinSpeed;
             target[i] = MathF.Max(limit, minSpeed[i]);
         }
-        // A jump or loop needs its speed before it starts: carry the need back over the approach.
-        for (int i = n - 2; i >= 0; i--)
-            if (minSpeed[i + 1] > minSpeed[i] && distances[i + 1] - distances[i] < 60f)
-            {
-                int j = i;
-                float need = minSpeed[i + 1];
-                while (j >= 0 && distances[i + 1] - distances[j] < 50f && minSpeed[j] < need) { minSpeed[j] = need; target[j] = MathF.Max(target[j], need); j--; }
-            }
-        // Slow in time: no sample advises more than can be braked off before the next one.
+        // A jump or loop needs its speed before it starts: carry the need back over the approach,
+        // from where the piece itself starts needing it (a need carried back is not carried again,
+        // or it would run back over the whole track).
         for (int i = n - 2; i >= 0; i--)
         {
-            float ds = distances[i + 1] - distances[i];
-            target[i] = MathF.Max(minSpeed[i], MathF.Min(target[i], MathF.Sqrt(target[i + 1] * target[i + 1] + 2 * AdvisedBraking * ds)));
+            float need = samples[i + 1].MinSpeed;
+            if (!(need > samples[i].MinSpeed) || distances[i + 1] - distances[i] >= 60f) continue;
+            for (int j = i; j >= 0 && distances[i + 1] - distances[j] < ApproachNeed; j--)
+                if (minSpeed[j] < need) { minSpeed[j] = need; target[j] = MathF.Max(target[j], need); }
         }
-        // Past the finish the advice runs down to a stop at the end wall.
-        float end = distances[n - 1];
-        for (int i = 0; i < n; i++)
-            if (distances[i] > finishLine) target[i] = MathF.Min(target[i], MathF.Sqrt(2 * AdvisedBraking * MathF.Max(0, end - 2f - distances[i])));
+        AdvisedSpeed.SlowInTime(target, minSpeed, distances, finishLine, AdvisedBraking);
 
         for (int i = 0; i < n; i++)
         {

@@ -14,7 +14,7 @@ public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 /// </summary>
 public enum GameKey
 {
-    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost,
+    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset,
     FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, PreviousView, NextView,
 }
 

@@ -105,6 +105,17 @@ public sealed class RigidBody : Component
         else PendingImpulses.Add((impulse, worldPoint));
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the points where this body pressed on fixed geometry (the
+    /// road, the barriers) in the last physics step, in the same order in every run; empty before
+    /// the body's first step.
+    /// </summary>
+    public void ReadContacts(List<BodyContact> into)
+    {
+        if (Entry != null && Scene.HasPhysics) Scene.Physics.ReadContacts(Entry, into);
+        else into.Clear();
+    }
+
     /// <summary>Velocity of a world point fixed to this body.</summary>
     public Vector3 PointVelocity(Vector3 worldPoint) =>
         LinearVelocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);

@@ -41,10 +41,15 @@ public class BenchFigureTests
         new("generated_frame_growth_32_to_128", 10, "percent"),
         new("generated_load_per_piece_32", 12, "ms"),
         new("generated_load_per_piece_128", 4, "ms"),
+        // Gas alone does not finish track 1 and is just the margin slower on track 2.
+        new("track_1_race_s", 40, "s"),
+        new("track_1_gas_only_s", 0, "s"),
+        new("track_2_race_s", 60, "s"),
+        new("track_2_gas_only_s", 69, "s"),
     ];
 
     private static readonly string[] Targets =
-        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear"];
+        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget];
 
     private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
         BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
@@ -94,6 +99,10 @@ public class BenchFigureTests
         { "generated_load_per_piece_32", null, "generated_load_linear" },
         { "window_race_alloc_per_frame_median", null, "race_alloc" },
         { "track_1_frame_ms_p99", double.NaN, "race_p99" },
+        // Gas alone wins a track by finishing less than the margin behind, or the autopilot did not finish.
+        { "track_2_gas_only_s", 68.9, BenchSummary.GasOnlyTarget },
+        { "track_1_race_s", 0, BenchSummary.GasOnlyTarget },
+        { "track_2_gas_only_s", null, BenchSummary.GasOnlyTarget },
     };
 
     [Theory]
@@ -120,6 +129,21 @@ public class BenchFigureTests
         Assert.Equal(0, d["target_race_frame"]);
         Assert.Equal(0, d["target_menu_frame"]);
         Assert.Equal(1, d["target_race_p99"]);
+    }
+
+    /// <summary>The driving figures of two tracks: both races run and each track has its pair, the gas-only figure 0 or a finish behind the autopilot's.</summary>
+    [Fact]
+    public void The_driving_figures_give_each_track_the_autopilot_and_the_gas_only_time()
+    {
+        var figures = DrivingBench.Figures(2).ToDictionary(f => f.Name, f => f.Value);
+        foreach (var n in new[] { 1, 2 })
+        {
+            Assert.True(figures[$"track_{n}_race_s"] > 20, $"track {n}: the autopilot did not finish");
+            double gas = figures[$"track_{n}_gas_only_s"];
+            Assert.True(gas == 0 || gas > figures[$"track_{n}_race_s"], $"track {n}: gas alone {gas} s");
+            Assert.Equal(figures.ContainsKey($"track_{n}_gas_only_slower"), gas > 0);
+        }
+        Assert.InRange(figures["gas_only_loses_tracks"], 0, 2);
     }
 
     [Theory]

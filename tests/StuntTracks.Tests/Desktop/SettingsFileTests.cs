@@ -51,6 +51,25 @@ public class SettingsFileTests
         Assert.Empty(log);
     }
 
+    /// <summary>
+    /// A file written before the reset key existed: the new action takes its default key, unless the
+    /// player had already given that key to another action, and then its slot is free; the file is
+    /// neither damaged nor its bindings lost.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "keys": { "ghost": ["G", null] } }""", "Backspace")]
+    [InlineData("""{ "keys": { "ghost": ["G", "Backspace"] } }""", null)]
+    public void A_file_from_before_the_reset_key_gives_it_its_default_key_if_that_is_still_free(string text, string? resetKey)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(SettingsFile.FileName), text);
+        var (file, log) = Open(dir);
+        Assert.Equal(resetKey, file.Loaded.Keys.Key(BoundAction.Reset, 0));
+        Assert.Equal("G", file.Loaded.Keys.Key(BoundAction.Ghost, 0));
+        Assert.Empty(log);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*damaged*"));
+    }
+
     [Theory]
     [InlineData("not json {")]
     [InlineData("[1, 2]")]
@@ -138,21 +157,23 @@ public class SettingsFileTests
         Assert.Equal(0f, Read(KeyboardKey.Left, KeyboardKey.Right).Steer);
         Assert.True(Read(KeyboardKey.R).Restart);
         Assert.True(Read(KeyboardKey.G).Ghost);
+        Assert.True(Read(KeyboardKey.Backspace).Reset);
         Assert.True(Read(KeyboardKey.C).CameraSwitch);
         var fixedKeys = Read(KeyboardKey.Escape, KeyboardKey.F1, KeyboardKey.F3, KeyboardKey.F12);
         Assert.Equal((true, true, true, true), (fixedKeys.Back, fixedKeys.Settings, fixedKeys.FrameRate, fixedKeys.Screenshot));
     }
 
     [Fact]
-    public void The_restart_and_ghost_keys_and_named_presses_reach_the_game()
+    public void The_restart_ghost_and_reset_keys_and_named_presses_reach_the_game()
     {
         var host = TestHost.New();
         var mapper = new DesktopInputMapper();
-        var raw = new RawInput { Restart = true, Ghost = true, Settings = true };
+        var raw = new RawInput { Restart = true, Ghost = true, Settings = true, Reset = true };
         raw.KeysPressed.Add("K");
         mapper.Apply(raw, 1f / 60f, host.Game);
         var input = host.Game.Input;
         Assert.True(input.WasPressed(GameKey.Restart) && input.WasPressed(GameKey.Ghost) && input.WasPressed(GameKey.Settings));
+        Assert.True(input.IsHeld(GameKey.Reset));
         Assert.Equal(["K"], input.KeysPressed);
         mapper.Apply(new RawInput(), 1f / 60f, host.Game);
         Assert.Empty(input.KeysPressed);

@@ -35,6 +35,11 @@ public class FollowCameraRaceTests
         if (what == "hammer")
         {
             host.Load(SceneNames.Piece(nameof(PieceKind.Mol)));
+            // The race times its hammer for a car at full speed; this run wants it where the script's own start puts it.
+            var hammer = host.Scene.FindComponent<MotorMolot1>()!;
+            var start = new MotorMolot1();
+            (hammer.UgolPovorota, hammer.NaprVra) = (start.UgolPovorota, start.NaprVra);
+            hammer.Transform.LocalRotation = hammer.Orientation();
             host.BeforeFrame += h =>
             {
                 if (h.Game.Time.FrameCount + 1 == HammerGasFrame) h.HoldAtFraction(CarControl.GasPoint.X, CarControl.GasPoint.Y);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTracks.Game.Content.Car;
 using StuntTracks.Game;
+using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
@@ -48,8 +49,10 @@ public class MachineTests
     {
         var g = Load(PieceKind.Mol);
         var hammer = g.Machine<MotorMolot1>();
-        Assert.Equal(35f, hammer.UgolPovorota);
-        Assert.Equal(1, hammer.NaprVra);
+        // The race times its hammers; the script's own start is the one the law starts from.
+        var defaults = new MotorMolot1();
+        Assert.Equal((35f, 1), (defaults.UgolPovorota, defaults.NaprVra));
+        (hammer.UgolPovorota, hammer.NaprVra) = (defaults.UgolPovorota, defaults.NaprVra);
         g.Host.Step();
         Assert.Equal(2, hammer.NaprVra);
         Assert.True(hammer.UgolPovorota < 35.2f);
@@ -106,9 +109,10 @@ public class MachineTests
         Component machine = kind == PieceKind.Mel ? g.Machine<MotorMelnica>() : g.Machine<motorMost>();
         float Angle() => machine is MotorMelnica m ? m.UgolPovorota : ((motorMost)machine).UgolPovorota;
         Quaternion Wanted() => machine is MotorMelnica m ? m.Orientation() : ((motorMost)machine).Orientation();
+        float start = Angle();
         g.Host.StepSeconds(40f);
         long steps = g.Host.Scene.Physics.StepCount;
-        Assert.Equal(degreesPerSecond * steps * g.Host.Game.Time.FixedDeltaTime, Angle(), 1);
+        Assert.Equal(degreesPerSecond * steps * g.Host.Game.Time.FixedDeltaTime, Angle() - start, 1);
         Assert.True(Angle() > 360f);
         Assert.True(MathF.Abs(Quaternion.Dot(Wanted(), machine.Transform.Rotation)) > 0.9999f, "the body is not where the script turned it");
     }
@@ -192,6 +196,10 @@ public class MachineTests
             return s with { Position = s.Position + s.Forward * 4f };
         });
         var site = g.Site.Pose;
+        // The deck starts in line with the road, under the car.
+        var bridge = g.Machine<motorMost>();
+        bridge.UgolPovorota = 0;
+        bridge.Transform.LocalRotation = bridge.Orientation();
         // The countdown holds the car on its brakes.
         g.Host.StepSeconds(0.5f);
         var start = g.Car.Transform.Position - site.Position;
@@ -229,6 +237,38 @@ public class MachineTests
         hammer.UgolPovorota = -34f;
         g.Host.StepSeconds(3f);
         Assert.DoesNotContain(g.Host.Audio.Played, s => s.Source.StartsWith("Hammer"));
+    }
+
+    /// <summary>
+    /// A hammer or a mill in the worst place for a car at full speed: the autopilot, watching it,
+    /// slows to a steady speed that brings it there as the way clears, and is neither hit nor made
+    /// to stop and wait.
+    /// </summary>
+    [Theory]
+    [InlineData(PieceKind.Mol, 1)]
+    [InlineData(PieceKind.Mol, 8)]
+    [InlineData(PieceKind.Mel, 1)]
+    [InlineData(PieceKind.Mel, 8)]
+    public void The_autopilot_times_its_way_past_a_machine_without_stopping_for_it(PieceKind kind, int level)
+    {
+        var host = PieceDriveTests.GalleryRace(kind, level);
+        var race = GameContext.Of(host.Game).Race;
+        var car = host.Get(ObjectNames.car);
+        var vehicle = car.GetComponent<VehicleController>()!;
+        var site = TrackBuilder.Build(PieceGallery.Track(kind)).Obstacles.Single();
+        float slowest = float.MaxValue, fastest = 0;
+        while (!race.flagFinish && race.flagAvaria == 0 && host.Game.Time.SceneTime < 120)
+        {
+            host.Step();
+            float along = Vector3.Dot(car.Transform.Position - site.Pose.Position, site.Pose.Forward);
+            if (race.otschetStarta > 0 || along > 0) continue;
+            fastest = MathF.Max(fastest, vehicle.Speed);
+            if (fastest > 10f) slowest = MathF.Min(slowest, vehicle.Speed);
+        }
+        Assert.True(race.flagFinish, $"did not get past: car at {car.Transform.Position}");
+        Assert.True(slowest < fastest - 2f, $"never slowed: {slowest:F1} to {fastest:F1} m/s before the machine");
+        Assert.True(slowest > Autopilot.SlowestCruise - 1f, $"slowed to {slowest:F1} m/s: it stopped to wait");
+        Assert.DoesNotContain(host.Audio.Played, s => s.Source.StartsWith("Hammer") || s.Source.StartsWith("Mill"));
     }
 
     [Theory]

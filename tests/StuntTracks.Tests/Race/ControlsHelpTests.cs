@@ -8,9 +8,9 @@ namespace StuntTracks.Tests.Race;
 public class ControlsHelpTests
 {
     [Theory]
-    [InlineData("English", "GAS: Up / W", "STEER: Left / A  |  Right / D", "RESTART: R", "PAUSE: Esc")]
+    [InlineData("English", "GAS: Up / W", "STEER: Left / A  |  Right / D", "RESTART: R", "RESET: Backspace", "PAUSE: Esc")]
     // The keys as the settings screen names them: the arrows in Russian.
-    [InlineData("Russian", "ГАЗ: Вверх / W", "ТОРМОЗ: Вниз / S", "РУЛЬ: Влево / A  |  Вправо / D", "ЗАНОВО: R", "ПАУЗА: Esc")]
+    [InlineData("Russian", "ГАЗ: Вверх / W", "ТОРМОЗ: Вниз / S", "РУЛЬ: Влево / A  |  Вправо / D", "ЗАНОВО: R", "СБРОС: Backspace", "ПАУЗА: Esc")]
     public void The_default_keys_are_listed_in_the_race_language(string language, params string[] parts)
     {
         var text = ControlsHelp.TextFor(KeyBindings.Defaults, language);

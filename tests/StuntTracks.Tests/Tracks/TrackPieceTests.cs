@@ -147,6 +147,43 @@ public class TrackPieceTests
         Assert.Fail("the car never came down on the road");
     }
 
+    /// <summary>
+    /// A jump needs its speed over its approach only: far up the road before it a car may go as
+    /// slowly as it likes (the need was carried back from the edge of every stretch it had already
+    /// been carried over, and so ran back over the whole track).
+    /// </summary>
+    [Fact]
+    public void A_jump_asks_for_its_speed_over_its_approach_and_not_further_back()
+    {
+        var layout = new[] { TrackPiece.Straight(), TrackPiece.Straight(), TrackPiece.Straight(), TrackPiece.Springboard(PieceKind.T30), TrackPiece.Straight() };
+        var track = TrackBuilder.Build(new TrackDefinition(1, ElementCounts.Of(layout), layout));
+        var pts = track.CentreLine.Points;
+        var jump = track.Pieces[3];
+        var needing = pts.Where(p => p.MinSpeed > 0).ToList();
+        Assert.NotEmpty(needing);
+        Assert.True(needing.Min(p => p.Distance) >= jump.StartDistance - TrackBuilder.ApproachNeed - TrackBuilder.SampleSpacing,
+            $"the need starts at {needing.Min(p => p.Distance):F0} m, the jump at {jump.StartDistance:F0} m");
+        Assert.All(pts.Where(p => p.Distance < jump.StartDistance - TrackBuilder.ApproachNeed - TrackBuilder.SampleSpacing), p => Assert.Equal(0f, p.MinSpeed));
+    }
+
+    /// <summary>The advice for a car with better tyres and brakes: faster through a turn, and never slower anywhere than the road's own advice for the car as bought.</summary>
+    [Fact]
+    public void A_better_car_is_advised_to_take_a_turn_faster_and_nowhere_slower()
+    {
+        var track = Build(TrackPiece.Turn(PieceKind.P90, Right, radius: 30f));
+        var line = track.CentreLine;
+        var bought = AdvisedSpeed.ForCar(line, tireFriction: 2.6f, groundGrip: 1.0f, brakeForce: 2000f, mass: 650f);
+        var tuned = AdvisedSpeed.ForCar(line, tireFriction: 3.4f, groundGrip: 1.49f, brakeForce: 6600f, mass: 650f);
+        for (int i = 0; i < line.Points.Count; i++)
+        {
+            Assert.True(bought[i] >= line.Points[i].TargetSpeed - 1e-3f, $"point {i}: {bought[i]:F1} below the road's {line.Points[i].TargetSpeed:F1}");
+            Assert.True(tuned[i] >= bought[i] - 1e-3f, $"point {i}: the tuned car's {tuned[i]:F1} below the bought car's {bought[i]:F1}");
+        }
+        var turn = track.Pieces[1];
+        int middle = line.Points.ToList().FindIndex(p => p.Distance >= (turn.StartDistance + turn.EndDistance) / 2);
+        Assert.True(tuned[middle] > 1.3f * bought[middle], $"the tuned car takes the turn at {tuned[middle]:F1} m/s, the bought one at {bought[middle]:F1} m/s");
+    }
+
     [Fact]
     public void Advice_slows_a_car_for_a_sharp_turn_in_good_time()
     {

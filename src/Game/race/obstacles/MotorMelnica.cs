@@ -17,6 +17,16 @@ public class MotorMelnica : TurningMachine
 
     protected override float TurnRate => DegreesPerSecond;
 
+    /// <summary>Chooses the start angle so that a paddle stands straight down after <paramref name="steps"/> physics steps of <paramref name="h"/> seconds.</summary>
+    public void StartWithPaddleDownAfter(int steps, float h)
+    {
+        // Paddle 0 points down at 270 degrees; the paddles repeat every quarter turn.
+        float turned = DegreesPerSecond * h * Math.Max(steps, 0) % QuarterTurn;
+        UgolPovorota = (QuarterTurn - turned) % QuarterTurn;
+    }
+
+    private const float QuarterTurn = 360f / Tracks.MachineLayout.MillPaddles;
+
     /// <summary>(0, 270, angle) when <see cref="naprVrachenia"/> is not 0, (0, 0, angle) when it is, in the mount's frame.</summary>
     public override Quaternion Orientation() => Mount * EulerMath.FromEulerDegrees(0f, naprVrachenia != 0 ? 270f : 0f, UgolPovorota);
 

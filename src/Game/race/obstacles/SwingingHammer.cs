@@ -65,6 +65,37 @@ public abstract class SwingingHammer : GameBehaviour
         }
     }
 
+    /// <summary>
+    /// Chooses where the swing starts so that the head passes the bottom, across the middle of the
+    /// road, after about <paramref name="steps"/> physics steps of <paramref name="h"/> seconds:
+    /// the swing is followed from the top of one side for that long and one cycle more, and the
+    /// start is the state that many steps before the bottom crossing in that last cycle.
+    /// </summary>
+    public void StartAtBottomAfter(int steps, float h)
+    {
+        steps = Math.Max(steps, 0);
+        int cycle = (int)MathF.Ceiling(CycleSecondsAtMost / h);
+        var angles = new float[steps + cycle];
+        var directions = new int[steps + cycle];
+        float angle = TurnAngle;
+        int direction = 2;
+        for (int i = 0; i < angles.Length; i++)
+        {
+            angles[i] = angle;
+            directions[i] = direction;
+            Advance(ref angle, ref direction, h, SpeedFactor);
+        }
+        int bottom = steps;
+        for (int i = steps; i < angles.Length; i++)
+            if (MathF.Abs(angles[i]) < MathF.Abs(angles[bottom])) bottom = i;
+        // The state a script holds is the one before its next step's advance.
+        UgolPovorota = angles[bottom - steps];
+        NaprVra = directions[bottom - steps];
+    }
+
+    /// <summary>Longer than one whole swing of the slowest hammer, seconds.</summary>
+    public const float CycleSecondsAtMost = 6f;
+
     /// <summary>The body's rotation for the current angle: (angle + 270, 0, 0) along, (angle + 270, 90, 0) across, in the mount's frame.</summary>
     public Quaternion Orientation() => Mount * EulerMath.FromEulerDegrees(UgolPovorota + 270f, naprKachenia != 0 ? 0f : 90f, 0f);
 

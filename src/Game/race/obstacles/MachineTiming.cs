@@ -1,0 +1,135 @@
+using StuntTracks.Game.Content.Car;
+using StuntTracks.Game.State;
+using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Physics;
+using StuntTracks.Platform.Vehicle;
+
+namespace StuntTracks.Game.Race;
+
+/// <summary>
+/// Times the track's machines for the car of this race: when the scene is made each hammer, mill wheel
+/// and bridge is given the phase that puts it in the worst place (a hammer's head at the bottom
+/// of its swing, a paddle at the bottom of the wheel, the bridge deck across the road) at the
+/// moment a car driven as fast as the road allows, that never slows for a machine, gets there.
+/// A driver who watches them and waits gets through; one who only keeps the gas down is met.
+/// The machines then run on their own laws; only where each starts is chosen here.
+/// </summary>
+public class MachineTiming : GameBehaviour
+{
+    /// <summary>A machine and where it stands along the centre line (scene).</summary>
+    public readonly record struct Site(GameBehaviour Machine, float Distance);
+
+    /// <summary>The track's centre line and where the car waits for the start on it (scene).</summary>
+    public CentreLine? line;
+    public float startDistance;
+    /// <summary>The machines in the order along the road (scene).</summary>
+    public IReadOnlyList<Site> sites = Array.Empty<Site>();
+
+    /// <summary>When the car set off towards each site, as last worked out, seconds of game time from the scene start.</summary>
+    public IReadOnlyList<float> Arrivals { get; private set; } = Array.Empty<float>();
+
+    /// <summary>After the race controller's creation step has made the car's values, before anything moves.</summary>
+    public override void Awake()
+    {
+        if (line == null || sites.Count == 0) return;
+        var race = Race;
+        // The car as this race's controller made it, weakened by the damage it starts with.
+        float drive = race.krutMoment - 80f * race.flagPovrejden, top = race.maxSpeed - 0.7f * race.flagPovrejden;
+        var at = new float[sites.Count];
+        for (int i = 0; i < at.Length; i++) at[i] = sites[i].Distance;
+        var advised = AdvisedSpeed.ForCar(line, race.koefShin, race.koefDorog, race.tormMoment, CarGeometry.Physical.Mass);
+        var seconds = FullSpeedRun.ArrivalSeconds(line, advised, startDistance, drive, top, at);
+        float step = Time.FixedDeltaTime;
+        // A restart counts down only the board's last lamps.
+        float countdown = BasicModuleTrack.CountdownFor(race.restartPending);
+        var arrivals = new float[sites.Count];
+        for (int i = 0; i < sites.Count; i++)
+        {
+            arrivals[i] = countdown + seconds[i];
+            int steps = (int)MathF.Round(arrivals[i] / step);
+            switch (sites[i].Machine)
+            {
+                case SwingingHammer hammer:
+                    hammer.StartAtBottomAfter(steps, step);
+                    hammer.Transform.LocalRotation = hammer.Orientation();
+                    break;
+                case MotorMelnica mill:
+                    mill.StartWithPaddleDownAfter(steps, step);
+                    mill.Transform.LocalRotation = mill.Orientation();
+                    break;
+                case motorMost bridge:
+                    bridge.StartAcrossAfter(steps, step);
+                    bridge.Transform.LocalRotation = bridge.Orientation();
+                    break;
+            }
+        }
+        Arrivals = arrivals;
+    }
+}
+
+/// <summary>
+/// The run of a car driven as fast as the road allows and never slowed for a machine: the driver
+/// reads the speed advised for the car on the stretch just ahead (the advice slows in time for
+/// bends and crests), pulls with the engine against the air, the tyres and the slope up to the car's top
+/// speed while below it, lets the car run on a little above it, and brakes when it is well over.
+/// From a standstill at the start.
+/// </summary>
+public static class FullSpeedRun
+{
+    /// <summary>Share of the engine's drive that reaches the road.</summary>
+    public const float DriveShare = 0.9f;
+    /// <summary>How far ahead the driver reads the road: this much plus more with speed, up to the most, metres.</summary>
+    public const float LookAhead = 31f;
+    public const float LookAheadPerSpeed = 0.45f;
+    public const float LookAheadAtMost = 47f;
+    /// <summary>How far above the advice the driver lets the speed run before braking back to it, m/s.</summary>
+    public const float RunOn = 4f;
+    /// <summary>Rolling resistance as a share of the car's weight.</summary>
+    public const float Rolling = 0.015f;
+
+    /// <summary>
+    /// Seconds from setting off at <paramref name="from"/> until the car's middle reaches each of
+    /// <paramref name="distances"/> (in ascending order), keeping to <paramref name="advised"/>, the
+    /// speeds advised for this car at the line's points.
+    /// </summary>
+    public static float[] ArrivalSeconds(CentreLine line, float[] advised, float from, float driveForce, float topSpeed, IReadOnlyList<float> distances)
+    {
+        var result = new float[distances.Count];
+        var points = line.Points;
+        float mass = CarGeometry.Physical.Mass, g = PhysicsWorld.StandardGravity;
+        float v = 0, t = 0, s = from;
+        int next = 0;
+        for (int i = 0; i < points.Count - 1 && next < distances.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            if (b.Distance <= s) continue;
+            float ds = b.Distance - s;
+            float advice = MathF.Max(1f, SlowestAhead(points, advised, i + 1, MathF.Min(LookAhead + LookAheadPerSpeed * v, LookAheadAtMost)));
+            float resist = VehicleTuning.AirDrag * v * v + Rolling * mass * g + mass * g * a.Forward.Y;
+            float pull = v < MathF.Min(advice, topSpeed) ? DriveShare * MathF.Max(driveForce, 0) : 0f;
+            float w = MathF.Sqrt(MathF.Max(v * v + 2f * (pull - resist) / mass * ds, 0.01f));
+            if (pull > 0) w = MathF.Min(w, MathF.Min(advice, topSpeed));
+            w = MathF.Min(w, advice + RunOn);
+            float dt = 2f * ds / MathF.Max(v + w, 0.1f);
+            // The sites in this stretch are reached part of the way through it.
+            while (next < distances.Count && distances[next] <= b.Distance)
+            {
+                float part = Math.Clamp((distances[next] - s) / ds, 0, 1);
+                result[next++] = t + dt * part;
+            }
+            t += dt;
+            v = w;
+            s = b.Distance;
+        }
+        for (; next < distances.Count; next++) result[next] = t;
+        return result;
+    }
+
+    private static float SlowestAhead(IReadOnlyList<CentreLinePoint> points, float[] advised, int from, float window)
+    {
+        float end = points[from].Distance + window, slowest = float.MaxValue;
+        for (int i = from; i < points.Count && points[i].Distance <= end; i++) slowest = MathF.Min(slowest, advised[i]);
+        return slowest;
+    }
+}
