@@ -222,6 +222,9 @@ public class BasicModuleTrack : GameBehaviour
     }
 
     /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
+    /// <summary>Raised once a race, when the car falls into the water; the race builder hands it to the underwater view.</summary>
+    public event Action? FellIntoWater;
+
     private void OpenExitDialog(RaceState race)
     {
         if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
@@ -237,6 +240,7 @@ public class BasicModuleTrack : GameBehaviour
         if (car_Y <= WaterHeight && !race.flagFinish && race.flagAvaria == 0)
         {
             race.flagAvaria = 1;
+            FellIntoWater?.Invoke();
             carAudio?.SetActive(false);
             if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(vspleskSound);
         }

@@ -38,8 +38,12 @@ public class BlokFinish : GameBehaviour
 
         // The result is final now: banked at once, so that nothing after the line (a closed window,
         // a killed process) can lose it.
-        RaceHandOver.Bank(Host, race, State, ghostRecorder);
+        var result = RaceHandOver.Bank(Host, race, State, ghostRecorder);
+        Finished?.Invoke(result);
     }
+
+    /// <summary>Raised when the car crosses the line, with the result just banked (again, the same, should it cross once more).</summary>
+    public event Action<RaceResult>? Finished;
 
     /// <summary>The race beat a record that was set before (a first finish sets one but beats none).</summary>
     public static bool BeatsRecord(RaceState race) => GameState.BeatsSetRecord(race.vremiaZaezda, race.rekordTime);

@@ -18,31 +18,33 @@ public class Coins : GameBehaviour
     /// <summary>Spin, degrees per second.</summary>
     public const float SpinRate = 180f;
 
-    // ---- scene references ----
-    public AudioClip? coinSound;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public AudioClip coinSound = null!;
     /// <summary>The coin's trigger volume.</summary>
-    public Collider? colComp;
+    public Collider colComp = null!;
     /// <summary>The visible coin.</summary>
-    public GameObject? objectCoins;
+    public GameObject objectCoins = null!;
     /// <summary>The object that carries the car's collider.</summary>
-    public GameObject? avtoCollider;
+    public GameObject avtoCollider = null!;
+
+    /// <summary>Raised once, when the car takes this coin; the race builder hands it to the pop-up.</summary>
+    public event Action? Taken;
 
     /// <summary>The visible coin turns about its own vertical axis; the trigger round it stays as it is.</summary>
     public override void Update()
     {
-        if (objectCoins == null) return;
         var t = objectCoins.Transform;
         t.LocalRotation = t.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinRate * Time.DeltaTime * MathF.PI / 180f);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (avtoCollider == null || other.GameObject != avtoCollider) return;
+        if (other.GameObject != avtoCollider) return;
         var race = Race;
         if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(coinSound, 1f);
-        race.flagCoins10 = true;
+        Taken?.Invoke();
         race.bonusCoins += Value;
-        objectCoins?.SetActive(false);
-        if (colComp != null) colComp.Enabled = false;
+        objectCoins.SetActive(false);
+        colComp.Enabled = false;
     }
 }

@@ -25,6 +25,12 @@ public class Coins10 : TextWidget
 
     protected override bool VisibilityRule() => sost_Object_New;
 
+    /// <summary>
+    /// A coin was taken (<see cref="Coins.Taken"/>): one more "+10" is due. The request waits in the
+    /// race state until the rising one has gone, and for the next race if this one ends first.
+    /// </summary>
+    public void CoinTaken() => Race.flagCoins10 = true;
+
     protected override void BeforeLatch()
     {
         var race = Race;

@@ -54,7 +54,7 @@ public sealed class RaceState
         (int)MathF.Round((BasicModuleTrack.CountdownSeconds - countdownLength) / stepSeconds);
 
     // ---- class-wide flags of the coin and trophy scripts: kept for the whole game, never reset by a race ----
-    /// <summary>A coin was taken and its pop-up has not started yet ("Coins.flagCoins10"): set by the coins, cleared by the pop-up.</summary>
+    /// <summary>A coin was taken and its pop-up has not started yet ("Coins.flagCoins10"): set and cleared by the pop-up, which each coin tells when it is taken.</summary>
     public bool flagCoins10;
     /// <summary>Wanted visibility of the record-bonus badge ("RecordCoins.sost_Object_New") and of the cup ("Kubok.sost_Object_New").</summary>
     public bool RecordCoins_sost_Object_New;

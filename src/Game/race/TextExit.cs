@@ -20,8 +20,8 @@ public class TextExit : TextWidget, IDialog
     /// <summary>YES between these fractions of the width, NO between the centre and <see cref="NoRight"/> (bounds excluded).</summary>
     public const float YesLeft = 0.4f, Centre = 0.5f, NoRight = 0.6f;
 
-    /// <summary>The object that plays the car's engine sound.</summary>
-    public GameObject? carAudio;
+    /// <summary>The object that plays the car's engine sound: set by the race builder, which checks it before the scene starts.</summary>
+    public GameObject carAudio = null!;
 
     protected override int ReferenceFontSize => 20;
     protected override float? ReferenceOffsetY => -15;
@@ -48,7 +48,7 @@ public class TextExit : TextWidget, IDialog
     {
         Race.flagExit = false;
         Time.TimeScale = 1f;
-        if (Race.soundOn == 1) carAudio?.SetActive(true);
+        if (Race.soundOn == 1) carAudio.SetActive(true);
     }
 
     /// <summary>Written when the scene starts and again while it shows, when its language or coins changed.</summary>

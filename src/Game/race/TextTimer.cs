@@ -7,8 +7,8 @@ namespace StuntTracks.Game.Race;
 /// <summary>The race time on the dashboard's display, written every frame.</summary>
 public class TextTimer : GameBehaviour
 {
-    /// <summary>The dashboard's 3D text object.</summary>
-    public GameObject? textTimer;
+    /// <summary>The dashboard's 3D text object: set by the race builder, which checks it before the scene starts.</summary>
+    public GameObject textTimer = null!;
     public Text3D? textTimer_Comp;
 
     public int vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek;
@@ -16,7 +16,7 @@ public class TextTimer : GameBehaviour
 
     public override void Start()
     {
-        textTimer_Comp = textTimer?.GetComponent<Text3D>();
+        textTimer_Comp = textTimer.GetComponent<Text3D>();
         RaceTimeText.Prepare();
     }
 

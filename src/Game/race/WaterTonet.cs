@@ -19,24 +19,29 @@ public class WaterTonet : GameBehaviour
     public int frameAnim;
     public float zadAnim;
 
-    // ---- scene references ----
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
     /// <summary>The animation frames water0 .. water15.</summary>
     public Picture?[] water = new Picture?[FrameCount];
     /// <summary>The sheet that carries the animation.</summary>
-    public GameObject? objectPlain;
+    public GameObject objectPlain = null!;
     public MeshRenderer? plainComponent;
     /// <summary>The second sheet, shown and hidden with the first.</summary>
-    public GameObject? objectZerkalo;
+    public GameObject objectZerkalo = null!;
 
-    public override void Start() => plainComponent = objectPlain?.GetComponent<MeshRenderer>();
+    public override void Start() => plainComponent = objectPlain.GetComponent<MeshRenderer>();
+
+    /// <summary>The car has fallen into the water (<see cref="BasicModuleTrack.FellIntoWater"/>): the view shows from the next frame step on, for the rest of the race.</summary>
+    public void CarInWater() => _inWater = true;
+
+    private bool _inWater;
 
     public override void Update()
     {
-        sost_Object_New = Race.flagAvaria >= 1;
+        sost_Object_New = _inWater;
         if (sost_Object_New != sost_Object_Tek)
         {
-            objectPlain?.SetActive(sost_Object_New);
-            objectZerkalo?.SetActive(sost_Object_New);
+            objectPlain.SetActive(sost_Object_New);
+            objectZerkalo.SetActive(sost_Object_New);
             sost_Object_Tek = sost_Object_New;
         }
         if (!sost_Object_Tek) return;

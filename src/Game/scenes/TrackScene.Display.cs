@@ -102,6 +102,7 @@ public static partial class TrackScene
         var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
             CoinPopUpCaption, color: CoinPopUpColour);
+        foreach (var coin in coins) coin.Taken += popUp.CoinTaken;
         var popUpText = popUp.GameObject.GetComponent<TextElement>()!;
         popUpText.TakesPointer = false;
         popUpText.OutlineColor = CoinPopUpRim;

@@ -73,6 +73,7 @@ public static partial class TrackScene
         var machines = AddMachines(scene, parts, car);
         var display = AddDisplay(scene, parts, car, camera);
         CheckReferences(scene.Name, display);
+        ConnectEvents(scripts, display);
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
@@ -209,8 +210,15 @@ public static partial class TrackScene
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
         scripts.Controller.ghostRecorder = recorder;
         scripts.Finish.ghostRecorder = recorder;
+        scripts.Finish.Finished += recorder.LineCrossed;
         scripts.Panel.ghostRecorder = recorder;
         GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
+    }
+
+    /// <summary>What one race script tells another when it happens, rather than a flag the other reads every frame.</summary>
+    private static void ConnectEvents(RaceSceneScripts scripts, RaceDisplayScripts display)
+    {
+        scripts.Controller.FellIntoWater += display.Underwater.CarInWater;
     }
 
     /// <summary>The reset key's script on the car, with the road it puts the car back on.</summary>

@@ -36,7 +36,7 @@ public class BasicModule : GameBehaviour
             // Saturate: a huge balance from an edited save must not wrap around to a debt.
             s.credit = (int)Math.Min((long)s.credit + s.dobAllCoins, int.MaxValue);
             s.dobAllCoins = 0;
-            s.saveDan = true;
+            s.ProgressChanged();
             coinsBanked = true;
         }
         if (coinsBanked) MyInterstitial.InstanceIn(Host)?.ShowAd();
@@ -44,14 +44,14 @@ public class BasicModule : GameBehaviour
         if (s.rejimCameraNew != s.rejimCamera)
         {
             s.rejimCamera = s.rejimCameraNew;
-            s.saveDan = true;
+            s.ProgressChanged();
         }
 
         // Only a repair lowers the damage; a race can only add to it.
         if (s.flagPovrejdenNew > s.flagPovrejden)
         {
             s.flagPovrejden = s.flagPovrejdenNew;
-            s.saveDan = true;
+            s.ProgressChanged();
         }
 
         // The menu's time of day is the one the race was run in: it cannot change during a race.
@@ -60,11 +60,7 @@ public class BasicModule : GameBehaviour
         // One dialog at a time: an open one has taken the back key before this frame's scripts ran.
         if (Input.BackKeyDown && !Scene.Dialogs.AnyOpen) s.flagExitGame = true;
 
-        if (s.saveDan)
-        {
-            s.saveDan = false;
-            SaveDannie();
-        }
+        if (s.TakeSaveRequest()) SaveDannie();
     }
 
     /// <summary>Loads every saved field from the store; missing keys get their defaults written.</summary>
@@ -81,7 +77,7 @@ public class BasicModule : GameBehaviour
             if (s.rekordTrackNew[n] <= 0) continue;
             table[n] = s.rekordTrackNew[n];
             s.rekordTrackNew[n] = 0;
-            s.saveDan = true;
+            s.ProgressChanged();
         }
     }
 }

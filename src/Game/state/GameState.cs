@@ -43,6 +43,7 @@ public sealed class GameState
     };
 
     // ---- transient menu state ----
+    /// <summary>The save request: set through <see cref="ProgressChanged"/>, served by the menu controller.</summary>
     public bool saveDan;
     public bool flagExitGame;
     /// <summary>The settings screen lies over the menu; the back key closes it instead of opening the exit dialog.</summary>
@@ -64,6 +65,22 @@ public sealed class GameState
 
     /// <summary>Any upgrade-purchase dialog is open.</summary>
     public bool AnyPurchaseDialogOpen => okPokupkaMotor || okPokupkaShina || okPokupkaPodves || okPokupkaTormoz;
+
+    // ---- saving ----
+
+    /// <summary>
+    /// A saved field has changed: the menu controller writes the progress at its next frame step,
+    /// after it has merged what a race handed over (at most one save a frame, and none inside a race).
+    /// </summary>
+    public void ProgressChanged() => saveDan = true;
+
+    /// <summary>Takes the save request: true (and cleared) when a change is waiting to be written.</summary>
+    public bool TakeSaveRequest()
+    {
+        bool wanted = saveDan;
+        saveDan = false;
+        return wanted;
+    }
 
     // ---- records: the one rule ----
 

@@ -36,7 +36,7 @@ public sealed class KnopkaRepear : Widget
             s.credit = (int)(s.credit - price);
             s.flagPovrejden = 0;
             s.flagPovrejdenNew = 0;
-            s.saveDan = true;
+            s.ProgressChanged();
             if (SoundIsOn) PlayOnce(kupilSound);
         }
         else if (SoundIsOn)

@@ -123,7 +123,7 @@ public sealed class TextOpisTuningOk : TextWidget, IDialog
         s.Bought(part) = level;
         s.Fitted(part) = level;
         if (SoundIsOn) PlayOnce(kassaSound);
-        s.saveDan = true;
+        s.ProgressChanged();
         s.CloseDialogs();
     }
 }

@@ -127,7 +127,7 @@ public abstract class ScreenWidget : GameBehaviour
         if (!TapAllowed()) return false;
         if (precondition != null && !precondition()) return false;
         action();
-        if (savesGame) State.saveDan = true;
+        if (savesGame) State.ProgressChanged();
         if (SoundIsOn) PlayOnce(sound);
         return true;
     }

@@ -140,8 +140,10 @@ public class SoundWindowTests
             Assert.True(rings.Count > 0 && Math.Abs(rings[0] - r) < 0.06, $"the coin of frame {coin.Frame} rings at {string.Join(", ", rings)} s, not at {r:F2} s");
         }
 
-        // A knock on a barrier is a burst of noise over the engine.
-        var knocks = log.Of("udar").ToList();
+        // A knock on a barrier is a burst of noise over the engine. A car grinding along a wall knocks
+        // every few frames; only a knock with none just before it has a quiet stretch to be heard against.
+        var all = log.Of("udar").ToList();
+        var knocks = all.Where((k, i) => i == 0 || k.Time - all[i - 1].Time > 0.35).ToList();
         Assert.NotEmpty(knocks);
         foreach (var knock in knocks)
         {

@@ -21,6 +21,7 @@ public class GhostRecorder : GameBehaviour
     private int _track;
     private int _timeOfDay;
     private bool _stopped;
+    private bool _crossedLine;
     /// <summary>Poses put in front of this run's own, so that it reads as if it had the whole countdown.</summary>
     private int _lead;
 
@@ -43,7 +44,7 @@ public class GhostRecorder : GameBehaviour
         if (PanelFinish.ResultShown(Race) || _samples.Count >= GhostRun.MaxSamples || Time.FixedStepCount != stepsSoFar)
         {
             _stopped = true;
-            if (Race.flagFinish) RaceHandOver.Bank(Host, Race, State, this);
+            if (_crossedLine) RaceHandOver.Bank(Host, Race, State, this);
             return;
         }
         var pose = new GhostPose(Transform.Position, Transform.Rotation);
@@ -52,6 +53,9 @@ public class GhostRecorder : GameBehaviour
             for (int i = 0; i < _lead; i++) _samples.Add(pose);
         _samples.Add(pose);
     }
+
+    /// <summary>The car has crossed the finish line (<see cref="BlokFinish.Finished"/>): when the recording stops, the record is banked again with the whole run.</summary>
+    public void LineCrossed(RaceResult result) => _crossedLine = true;
 
     /// <summary>This run so far as a ghost of its track and time of day with the race time it set; null for a race of no track or before the first step.</summary>
     public GhostRun? Take(int raceTime) =>
