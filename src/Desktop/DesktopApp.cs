@@ -135,34 +135,7 @@ public sealed class DesktopApp
         RaylibLog.RedirectTo(log.Write);
         // The glyphs are drawn while the window opens; only their upload waits for it.
         var fontLoading = GameFont.StartLoading(_options.FontPath, log.Write);
-        var flags = (ConfigFlags)0;
-        if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
-        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
-        // The window library keeps its own F12 capture, which cannot be switched off and writes into
-        // the folder that is current when the window opens: open it in the data folder so those
-        // pictures land beside ours instead of wherever the game was started from.
-        var startFolder = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(dataDir);
-        try
-        {
-            // Width and height 0 open at the monitor's own size.
-            Raylib.InitWindow(fullscreen ? 0 : windowWidth, fullscreen ? 0 : windowHeight, WindowTitle);
-        }
-        finally
-        {
-            Directory.SetCurrentDirectory(startFolder);
-        }
-        StartupTimeline.Mark("window and GL opened");
-        if (!Raylib.IsWindowReady())
-        {
-            log.Write("the window could not be opened (no OpenGL 3.3?)");
-            return ExitFailure;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply(icons.Result);
-        StartupTimeline.Mark("window icon set");
-        if (!_options.FixedTimeStep) Raylib.SetTargetFPS(60);
+        if (!OpenWindow(fullscreen, windowWidth, windowHeight, dataDir, icons, log)) return ExitFailure;
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         GameFont? font = null;
@@ -189,6 +162,40 @@ public sealed class DesktopApp
             font?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window and its GL context; false (and a line in the log) when it could not be opened.</summary>
+    private bool OpenWindow(bool fullscreen, int windowWidth, int windowHeight, string dataDir, Task<byte[][]> icons, FileLog log)
+    {
+        var flags = (ConfigFlags)0;
+        if (!_options.FixedTimeStep) flags |= ConfigFlags.VSyncHint;
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        // The window library keeps its own F12 capture, which cannot be switched off and writes into
+        // the folder that is current when the window opens: open it in the data folder so those
+        // pictures land beside ours instead of wherever the game was started from.
+        var startFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(dataDir);
+        try
+        {
+            // Width and height 0 open at the monitor's own size.
+            Raylib.InitWindow(fullscreen ? 0 : windowWidth, fullscreen ? 0 : windowHeight, WindowTitle);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(startFolder);
+        }
+        StartupTimeline.Mark("window and GL opened");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write("the window could not be opened (no OpenGL 3.3?)");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icons.Result);
+        StartupTimeline.Mark("window icon set");
+        if (!_options.FixedTimeStep) Raylib.SetTargetFPS(60);
+        return true;
     }
 
     private int RunGame(HostServices services, int width, int height, DesktopDeviceServices device, SceneRenderer renderer,

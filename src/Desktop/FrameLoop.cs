@@ -87,53 +87,17 @@ internal sealed class FrameLoop
             // because a frame that draws nothing has no swap for the window library to time.
             float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp((float)(started - frameStart).TotalSeconds, 0f, DesktopApp.MaxFrameSeconds);
             frameStart = started;
-            if (attention != null && attention.Update(Raylib.IsWindowFocused(), !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden()))
-            {
-                _host.SetFocused(attention.Attended);
-                _log.Write(attention.Attended ? "the window has the player's attention again"
-                    : attention.Shown ? "the window lost the focus" : "the window is out of sight: drawing stops");
-            }
-            bool shown = attention?.Shown ?? true;
+            bool shown = FollowAttention(attention);
             source.Read(raw, frame);
             mapper.Apply(raw, dt, _host);
             // A card over the game takes the press or Escape that closes it.
             HouseAds?.FilterInput(_host.Input);
 
-            bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
-            _drawing = shown && (!_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame));
-            _frame = frame;
             var sceneBefore = _host.CurrentScene;
-            if (_drawing) Raylib.BeginDrawing();
-            _host.RunFrame(dt, draw);
-            if (frame == 1) StartupTimeline.Mark("first frame run and drawn");
-            _frames++;
-            if (_drawing)
-            {
-                if (screenshotKey)
-                    SaveScreen(Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-                var shots = _options.Screenshots;
-                for (int i = 0; i < shots.Count; i++)
-                    if (shots[i].Frame == _frames && !SaveScreen(shots[i].Path)) result = DesktopApp.ExitFailure;
-                _libraryCaptures.EndDrawing();
-            }
-            else
-            {
-                // Nothing to show: read the devices as the end of a drawn frame would, and skip the swap.
-                Raylib.PollInputEvents();
-            }
-            if (_dumpFailed) { result = DesktopApp.ExitFailure; _dumpFailed = false; }
-
+            if (!RunAndDraw(frame, shown, dt, draw)) result = DesktopApp.ExitFailure;
             double now = clock.Elapsed.TotalMilliseconds;
-            if (_frames == 1) StartupTimeline.Mark("first frame on screen");
-            if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            else _frameTimes.Add(now - last);
-            // A scene change: from the start of the frame that asked for it to the end of the new scene's first frame.
-            if (_sceneSwitchFrom is double from) { _sceneSwitchMs = now - from; _sceneSwitchFrom = null; }
-            if (!ReferenceEquals(sceneBefore, _host.CurrentScene) && sceneBefore != null) _sceneSwitchFrom = last;
+            Measure(now, last, sceneBefore, ref allocated);
             last = now;
-            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
-            allocated = allocatedNow;
 
             _soak?.AfterFrame(_host);
 
@@ -147,27 +111,98 @@ internal sealed class FrameLoop
             if (_device.QuitRequested || _host.QuitRequested) break;
             // Nothing to see: the race is paused, and the loop need not spin at the display's rate.
             if (!shown && clock.Elapsed - started < HiddenFrame) Thread.Sleep(HiddenFrame - (clock.Elapsed - started));
-            // A scripted run in real time keeps to 60 frames a second: ahead of its timetable it
-            // waits; well behind it (a slow frame, a scene load) it starts the timetable again from
-            // now rather than rushing through frames to catch up.
-            if (_options.RealTime)
-            {
-                nextDue += FrameDuration;
-                var wait = nextDue - clock.Elapsed;
-                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                else if (-wait > 3 * FrameDuration) nextDue = clock.Elapsed;
-            }
+            if (_options.RealTime) KeepToTimetable(clock, ref nextDue);
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.
+        if (MissedCaptures()) result = DesktopApp.ExitFailure;
+        return result;
+    }
+
+    /// <summary>
+    /// A scripted run in real time keeps to 60 frames a second: ahead of its timetable it waits;
+    /// well behind it (a slow frame, a scene load) it starts the timetable again from now rather
+    /// than rushing through frames to catch up.
+    /// </summary>
+    private static void KeepToTimetable(Stopwatch clock, ref TimeSpan nextDue)
+    {
+        nextDue += FrameDuration;
+        var wait = nextDue - clock.Elapsed;
+        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        else if (-wait > 3 * FrameDuration) nextDue = clock.Elapsed;
+    }
+
+    /// <summary>Tells the game and the log when the window gains or loses the player's attention; whether anything of it is shown.</summary>
+    private bool FollowAttention(WindowAttention? attention)
+    {
+        if (attention != null && attention.Update(Raylib.IsWindowFocused(), !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden()))
+        {
+            _host.SetFocused(attention.Attended);
+            _log.Write(attention.Attended ? "the window has the player's attention again"
+                : attention.Shown ? "the window lost the focus" : "the window is out of sight: drawing stops");
+        }
+        return attention?.Shown ?? true;
+    }
+
+    /// <summary>
+    /// Runs the game's frame, drawn when anything is shown and wanted (with --draw-only-captures,
+    /// only the frames something is taken of), and takes the frame's screenshots. False when a
+    /// screenshot or dump asked for could not be saved.
+    /// </summary>
+    private bool RunAndDraw(long frame, bool shown, float dt, Action<Scene> draw)
+    {
+        bool saved = true;
+        bool screenshotKey = _host.Input.WasPressed(GameKey.Screenshot);
+        _drawing = shown && (!_options.DrawOnlyCaptures || frame == 1 || screenshotKey || Captures(_options.Screenshots, frame) || Captures(_options.UiDumps, frame));
+        _frame = frame;
+        if (_drawing) Raylib.BeginDrawing();
+        _host.RunFrame(dt, draw);
+        if (frame == 1) StartupTimeline.Mark("first frame run and drawn");
+        _frames++;
+        if (_drawing)
+        {
+            if (screenshotKey)
+                SaveScreen(Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            var shots = _options.Screenshots;
+            for (int i = 0; i < shots.Count; i++)
+                if (shots[i].Frame == _frames && !SaveScreen(shots[i].Path)) saved = false;
+            _libraryCaptures.EndDrawing();
+        }
+        else
+        {
+            // Nothing to show: read the devices as the end of a drawn frame would, and skip the swap.
+            Raylib.PollInputEvents();
+        }
+        if (_dumpFailed) { saved = false; _dumpFailed = false; }
+        return saved;
+    }
+
+    /// <summary>The frame's time, allocations and any scene change, for the figures; <paramref name="last"/> is when the previous frame ended.</summary>
+    private void Measure(double now, double last, Scene? sceneBefore, ref long allocated)
+    {
+        if (_frames == 1) StartupTimeline.Mark("first frame on screen");
+        if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        else _frameTimes.Add(now - last);
+        // A scene change: from the start of the frame that asked for it to the end of the new scene's first frame.
+        if (_sceneSwitchFrom is double from) { _sceneSwitchMs = now - from; _sceneSwitchFrom = null; }
+        if (!ReferenceEquals(sceneBefore, _host.CurrentScene) && sceneBefore != null) _sceneSwitchFrom = last;
+        long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames > 1) _frameAllocations.Add(allocatedNow - allocated);
+        allocated = allocatedNow;
+    }
+
+    /// <summary>Logs every screenshot and dump asked for a frame the run never reached; true when there was one.</summary>
+    private bool MissedCaptures()
+    {
+        bool missed = false;
         foreach (var (what, requests) in new[] { ("screenshot", _options.Screenshots), ("UI dump", _options.UiDumps), ("race state", _options.RaceStates) })
             foreach (var r in requests)
                 if (r.Frame > _frames)
                 {
                     _log.Write($"{what} of frame {r.Frame} not taken: the run ended after {_frames} frames");
-                    result = DesktopApp.ExitFailure;
+                    missed = true;
                 }
-        return result;
+        return missed;
     }
 
     /// <summary>The scene drawn in this frame is also the one a UI dump of this frame describes.</summary>

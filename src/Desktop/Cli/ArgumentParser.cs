@@ -6,12 +6,6 @@ using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Desktop.Cli;
 
-/// <summary>The outcome of reading the command line: options, or the reason they could not be read.</summary>
-public sealed record ParseResult(DesktopOptions? Options, string? Error)
-{
-    public bool Ok => Options != null;
-}
-
 /// <summary>
 /// Reads the command line with System.CommandLine. Options take their value as the next word or
 /// after '=' (--width=800); a command word (bench, soak) comes first. The messages are the game's
@@ -102,14 +96,7 @@ public static class ArgumentParser
 
         public ParseResult Read(IReadOnlyList<string> args)
         {
-            // "--fullscreen=yes" would otherwise read as the flag and a stray word.
-            foreach (var word in args)
-            {
-                int eq = word.IndexOf('=');
-                if (!word.StartsWith("--", StringComparison.Ordinal) || eq < 0) continue;
-                var name = word[..eq];
-                if (Flags.Any(f => f.Name == name)) return Fail($"option {name} takes no value");
-            }
+            if (FlagGivenAValue(args) is string flag) return Fail($"option {flag} takes no value");
 
             var result = _root.Parse(args);
             foreach (var token in result.UnmatchedTokens)
@@ -119,7 +106,27 @@ public static class ArgumentParser
             var command = result.CommandResult.Command;
             if (command != _root && args[0] != command.Name) return Fail($"unexpected argument '{command.Name}'");
 
-            var o = new DesktopOptions
+            var o = OptionsOf(result, command);
+            var problem = CrossCheck(o);
+            return problem == null ? new ParseResult(o, null) : Fail(problem);
+        }
+
+        /// <summary>A flag written with a value ("--fullscreen=yes"), which would otherwise read as the flag and a stray word.</summary>
+        private string? FlagGivenAValue(IReadOnlyList<string> args)
+        {
+            foreach (var word in args)
+            {
+                int eq = word.IndexOf('=');
+                if (!word.StartsWith("--", StringComparison.Ordinal) || eq < 0) continue;
+                var name = word[..eq];
+                if (Flags.Any(f => f.Name == name)) return name;
+            }
+            return null;
+        }
+
+        private DesktopOptions OptionsOf(System.CommandLine.ParseResult result, Command command)
+        {
+            return new DesktopOptions
             {
                 Command = result.GetValue(_help) ? DesktopCommand.Help
                     : result.GetValue(_version) ? DesktopCommand.Version
@@ -162,8 +169,6 @@ public static class ArgumentParser
                 PrivacyUrl = result.GetValue(_privacyUrl),
                 ProjectUrl = result.GetValue(_projectUrl),
             };
-            var problem = CrossCheck(o);
-            return problem == null ? new ParseResult(o, null) : Fail(problem);
         }
 
         private static ParseResult Fail(string error) => new(null, error);

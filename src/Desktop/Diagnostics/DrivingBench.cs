@@ -6,12 +6,6 @@ using StuntTracks.Platform.Hosting;
 
 namespace StuntTracks.Desktop.Diagnostics;
 
-/// <summary>Who drives a headless race: the autopilot, or a player who only holds the gas from the first frame.</summary>
-public enum HeadlessDriver { Autopilot, GasOnly }
-
-/// <summary>What one headless race ended with: the race time when the car crossed the line, the build of its scene, how fast it ran.</summary>
-public readonly record struct HeadlessRaceRun(bool Finished, double RaceSeconds, double LoadMs, double SimSpeed, int Resets = 0);
-
 /// <summary>
 /// How the driving rewards skill, on every track: a race by the autopilot beside a race by a
 /// player who holds only the gas and never steers, in the same car. Each race runs on its own

@@ -22,6 +22,4 @@ public sealed class TiltFilter
         Value = MathF.Abs(diff) <= maxStep ? target : Value + MathF.Sign(diff) * maxStep;
         return Value;
     }
-
-    public void Reset() => Value = 0;
 }

@@ -8,16 +8,6 @@ using PMaterial = StuntTracks.Platform.Graphics.Material;
 
 namespace StuntTracks.Desktop.Rendering;
 
-/// <summary>What the last frame cost the card, for the timings and the benchmarks.</summary>
-public struct RenderStats
-{
-    public int DrawCalls;
-    public int Culled;
-    public int Triangles;
-    public int Lights;
-    public int UiElements;
-}
-
 /// <summary>
 /// Draws a scene: sky, opaque world, 3D texts, transparent and additive surfaces back to front,
 /// the overlay (cockpit) over a cleared depth buffer, then the screen elements.

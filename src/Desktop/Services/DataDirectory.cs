@@ -37,11 +37,3 @@ public static class DataDirectory
         Resolve(overrideDir, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), OSPlatformInfo.Current);
 }
-
-public enum OSPlatform { Linux, Windows, MacOS }
-
-public static class OSPlatformInfo
-{
-    public static OSPlatform Current =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.MacOS : OSPlatform.Linux;
-}

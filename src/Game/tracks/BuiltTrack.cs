@@ -3,37 +3,6 @@ using StuntTracks.Platform.Graphics;
 
 namespace StuntTracks.Game.Tracks;
 
-/// <summary>A position and rotation in the world.</summary>
-public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
-{
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 ToWorld(Vector3 local) => Position + Vector3.Transform(local, Rotation);
-    public Matrix4x4 Matrix => Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
-}
-
-/// <summary>A box volume: centre, rotation, full size along its own axes.</summary>
-public readonly record struct TriggerBox(Vector3 Center, Quaternion Rotation, Vector3 Size);
-
-/// <summary>The surfaces a built road is drawn with; each becomes one mesh and one material.</summary>
-public enum TrackSurface { Asphalt, Kerb, Barrier, Concrete, Checker, Banner, Metal, Tunnel }
-
-/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece, and how far along the centre line that is.</summary>
-public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose, float Distance);
-
-/// <summary>Where one priced piece lies along the centre line.</summary>
-public readonly record struct PieceSpan(int Index, PieceKind Kind, float StartDistance, float EndDistance, TrackFrame Start, TrackFrame End);
-
-/// <summary>Triangles the car collides with, in world coordinates, faces towards the car.</summary>
-public sealed class CollisionMesh
-{
-    public CollisionMesh(Vector3[] positions, int[] indices) { Positions = positions; Indices = indices; }
-    public Vector3[] Positions { get; }
-    public int[] Indices { get; }
-    public int TriangleCount => Indices.Length / 3;
-}
-
 /// <summary>
 /// Everything a track definition turns into, as plain data: road meshes per surface, the static
 /// collision mesh, the centre line, coins, poses of the start and finish, and the scenery.
@@ -61,6 +30,13 @@ public sealed class BuiltTrack
     public required Pose StartBoard { get; init; }
     public required IReadOnlyList<ObstacleSite> Obstacles { get; init; }
     public required SceneryLayout Scenery { get; init; }
-
-    public int RoadTriangleCount => RoadMeshes.Values.Sum(m => m.TriangleCount);
 }
+
+/// <summary>A box volume: centre, rotation, full size along its own axes.</summary>
+public readonly record struct TriggerBox(Vector3 Center, Quaternion Rotation, Vector3 Size);
+
+/// <summary>Where a piece's moving obstacle goes: the road frame at the middle of a Mol, Mel or Mos piece, and how far along the centre line that is.</summary>
+public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose, float Distance);
+
+/// <summary>Where one priced piece lies along the centre line.</summary>
+public readonly record struct PieceSpan(int Index, PieceKind Kind, float StartDistance, float EndDistance, TrackFrame Start, TrackFrame End);

@@ -3,9 +3,6 @@ using StuntTracks.Platform;
 
 namespace StuntTracks.Game.Tracks;
 
-/// <summary>One box of a machine in its own frame: solid ones collide, and a few carry wheels (the bridge deck).</summary>
-public readonly record struct MachinePart(Vector3 Center, Vector3 Size, Quaternion Rotation, Color Color, bool Solid = true, bool CarriesWheels = false);
-
 /// <summary>
 /// The sizes of the moving machines and where they stand over the road, in one place for the
 /// builders, the autopilot's rules and the tests. Each machine is described in a frame of its own

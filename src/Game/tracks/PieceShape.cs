@@ -43,26 +43,10 @@ public sealed class PieceShape
         switch (piece.Kind)
         {
             case PieceKind.P0:
-            {
-                // Sweep and roll ease in and out over the whole piece, so the curvature is 0 at both joins.
-                float yaw = turn * angle, slope = piece.Rise / length;
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = u => yaw * TrackMath.PlateauIntegral(u, 0.5f),
-                    Pitch = u => MathF.Asin(Math.Clamp(slope * 2 * TrackMath.Plateau(u, 0.5f), -0.9f, 0.9f)) / TrackMath.Deg,
-                };
-            }
+                return Plain(piece);
             case PieceKind.IZ:
                 return new PieceShape { Length = length, Heading = u => turn * angle * 0.5f * (1 - MathF.Cos(MathF.Tau * u)) };
-            case PieceKind.P25 or PieceKind.P45 or PieceKind.P90:
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = u => turn * angle * TrackMath.PlateauIntegral(u, TrackPiece.TurnEdge),
-                    Bank = u => turn * piece.Bank * TrackMath.Plateau(u, TrackPiece.TurnEdge),
-                };
-            case PieceKind.Ste:
+            case PieceKind.P25 or PieceKind.P45 or PieceKind.P90 or PieceKind.Ste:
                 return new PieceShape
                 {
                     Length = length,
@@ -80,48 +64,76 @@ public sealed class PieceShape
             case PieceKind.Tun:
                 return new PieceShape { Length = length, Roof = true };
             case PieceKind.Pet or PieceKind.Pet2:
-            {
-                int loops = piece.Kind == PieceKind.Pet ? 1 : 2;
-                float radius = length * (1 - TrackPiece.LoopEdge) / (loops * MathF.Tau);
-                float shift = turn * 11f * loops;
-                return new PieceShape
-                {
-                    Length = length,
-                    Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
-                    Lateral = u => shift * TrackMath.Ease(u),
-                    MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * radius) * 1.6f,
-                };
-            }
+                return Loop(piece);
             case PieceKind.Per:
-            {
-                // The road rolls once about an axis above it, always facing that axis: a helix the car
-                // is pressed onto as it goes round, upside down at the top. Its heading and pitch
-                // follow the helix, so the car drives straight along the road all the way round.
-                // The roll starts at its full rate: easing it in would bend the road sideways.
-                float r = TrackPiece.BarrelRollRadius, peak = MathF.Tau / length;
-                var frames = new BarrelRollFrames(turn, r, peak);
-                return new PieceShape
-                {
-                    Length = length,
-                    Heading = frames.Heading,
-                    Pitch = frames.Pitch,
-                    Bank = frames.Bank,
-                    // Round the top the roll must press the car on harder than gravity pulls it off.
-                    MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * (1 + r * r * peak * peak) / (r * peak * peak)) * 1.2f,
-                };
-            }
+                return BarrelRoll(piece);
             case PieceKind.Mol or PieceKind.Mel:
                 return new PieceShape { Length = length, ObstacleAt = 0.5f };
             case PieceKind.Mos:
-            {
-                // The turning deck spans a gap in the middle; the road stops just clear of its ends.
-                float half = MachineLayout.BridgeRoadEnd / length;
-                if (!(half < 0.45f)) throw new ArgumentOutOfRangeException(nameof(piece), length, $"A bridge piece needs to be longer than {2 * MachineLayout.BridgeRoadEnd / 0.9f:F0} m.");
-                return new PieceShape { Length = length, ObstacleAt = 0.5f, Gaps = new[] { (0.5f - half, 0.5f + half) } };
-            }
+                return Bridge(piece);
             default:
                 throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "Unknown element kind.");
         }
+    }
+
+    /// <summary>A straight that may bend and climb: sweep and roll ease in and out over the whole piece, so the curvature is 0 at both joins.</summary>
+    private static PieceShape Plain(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float yaw = piece.TurnSign * piece.Angle, slope = piece.Rise / length;
+        return new PieceShape
+        {
+            Length = length,
+            Heading = u => yaw * TrackMath.PlateauIntegral(u, 0.5f),
+            Pitch = u => MathF.Asin(Math.Clamp(slope * 2 * TrackMath.Plateau(u, 0.5f), -0.9f, 0.9f)) / TrackMath.Deg,
+        };
+    }
+
+    /// <summary>One loop or two, stepping sideways so the road clears itself.</summary>
+    private static PieceShape Loop(TrackPiece piece)
+    {
+        float length = piece.Length;
+        int loops = piece.Kind == PieceKind.Pet ? 1 : 2;
+        float radius = length * (1 - TrackPiece.LoopEdge) / (loops * MathF.Tau);
+        float shift = piece.TurnSign * 11f * loops;
+        return new PieceShape
+        {
+            Length = length,
+            Pitch = u => 360f * loops * TrackMath.PlateauIntegral(u, TrackPiece.LoopEdge),
+            Lateral = u => shift * TrackMath.Ease(u),
+            MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * radius) * 1.6f,
+        };
+    }
+
+    /// <summary>
+    /// The road rolls once about an axis above it, always facing that axis: a helix the car is
+    /// pressed onto as it goes round, upside down at the top. Its heading and pitch follow the helix,
+    /// so the car drives straight along the road all the way round. The roll starts at its full
+    /// rate: easing it in would bend the road sideways.
+    /// </summary>
+    private static PieceShape BarrelRoll(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float r = TrackPiece.BarrelRollRadius, peak = MathF.Tau / length;
+        var frames = new BarrelRollFrames(piece.TurnSign, r, peak);
+        return new PieceShape
+        {
+            Length = length,
+            Heading = frames.Heading,
+            Pitch = frames.Pitch,
+            Bank = frames.Bank,
+            // Round the top the roll must press the car on harder than gravity pulls it off.
+            MinSpeed = MathF.Sqrt(PhysicsWorld.StandardGravity * (1 + r * r * peak * peak) / (r * peak * peak)) * 1.2f,
+        };
+    }
+
+    /// <summary>The turning deck spans a gap in the middle; the road stops just clear of its ends.</summary>
+    private static PieceShape Bridge(TrackPiece piece)
+    {
+        float length = piece.Length;
+        float half = MachineLayout.BridgeRoadEnd / length;
+        if (!(half < 0.45f)) throw new ArgumentOutOfRangeException(nameof(piece), length, $"A bridge piece needs to be longer than {2 * MachineLayout.BridgeRoadEnd / 0.9f:F0} m.");
+        return new PieceShape { Length = length, ObstacleAt = 0.5f, Gaps = new[] { (0.5f - half, 0.5f + half) } };
     }
 
     private static PieceShape Springboard(SpringboardSize size)
@@ -139,49 +151,5 @@ public sealed class PieceShape
             Gaps = new[] { (a, b) },
             MinSpeed = size.ClearingSpeed,
         };
-    }
-}
-
-/// <summary>
-/// The road frames of a barrel roll, relative to a level start: a helix of radius r about an axis
-/// above the road, rolling at a steady k radians per metre. In the axis's frame the helix runs along
-/// (-r k cos b, r k sin b, 1) with its up (sin b, cos b, 0) towards the axis; the axis is turned so
-/// that the helix sets off, and ends, straight along the road before it.
-/// </summary>
-internal sealed class BarrelRollFrames
-{
-    private readonly int _turn;
-    private readonly float _twist;
-    private readonly System.Numerics.Quaternion _axis;
-
-    public BarrelRollFrames(int turn, float radius, float rate)
-    {
-        _turn = turn;
-        _twist = radius * rate;
-        // The helix at b = 0 runs along (-r k, 0, 1) (mirrored for a left roll): turn the axis to bring that onto +z.
-        _axis = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, turn * MathF.Atan(_twist));
-    }
-
-    private float Roll(float u) => _turn * MathF.Tau * u;
-
-    private System.Numerics.Vector3 Travel(float u)
-    {
-        float b = Roll(u), k = _turn * _twist;
-        return System.Numerics.Vector3.Transform(System.Numerics.Vector3.Normalize(new(-k * MathF.Cos(b), k * MathF.Sin(b), 1f)), _axis);
-    }
-
-    public float Heading(float u) { var t = Travel(u); return MathF.Atan2(t.X, t.Z) / TrackMath.Deg; }
-
-    public float Pitch(float u) => MathF.Asin(Math.Clamp(Travel(u).Y, -1f, 1f)) / TrackMath.Deg;
-
-    public float Bank(float u)
-    {
-        float b = Roll(u);
-        var up = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(MathF.Sin(b), MathF.Cos(b), 0), _axis);
-        var level = new TrackFrame(System.Numerics.Vector3.Zero, Heading(u), Pitch(u), 0);
-        float beta = MathF.Atan2(System.Numerics.Vector3.Dot(up, level.Right), System.Numerics.Vector3.Dot(up, level.Up)) / TrackMath.Deg;
-        // Unwrapped so the roll counts on to 360 degrees.
-        float whole = b / TrackMath.Deg;
-        return whole + TrackMath.AngleDelta(whole, beta);
     }
 }

@@ -51,15 +51,3 @@ public abstract class PurchaseAnswer : Widget
         Element.FocusArea = face;
     }
 }
-
-/// <summary>The purchase dialog's YES (or, short of coins, its "CLICK TO CONTINUE") for the keyboard focus.</summary>
-public sealed class PurchaseYes : PurchaseAnswer
-{
-    protected override bool Yes => true;
-}
-
-/// <summary>The purchase dialog's NO for the keyboard focus.</summary>
-public sealed class PurchaseNo : PurchaseAnswer
-{
-    protected override bool Yes => false;
-}

@@ -1,8 +1,5 @@
 namespace StuntTracks.Platform.Ads;
 
-/// <summary>What the house advertising shows over the game.</summary>
-public enum HouseCard { None, Interstitial, OfferWall }
-
 /// <summary>
 /// The advertising service of a desktop build: it needs no network and shows only the game's own
 /// house cards. An interstitial is a full-screen card, the offer wall (which the player asks for)

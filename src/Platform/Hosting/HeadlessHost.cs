@@ -65,11 +65,6 @@ public sealed class HeadlessHost
         return id;
     }
 
-    public void MoveTouch(int id, float x, float y)
-    {
-        if (_heldTouches.ContainsKey(id)) _heldTouches[id] = new Vector2(x, y);
-    }
-
     public void Release(int id, float? x = null, float? y = null)
     {
         if (!_heldTouches.Remove(id, out var p)) return;
@@ -80,6 +75,7 @@ public sealed class HeadlessHost
     /// <summary>Holds a touch at screen fractions (0..1, y up) until released; returns its id.</summary>
     public int HoldAtFraction(float fx, float fy) => PressAt(fx * Game.Screen.Width, fy * Game.Screen.Height);
 
+    /// <summary>Lifts every finger still down.</summary>
     public void ReleaseAll()
     {
         foreach (var id in _heldTouches.Keys.ToArray()) Release(id);

@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace StuntTracks.Platform;
 
-public enum TouchPhase { Began, Held, Ended }
-
-/// <summary>One finger (or the mouse) on the screen; positions in pixels with (0, 0) at the bottom-left.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
-
-/// <summary>
-/// Keys a script may ask about beyond touches, tilt and the back key. The last seven move and press
-/// the keyboard and gamepad focus of the screen (<see cref="UI.ScreenFocus"/>): arrows, d-pad or
-/// stick, Enter, Space or the pad's A, and Page Up / Page Down or the shoulder buttons.
-/// </summary>
-public enum GameKey
-{
-    CameraSwitch, Screenshot, FrameRateOverlay, Settings, Restart, Ghost, Reset,
-    FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, PreviousView, NextView,
-}
-
 /// <summary>
 /// What the device reports in the current frame. Hosts fill it before each frame; scripts read it.
 /// </summary>

@@ -3,24 +3,18 @@ using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// A short throw-away simulation in a world of its own in which every kind of shape meets every
+/// other (triangles, boxes and spheres, placed and turned, static, kinematic and dynamic, swept and
+/// not, triggers, casts), so that the code for each pair is ready before the first real collision
+/// of a race instead of stalling that frame. The work is done once per process; later runs return at once.
+/// </summary>
+internal static class PhysicsWarmup
 {
     private static int s_warmedUp;
 
-    /// <summary>
-    /// Runs a short throw-away simulation in a world of its own in which every kind of shape meets
-    /// every other (triangles, boxes and spheres, placed and turned, static, kinematic and dynamic,
-    /// swept and not, triggers, casts), so that the code for each pair is ready before the first real
-    /// collision of a race instead of stalling that frame. Leaves this world untouched. The work is
-    /// done once per process; later calls return at once.
-    /// </summary>
-    public void Warmup() => Warmup(Scene.Host);
-
-    /// <summary>
-    /// The same warm-up without a world of the caller's: safe on a worker thread (it touches no
-    /// scene but its own), so a game can run it while a splash shows instead of in its first race.
-    /// </summary>
-    public static void Warmup(GameHost host)
+    /// <summary>Safe on a worker thread: it touches no scene but its own.</summary>
+    public static void Run(GameHost host)
     {
         if (Interlocked.Exchange(ref s_warmedUp, 1) != 0) return;
         var scene = new Scene(host, "physics warm-up");

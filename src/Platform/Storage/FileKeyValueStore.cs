@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace StuntTracks.Platform.Storage;
@@ -137,26 +136,43 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void Load(bool mayWrite)
     {
-        if (!_files.Exists(FilePath)) return;
-        string text;
+        if (!_files.Exists(FilePath) || Read(mayWrite) is not string text) return;
+
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        var unusable = new List<string>();
         try
         {
-            text = _files.ReadText(FilePath);
+            ParseValues(text, read, unusable);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            KeepDamagedFileAside(ex.Message, mayWrite);
+            return;
+        }
+        TakeValues(read, unusable, mayWrite);
+    }
+
+    /// <summary>The file's text, or null when there is nothing to read in it (and what was found is dealt with).</summary>
+    private string? Read(bool mayWrite)
+    {
+        try
+        {
+            return _files.ReadText(FilePath);
         }
         catch (NotARegularFileException ex)
         {
             // A pipe or a device holds no progress: it is passed over unread, and the first save puts a file in its place.
             _log($"save file {FilePath} is {ex.What}, not a file; it is not read and the game starts from defaults");
-            return;
+            return null;
         }
         catch (FileTooLargeException ex)
         {
             KeepDamagedFileAside(ex.Message, mayWrite);
-            return;
+            return null;
         }
         catch (FileNotFoundException)
         {
-            return;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -164,46 +180,47 @@ public sealed class FileKeyValueStore : IKeyValueStore
             // once the cause is gone, so it is neither moved nor written over.
             if (Problem == null) StopSaving(SaveProblemKind.Unreadable, "it could not be read at start", ex.Message);
             _log($"save file {FilePath} cannot be read ({ex.Message}); playing from defaults and leaving the file as it is");
-            return;
+            return null;
         }
+    }
 
-        var read = new Dictionary<string, int>(StringComparer.Ordinal);
-        var unusable = new List<string>();
-        try
+    /// <summary>
+    /// The whole-number values of a JSON object into <paramref name="read"/>, the names of the keys
+    /// whose values are not into <paramref name="unusable"/>; throws when the text is no JSON object.
+    /// </summary>
+    private static void ParseValues(string text, Dictionary<string, int> read, List<string> unusable)
+    {
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            string name;
+            try
             {
-                string name;
-                try
-                {
-                    name = p.Name;
-                }
-                catch (InvalidOperationException)
-                {
-                    // A name that is not text (half of a surrogate pair) names no key of the game.
-                    if (!unusable.Contains(NamelessKey)) unusable.Add(NamelessKey);
-                    continue;
-                }
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
-                {
-                    read[name] = v;
-                    unusable.Remove(name);
-                }
-                else
-                {
-                    read.Remove(name);
-                    if (!unusable.Contains(name)) unusable.Add(name);
-                }
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                // A name that is not text (half of a surrogate pair) names no key of the game.
+                if (!unusable.Contains(NamelessKey)) unusable.Add(NamelessKey);
+                continue;
+            }
+            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+            {
+                read[name] = v;
+                unusable.Remove(name);
+            }
+            else
+            {
+                read.Remove(name);
+                if (!unusable.Contains(name)) unusable.Add(name);
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
-        {
-            KeepDamagedFileAside(ex.Message, mayWrite);
-            return;
-        }
+    }
 
+    /// <summary>Keeps the known keys of what was read; when some were left out, a copy of the file as it was is kept aside (when this run may write), since the next commit rewrites it without them.</summary>
+    private void TakeValues(Dictionary<string, int> read, List<string> unusable, bool mayWrite)
+    {
         var unknown = _known == null ? new List<string>() : read.Keys.Where(k => !_known.Contains(k)).Order(StringComparer.Ordinal).ToList();
         foreach (var kv in read)
             if (_known == null || _known.Contains(kv.Key)) _values[kv.Key] = kv.Value;
@@ -293,40 +310,4 @@ public sealed class FileKeyValueStore : IKeyValueStore
         for (int n = 2; _files.Exists(path); n++) path = stem + "-" + n;
         return path;
     }
-}
-
-/// <summary>The file operations the desktop store is made of, so tests can make any of them fail.</summary>
-internal interface ISaveFiles
-{
-    bool Exists(string path);
-    /// <summary>The file's text; throws as <see cref="SafeFiles.ReadAll"/> does for what is not a save-sized regular file.</summary>
-    string ReadText(string path);
-    /// <summary>Replaces the file whole, as <see cref="SafeFiles.Replace"/> does.</summary>
-    void Replace(string path, byte[] bytes);
-    void Move(string from, string to, bool overwrite);
-    /// <summary>Copies to a path that must not exist yet.</summary>
-    void Copy(string from, string to);
-    void CreateDirectory(string path);
-}
-
-internal sealed class RealSaveFiles : ISaveFiles
-{
-    public static readonly RealSaveFiles Instance = new();
-
-    public bool Exists(string path) => File.Exists(path);
-
-    public string ReadText(string path)
-    {
-        var bytes = SafeFiles.ReadAll(path, FileKeyValueStore.MaxFileBytes) ?? throw new FileNotFoundException("the save file went away", path);
-        // As the file API reads text: a byte-order mark is skipped, bytes that are not UTF-8 become replacement characters.
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
-    }
-
-    public void Replace(string path, byte[] bytes) => SafeFiles.Replace(path, bytes);
-
-    public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
-    public void Copy(string from, string to) => File.Copy(from, to, overwrite: false);
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 }

@@ -194,16 +194,3 @@ public static class SafeFiles
         }
     }
 }
-
-/// <summary>A name that holds a pipe, a device, a folder or a link where a regular file was expected.</summary>
-public sealed class NotARegularFileException(string path, string what)
-    : IOException($"'{path}' is {what}, not a regular file")
-{
-    public string What { get; } = what;
-}
-
-/// <summary>A file longer than any the game writes under its name.</summary>
-public sealed class FileTooLargeException(string path, long limit)
-    : IOException($"'{path}' is longer than {limit} bytes")
-{
-}

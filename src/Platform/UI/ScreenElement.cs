@@ -3,20 +3,6 @@ using StuntTracks.Platform.Core;
 
 namespace StuntTracks.Platform.UI;
 
-/// <summary>How the keyboard and gamepad focus treats a screen element (see <see cref="ScreenFocus"/>).</summary>
-public enum FocusRole
-{
-    /// <summary>Focused when it is a button: a script on it answers presses, and a press at its middle lands on it.</summary>
-    Auto,
-    /// <summary>
-    /// Focused while shown, though it takes no press itself: it marks a place whose press belongs to
-    /// what lies under it (an answer's word over the dialog that reads where it was pressed).
-    /// </summary>
-    StandIn,
-    /// <summary>Never focused.</summary>
-    None,
-}
-
 /// <summary>
 /// A flat element drawn over the scene. Its anchor is in screen fractions, (0, 0) bottom-left;
 /// the enabled flag shows or hides it; a higher depth is drawn in front and gets the press first.
@@ -92,63 +78,4 @@ public abstract class ScreenElement : Component
     }
 
     public Vector2 AnchorPixels(ScreenInfo screen) => new(Anchor.X * screen.Width, Anchor.Y * screen.Height);
-}
-
-/// <summary>A picture with a pixel rectangle relative to its anchor (x, y of the lower-left corner).</summary>
-public sealed class ImageElement : ScreenElement
-{
-    public RectF PixelRect { get; set; }
-    public Graphics.Picture? Picture { get; set; }
-
-    public override RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer)
-    {
-        var a = AnchorPixels(screen);
-        return new RectF(a.X + PixelRect.X, a.Y + PixelRect.Y, PixelRect.Width, PixelRect.Height);
-    }
-
-    /// <summary>
-    /// The part of the box where the picture is seen: a press on any of it lands here, and one on
-    /// the clear margin round a button's face goes to what lies under it. An element without a
-    /// picture, or whose picture shows nothing yet, takes presses on all of its box.
-    /// </summary>
-    public override RectF PressRect(ScreenInfo screen, ITextMeasurer measurer)
-    {
-        var r = ScreenRect(screen, measurer);
-        if (Picture?.SeenBox() is not var (x0, y0, x1, y1)) return Upright(r);
-        float w = Picture.Width, h = Picture.Height;
-        // Picture rows count from the top, the screen from the bottom; a negative size mirrors.
-        float ax = r.X + r.Width * (x0 / w), bx = r.X + r.Width * (x1 / w);
-        float ay = r.Y + r.Height * (1 - y1 / h), by = r.Y + r.Height * (1 - y0 / h);
-        return new RectF(MathF.Min(ax, bx), MathF.Min(ay, by), MathF.Abs(bx - ax), MathF.Abs(by - ay));
-    }
-
-    private static RectF Upright(RectF r) =>
-        new(MathF.Min(r.X, r.Right), MathF.Min(r.Y, r.Top), MathF.Abs(r.Width), MathF.Abs(r.Height));
-}
-
-public enum TextAlign { Left, Center, Right }
-
-/// <summary>Where the text block sits relative to its anchor point plus offset.</summary>
-public enum TextVAlign { Top, Middle, Bottom }
-
-/// <summary>A text with a font size and a pixel offset from its anchor (y up).</summary>
-public sealed class TextElement : ScreenElement
-{
-    public string Text { get; set; } = "";
-    public int FontSize { get; set; } = 20;
-    public Vector2 PixelOffset { get; set; }
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
-    public TextVAlign VerticalAlignment { get; set; } = TextVAlign.Middle;
-    /// <summary>A rim drawn round the letters in this colour, fading in the last half of the text's own fade: a light text with a dark rim reads on light and dark ground alike.</summary>
-    public Color? OutlineColor { get; set; }
-
-    /// <summary>Box of all lines, which is also the tappable area.</summary>
-    public override RectF ScreenRect(ScreenInfo screen, ITextMeasurer measurer)
-    {
-        var size = measurer.Measure(Text, FontSize);
-        var p = AnchorPixels(screen) + PixelOffset;
-        float x = Alignment switch { TextAlign.Left => p.X, TextAlign.Right => p.X - size.X, _ => p.X - size.X / 2 };
-        float y = VerticalAlignment switch { TextVAlign.Top => p.Y - size.Y, TextVAlign.Bottom => p.Y, _ => p.Y - size.Y / 2 };
-        return new RectF(x, y, size.X, size.Y);
-    }
 }

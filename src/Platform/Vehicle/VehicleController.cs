@@ -129,38 +129,92 @@ public sealed class VehicleController : Component, IPhysicsStepHook
     {
         if (!TryGetBody(out var entry) || Wheels.Count == 0) return;
         var j = entry.J;
-        var rb = _body!;
-        var com = j.Position.ToV();
-        var q = j.Orientation.ToQ();
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
+        var car = new CarFrame(entry, _body!, world, dt, Wheels.Count);
         var v = j.Velocity.ToV();
         var w = j.AngularVelocity.ToV();
-        var invInertia = j.InverseInertia;
-        float mass = rb.Mass;
-        float invMass = 1f / mass;
-        var gravityStep = rb.AffectedByGravity ? world.Gravity * dt : Vector3.Zero;
-        float weightShare = mass * world.Gravity.Length() / Wheels.Count;
-        float wheelMass = mass / Wheels.Count;
+        var input = new DriverInput(this);
 
-        bool driving = Enabled;
-        float throttle = driving ? Math.Clamp(Throttle, -1f, 1f) : 0f;
-        float brake = driving ? Math.Clamp(Brake, 0f, 1f) : 0f;
-        float hand = driving ? Math.Clamp(HandBrake, 0f, 1f) : 0f;
-        float steer = driving ? Math.Clamp(Steering, -1f, 1f) : 0f;
-        // 1. Suspension: where each wheel stands and how hard its spring pushes.
+        int grounded = CastWheels(world, entry, car);
+        // Speed over the ground decides the engine's pull and the steering lock.
+        float speed = Vector3.Dot(v - AverageGroundVelocity(), car.Forward);
+        TurnSteering(input.Steer, speed, dt);
+        PushSprings(car, ref v, ref w, dt);
+        PushTyres(car, input, speed, ref v, ref w, dt);
+        if (input.Driving && grounded == 0) SteadyInTheAir(car.Rotation, car.Forward, v, ref w, dt);
+        // Air drag keeps downhill runs and flights from running away.
+        float vLen = v.Length();
+        if (vLen > 0.01f) v -= v * MathF.Min(1f, VehicleTuning.AirDrag * vLen * dt * car.InvMass);
+
+        for (int i = 0; i < Wheels.Count; i++) UpdateWheelReadings(Wheels[i], ref _contacts[i], v, w, input.Throttle, input.Hand, dt);
+        GroundedWheelCount = grounded;
+        j.Velocity = v.ToJ();
+        j.AngularVelocity = w.ToJ();
+    }
+
+    /// <summary>The car's body as the step begins: where it is, how it is turned, what it weighs.</summary>
+    private readonly struct CarFrame
+    {
+        public CarFrame(PhysicsBody entry, RigidBody rb, PhysicsWorld world, float dt, int wheelCount)
+        {
+            var j = entry.J;
+            CenterOfMass = j.Position.ToV();
+            Rotation = j.Orientation.ToQ();
+            Up = Vector3.Transform(Vector3.UnitY, Rotation);
+            Forward = Vector3.Transform(Vector3.UnitZ, Rotation);
+            InvInertia = j.InverseInertia;
+            ComLocal = entry.ComLocal;
+            float mass = rb.Mass;
+            InvMass = 1f / mass;
+            GravityStep = rb.AffectedByGravity ? world.Gravity * dt : Vector3.Zero;
+            WeightShare = mass * world.Gravity.Length() / wheelCount;
+            WheelMass = mass / wheelCount;
+        }
+
+        public readonly Vector3 CenterOfMass, Up, Forward, ComLocal;
+        public readonly Quaternion Rotation;
+        public readonly Jitter2.LinearMath.JSymmetricMatrix InvInertia;
+        public readonly float InvMass;
+        /// <summary>What gravity adds to the speed in one step (nothing for a body it does not pull).</summary>
+        public readonly Vector3 GravityStep;
+        /// <summary>The car's weight on one wheel when it stands level.</summary>
+        public readonly float WeightShare;
+        public readonly float WheelMass;
+
+        /// <summary>Where a wheel is mounted, in the world.</summary>
+        public Vector3 Mount(Wheel wh) => CenterOfMass + Vector3.Transform(wh.MountLocal - ComLocal, Rotation);
+    }
+
+    /// <summary>The driver's inputs within their ranges; all released while the component is disabled.</summary>
+    private readonly struct DriverInput
+    {
+        public DriverInput(VehicleController car)
+        {
+            Driving = car.Enabled;
+            Throttle = Driving ? Math.Clamp(car.Throttle, -1f, 1f) : 0f;
+            Brake = Driving ? Math.Clamp(car.Brake, 0f, 1f) : 0f;
+            Hand = Driving ? Math.Clamp(car.HandBrake, 0f, 1f) : 0f;
+            Steer = Driving ? Math.Clamp(car.Steering, -1f, 1f) : 0f;
+        }
+
+        public readonly bool Driving;
+        public readonly float Throttle, Brake, Hand, Steer;
+    }
+
+    /// <summary>Suspension, first half: where each wheel stands. Returns how many wheels touch the ground.</summary>
+    private int CastWheels(PhysicsWorld world, PhysicsBody entry, in CarFrame car)
+    {
         int grounded = 0;
         for (int i = 0; i < Wheels.Count; i++)
         {
             var wh = Wheels[i];
             float travel = MathF.Max(wh.SuspensionDistance, 0.01f);
-            var mount = com + Vector3.Transform(wh.MountLocal - entry.ComLocal, q);
-            var start = mount + up * VehicleTuning.CastLift;
+            var mount = car.Mount(wh);
+            var start = mount + car.Up * VehicleTuning.CastLift;
             float probe = VehicleTuning.ProbeRadius;
             float reach = VehicleTuning.CastLift + travel + wh.Radius - probe;
             wh.WasGrounded = wh.IsGrounded;
             wh.PreviousCompression = wh.CompressionMeters;
-            if (world.WheelCast(start, probe, -up, reach, entry, out var hit))
+            if (world.WheelCast(start, probe, -car.Up, reach, entry, out var hit))
             {
                 // The probe's lowest point is the tyre's lowest point: wheel centre below the mount.
                 float drop = hit.Distance + probe - wh.Radius - VehicleTuning.CastLift;
@@ -180,16 +234,21 @@ public sealed class VehicleController : Component, IPhysicsStepHook
                 wh.GroundBody = null;
             }
         }
+        return grounded;
+    }
 
-        // Speed over the ground decides the engine's pull and the steering lock.
-        float speed = Vector3.Dot(v - AverageGroundVelocity(), forward);
-
-        // Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.
+    /// <summary>Steering lock shrinks with speed so that full lock stays near the tyres' limit when fast.</summary>
+    private void TurnSteering(float steer, float speed, float dt)
+    {
         float fade = speed / MathF.Max(SteerFadeSpeed, 0.1f);
         float wanted = steer * MaxSteerAngle / (1f + fade * fade);
         float maxTurn = SteerSpeed * dt;
         _steerAngle += Math.Clamp(wanted - _steerAngle, -maxTurn, maxTurn);
+    }
 
+    /// <summary>Suspension, second half: how hard each grounded wheel's spring pushes, all pushes applied together.</summary>
+    private void PushSprings(in CarFrame car, ref Vector3 v, ref Vector3 w, float dt)
+    {
         var impulseV = Vector3.Zero;
         var impulseW = Vector3.Zero;
         for (int i = 0; i < Wheels.Count; i++)
@@ -197,55 +256,68 @@ public sealed class VehicleController : Component, IPhysicsStepHook
             var wh = Wheels[i];
             wh.Load = 0f;
             if (!wh.IsGrounded) continue;
-            var s = wh.SuspensionSpring;
-            float travel = MathF.Max(wh.SuspensionDistance, 0.01f);
-            float x = wh.CompressionMeters;
-            float rest = Math.Clamp(s.TargetPosition, 0f, 1f) * travel;
-            float force = weightShare + s.Spring * (x - rest);
-
-            float rate;
-            if (wh.WasGrounded) rate = (x - wh.PreviousCompression) / dt;
-            else
-            {
-                // Touching down: the spring closes as fast as the car meets the ground.
-                var mount = com + Vector3.Transform(wh.MountLocal - entry.ComLocal, q);
-                var rel = v + Vector3.Cross(w, mount - com) - GroundVelocity(wh);
-                rate = MathF.Max(0f, -Vector3.Dot(rel, up));
-            }
-            force += (VehicleTuning.BaseDamper + s.Damper) * rate;
-            if (x > travel)
-            {
-                // Past full travel the bump stop takes the blow and swallows it instead of bouncing back.
-                force += VehicleTuning.BumpStopFactor * s.Spring * (x - travel);
-                if (rate > 0f) force += VehicleTuning.BumpStopAbsorb * wheelMass / dt * rate;
-            }
-
-            if (wh.Partner >= 0 && Wheels[wh.Partner].IsGrounded)
-                force += AntiRoll * s.Spring * (x - Wheels[wh.Partner].CompressionMeters);
-
-            force = Math.Clamp(force, 0f, VehicleTuning.MaxSuspensionLoadFactor * weightShare);
+            float force = SpringForce(wh, car, v, w, dt);
             wh.Load = force;
-            var at = com + Vector3.Transform(wh.MountLocal - entry.ComLocal, q);
-            var impulse = up * (force * dt);
-            impulseV += impulse * invMass;
-            impulseW += JitterConvert.MulInverseInertia(invInertia, q, Vector3.Cross(at - com, impulse));
+            var at = car.Mount(wh);
+            var impulse = car.Up * (force * dt);
+            impulseV += impulse * car.InvMass;
+            impulseW += JitterConvert.MulInverseInertia(car.InvInertia, car.Rotation, Vector3.Cross(at - car.CenterOfMass, impulse));
         }
         v += impulseV;
         w += impulseW;
+    }
 
-        // 2. Tyres: drive, brakes, rolling resistance and side grip, solved together a few times
-        //    over so that the four wheels share the work instead of each undoing the others.
-        float driveTotal = DriveForce(throttle, speed) * (1f - MathF.Max(brake, hand));
+    /// <summary>A grounded wheel's spring, damper, bump stop and anti-roll bar together, within what the suspension can carry.</summary>
+    private float SpringForce(Wheel wh, in CarFrame car, Vector3 v, Vector3 w, float dt)
+    {
+        var s = wh.SuspensionSpring;
+        float travel = MathF.Max(wh.SuspensionDistance, 0.01f);
+        float x = wh.CompressionMeters;
+        float rest = Math.Clamp(s.TargetPosition, 0f, 1f) * travel;
+        float force = car.WeightShare + s.Spring * (x - rest);
+
+        float rate;
+        if (wh.WasGrounded) rate = (x - wh.PreviousCompression) / dt;
+        else
+        {
+            // Touching down: the spring closes as fast as the car meets the ground.
+            var mount = car.Mount(wh);
+            var rel = v + Vector3.Cross(w, mount - car.CenterOfMass) - GroundVelocity(wh);
+            rate = MathF.Max(0f, -Vector3.Dot(rel, car.Up));
+        }
+        force += (VehicleTuning.BaseDamper + s.Damper) * rate;
+        if (x > travel)
+        {
+            // Past full travel the bump stop takes the blow and swallows it instead of bouncing back.
+            force += VehicleTuning.BumpStopFactor * s.Spring * (x - travel);
+            if (rate > 0f) force += VehicleTuning.BumpStopAbsorb * car.WheelMass / dt * rate;
+        }
+
+        if (wh.Partner >= 0 && Wheels[wh.Partner].IsGrounded)
+            force += AntiRoll * s.Spring * (x - Wheels[wh.Partner].CompressionMeters);
+
+        return Math.Clamp(force, 0f, VehicleTuning.MaxSuspensionLoadFactor * car.WeightShare);
+    }
+
+    /// <summary>
+    /// Tyres: drive, brakes, rolling resistance and side grip, solved together a few times over so
+    /// that the four wheels share the work instead of each undoing the others.
+    /// </summary>
+    private void PushTyres(in CarFrame car, in DriverInput input, float speed, ref Vector3 v, ref Vector3 w, float dt)
+    {
+        float driveTotal = DriveForce(input.Throttle, speed) * (1f - MathF.Max(input.Brake, input.Hand));
         int driven = Math.Max(_drivenCount, 1);
         for (int i = 0; i < Wheels.Count; i++)
-            Prepare(Wheels[i], i, com, q, up, forward, invMass, invInertia, driveTotal / driven, brake, hand, weightShare);
+            Prepare(Wheels[i], i, car, driveTotal / driven, input.Brake, input.Hand);
+        var q = car.Rotation;
+        float invMass = car.InvMass;
         for (int i = 0; i < Wheels.Count; i++)
         {
             ref var c = ref _contacts[i];
             if (!c.Active) continue;
             var dv = c.Forward * (c.Drive * dt);
             v += dv * invMass;
-            w += JitterConvert.MulInverseInertia(invInertia, q, Vector3.Cross(c.Arm, dv));
+            w += JitterConvert.MulInverseInertia(car.InvInertia, q, Vector3.Cross(c.Arm, dv));
         }
         for (int iteration = 0; iteration < VehicleTuning.SolverIterations; iteration++)
         {
@@ -253,23 +325,12 @@ public sealed class VehicleController : Component, IPhysicsStepHook
             {
                 ref var c = ref _contacts[i];
                 if (!c.Active) continue;
-                var rel = v + Vector3.Cross(w, c.Arm) - c.GroundVelocity + gravityStep;
-                Solve(ref c.AlongImpulse, c.AlongLimit * dt, Vector3.Dot(rel, c.Forward), c.AlongMass, c.Forward, c.Arm, invMass, invInertia, q, ref v, ref w);
-                rel = v + Vector3.Cross(w, c.Arm) - c.GroundVelocity + gravityStep;
-                Solve(ref c.SideImpulse, c.SideLimit * dt, Vector3.Dot(rel, c.Side), c.SideMass, c.Side, c.Arm, invMass, invInertia, q, ref v, ref w);
+                var rel = v + Vector3.Cross(w, c.Arm) - c.GroundVelocity + car.GravityStep;
+                Solve(ref c.AlongImpulse, c.AlongLimit * dt, Vector3.Dot(rel, c.Forward), c.AlongMass, c.Forward, c.Arm, invMass, car.InvInertia, q, ref v, ref w);
+                rel = v + Vector3.Cross(w, c.Arm) - c.GroundVelocity + car.GravityStep;
+                Solve(ref c.SideImpulse, c.SideLimit * dt, Vector3.Dot(rel, c.Side), c.SideMass, c.Side, c.Arm, invMass, car.InvInertia, q, ref v, ref w);
             }
         }
-
-        if (driving && grounded == 0) SteadyInTheAir(q, forward, v, ref w, dt);
-
-        // Air drag keeps downhill runs and flights from running away.
-        float vLen = v.Length();
-        if (vLen > 0.01f) v -= v * MathF.Min(1f, VehicleTuning.AirDrag * vLen * dt * invMass);
-
-        for (int i = 0; i < Wheels.Count; i++) UpdateWheelReadings(Wheels[i], ref _contacts[i], v, w, throttle, hand, dt);
-        GroundedWheelCount = grounded;
-        j.Velocity = v.ToJ();
-        j.AngularVelocity = w.ToJ();
     }
 
     void IPhysicsStepHook.AfterStep(PhysicsWorld world, float dt)
@@ -356,17 +417,20 @@ public sealed class VehicleController : Component, IPhysicsStepHook
 
     private TyreContact[] _contacts = Array.Empty<TyreContact>();
 
-    private void Prepare(Wheel wh, int i, Vector3 com, Quaternion q, Vector3 up, Vector3 forward, float invMass,
-        in Jitter2.LinearMath.JSymmetricMatrix invInertia, float driveShare, float brake, float hand, float staticLoad)
+    /// <summary>A grounded wheel's tyre row for the step: its directions along and across the ground, its lever on the body and its limits.</summary>
+    private void Prepare(Wheel wh, int i, in CarFrame car, float driveShare, float brake, float hand)
     {
         if (_contacts.Length != Wheels.Count) _contacts = new TyreContact[Wheels.Count];
         ref var c = ref _contacts[i];
         c = default;
         if (!wh.IsGrounded || wh.Load <= 0f) return;
+        var com = car.CenterOfMass;
+        var q = car.Rotation;
+        var up = car.Up;
         var n = wh.HitNormal;
-        var heading = forward;
+        var heading = car.Forward;
         if (wh.Steers && _steerAngle != 0f)
-            heading = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, _steerAngle * EulerMath.Deg2Rad));
+            heading = Vector3.Transform(car.Forward, Quaternion.CreateFromAxisAngle(up, _steerAngle * EulerMath.Deg2Rad));
         var f = heading - n * Vector3.Dot(heading, n);
         if (f.LengthSquared() < 1e-6f) return;
         f = Vector3.Normalize(f);
@@ -381,9 +445,14 @@ public sealed class VehicleController : Component, IPhysicsStepHook
         c.Side = side;
         c.Arm = at - com;
         c.GroundVelocity = GroundVelocity(wh);
-        c.AlongMass = 1f / EffectiveInverseMass(c.Arm, f, invMass, invInertia, q);
-        c.SideMass = 1f / EffectiveInverseMass(c.Arm, side, invMass, invInertia, q);
+        c.AlongMass = 1f / EffectiveInverseMass(c.Arm, f, car.InvMass, car.InvInertia, q);
+        c.SideMass = 1f / EffectiveInverseMass(c.Arm, side, car.InvMass, car.InvInertia, q);
+        SetLimits(ref c, wh, driveShare, brake, hand, car.WeightShare);
+    }
 
+    /// <summary>How hard the tyre may push along and across the ground, and how far it spins or skids, from its load and grip.</summary>
+    private void SetLimits(ref TyreContact c, Wheel wh, float driveShare, float brake, float hand, float staticLoad)
+    {
         float load = wh.Load;
         float grip = VehicleTuning.GripScale * MathF.Max(TireFriction, 0f) * MathF.Max(GroundGrip, 0f)
                      * MathF.Min(load, VehicleTuning.MaxGripLoadFactor * staticLoad);

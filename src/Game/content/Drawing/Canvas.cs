@@ -183,17 +183,6 @@ public sealed class Canvas
         _px[i + 3] = a + _px[i + 3] * keep;
     }
 
-    /// <summary>Adds light to a pixel (glows, sparkles); alpha grows with it.</summary>
-    public void AddLight(int x, int y, Color c, float amount)
-    {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || amount <= 0f) return;
-        int i = (y * Width + x) * 4;
-        _px[i] = MathF.Min(_px[i] + c.R * amount, 1f);
-        _px[i + 1] = MathF.Min(_px[i + 1] + c.G * amount, 1f);
-        _px[i + 2] = MathF.Min(_px[i + 2] + c.B * amount, 1f);
-        _px[i + 3] = MathF.Min(_px[i + 3] + amount, 1f);
-    }
-
     /// <summary>Colour of a pixel, straight (not premultiplied) alpha.</summary>
     public Color Get(int x, int y)
     {

@@ -26,9 +26,9 @@ public sealed partial class CarMeshes
     private static readonly Color MirrorGround = new(0.3f, 0.32f, 0.34f);
 
     public Mesh Body { get; } = BuildBody();
-    public Mesh CabinFrame { get; } = BuildCabin(CabinPart.Frame);
-    public Mesh Windscreen { get; } = BuildCabin(CabinPart.Windscreen);
-    public Mesh SideGlass { get; } = BuildCabin(CabinPart.SideGlass);
+    public Mesh CabinFrame { get; } = BuildCabinFrame();
+    public Mesh Windscreen { get; } = BuildWindscreen();
+    public Mesh SideGlass { get; } = BuildSideGlass();
     public Mesh Details { get; } = BuildDetails();
     public Mesh TailLights { get; } = BuildTailLights();
     public Mesh Wheel { get; } = BuildWheel();
@@ -272,8 +272,6 @@ public sealed partial class CarMeshes
 
     // ---- cabin ----
 
-    private enum CabinPart { Frame, Windscreen, SideGlass }
-
     /// <summary>Belt-line and roof-line points along the cabin: windscreen base, roof front, B-pillar, roof rear, rear window base.</summary>
     private static readonly (float Z, float BeltY, float BeltW, float RoofY, float RoofW)[] CabinStations =
     {
@@ -289,66 +287,72 @@ public sealed partial class CarMeshes
     /// <summary>Roof-line point of cabin station <paramref name="i"/>; station 1 is the top of the windscreen.</summary>
     private static Vector3 Roof(int i, int side) => new(side * CabinStations[i].RoofW, CabinStations[i].RoofY, CabinStations[i].Z);
 
-    private static Mesh BuildCabin(CabinPart part)
+    private static Mesh BuildWindscreen()
     {
         var mb = new MeshBuilder();
-        var cabinCentre = new Vector3(0, 1.0f, -0.3f);
+        // Corners in the order lower-left, upper-left, upper-right, lower-right as seen from the front.
+        var a = Belt(0, 1); var b = Roof(1, 1); var c = Roof(1, -1); var d = Belt(0, -1);
+        mb.AddFlatQuad(a, b, c, d);
+        return mb.ToMesh("car-windscreen");
+    }
 
-        void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2? uv0 = null, Vector2? uv1 = null)
+    private static Mesh BuildSideGlass()
+    {
+        var cabin = new CabinFaces();
+        foreach (int side in new[] { -1, 1 })
         {
-            var outward = (a + b + c + d) / 4 - cabinCentre;
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0) (b, d) = (d, b);
-            mb.AddFlatQuad(a, b, c, d, uv0, uv1);
+            cabin.Tri(Belt(0, side), Roof(1, side), Belt(1, side));
+            cabin.Face(Belt(1, side), Roof(1, side), Roof(2, side), Belt(2, side));
+            cabin.Face(Belt(2, side), Roof(2, side), Roof(3, side), Belt(3, side));
         }
-        void Tri(Vector3 a, Vector3 b, Vector3 c)
+        cabin.Face(Roof(3, -1), Roof(3, 1), Belt(4, 1), Belt(4, -1));
+        return cabin.Mesh.ToMesh("car-side-glass");
+    }
+
+    /// <summary>The roof, the C-pillar panels over the rear quarters and the thin pillars round the glass.</summary>
+    private static Mesh BuildCabinFrame()
+    {
+        var cabin = new CabinFaces();
+        const float lift = 0.006f;
+        cabin.Face(Roof(1, -1), Roof(1, 1), Roof(2, 1), Roof(2, -1));
+        cabin.Face(Roof(2, -1), Roof(2, 1), Roof(3, 1), Roof(3, -1));
+        foreach (int side in new[] { -1, 1 })
         {
-            var outward = (a + b + c) / 3 - cabinCentre;
+            var outward = new Vector3(side * lift, 0, 0);
+            cabin.Tri(Belt(3, side) + outward, Roof(3, side) + outward, Belt(4, side) + outward);
+            cabin.Strip(Belt(0, side), Roof(1, side), 0.06f, side);
+            cabin.Strip(Belt(2, side) + new Vector3(0, 0, 0.03f), Roof(2, side) + new Vector3(0, 0, 0.03f), 0.06f, side);
+            cabin.Strip(Roof(1, side), Roof(3, side), 0.035f, side);
+        }
+        return cabin.Mesh.ToMesh("car-cabin");
+    }
+
+    /// <summary>Faces of the cabin, each turned to face out from the cabin's middle.</summary>
+    private sealed class CabinFaces
+    {
+        private static readonly Vector3 CabinCentre = new(0, 1.0f, -0.3f);
+
+        public MeshBuilder Mesh { get; } = new();
+
+        public void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            var outward = (a + b + c + d) / 4 - CabinCentre;
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0) (b, d) = (d, b);
+            Mesh.AddFlatQuad(a, b, c, d);
+        }
+
+        public void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var outward = (a + b + c) / 3 - CabinCentre;
             var n = Vector3.Cross(b - a, c - a);
             if (Vector3.Dot(n, outward) < 0) (b, c) = (c, b);
             n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            int i0 = mb.AddVertex(a, n, Vector2.Zero), i1 = mb.AddVertex(b, n, Vector2.Zero), i2 = mb.AddVertex(c, n, Vector2.Zero);
-            mb.AddTriangle(i0, i1, i2);
+            int i0 = Mesh.AddVertex(a, n, Vector2.Zero), i1 = Mesh.AddVertex(b, n, Vector2.Zero), i2 = Mesh.AddVertex(c, n, Vector2.Zero);
+            Mesh.AddTriangle(i0, i1, i2);
         }
 
-        switch (part)
-        {
-            case CabinPart.Windscreen:
-            {
-                // Corners in the order lower-left, upper-left, upper-right, lower-right as seen from the front.
-                var a = Belt(0, 1); var b = Roof(1, 1); var c = Roof(1, -1); var d = Belt(0, -1);
-                mb.AddFlatQuad(a, b, c, d);
-                break;
-            }
-            case CabinPart.SideGlass:
-                foreach (int side in new[] { -1, 1 })
-                {
-                    Tri(Belt(0, side), Roof(1, side), Belt(1, side));
-                    Face(Belt(1, side), Roof(1, side), Roof(2, side), Belt(2, side));
-                    Face(Belt(2, side), Roof(2, side), Roof(3, side), Belt(3, side));
-                }
-                Face(Roof(3, -1), Roof(3, 1), Belt(4, 1), Belt(4, -1));
-                break;
-            case CabinPart.Frame:
-            {
-                const float lift = 0.006f;
-                Face(Roof(1, -1), Roof(1, 1), Roof(2, 1), Roof(2, -1));
-                Face(Roof(2, -1), Roof(2, 1), Roof(3, 1), Roof(3, -1));
-                foreach (int side in new[] { -1, 1 })
-                {
-                    var outward = new Vector3(side * lift, 0, 0);
-                    // C-pillar panel over the rear quarter, and the thin pillars.
-                    Tri(Belt(3, side) + outward, Roof(3, side) + outward, Belt(4, side) + outward);
-                    Strip(Belt(0, side), Roof(1, side), 0.06f, side);
-                    Strip(Belt(2, side) + new Vector3(0, 0, 0.03f), Roof(2, side) + new Vector3(0, 0, 0.03f), 0.06f, side);
-                    Strip(Roof(1, side), Roof(3, side), 0.035f, side);
-                }
-                break;
-            }
-        }
-        return mb.ToMesh(part switch { CabinPart.Frame => "car-cabin", CabinPart.Windscreen => "car-windscreen", _ => "car-side-glass" });
-
-        // A pillar: a band from a to b, standing slightly proud of the glass.
-        void Strip(Vector3 a, Vector3 b, float width, int side)
+        /// <summary>A pillar: a band from a to b, standing slightly proud of the glass.</summary>
+        public void Strip(Vector3 a, Vector3 b, float width, int side)
         {
             var along = Vector3.Normalize(b - a);
             var outward = Vector3.Normalize(new Vector3(side, 0.25f, 0));

@@ -29,8 +29,20 @@ public sealed class CarTextures
         var p = new Canvas(AtlasSize, AtlasSize);
         p.FillAll(Paints.Solid(new Color(0, 0, 0, 1)));
         var red = new Color(0.95f, 0.2f, 0.12f);
+        DrawSpeedometer(p, mark, face, rim);
+        DrawTachometer(p, mark, face, rim, red);
+        DrawTemperature(p, mark, face, rim, red);
+        DrawWarningLamps(p, mark, face);
+        p.Fill(Rect(NeedlePaint.X, NeedlePaint.Y, NeedlePaint.W, NeedlePaint.H), new Color(1f, 0.42f, 0.08f));
+        p.Fill(Rect(CapPaint.X, CapPaint.Y, CapPaint.W, CapPaint.H), rim);
+        var pic = p.ToPicture(name);
+        pic.Mipmaps = true;
+        return pic;
+    }
 
-        // Speedometer: a mark every 10 km/h, figures every 20.
+    /// <summary>Speedometer: a mark every 10 km/h, figures every 20.</summary>
+    private static void DrawSpeedometer(Canvas p, Color mark, Color face, Color rim)
+    {
         var sc = Centre(Speedometer);
         DialFace(p, sc, face, rim);
         for (int v = 0; v <= (int)SpeedometerTop; v += 5)
@@ -40,8 +52,11 @@ public sealed class CarTextures
             if (v % 20 == 0) Figure(p, sc, SpeedAngle(v), 78, v.ToString(CultureInfo.InvariantCulture), 20, mark);
         }
         p.Fill(PixelFont.Centred("KM/H", sc.X, sc.Y + 52, 14), mark);
+    }
 
-        // Tachometer: thousands of revolutions, red from 6500.
+    /// <summary>Tachometer: thousands of revolutions, red from 6500.</summary>
+    private static void DrawTachometer(Canvas p, Color mark, Color face, Color rim, Color red)
+    {
         var tc = Centre(Tachometer);
         DialFace(p, tc, face, rim);
         p.Fill(ZoneArc(tc, 109, 10, TachAngle(TachometerRedFrom / TachometerTop), TachAngle(1)), red);
@@ -54,8 +69,11 @@ public sealed class CarTextures
         }
         p.Fill(PixelFont.Centred("RPM", tc.X, tc.Y + 46, 14), mark);
         p.Fill(PixelFont.Centred("x1000", tc.X, tc.Y + 66, 12), mark);
+    }
 
-        // Temperature: cold to hot, the needle painted at a healthy middle.
+    /// <summary>Temperature: cold to hot, the needle painted at a healthy middle.</summary>
+    private static void DrawTemperature(Canvas p, Color mark, Color face, Color rim, Color red)
+    {
         var mc = Centre(Temperature);
         DialFace(p, mc, face, rim, radius: 58);
         for (int k = 0; k <= 4; k++) Tick(p, mc, -60 + 30 * k, 42, 52, 3f, k == 4 ? red : mark);
@@ -63,8 +81,11 @@ public sealed class CarTextures
         p.Fill(PixelFont.Centred("H", mc.X + 34, mc.Y + 22, 12), red);
         p.Fill(Line(mc, mc + Direction(-10) * 44, 4f), new Color(1f, 0.45f, 0.1f));
         p.Fill(Disc(mc, 7), rim);
+    }
 
-        // Warning lamps: indicators, beam, oil, battery, belt, as a row of small symbols.
+    /// <summary>Warning lamps: indicators, beam, oil, battery, belt, as a row of small symbols.</summary>
+    private static void DrawWarningLamps(Canvas p, Color mark, Color face)
+    {
         var (ix, iy, iw, ih) = Indicators;
         p.Fill(new RoundedBox(ix + 2, iy + 2, iw - 4, ih - 4, 10), face);
         var dim = Color.Lerp(face, mark, 0.35f);
@@ -79,12 +100,6 @@ public sealed class CarTextures
         p.Fill(Rect(ix + 133, cy - 13, 5, 4), dim);
         p.Fill(Disc(new Vector2(ix + 176, cy - 4), 10), dim);
         p.Fill(Rect(ix + 166, cy + 4, 20, 6), dim);
-
-        p.Fill(Rect(NeedlePaint.X, NeedlePaint.Y, NeedlePaint.W, NeedlePaint.H), new Color(1f, 0.42f, 0.08f));
-        p.Fill(Rect(CapPaint.X, CapPaint.Y, CapPaint.W, CapPaint.H), rim);
-        var pic = p.ToPicture(name);
-        pic.Mipmaps = true;
-        return pic;
     }
 
     private static Shape Disc(Vector2 c, float radius) => new Circle(c.X, c.Y, radius);

@@ -114,64 +114,69 @@ public static class MachineMeshes
         float bottom = -RoadSection.DeckDepth;
         switch (site.Kind)
         {
-            case PieceKind.Mol:
-            {
-                float x = MachineLayout.HammerGantryHalfSpan, top = MachineLayout.HammerPivotHeight + 0.5f;
-                foreach (var side in new[] { -1f, 1f })
-                {
-                    for (int band = 0; band < 6; band++)
-                    {
-                        mb.CurrentColor = band % 2 == 0 ? Hazard : DarkSteel;
-                        float y0 = bottom + (top - bottom) * band / 6, y1 = bottom + (top - bottom) * (band + 1) / 6;
-                        mb.AddBox(new Vector3(side * x, (y0 + y1) / 2, 0), new Vector3(0.55f, y1 - y0, 0.55f));
-                    }
-                    mb.CurrentColor = Steel;
-                    mb.AddBox(new Vector3(side * (x - 0.6f), bottom / 2, 0), new Vector3(1.6f, -bottom, 1.2f));
-                }
-                mb.CurrentColor = DarkSteel;
-                mb.AddBox(new Vector3(0, top, 0), new Vector3(2 * x + 0.55f, 0.7f, 0.8f));
-                mb.CurrentColor = Steel;
-                mb.AddBox(new Vector3(0, MachineLayout.HammerPivotHeight + 0.15f, 0), new Vector3(1.4f, 0.6f, 1.4f));
-                break;
-            }
-            case PieceKind.Mel:
-            {
-                float x = MachineLayout.MillFrameHalfSpan, axle = MachineLayout.MillAxleHeight;
-                foreach (var side in new[] { -1f, 1f })
-                {
-                    mb.CurrentColor = Steel;
-                    foreach (var lean in new[] { -1f, 1f })
-                    {
-                        // An A-frame leg from the deck's edge up to the axle bearing.
-                        var foot = new Vector3(side * x, bottom, lean * 3.2f);
-                        var head = new Vector3(side * x, axle, 0);
-                        var mid = (foot + head) / 2;
-                        float len = Vector3.Distance(foot, head);
-                        float tilt = MathF.Atan2(lean * 3.2f, axle - bottom);
-                        mb.Transform = Matrix4x4.CreateRotationX(tilt) * Matrix4x4.CreateTranslation(mid) * site.Pose.Matrix;
-                        mb.AddBox(Vector3.Zero, new Vector3(0.5f, len, 0.5f));
-                    }
-                    mb.Transform = site.Pose.Matrix;
-                    mb.CurrentColor = DarkSteel;
-                    mb.AddBox(new Vector3(side * x, axle, 0), new Vector3(0.9f, 1.0f, 1.0f));
-                }
-                mb.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, axle, 0) * site.Pose.Matrix;
-                mb.AddCylinder(-x, x, 0.28f, 0.28f, 10);
-                break;
-            }
-            case PieceKind.Mos:
-            {
-                // The pivot pillar stands from the water to just under the deck.
-                float toWater = site.Pose.Position.Y + 3f;
-                mb.Transform = site.Pose.Matrix;
-                mb.CurrentColor = Concrete;
-                mb.AddCylinder(-toWater, -MachineLayout.BridgeDeckDepth - 0.6f, 1.5f, 1.2f, 14, capBottom: false);
-                mb.CurrentColor = DarkSteel;
-                mb.AddCylinder(-MachineLayout.BridgeDeckDepth - 0.6f, -MachineLayout.BridgeDeckDepth - 0.02f, 1.9f, 1.9f, 18);
-                break;
-            }
+            case PieceKind.Mol: AddHammerGantry(mb, bottom); break;
+            case PieceKind.Mel: AddMillFrame(mb, site, bottom); break;
+            case PieceKind.Mos: AddBridgePillar(mb, site); break;
         }
         mb.Transform = Matrix4x4.Identity;
         mb.CurrentColor = keep;
+    }
+
+    /// <summary>Two striped posts from under the deck to above the pivot, their feet, the beam across and the pivot's housing.</summary>
+    private static void AddHammerGantry(MeshBuilder mb, float bottom)
+    {
+        float x = MachineLayout.HammerGantryHalfSpan, top = MachineLayout.HammerPivotHeight + 0.5f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (int band = 0; band < 6; band++)
+            {
+                mb.CurrentColor = band % 2 == 0 ? Hazard : DarkSteel;
+                float y0 = bottom + (top - bottom) * band / 6, y1 = bottom + (top - bottom) * (band + 1) / 6;
+                mb.AddBox(new Vector3(side * x, (y0 + y1) / 2, 0), new Vector3(0.55f, y1 - y0, 0.55f));
+            }
+            mb.CurrentColor = Steel;
+            mb.AddBox(new Vector3(side * (x - 0.6f), bottom / 2, 0), new Vector3(1.6f, -bottom, 1.2f));
+        }
+        mb.CurrentColor = DarkSteel;
+        mb.AddBox(new Vector3(0, top, 0), new Vector3(2 * x + 0.55f, 0.7f, 0.8f));
+        mb.CurrentColor = Steel;
+        mb.AddBox(new Vector3(0, MachineLayout.HammerPivotHeight + 0.15f, 0), new Vector3(1.4f, 0.6f, 1.4f));
+    }
+
+    /// <summary>An A-frame on each side of the road holding the wheel's axle in its bearings.</summary>
+    private static void AddMillFrame(MeshBuilder mb, ObstacleSite site, float bottom)
+    {
+        float x = MachineLayout.MillFrameHalfSpan, axle = MachineLayout.MillAxleHeight;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            mb.CurrentColor = Steel;
+            foreach (var lean in new[] { -1f, 1f })
+            {
+                // An A-frame leg from the deck's edge up to the axle bearing.
+                var foot = new Vector3(side * x, bottom, lean * 3.2f);
+                var head = new Vector3(side * x, axle, 0);
+                var mid = (foot + head) / 2;
+                float len = Vector3.Distance(foot, head);
+                float tilt = MathF.Atan2(lean * 3.2f, axle - bottom);
+                mb.Transform = Matrix4x4.CreateRotationX(tilt) * Matrix4x4.CreateTranslation(mid) * site.Pose.Matrix;
+                mb.AddBox(Vector3.Zero, new Vector3(0.5f, len, 0.5f));
+            }
+            mb.Transform = site.Pose.Matrix;
+            mb.CurrentColor = DarkSteel;
+            mb.AddBox(new Vector3(side * x, axle, 0), new Vector3(0.9f, 1.0f, 1.0f));
+        }
+        mb.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, axle, 0) * site.Pose.Matrix;
+        mb.AddCylinder(-x, x, 0.28f, 0.28f, 10);
+    }
+
+    /// <summary>The pivot pillar stands from the water to just under the deck.</summary>
+    private static void AddBridgePillar(MeshBuilder mb, ObstacleSite site)
+    {
+        float toWater = site.Pose.Position.Y + 3f;
+        mb.Transform = site.Pose.Matrix;
+        mb.CurrentColor = Concrete;
+        mb.AddCylinder(-toWater, -MachineLayout.BridgeDeckDepth - 0.6f, 1.5f, 1.2f, 14, capBottom: false);
+        mb.CurrentColor = DarkSteel;
+        mb.AddCylinder(-MachineLayout.BridgeDeckDepth - 0.6f, -MachineLayout.BridgeDeckDepth - 0.02f, 1.9f, 1.9f, 18);
     }
 }

@@ -1,40 +1,5 @@
 namespace StuntTracks.Desktop.Input;
 
-/// <summary>The buttons of a gamepad, by where they sit (A, B, X, Y as on the common layout: A at the bottom, B at the right).</summary>
-public enum PadButton
-{
-    A, B, X, Y, Start, Back, DpadUp, DpadDown, DpadLeft, DpadRight, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
-}
-
-/// <summary>One frame's reading of a gamepad: which buttons are down and where the left stick and the triggers stand.</summary>
-public sealed class GamepadReading
-{
-    private readonly HashSet<PadButton> _down = new();
-
-    public bool Connected { get; set; }
-    /// <summary>The left stick, -1 to 1 each way; y is negative pushed up, as pads report it.</summary>
-    public float LeftX { get; set; }
-    public float LeftY { get; set; }
-    /// <summary>The analogue triggers: -1 at rest, 1 pulled fully.</summary>
-    public float LeftTrigger { get; set; } = -1;
-    public float RightTrigger { get; set; } = -1;
-
-    public bool IsDown(PadButton b) => _down.Contains(b);
-
-    public void Set(PadButton b, bool down)
-    {
-        if (down) _down.Add(b); else _down.Remove(b);
-    }
-
-    public void Clear()
-    {
-        Connected = false;
-        _down.Clear();
-        LeftX = LeftY = 0;
-        LeftTrigger = RightTrigger = -1;
-    }
-}
-
 /// <summary>
 /// What a gamepad does in the game: the right and left triggers are the pedals, the left stick steers
 /// (outside its dead zone), B is the back key, Y the camera, Start or X the restart, Back the reset; in the
@@ -85,11 +50,4 @@ public sealed class GamepadMap
         if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickPush) return;
         _stick = MathF.Abs(x) >= MathF.Abs(y) ? (true, MathF.Sign(x)) : (false, MathF.Sign(y));
     }
-}
-
-/// <summary>What one device asks of the game in a frame, before the devices are put together.</summary>
-public struct PadControls
-{
-    public bool Gas, Brake, Back, CameraSwitch, Restart, Reset, Confirm, PreviousView, NextView, FocusUp, FocusDown, FocusLeft, FocusRight;
-    public float Steer;
 }

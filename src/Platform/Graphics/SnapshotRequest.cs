@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace StuntTracks.Platform.Graphics;
 
-/// <summary>One mesh to draw in a snapshot, with its material and its placement in the world.</summary>
-public readonly record struct SnapshotItem(Mesh Mesh, Material Material, Matrix4x4 World);
-
 /// <summary>
 /// A still picture of a few meshes seen from a camera: what to draw, from where, in which light.
 /// The camera looks along its rotation's +z with +y up, as a scene's camera does.
@@ -25,12 +22,5 @@ public sealed class SnapshotRequest
     public Color SunColor { get; init; } = Color.White;
 }
 
-/// <summary>
-/// Draws a snapshot into a picture, off screen. A host without a graphics card (the headless test
-/// host) has none; a game then shows a picture of its own making instead.
-/// </summary>
-public interface ISnapshotRenderer
-{
-    /// <summary>Draws the request into <paramref name="target"/>'s pixels at its size; false when nothing could be drawn.</summary>
-    bool TryRender(SnapshotRequest request, Picture target);
-}
+/// <summary>One mesh to draw in a snapshot, with its material and its placement in the world.</summary>
+public readonly record struct SnapshotItem(Mesh Mesh, Material Material, Matrix4x4 World);

@@ -1,0 +1,7 @@
+namespace StuntTracks.Game.Tuning;
+
+/// <summary>The purchase dialog's NO for the keyboard focus.</summary>
+public sealed class PurchaseNo : PurchaseAnswer
+{
+    protected override bool Yes => false;
+}

@@ -1,0 +1,3 @@
+namespace StuntTracks.Platform.Graphics;
+
+public enum LightKind { Directional, Point, Spot }
