@@ -36,16 +36,7 @@ public sealed partial class PhysicsWorld
             if (b.Frozen) Thaw(b);
             else if (b.OwnerMoved()) b.TeleportToOwner();
 
-            var rb = b.Component!;
-            if (b.Kind == BodyKind.Kinematic) KinematicDrive.Drive(b, rb, dt);
-            else
-            {
-                if (rb.PendingForce != Vector3.Zero)
-                {
-                    b.ApplyImpulse(rb.PendingForce * dt, b.CenterPosition);
-                    rb.PendingForce = Vector3.Zero;
-                }
-            }
+            if (b.Kind == BodyKind.Kinematic) KinematicDrive.Drive(b, b.Component!, dt);
         }
     }
 

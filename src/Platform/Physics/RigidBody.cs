@@ -95,9 +95,6 @@ public sealed class RigidBody : Component
     /// <summary>Kinematic bodies: the world position to reach by the end of the next physics step.</summary>
     public void MovePosition(Vector3 target) { TargetPosition = target; HasTargetPosition = true; }
 
-    /// <summary>A force (N) acting through the centre of mass during the next physics step.</summary>
-    public void AddForce(Vector3 force) => PendingForce += force;
-
     /// <summary>An instant change of momentum (N·s) at a world point; acts at once if the body is in the world.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
     {
@@ -132,7 +129,6 @@ public sealed class RigidBody : Component
     internal bool HasTargetRotation;
     internal Vector3 TargetPosition;
     internal bool HasTargetPosition;
-    internal Vector3 PendingForce;
     internal readonly List<(Vector3 Impulse, Vector3 Point)> PendingImpulses = new();
     internal Vector3 InitialLinearVelocity => _linearVelocity;
     internal Vector3 InitialAngularVelocity => _angularVelocity;
