@@ -15,7 +15,8 @@ public sealed class SoundServer : IDisposable
     public const int SampleRate = 22050;
     public const string Sink = "game";
 
-    private static readonly TimeSpan StartWatchdog = TimeSpan.FromSeconds(60);
+    // Only a hang trips it: a slow, busy machine may take long to start a server, never minutes.
+    private static readonly TimeSpan StartWatchdog = DesktopProcess.SilenceMeansHung;
 
     private readonly TempDir _dir = new();
     private readonly Process _server;
@@ -91,7 +92,9 @@ public sealed class SoundServer : IDisposable
         Thread.Sleep(300);
         try { recorder.Kill(); } catch (InvalidOperationException) { }
         recorder.WaitForExit();
-        _copy!.Wait(TimeSpan.FromSeconds(30));
+        // The recorder has ended, so its output is closed and the copy finishes; waiting longer than
+        // a hang would only hand over a cut recording.
+        if (!_copy!.Wait(DesktopProcess.SilenceMeansHung)) Assert.Fail("the recording was not copied out: the copy hangs");
         _recordFile!.Dispose();
         _recorder = null;
         return Recording.Load(_recordPath!, SampleRate);
