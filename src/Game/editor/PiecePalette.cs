@@ -95,6 +95,13 @@ public static class PiecePalette
         _ => "",
     };
 
+    /// <summary>A piece in words: its kind, which way, and its length.</summary>
+    public static string Describe(TrackPiece piece, bool russian)
+    {
+        var way = DirectionName(piece.Direction, russian);
+        return $"{Name(piece.Kind, russian)}{(way.Length > 0 ? " " + way : "")} · {piece.Length:0} {(russian ? "М" : "M")}";
+    }
+
     /// <summary>The option a piece was made with, read back from it: its direction and its length where the kind offers lengths.</summary>
     public static (PieceDirection Direction, float Length) OptionsOf(TrackPiece piece) =>
         (Directions(piece.Kind).Contains(piece.Direction) ? piece.Direction : Directions(piece.Kind).FirstOrDefault(),

@@ -7,6 +7,8 @@ public static class SceneNames
 {
     public const string Splash = "Splash";
     public const string Menu = "Menu";
+    /// <summary>The track editor with the list of the player's tracks.</summary>
+    public const string Editor = "Editor";
 
     public static string Track(int n) => "Track_" + n.ToString(CultureInfo.InvariantCulture);
 

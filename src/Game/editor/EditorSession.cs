@@ -1,0 +1,122 @@
+using StuntTracks.Game.Tracks;
+using StuntTracks.Platform.Storage;
+
+namespace StuntTracks.Game.Editor;
+
+/// <summary>
+/// What the editor keeps between its scenes for the rest of the run: the list of the player's
+/// tracks, the track open and its file, the palette's choice and where the camera looks, so a test
+/// drive comes back to the editor where the player left it.
+/// </summary>
+public sealed class EditorSession
+{
+    public EditorSession(IDataFiles dataFiles) => Files = new CustomTrackFiles(dataFiles);
+
+    public CustomTrackFiles Files { get; }
+
+    /// <summary>The tracks folder as last listed.</summary>
+    public IReadOnlyList<CustomTrackEntry> Entries { get; private set; } = Array.Empty<CustomTrackEntry>();
+
+    /// <summary>The track being edited; null while the list of tracks is shown.</summary>
+    public TrackEditor? Editor { get; private set; }
+    /// <summary>The file the open track is saved to.</summary>
+    public string FileName { get; private set; } = "";
+
+    /// <summary>The palette's kind and options: what append, insert and replace lay.</summary>
+    public PieceKind Kind { get; set; } = PieceKind.P0;
+    public PieceDirection Direction { get; set; }
+    public float Length { get; set; }
+
+    /// <summary>The orbit camera: degrees round the selected piece (0 looks along the track's start heading), degrees down, and metres away.</summary>
+    public float Yaw { get; set; } = 35f;
+    public float Pitch { get; set; } = 38f;
+    public float Distance { get; set; } = 140f;
+
+    /// <summary>The last thing the editor has to tell (saved, refused, validated), in both languages; null for none.</summary>
+    public (string English, string Russian, bool Warning)? Notice { get; set; }
+
+    /// <summary>The piece the last validation failed on, for the marker; -1 for none.</summary>
+    public int FailedPiece { get; set; } = -1;
+
+    public const float NearestCamera = 25f, FarthestCamera = 900f, LowestPitch = 8f, HighestPitch = 85f;
+
+    public void Refresh() => Entries = Files.List();
+
+    /// <summary>Opens a track of the list; false when its file cannot be read.</summary>
+    public bool Open(CustomTrackEntry entry)
+    {
+        if (entry.Track == null) return false;
+        Begin(entry.Track, entry.FileName);
+        return true;
+    }
+
+    /// <summary>Starts a new track with a name and a file of its own.</summary>
+    public void OpenNew(string name)
+    {
+        var track = CustomTrack.New(name);
+        Begin(track, Files.NewFileName(name));
+    }
+
+    /// <summary>Back to the list; the open track was saved with every change.</summary>
+    public void Close()
+    {
+        Editor = null;
+        FileName = "";
+        FailedPiece = -1;
+        Notice = null;
+        Refresh();
+    }
+
+    /// <summary>The palette's piece with its options.</summary>
+    public TrackPiece PalettePiece() => PiecePalette.Make(Kind, Direction, Length);
+
+    /// <summary>Chooses a kind for the palette, with its first options.</summary>
+    public void Choose(PieceKind kind)
+    {
+        Kind = kind;
+        var d = PiecePalette.Directions(kind);
+        if (!d.Contains(Direction)) Direction = d.FirstOrDefault();
+        var l = PiecePalette.Lengths(kind);
+        if (!l.Contains(Length)) Length = l.FirstOrDefault();
+    }
+
+    /// <summary>The next direction, or length, the palette's kind offers.</summary>
+    public void NextDirection() => Direction = Next(PiecePalette.Directions(Kind), Direction);
+    public void NextLength() => Length = Next(PiecePalette.Lengths(Kind), Length);
+
+    /// <summary>Makes a change, saves the track when it passed, and tells the reason when it was refused.</summary>
+    public TrackProblem? Apply(TrackEdit edit)
+    {
+        if (Editor == null) return null;
+        var problem = Editor.Apply(edit);
+        if (problem == null) Notice = null;
+        else Notice = (problem.ToString(), problem.Piece >= 0 ? $"элемент {problem.Piece + 1}: {problem.Russian}" : problem.Russian, true);
+        return problem;
+    }
+
+    /// <summary>Writes the open track to its file; tells when the folder refuses it.</summary>
+    public void Save()
+    {
+        if (Editor == null) return;
+        var why = Files.Save(FileName, Editor.Track);
+        if (why != null) Notice = ("The track cannot be saved: " + why, "Трассу нельзя сохранить: " + why, true);
+    }
+
+    private void Begin(CustomTrack track, string fileName)
+    {
+        Editor = new TrackEditor(track);
+        Editor.Changed += () => { Save(); FailedPiece = -1; };
+        FileName = fileName;
+        Notice = null;
+        FailedPiece = -1;
+        Choose(Kind);
+    }
+
+    private static T Next<T>(IReadOnlyList<T> options, T current)
+    {
+        if (options.Count == 0) return current;
+        int i = 0;
+        for (; i < options.Count; i++) if (EqualityComparer<T>.Default.Equals(options[i], current)) break;
+        return options[(i + 1) % options.Count];
+    }
+}
