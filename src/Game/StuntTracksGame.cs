@@ -15,6 +15,7 @@ public static class StuntTracksGame
         host.RegisterScene(SceneNames.Splash, Scenes.SplashScene.Build);
         host.RegisterScene(SceneNames.Menu, Scenes.MenuScene.Build);
         host.RegisterScene(SceneNames.Editor, Scenes.EditorScene.Build);
+        host.RegisterScene(SceneNames.EditorDrive, Scenes.EditorScene.BuildDrive);
         RegisterRaces(host);
     }
 

@@ -16,8 +16,7 @@ public sealed class EditorControl : GameBehaviour
 {
     public EditorSession Session = null!;
     public EditorView View = null!;
-    /// <summary>The hooks the test drive and the validation are started through (set by the scene builder).</summary>
-    public Action<bool>? StartDrive;
+    /// <summary>The hook the validation is started through (set by the scene builder); null while the host offers none.</summary>
     public Action? StartValidation;
 
     /// <summary>How many list entries the track list shows at once.</summary>
@@ -68,7 +67,8 @@ public sealed class EditorControl : GameBehaviour
                 case "K": ChooseKind(1); break;
                 case "O": Session.NextDirection(); break;
                 case "L": Session.NextLength(); break;
-                case "T": StartDrive?.Invoke(true); break;
+                case "T": StartDrive(false); break;
+                case "F": StartDrive(true); break;
                 case "V": StartValidation?.Invoke(); break;
             }
         }
@@ -108,6 +108,13 @@ public sealed class EditorControl : GameBehaviour
     {
         var t = Session.Editor!.Track;
         Session.Apply(new SetStart(t.StartHeight, t.StartHeading + by * HeadingStep));
+    }
+
+    /// <summary>Races the open track (from its start, or from the selected piece); the race comes back here.</summary>
+    public void StartDrive(bool fromSelected)
+    {
+        if (Busy() || !Session.PrepareDrive(fromSelected)) return;
+        Host.LoadScene(SceneNames.EditorDrive);
     }
 
     /// <summary>From the track to the list, from the list to the menu.</summary>

@@ -42,6 +42,36 @@ public sealed class EditorSession
 
     public void Refresh() => Entries = Files.List();
 
+    /// <summary>The track a test drive races; set when one starts.</summary>
+    public TrackDefinition? Drive { get; private set; }
+
+    /// <summary>
+    /// Readies a test drive of the open track, from its start or from the selected piece (the road
+    /// from there on, started level where that piece begins). It carries no coins: a drive pays nothing.
+    /// False when the track as it stands cannot be built.
+    /// </summary>
+    public bool PrepareDrive(bool fromSelected)
+    {
+        if (Editor?.Built is not { } built) return false;
+        var track = Editor.Track;
+        int from = fromSelected ? Math.Max(0, Editor.Selected) : 0;
+        if (from == 0 || built.Pieces.Count == 0)
+        {
+            Drive = DriveOf(track.Pieces, track.StartHeight, track.StartHeading);
+            return true;
+        }
+        var start = built.Pieces[from].Start;
+        Drive = DriveOf(track.Pieces.Skip(from).ToArray(), start.Position.Y, start.Heading);
+        return true;
+    }
+
+    /// <summary>The custom track's definition without its coins.</summary>
+    private static TrackDefinition DriveOf(IReadOnlyList<TrackPiece> pieces, float height, float heading)
+    {
+        var full = new CustomTrack { Pieces = pieces, StartHeight = height, StartHeading = heading }.ToDefinition();
+        return new TrackDefinition(full.Number, full.DeclaredCounts, full.Pieces) { StartHeight = height, StartHeading = heading, SceneSeed = full.SceneSeed };
+    }
+
     /// <summary>Opens a track of the list; false when its file cannot be read.</summary>
     public bool Open(CustomTrackEntry entry)
     {

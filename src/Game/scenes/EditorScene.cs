@@ -42,6 +42,14 @@ public static class EditorScene
         FocusRing.AddTo(scene);
     }
 
+    /// <summary>The editor's test drive: the race scene of the track as the editor readied it.</summary>
+    public static void BuildDrive(Scene scene)
+    {
+        var drive = GameContext.Of(scene.Host).EditorSession.Drive
+            ?? throw new InvalidOperationException("No test drive was readied in the editor.");
+        TrackScene.Build(scene, drive);
+    }
+
     /// <summary>The sea, the sky, the sun's light, the road's renderers and the marks, and the camera.</summary>
     private static EditorView AddWorld(Scene scene, EditorSession session, GameContext context)
     {
@@ -222,7 +230,8 @@ public static class EditorScene
         Pair("EditorCameraTurn", r => r ? "< ВОКРУГ" : "< ORBIT", () => control.View.Turn(-30, 0, 0), r => r ? "ВОКРУГ >" : "ORBIT >", () => control.View.Turn(30, 0, 0));
         Pair("EditorCameraZoom", r => r ? "БЛИЖЕ" : "CLOSER", () => control.View.Turn(0, 0, -0.25f), r => r ? "ДАЛЬШЕ" : "FARTHER", () => control.View.Turn(0, 0, 0.25f));
         y -= 8;
-        Row("EditorDrive", r => r ? "ПРОЕХАТЬ" : "TEST DRIVE", () => control.StartDrive?.Invoke(true), () => control.StartDrive != null, warm: true);
+        Pair("EditorDrive", r => r ? "ЕХАТЬ" : "DRIVE", () => control.StartDrive(false), r => r ? "С ЭЛЕМЕНТА" : "FROM PIECE", () => control.StartDrive(true),
+            () => session.Editor?.Built != null, () => session.Editor?.Built != null && HasSelection());
         Row("EditorValidate", r => r ? "ПРОВЕРИТЬ" : "VALIDATE", () => control.StartValidation?.Invoke(), () => control.StartValidation != null, warm: true);
         Row("EditorBack", r => r ? "К СПИСКУ" : "TO THE LIST", control.Back);
     }
