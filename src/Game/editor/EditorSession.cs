@@ -80,6 +80,9 @@ public sealed class EditorSession
         return true;
     }
 
+    /// <summary>Opens a track to be saved under <paramref name="fileName"/> in the tracks folder.</summary>
+    public void Open(CustomTrack track, string fileName) => Begin(track, fileName);
+
     /// <summary>Starts a new track with a name and a file of its own.</summary>
     public void OpenNew(string name)
     {
