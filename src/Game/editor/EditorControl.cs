@@ -16,8 +16,6 @@ public sealed class EditorControl : GameBehaviour
 {
     public EditorSession Session = null!;
     public EditorView View = null!;
-    /// <summary>The hook the validation is started through (set by the scene builder); null while the host offers none.</summary>
-    public Action? StartValidation;
 
     /// <summary>How many list entries the track list shows at once.</summary>
     public const int ListRows = 7;
@@ -25,7 +23,10 @@ public sealed class EditorControl : GameBehaviour
 
     public bool Editing => Session.Editor != null;
     /// <summary>A validation is running: the track must not change under it.</summary>
-    public Func<bool> Busy = () => false;
+    public bool Busy() => Session.Validating;
+
+    /// <summary>Whether this run can validate tracks (the host gave the game a prover).</summary>
+    public bool CanValidate => Context.Launch.TrackProver != null;
 
     public override void Start()
     {
@@ -50,6 +51,7 @@ public sealed class EditorControl : GameBehaviour
             Back();
             return;
         }
+        Session.TakeValidation();
         if (!Editing || Busy()) return;
         foreach (var key in Input.KeysPressed)
         {
@@ -69,7 +71,7 @@ public sealed class EditorControl : GameBehaviour
                 case "L": Session.NextLength(); break;
                 case "T": StartDrive(false); break;
                 case "F": StartDrive(true); break;
-                case "V": StartValidation?.Invoke(); break;
+                case "V": Validate(); break;
             }
         }
     }
@@ -117,10 +119,20 @@ public sealed class EditorControl : GameBehaviour
         Host.LoadScene(SceneNames.EditorDrive);
     }
 
-    /// <summary>From the track to the list, from the list to the menu.</summary>
+    /// <summary>Races the open track headless with the autopilot; its proof comes back while the editor runs on.</summary>
+    public void Validate()
+    {
+        if (Context.Launch.TrackProver is { } prover) Session.StartValidation(prover);
+    }
+
+    /// <summary>A running validation stops; otherwise from the track to the list, and from the list to the menu.</summary>
     public void Back()
     {
-        if (Busy()) return;
+        if (Busy())
+        {
+            Session.CancelValidation();
+            return;
+        }
         if (Editing) Session.Close();
         else Host.LoadScene(SceneNames.Menu);
     }

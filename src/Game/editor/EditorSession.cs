@@ -1,3 +1,4 @@
+using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform.Storage;
 
@@ -41,6 +42,49 @@ public sealed class EditorSession
     public const float NearestCamera = 25f, FarthestCamera = 900f, LowestPitch = 8f, HighestPitch = 85f;
 
     public void Refresh() => Entries = Files.List();
+
+    /// <summary>The validation under way or just over; null when none has been started since.</summary>
+    public TrackValidationRun? Validation { get; private set; }
+    /// <summary>The track as it was when its validation started: the proof is for this road only.</summary>
+    private CustomTrack? _validating;
+
+    /// <summary>A validation is running: the track must not change under it.</summary>
+    public bool Validating => Validation is { IsOver: false };
+
+    /// <summary>Starts validating the open track as it stands; false when it cannot be built or one is running.</summary>
+    public bool StartValidation(ITrackProver prover)
+    {
+        if (Editor?.Built == null || Validating) return false;
+        _validating = Editor.Track;
+        FailedPiece = -1;
+        Notice = null;
+        Validation = prover.Start(_validating.ToDefinition());
+        return true;
+    }
+
+    /// <summary>Takes a validation's proof once it is over: the track time kept with the track, or the piece it failed on marked.</summary>
+    public void TakeValidation()
+    {
+        if (Validation?.Proof is not { } proof || _validating == null || Editor == null) return;
+        var driven = _validating;
+        Validation = null;
+        _validating = null;
+        if (!proof.Finished)
+        {
+            FailedPiece = proof.Piece;
+            Notice = (proof.English, proof.Russian, true);
+        }
+        else if (Editor.Validated(driven, new TrackValidation(proof.TrackTime, GameVersion.Text)))
+            Notice = ($"Validated: the autopilot finished in {proof.TrackTime:0.00} s.", $"Трасса проверена: автопилот финишировал за {proof.TrackTime:0.00} с.", false);
+    }
+
+    /// <summary>Stops a validation under way; the track stays as it was.</summary>
+    public void CancelValidation()
+    {
+        Validation?.Cancel();
+        Validation = null;
+        _validating = null;
+    }
 
     /// <summary>The track a test drive races; set when one starts.</summary>
     public TrackDefinition? Drive { get; private set; }
@@ -93,6 +137,7 @@ public sealed class EditorSession
     /// <summary>Back to the list; the open track was saved with every change.</summary>
     public void Close()
     {
+        CancelValidation();
         Editor = null;
         FileName = "";
         FailedPiece = -1;

@@ -232,7 +232,7 @@ public static class EditorScene
         y -= 8;
         Pair("EditorDrive", r => r ? "ЕХАТЬ" : "DRIVE", () => control.StartDrive(false), r => r ? "С ЭЛЕМЕНТА" : "FROM PIECE", () => control.StartDrive(true),
             () => session.Editor?.Built != null, () => session.Editor?.Built != null && HasSelection());
-        Row("EditorValidate", r => r ? "ПРОВЕРИТЬ" : "VALIDATE", () => control.StartValidation?.Invoke(), () => control.StartValidation != null, warm: true);
+        Row("EditorValidate", r => r ? "ПРОВЕРИТЬ" : "VALIDATE", control.Validate, () => control.CanValidate && session.Editor?.Built != null, warm: true);
         Row("EditorBack", r => r ? "К СПИСКУ" : "TO THE LIST", control.Back);
     }
 
@@ -242,6 +242,16 @@ public static class EditorScene
         bool Editing() => session.Editor != null;
         Text(scene, "EditorTrackLine", At(scene, 640, 700), r => TrackLine(session, r), Editing, 20);
         Text(scene, "EditorPieceLine", At(scene, 640, 52), r => PieceLine(session, r), Editing, 20);
+        var ui = GameContext.Of(scene.Host).Content.UiPictures;
+        bool Validating() => session.Validating;
+        Panel(scene, "EditorValidationPanel", At(scene, 640, 110), new RectF(-270, -40, 540, 80), ui.Panel, Validating);
+        var bar = ScreenObjects.Image<EditorBar>(scene, "EditorValidationBar", At(scene, 640, 98), ui.PurchaseBar, ButtonDepth);
+        bar.Rect = new RectF(-250, -11, 500, 22);
+        bar.Fraction = () => session.Validation?.Progress ?? 0;
+        bar.Shown = Validating;
+        Text(scene, "EditorValidationCaption", At(scene, 640, 126),
+            r => $"{(r ? "ПРОВЕРКА: ЕДЕТ АВТОПИЛОТ" : "VALIDATING: THE AUTOPILOT DRIVES")} {(session.Validation?.Progress ?? 0) * 100:0} %   ·   {(r ? "ESC - ОТМЕНА" : "ESC STOPS")}",
+            Validating, 18);
         Text(scene, "EditorNotice", At(scene, 640, 24), r => NoticeLine(session, r), () => true, 17,
             () => session.Notice is { Warning: true } ? EditorText.Warning : session.Notice != null ? EditorText.Good : new Color(0.75f, 0.82f, 1f));
     }
