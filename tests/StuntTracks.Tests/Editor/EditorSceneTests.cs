@@ -17,10 +17,18 @@ namespace StuntTracks.Tests.Editor;
 /// <summary>The editor as a player drives it: MY TRACKS from the menu, a new track built with keys, refusals on screen, a test drive and back.</summary>
 public class EditorSceneTests
 {
-    private static (HeadlessHost Host, MemoryDataFiles Files) Menu(string language = "English")
+    /// <summary>A prover the test completes by hand: the validation's worker as the editor sees it.</summary>
+    private sealed class HandProver : ITrackProver
+    {
+        public TrackValidationRun? Run;
+        public TrackDefinition? Track;
+        public TrackValidationRun Start(TrackDefinition track) { Track = track; return Run = new TrackValidationRun(); }
+    }
+
+    private static (HeadlessHost Host, MemoryDataFiles Files) Menu(string language = "English", ITrackProver? prover = null)
     {
         var files = new MemoryDataFiles();
-        var host = TestGames.New(language: language, dataFiles: files);
+        var host = TestGames.New(language: language, dataFiles: files, options: new LaunchOptions { TrackProver = prover });
         host.OpenMenu();
         host.Step();
         return (host, files);
@@ -35,9 +43,9 @@ public class EditorSceneTests
     }
 
     /// <summary>MY TRACKS, then NEW TRACK: the editor open on a new track of one straight.</summary>
-    private static (HeadlessHost Host, MemoryDataFiles Files) NewTrack(string language = "English")
+    private static (HeadlessHost Host, MemoryDataFiles Files) NewTrack(string language = "English", ITrackProver? prover = null)
     {
-        var (host, files) = Menu(language);
+        var (host, files) = Menu(language, prover);
         host.Tap(nameof(KnopkaMyTracks));
         host.Step(2);
         Assert.Equal(SceneNames.Editor, host.Scene.Name);
@@ -151,6 +159,72 @@ public class EditorSceneTests
         host.Step();
         Assert.Equal("Good one", Session(host).Editor?.Track.Name);
         Assert.Equal(2, tracks.Names.Count);
+    }
+
+    [Fact]
+    public void Validate_shows_its_progress_keeps_the_track_time_with_the_track_and_a_change_asks_for_it_again()
+    {
+        var prover = new HandProver();
+        var (host, files) = NewTrack(prover: prover);
+        var session = Session(host);
+        Key(host, "N");
+        host.Tap("EditorValidate");
+        host.Step();
+        Assert.True(prover.Track!.Pieces.SequenceEqual(session.Editor!.Track.Pieces));
+        prover.Run!.Report(0.4f);
+        host.Step();
+        Assert.True(host.IsShown("EditorValidationBar"));
+        Assert.StartsWith("VALIDATING: THE AUTOPILOT DRIVES 40 %", host.TextOf("EditorValidationCaption").Text);
+        // The track does not change under a validation.
+        Key(host, "N");
+        Assert.Equal(2, session.Editor.Track.Pieces.Count);
+
+        prover.Run.Complete(TrackProof.Finish(21.5f));
+        host.Step(2);
+
+        Assert.False(host.IsShown("EditorValidationBar"));
+        Assert.Equal(21.5f, session.Editor.Track.Validation?.TrackTime);
+        Assert.Equal(21.5f, new CustomTrackFiles(files).Load(session.FileName).Track!.Validation?.TrackTime);
+        Assert.EndsWith("VALIDATED: 21.50 S", host.TextOf("EditorTrackLine").Text);
+
+        Key(host, "N");
+        Assert.False(session.Editor.Track.IsValidated);
+        Assert.False(new CustomTrackFiles(files).Load(session.FileName).Track!.IsValidated);
+    }
+
+    [Theory]
+    [InlineData("English", "The autopilot got stuck at piece 2.")]
+    [InlineData("Russian", "Автопилот застрял на элементе 2.")]
+    public void A_failed_validation_marks_the_piece_and_says_where(string language, string text)
+    {
+        var prover = new HandProver();
+        var (host, _) = NewTrack(language, prover);
+        var session = Session(host);
+        Key(host, "N");
+        Key(host, "N");
+        Key(host, "V");
+        prover.Run!.Complete(TrackProof.Stuck(1));
+        host.Step(2);
+
+        Assert.Equal(1, session.FailedPiece);
+        Assert.True(host.Get("EditorFailure").GetComponent<StuntTracks.Platform.Graphics.MeshRenderer>()!.Enabled);
+        Assert.Equal(text, host.TextOf("EditorNotice").Text);
+        Assert.False(session.Editor!.Track.IsValidated);
+    }
+
+    [Fact]
+    public void Escape_stops_a_validation_under_way_and_its_proof_is_not_taken()
+    {
+        var prover = new HandProver();
+        var (host, _) = NewTrack(prover: prover);
+        var session = Session(host);
+        Key(host, "V");
+        host.PressBack();
+        Assert.True(prover.Run!.Cancelled.IsCancellationRequested);
+        Assert.NotNull(session.Editor);
+        prover.Run.Complete(TrackProof.Finish(10f));
+        host.Step(2);
+        Assert.False(session.Editor!.Track.IsValidated);
     }
 
     [Fact]
