@@ -69,9 +69,9 @@ public static class CustomTrackFile
             using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             return FromJson(doc.RootElement);
         }
-        catch (JsonException ex)
+        catch (JsonException)
         {
-            return Bad($"The file is not whole JSON ({Short(ex.Message)}).", "Файл повреждён: это не целый JSON.");
+            return Bad("The file is damaged: it is not whole JSON.", "Файл повреждён: это не целый JSON.");
         }
         catch (ArgumentException)
         {
@@ -153,8 +153,6 @@ public static class CustomTrackFile
         }
         return b.ToString().Trim();
     }
-
-    private static string Short(string message) => message.Length > 80 ? message[..80] : message;
 
     private static (CustomTrack?, TrackProblem?) Bad(string english, string russian) => (null, new TrackProblem(TrackProblemKind.File, -1, english, russian));
 

@@ -72,6 +72,8 @@ public sealed class EditorSession
         if (!proof.Finished)
         {
             FailedPiece = proof.Piece;
+            // The selection goes there too, so the camera looks at it and a change can start there.
+            if (proof.Piece >= 0) Editor.Select(proof.Piece);
             Notice = (proof.English, proof.Russian, true);
         }
         else if (Editor.Validated(driven, new TrackValidation(proof.TrackTime, GameVersion.Text)))

@@ -167,7 +167,7 @@ public sealed class EditorView : GameBehaviour
     {
         var track = _shown;
         if (track == null) return Vector3.Zero;
-        int piece = Session.FailedPiece >= 0 ? Session.FailedPiece : Session.Editor?.Selected ?? -1;
+        int piece = Session.Editor?.Selected ?? -1;
         if (piece < 0 || piece >= track.Pieces.Count) return track.StartLine.Position;
         var span = track.Pieces[piece];
         return track.CentreLine.At((span.StartDistance + span.EndDistance) / 2).Position;

@@ -127,7 +127,7 @@ public static class EditorScene
             Button(scene, $"EditorListRow{row}", At(scene, 640, y), new RectF(-340, -25, 680, 50), ui.ButtonBlue, Shown, () => control.OpenRow(i), click);
             Text(scene, $"EditorListRow{row}Caption", At(scene, 640, y + 7), r => RowTitle(session, i, r), Shown, 22);
             Text(scene, $"EditorListRow{row}State", At(scene, 640, y - 13), r => RowState(session, i, r), Shown, 15,
-                () => i < session.Entries.Count && session.Entries[i].Readable ? EditorText.Normal : EditorText.Warning);
+                () => i < session.Entries.Count && session.Entries[i].Readable ? EditorText.Normal : Unreadable);
         }
         Text(scene, "EditorListEmpty", At(scene, 640, 420), r => r ? "ЗДЕСЬ БУДУТ ВАШИ ТРАССЫ" : "YOUR TRACKS WILL BE HERE",
             () => Listing() && session.Entries.Count == 0, 24);
@@ -136,6 +136,9 @@ public static class EditorScene
         Button(scene, "EditorListBack", At(scene, 780, 115), new RectF(-130, -30, 260, 60), ui.ButtonBlue, Listing, control.Back, click);
         Text(scene, "EditorListBackCaption", At(scene, 780, 115), r => r ? "НАЗАД" : "BACK", Listing, 24);
     }
+
+    /// <summary>The state line of a file that cannot be read: warm enough to stand out on the blue row.</summary>
+    private static readonly Color Unreadable = new(1f, 0.85f, 0.3f);
 
     private static string RowTitle(EditorSession session, int i, bool russian)
     {
@@ -200,7 +203,7 @@ public static class EditorScene
             {
                 var b = Button(scene, name + suffix, At(scene, ActionsX + dx, y), new RectF(-w / 2, -RowHeight / 2, w, RowHeight), ui.ButtonBlue, Editing, pressed, click);
                 b.Usable = usable == null ? Idle : () => Idle() && usable();
-                Text(scene, name + suffix + "Caption", At(scene, ActionsX + dx, y), caption, Editing, 16);
+                Text(scene, name + suffix + "Caption", At(scene, ActionsX + dx, y), caption, Editing, 15);
             }
         }
         void Caption(string name, Func<bool, string> text)
@@ -225,7 +228,7 @@ public static class EditorScene
         Caption("EditorStartTitle", r => session.Editor is { } e
             ? (r ? $"СТАРТ {e.Track.StartHeight:0} М · {e.Track.StartHeading:0}°" : $"START {e.Track.StartHeight:0} M · {e.Track.StartHeading:0}°") : "");
         Pair("EditorHeight", r => r ? "НИЖЕ" : "LOWER", () => control.StartHeight(-1), r => r ? "ВЫШЕ" : "HIGHER", () => control.StartHeight(1));
-        Pair("EditorHeading", r => r ? "< ПОВЕРНУТЬ" : "< TURN", () => control.StartHeading(-1), r => r ? "ПОВЕРНУТЬ >" : "TURN >", () => control.StartHeading(1));
+        Pair("EditorHeading", r => r ? "< КУРС" : "< TURN", () => control.StartHeading(-1), r => r ? "КУРС >" : "TURN >", () => control.StartHeading(1));
         Caption("EditorCameraTitle", r => r ? "КАМЕРА" : "CAMERA");
         Pair("EditorCameraTurn", r => r ? "< ВОКРУГ" : "< ORBIT", () => control.View.Turn(-30, 0, 0), r => r ? "ВОКРУГ >" : "ORBIT >", () => control.View.Turn(30, 0, 0));
         Pair("EditorCameraZoom", r => r ? "БЛИЖЕ" : "CLOSER", () => control.View.Turn(0, 0, -0.25f), r => r ? "ДАЛЬШЕ" : "FARTHER", () => control.View.Turn(0, 0, 0.25f));
@@ -244,12 +247,12 @@ public static class EditorScene
         Text(scene, "EditorPieceLine", At(scene, 640, 52), r => PieceLine(session, r), Editing, 20);
         var ui = GameContext.Of(scene.Host).Content.UiPictures;
         bool Validating() => session.Validating;
-        Panel(scene, "EditorValidationPanel", At(scene, 640, 110), new RectF(-270, -40, 540, 80), ui.Panel, Validating);
-        var bar = ScreenObjects.Image<EditorBar>(scene, "EditorValidationBar", At(scene, 640, 98), ui.PurchaseBar, ButtonDepth);
+        Panel(scene, "EditorValidationPanel", At(scene, 640, 140), new RectF(-270, -40, 540, 80), ui.Panel, Validating);
+        var bar = ScreenObjects.Image<EditorBar>(scene, "EditorValidationBar", At(scene, 640, 128), ui.PurchaseBar, ButtonDepth);
         bar.Rect = new RectF(-250, -11, 500, 22);
         bar.Fraction = () => session.Validation?.Progress ?? 0;
         bar.Shown = Validating;
-        Text(scene, "EditorValidationCaption", At(scene, 640, 126),
+        Text(scene, "EditorValidationCaption", At(scene, 640, 156),
             r => $"{(r ? "ПРОВЕРКА: ЕДЕТ АВТОПИЛОТ" : "VALIDATING: THE AUTOPILOT DRIVES")} {(session.Validation?.Progress ?? 0) * 100:0} %   ·   {(r ? "ESC - ОТМЕНА" : "ESC STOPS")}",
             Validating, 18);
         Text(scene, "EditorNotice", At(scene, 640, 24), r => NoticeLine(session, r), () => true, 17,

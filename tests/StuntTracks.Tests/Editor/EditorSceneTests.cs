@@ -148,7 +148,7 @@ public class EditorSceneTests
         host.Step(2);
 
         Assert.Equal("broken.json", host.TextOf("EditorListRow0Caption").Text);
-        Assert.StartsWith("UNREADABLE: The file is not whole JSON", host.TextOf("EditorListRow0State").Text);
+        Assert.StartsWith("UNREADABLE: The file is damaged: it is not whole JSON.", host.TextOf("EditorListRow0State").Text);
         Assert.Equal("Good one", host.TextOf("EditorListRow1Caption").Text);
         Assert.Equal("1 PIECES · NOT VALIDATED", host.TextOf("EditorListRow1State").Text);
 
@@ -207,6 +207,7 @@ public class EditorSceneTests
         host.Step(2);
 
         Assert.Equal(1, session.FailedPiece);
+        Assert.Equal(1, session.Editor!.Selected);
         Assert.True(host.Get("EditorFailure").GetComponent<StuntTracks.Platform.Graphics.MeshRenderer>()!.Enabled);
         Assert.Equal(text, host.TextOf("EditorNotice").Text);
         Assert.False(session.Editor!.Track.IsValidated);
