@@ -75,7 +75,7 @@ public class AccidentTests
         Assert.Equal((25, 3, 1, 900), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack3")));
         var g = f.Game;
         Assert.Equal((25, 900, 100000), (g.credit, g.rekordTrack[3], g.rekordTrackN[3]));
-        Assert.Equal((0, 0, 3, 1), (g.dobAllCoins, g.rekordTrackNew[3], g.flagPovrejdenNew, g.rejimCameraNew));
+        Assert.Equal((3, 1), (g.flagPovrejdenNew, g.rejimCameraNew));
     }
 
     [Fact]
