@@ -40,20 +40,20 @@ public static partial class MenuScene
         gear.clickSound = click;
         gear.Settings = screen;
 
-        var veil = ScreenObjects.Image<SettingsPicture>(scene, "SettingsVeil", new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
+        var veil = ScreenObjects.Image<SettingsPicture>(scene, SettingsNames.Veil, new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
         veil.Rect = new RectF(-640, -360, 1280, 720);
         veil.WholeScreen = true;
-        ScreenObjects.Image<SettingsPicture>(scene, "SettingsPanel", new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
+        ScreenObjects.Image<SettingsPicture>(scene, SettingsNames.Panel, new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
             new RectF(-SettingsPictures.PanelWidth / 2f, -SettingsPictures.PanelHeight / 2f, SettingsPictures.PanelWidth, SettingsPictures.PanelHeight);
 
         float titleY = PanelTop - 48;
-        Label(scene, "SettingsTitle", new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
+        Label(scene, SettingsNames.Title, new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
         var close = ScreenObjects.Image<SettingsClose>(scene, At(scene, PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
         close.clickSound = click;
         close.Settings = screen;
 
         // The left column: sound, gamepad, overlay and window.
-        Label(scene, "SettingsSoundHead", new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
+        Label(scene, SettingsNames.SoundHead, new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
         var rows = new (SettingsRow Row, string Russian, string English)[]
         {
             (SettingsRow.MasterVolume, "Общая громкость", "Master volume"),
@@ -67,10 +67,10 @@ public static partial class MenuScene
         {
             var (row, russian, english) = rows[i];
             float y = ColumnHeadY - 50 - i * 56;
-            Label(scene, "SettingsLabel" + row, new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
+            Label(scene, SettingsNames.Label(row), new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
             if (row is SettingsRow.FrameRateOverlay or SettingsRow.Fullscreen)
             {
-                var sw = ScreenObjects.Image<SettingsSwitch>(scene, "SettingsSwitch" + row, At(scene, LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
+                var sw = ScreenObjects.Image<SettingsSwitch>(scene, SettingsNames.Switch(row), At(scene, LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
                 sw.clickSound = click;
                 sw.Settings = screen;
                 sw.Row = row;
@@ -83,30 +83,29 @@ public static partial class MenuScene
             var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
             Step(scene, screen, row, -1, At(scene, LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
             Step(scene, screen, row, 1, At(scene, LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
-            var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(scene, LeftValueX, y), SettingsLayers.Caption);
+            var value = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Value(row), At(scene, LeftValueX, y), SettingsLayers.Caption);
             value.Settings = screen;
             value.Source = s => s.ValueText(row);
             PassPresses(value);
         }
         float noteY = ColumnHeadY - 50 - rows.Length * 56 + 8;
-        Label(scene, "SettingsRestartNote", new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
+        Label(scene, SettingsNames.RestartNote, new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
             "Размер окна и полный экран — со следующего запуска", "Window size and full screen apply at the next start", 17, TextAlign.Center);
 
         // The right column: two key slots per action.
-        Label(scene, "SettingsKeysHead", new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
+        Label(scene, SettingsNames.KeysHead, new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
         // The rows close up a little when there are more actions than the plate holds at their usual step.
         float keyRowStep = MathF.Min(52, (ColumnHeadY - 48 - (PlatesBottomY + 28)) / (KeyBindings.Actions.Count - 1));
         for (int i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
             float y = ColumnHeadY - 48 - i * keyRowStep;
-            Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y),
+            Label(scene, SettingsNames.Label(action), new Vector2(RightLabelX, y),
                 SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
                 var at = At(scene, slot == 0 ? FirstSlotX : SecondSlotX, y);
-                string name = $"SettingsKey{action}{slot + 1}";
-                var key = ScreenObjects.Image<SettingsKeySlot>(scene, name, at, pictures.KeySlot, SettingsLayers.Control);
+                var key = ScreenObjects.Image<SettingsKeySlot>(scene, SettingsNames.Key(action, slot), at, pictures.KeySlot, SettingsLayers.Control);
                 key.clickSound = click;
                 key.Settings = screen;
                 key.Action = action;
@@ -114,7 +113,7 @@ public static partial class MenuScene
                 key.Idle = pictures.KeySlot;
                 key.Waiting = pictures.KeySlotListening;
                 int s = slot;
-                var caption = ScreenObjects.Text<SettingsValue>(scene, name + "Caption", at, SettingsLayers.Caption);
+                var caption = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.KeyCaption(action, slot), at, SettingsLayers.Caption);
                 caption.Settings = screen;
                 caption.FontSize = 22;
                 caption.Source = sc => sc.SlotText(action, s);
@@ -122,19 +121,19 @@ public static partial class MenuScene
             }
         }
 
-        var message = ScreenObjects.Text<SettingsValue>(scene, "SettingsMessage", At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
+        var message = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Message, At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
         message.Settings = screen;
         message.IsMessageLine = true;
         message.FontSize = 22;
         // The version a player quotes when reporting a problem, small in the panel's corner.
-        Label(scene, "SettingsVersion", new Vector2(PanelLeft + SettingsPictures.RightPlateX1, PlatesBottomY - 30),
+        Label(scene, SettingsNames.Version, new Vector2(PanelLeft + SettingsPictures.RightPlateX1, PlatesBottomY - 30),
             "Версия " + GameVersion.Text, "Version " + GameVersion.Text, 17, TextAlign.Right);
     }
 
     private static void Step(Scene scene, SettingsScreen screen, SettingsRow row, int direction, Vector2 anchor, StuntTracks.Platform.Graphics.Picture picture,
         StuntTracks.Platform.Audio.AudioClip click)
     {
-        var step = ScreenObjects.Image<SettingsStep>(scene, $"SettingsStep{row}{(direction < 0 ? "Down" : "Up")}", anchor, picture, SettingsLayers.Control);
+        var step = ScreenObjects.Image<SettingsStep>(scene, SettingsNames.Step(row, direction), anchor, picture, SettingsLayers.Control);
         step.clickSound = click;
         step.Settings = screen;
         if (row == SettingsRow.EngineVolume) step.GameObject.AddComponent<StuntTracks.Platform.Audio.AudioSource>().Group = StuntTracks.Platform.Audio.AudioGroup.Engine;
