@@ -1,5 +1,4 @@
 using StuntTracks.Game.Ads;
-using StuntTracks.Platform.Ads;
 
 namespace StuntTracks.Game.State;
 
