@@ -31,15 +31,23 @@ public static partial class MenuScene
     private static void AddSettings(Scene scene)
     {
         var content = GameContext.Of(scene.Host).Content;
-        var pictures = content.SettingsPictures;
-        var click = content.Sounds.Click;
         var screen = ScreenObjects.Script<SettingsScreen>(scene);
         screen.Depth = SettingsLayers.Veil;
 
-        var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, pictures.Gear, ScreenLayers.Button);
-        gear.clickSound = click;
+        var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, content.SettingsPictures.Gear, ScreenLayers.Button);
+        gear.clickSound = content.Sounds.Click;
         gear.Settings = screen;
 
+        AddSettingsPanel(scene, screen, content);
+        AddSettingRows(scene, screen, content);
+        AddKeyRows(scene, screen, content);
+        AddSettingsFooter(scene, screen);
+    }
+
+    /// <summary>The veil over the menu, the panel, its title and the close button.</summary>
+    private static void AddSettingsPanel(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
         var veil = ScreenObjects.Image<SettingsPicture>(scene, SettingsNames.Veil, new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
         veil.Rect = new RectF(-640, -360, 1280, 720);
         veil.WholeScreen = true;
@@ -49,10 +57,15 @@ public static partial class MenuScene
         float titleY = PanelTop - 48;
         Label(scene, SettingsNames.Title, new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
         var close = ScreenObjects.Image<SettingsClose>(scene, At(scene, PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
-        close.clickSound = click;
+        close.clickSound = content.Sounds.Click;
         close.Settings = screen;
+    }
 
-        // The left column: sound, gamepad, overlay and window.
+    /// <summary>The left column: sound, gamepad, overlay and window, each a name with its steps or its switch, and the note under them.</summary>
+    private static void AddSettingRows(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
+        var click = content.Sounds.Click;
         Label(scene, SettingsNames.SoundHead, new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
         var rows = new (SettingsRow Row, string Russian, string English)[]
         {
@@ -91,8 +104,12 @@ public static partial class MenuScene
         float noteY = ColumnHeadY - 50 - rows.Length * 56 + 8;
         Label(scene, SettingsNames.RestartNote, new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
             "Размер окна и полный экран — со следующего запуска", "Window size and full screen apply at the next start", 17, TextAlign.Center);
+    }
 
-        // The right column: two key slots per action.
+    /// <summary>The right column: each action's name and its two key slots.</summary>
+    private static void AddKeyRows(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
         Label(scene, SettingsNames.KeysHead, new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
         // The rows close up a little when there are more actions than the plate holds at their usual step.
         float keyRowStep = MathF.Min(52, (ColumnHeadY - 48 - (PlatesBottomY + 28)) / (KeyBindings.Actions.Count - 1));
@@ -106,7 +123,7 @@ public static partial class MenuScene
             {
                 var at = At(scene, slot == 0 ? FirstSlotX : SecondSlotX, y);
                 var key = ScreenObjects.Image<SettingsKeySlot>(scene, SettingsNames.Key(action, slot), at, pictures.KeySlot, SettingsLayers.Control);
-                key.clickSound = click;
+                key.clickSound = content.Sounds.Click;
                 key.Settings = screen;
                 key.Action = action;
                 key.Slot = slot;
@@ -120,7 +137,11 @@ public static partial class MenuScene
                 PassPresses(caption);
             }
         }
+    }
 
+    /// <summary>The message line under the plates, and the version in the panel's corner.</summary>
+    private static void AddSettingsFooter(Scene scene, SettingsScreen screen)
+    {
         var message = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Message, At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
         message.Settings = screen;
         message.IsMessageLine = true;
