@@ -10,6 +10,10 @@ public sealed class SettingsValue : TextWidget
     public static readonly Color Hint = new(0.72f, 0.78f, 0.95f, 1f);
     public static readonly Color Warning = new(1f, 0.55f, 0.35f, 1f);
 
+    /// <summary>The message line's hint: a key slot takes a click, or Enter while the focus is on it.</summary>
+    public const string HintRussian = "Щёлкните клавишу в списке или нажмите на ней Enter, чтобы сменить её",
+        HintEnglish = "Click a key in the list or press Enter on it to change it";
+
     public SettingsScreen Settings = null!;
     /// <summary>What the text shows; set by the scene builder.</summary>
     public Func<SettingsScreen, string> Source = _ => "";
@@ -29,7 +33,7 @@ public sealed class SettingsValue : TextWidget
             return;
         }
         string message = Settings.Message;
-        guiTextComp.Text = message.Length > 0 ? message : Pick("Нажмите на клавишу в списке, чтобы сменить её", "Click a key in the list to change it");
+        guiTextComp.Text = message.Length > 0 ? message : Pick(HintRussian, HintEnglish);
         guiTextComp.Color = Settings.MessageIsRefusal ? Warning : message.Length > 0 ? Normal : Hint;
     }
 }

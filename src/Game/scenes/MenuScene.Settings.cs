@@ -21,9 +21,11 @@ public static partial class MenuScene
 
     // The screen's layout in reference pixels (1280 x 720, y up), read off the panel picture.
     private const float PanelLeft = 640 - SettingsPictures.PanelWidth / 2f, PanelTop = 360 + SettingsPictures.PanelHeight / 2f;
-    private const float LeftLabelX = PanelLeft + SettingsPictures.LeftPlateX0 + 22, LeftValueX = PanelLeft + 430;
+    // A row's value stands between its step buttons with room for "2560 x 1440", and the buttons clear
+    // of the longest row name (the Russian ones at 1024 x 768 too, where text is a little larger).
+    private const float LeftLabelX = PanelLeft + SettingsPictures.LeftPlateX0 + 22, LeftValueX = PanelLeft + 460, StepOffset = 110;
     private const float RightLabelX = PanelLeft + SettingsPictures.RightPlateX0 + 22;
-    private const float FirstSlotX = PanelLeft + 840, SecondSlotX = PanelLeft + 1000;
+    private const float FirstSlotX = PanelLeft + 880, SecondSlotX = PanelLeft + 1040;
     private const float ColumnHeadY = PanelTop - SettingsPictures.PlateTop - 26;
     private const float PlatesBottomY = PanelTop - SettingsPictures.PlateBottom;
 
@@ -94,8 +96,8 @@ public static partial class MenuScene
             bool size = row == SettingsRow.WindowSize;
             // The engine's steps sound a moment of the engine, heard at the volume just chosen.
             var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
-            Step(scene, screen, row, -1, At(scene, LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
-            Step(scene, screen, row, 1, At(scene, LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
+            Step(scene, screen, row, -1, At(scene, LeftValueX - StepOffset, y), size ? pictures.Previous : pictures.Minus, sound);
+            Step(scene, screen, row, 1, At(scene, LeftValueX + StepOffset, y), size ? pictures.Next : pictures.Plus, sound);
             var value = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Value(row), At(scene, LeftValueX, y), SettingsLayers.Caption);
             value.Settings = screen;
             value.Source = s => s.ValueText(row);

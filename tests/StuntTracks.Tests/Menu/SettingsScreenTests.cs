@@ -139,7 +139,7 @@ public class SettingsScreenTests
         host.PressBack();
         Assert.True(Open(host));
         Assert.Equal("S", host.TextOf(SettingsNames.KeyCaption(BoundAction.Brake, 1)).Text);
-        Assert.Equal("Click a key in the list to change it", host.TextOf(SettingsNames.Message).Text);
+        Assert.Equal("Click a key in the list or press Enter on it to change it", host.TextOf(SettingsNames.Message).Text);
         Assert.False(host.State().flagExitGame);
 
         // A free slot takes a free key.

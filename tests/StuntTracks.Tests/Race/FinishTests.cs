@@ -148,7 +148,7 @@ public class FinishTests
             "YOU REACHED EXCELLENT RESULTS\nCONGRATULATIONS, THIS IS A NEW RECORD!\n" +
             "RACE TIME: 1 min. 0.5 sec.\n\n" +
             "YOU WIN 1821 COINS\n\n" +
-            "CLICK HERE TO CONTINUE",
+            "CLICK OR PRESS ENTER TO CONTINUE",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
@@ -161,7 +161,7 @@ public class FinishTests
             "ВЫ ПОКАЗАЛИ ХОРОШИЙ РЕЗУЛЬТАТ\n" +
             "ВРЕМЯ ЗАЕЗДА: 1 мин. 23.4 сек.\n\n" +
             "ВАШ ВЫИГРЫШ 1287 МОНЕТ\n\n" +
-            "КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ",
+            "КЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
