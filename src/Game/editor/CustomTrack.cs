@@ -46,6 +46,3 @@ public sealed record CustomTrack
 
     private static int SceneSeedOf(int pieces) => 1000 + pieces;
 }
-
-/// <summary>The autopilot's finish of a track: its race time in seconds and the game version that drove it.</summary>
-public sealed record TrackValidation(float TrackTime, string GameVersion);

@@ -3,12 +3,6 @@ using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Game.Editor;
 
-/// <summary>One file of the tracks folder: its name and the track in it, or why it cannot be read.</summary>
-public sealed record CustomTrackEntry(string FileName, CustomTrack? Track, TrackProblem? Problem)
-{
-    public bool Readable => Track != null;
-}
-
 /// <summary>
 /// The player's tracks: the JSON files in <see cref="FolderName"/> beside the save. Listing reads
 /// every file and says of each one that cannot be read why; nothing is changed or deleted except

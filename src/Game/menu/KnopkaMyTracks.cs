@@ -15,14 +15,3 @@ public sealed class KnopkaMyTracks : Widget
 
     public override void OnRelease() => TryTap(() => !Scene.Dialogs.AnyOpen, () => Host.LoadScene(SceneNames.Editor), clickSound);
 }
-
-/// <summary>The caption of <see cref="KnopkaMyTracks"/>.</summary>
-public sealed class TextMyTracks : TextWidget
-{
-    protected override int ReferenceFontSize => 24;
-    protected override bool VisibilityRule() => State.vidMeny == 1;
-
-    protected override void OnLayout() => guiTextComp.Text = Pick("МОИ ТРАССЫ", "MY TRACKS");
-
-    protected override void OnFrame() => guiTextComp.Color = TabCaption.ColourFor(State);
-}
