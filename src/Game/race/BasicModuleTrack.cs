@@ -73,9 +73,9 @@ public class BasicModuleTrack : GameBehaviour
         // A race scene's camera starts attached to the car; one request moves it to the follow view.
         if (game.rejimCamera == 1 && cameraController != null) cameraController.NextModeRequested = true;
 
-        int n = SceneNames.RacesChosenTrack(Scene.Name) ? game.vibranTrack : 0;
-        // Not a track of the table: no record is compared or kept, and no finish reward paid.
-        if (!TrackCatalogue.IsTrack(n)) race.nomerTrack = 0;
+        int n = game.vibranTrack;
+        // The editor's test drive races no track of the table: no record is compared or kept, and no finish reward paid.
+        if (!SceneNames.RacesChosenTrack(Scene.Name)) n = race.nomerTrack = 0;
         if (TrackCatalogue.IsTrack(n))
         {
             race.rekordTime = game.StandingRecord(n, race.vremiaSutok);

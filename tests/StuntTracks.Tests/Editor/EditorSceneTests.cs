@@ -229,6 +229,33 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_drag_over_the_view_turns_the_camera_and_one_over_a_panel_does_not()
+    {
+        var (host, _) = NewTrack();
+        var session = Session(host);
+        float yaw = session.Yaw, pitch = session.Pitch;
+
+        int finger = host.PressAt(640, 400);
+        host.Step();
+        host.Release(finger, 700, 380);
+        host.Step();
+        Assert.Equal(yaw + 60 * EditorView.DragTurn, session.Yaw, 3);
+        Assert.Equal(pitch + 20 * EditorView.DragTurn, session.Pitch, 3);
+
+        // On the palette's panel the same drag is no turn of the camera.
+        var panel = host.RectOf("EditorPalettePanel");
+        finger = host.PressAt(panel.X + panel.Width / 2, panel.Y + 40);
+        host.Step();
+        host.Release(finger, panel.X + panel.Width / 2 + 60, panel.Y + 40);
+        host.Step();
+        Assert.Equal(yaw + 60 * EditorView.DragTurn, session.Yaw, 3);
+
+        host.Tap("EditorCameraZoomA");
+        host.Step();
+        Assert.True(session.Distance < 140f);
+    }
+
+    [Fact]
     public void Escape_goes_from_the_track_to_the_list_and_from_the_list_to_the_menu()
     {
         var (host, _) = NewTrack();
