@@ -33,7 +33,7 @@ public class CarControl : GameBehaviour
     public float ugol_Aks1, ugol_Aks2, ugol_Aks3, ugol_Aks4;
     public float ugol_Aks;
     /// <summary>Front left, front right, rear left, rear right.</summary>
-    public Wheel? koleso_PL, koleso_PP, koleso_ZL, koleso_ZP;
+    public Wheel koleso_PL = null!, koleso_PP = null!, koleso_ZL = null!, koleso_ZP = null!;
     public float screenW, screenH;
     public float krutMomentTormoz;
     public float krutMomentRuchTormoz;

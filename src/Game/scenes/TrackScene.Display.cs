@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
@@ -87,7 +86,7 @@ public static partial class TrackScene
 
         // ---- the follow view's overlay and the pedals ----
         var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
-        overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>();
+        overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>()!;
         overlay.Speed_Ind = OverlayText(scene, ObjectNames.Speed_Ind, overlay.GameObject);
         overlay.Time_Ind = OverlayText(scene, ObjectNames.Time_Ind, overlay.GameObject);
         overlay.FonRus = pictures.FonRus;
@@ -289,43 +288,5 @@ public static partial class TrackScene
             list.Add(script);
         }
         return list;
-    }
-
-    /// <summary>The display's and the race events' references, checked as the race scripts' are.</summary>
-    public static void CheckReferences(string sceneName, RaceDisplayScripts d)
-    {
-        var missing = new List<string>();
-        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
-        {
-            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
-        }
-
-        Need(d.Timer, d.Timer.textTimer);
-        Need(d.TachNeedle, d.TachNeedle.gearbox);
-        var r = d.SpeedReadout;
-        Need(r, r.speedText); Need(r, r.gearText); Need(r, r.unitText); Need(r, r.gearbox);
-        var o = d.Overlay;
-        Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
-        foreach (var c in d.Coins)
-        {
-            Need(c, c.coinSound); Need(c, c.colComp); Need(c, c.objectCoins); Need(c, c.avtoCollider);
-        }
-        var b = d.RecordBonus;
-        Need(b, b.textureRus100); Need(b, b.textureEng100); Need(b, b.textureRus200); Need(b, b.textureEng200);
-        Need(b, b.textureRus300); Need(b, b.textureEng300); Need(b, b.textureRus400); Need(b, b.textureEng400);
-        Need(b, b.textureRus500); Need(b, b.textureEng500);
-        Need(d.Impact, d.Impact.udarSound);
-        var g = d.Windscreen;
-        Need(g, g.Glass_C); Need(g, g.Glass_R1); Need(g, g.Glass_R2); Need(g, g.Glass_R3); Need(g, g.Glass_R4);
-        Need(d.Body, d.Body.dents); Need(d.Body, d.Body.scratches); Need(d.Body, d.Body.looks);
-        Need(d.CabinMaterial, d.CabinMaterial.MaterialKab); Need(d.CabinMaterial, d.CabinMaterial.MaterialNar);
-        var w = d.Underwater;
-        Need(w, w.objectPlain); Need(w, w.objectZerkalo);
-        for (int i = 0; i < w.water.Length; i++)
-            if (w.water[i] == null) missing.Add($"{nameof(WaterTonet)}.water{i}");
-        Need(d.ExitText, d.ExitText.carAudio);
-
-        if (missing.Count > 0)
-            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Car;
@@ -69,15 +68,14 @@ public static partial class TrackScene
         line.Road = parts.CentreLine;
 
         var scripts = AddScripts(scene, parts, car, camera);
-        CheckReferences(scene.Name, scripts);
         var machines = AddMachines(scene, parts, car);
         var display = AddDisplay(scene, parts, car, camera);
-        CheckReferences(scene.Name, display);
         ConnectEvents(scripts, display);
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
         AddCarReset(parts, car, display.Impact);
+        CheckReferences(scene);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
@@ -193,7 +191,7 @@ public static partial class TrackScene
 
         var scrape = car.Root.AddComponent<BarrierScrape>();
         scrape.body = car.Rig.Body;
-        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>();
+        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>()!;
 
         var f = track.BlokFinish.AddComponent<BlokFinish>();
         // The chassis box sits on the car object itself: that is what enters the finish trigger.
@@ -275,45 +273,12 @@ public static partial class TrackScene
     }
 
     /// <summary>
-    /// Every reference the race scripts are handed must be there when the scene starts: a missing
-    /// one stops the load with the scene, script and field it belongs to, rather than a script
-    /// quietly skipping its work all race.
+    /// Every reference the race scripts are handed must be there when the scene starts (the rule is
+    /// <see cref="SceneReferences"/>'s): a missing one stops the load with the scene, script and field it belongs to.
     /// </summary>
-    public static void CheckReferences(string sceneName, RaceSceneScripts scripts)
-    {
-        var missing = new List<string>();
-        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
-        {
-            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
-        }
+    public static void CheckReferences(string sceneName, RaceSceneScripts scripts) =>
+        SceneReferences.Check(sceneName, SceneReferences.ScriptsOf(scripts));
 
-        var c = scripts.Controller;
-        Need(c, c.cameraController); Need(c, c.vspleskSound);
-        Need(c, c.MatNebo1); Need(c, c.MatNebo2); Need(c, c.PriborDen); Need(c, c.PriborNoch);
-        Need(c, c.SvetSolnca); Need(c, c.Solnce); Need(c, c.WaterDen); Need(c, c.WaterNoch);
-        Need(c, c.SvetKabina); Need(c, c.CarFars); Need(c, c.SvetStart); Need(c, c.SvetFinish);
-        Need(c, c.PriborInd); Need(c, c.PriborScor); Need(c, c.PriborTem); Need(c, c.PriborTah);
-        Need(c, c.StrelkaScor); Need(c, c.StrelkaTah);
-        Need(c, c.fonPalms); Need(c, c.Palms); Need(c, c.vetriak); Need(c, c.scals);
-        Need(c, c.car); Need(c, c.carAudio);
-
-        var b = scripts.Board;
-        Need(b, b.otschetSound); Need(b, b.startSound); Need(b, b.textStart);
-        Need(b, b.lampa_LK); Need(b, b.lampa_LJ); Need(b, b.lampa_LZ); Need(b, b.lampa_PK); Need(b, b.lampa_PJ); Need(b, b.lampa_PZ);
-        Need(b, b.svet_LK); Need(b, b.svet_LJ); Need(b, b.svet_LZ); Need(b, b.svet_PK); Need(b, b.svet_PJ); Need(b, b.svet_PZ);
-        Need(b, b.lampaCvet_KT); Need(b, b.lampaCvet_JT); Need(b, b.lampaCvet_ZT);
-        Need(b, b.lampaCvet_KS); Need(b, b.lampaCvet_JS); Need(b, b.lampaCvet_ZS);
-
-        var cc = scripts.CarControl;
-        Need(cc, cc.koleso_PL); Need(cc, cc.koleso_PP); Need(cc, cc.koleso_ZL); Need(cc, cc.koleso_ZP);
-
-        var s = scripts.Scrape;
-        Need(s, s.body); Need(s, s.barriers);
-
-        var f = scripts.Finish;
-        Need(f, f.avtoCollider);
-
-        if (missing.Count > 0)
-            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
-    }
+    /// <summary>The same check for every race script the scene holds, once it is all built.</summary>
+    public static void CheckReferences(Scene scene) => SceneReferences.Check(scene.Name, SceneReferences.RaceScriptsOf(scene));
 }

@@ -233,8 +233,8 @@ public class RaceSceneReferenceTests
         var built = RaceFixture.AsBuilt(19).Built.Scripts;
         TrackScene.CheckReferences("Track_3", built);
 
-        built.Controller.SvetSolnca = null;
-        built.Board.lampa_PZ = null;
+        built.Controller.SvetSolnca = null!;
+        built.Board.lampa_PZ = null!;
         var ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
         Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca, TabloStart.lampa_PZ were not built", ex.Message);
         built.Board.lampa_PZ = built.Board.lampa_PK;

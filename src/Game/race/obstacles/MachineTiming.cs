@@ -20,7 +20,7 @@ public class MachineTiming : GameBehaviour
     public readonly record struct Site(GameBehaviour Machine, float Distance);
 
     /// <summary>The track's centre line and where the car waits for the start on it (scene).</summary>
-    public CentreLine? line;
+    public CentreLine line = null!;
     public float startDistance;
     /// <summary>The machines in the order along the road (scene).</summary>
     public IReadOnlyList<Site> sites = Array.Empty<Site>();
@@ -31,7 +31,7 @@ public class MachineTiming : GameBehaviour
     /// <summary>After the race controller's creation step has made the car's values, before anything moves.</summary>
     public override void Awake()
     {
-        if (line == null || sites.Count == 0) return;
+        if (sites.Count == 0) return;
         var race = Race;
         // The car as this race's controller made it, weakened by the damage it starts with.
         float drive = race.krutMoment - 80f * race.flagPovrejden, top = race.maxSpeed - 0.7f * race.flagPovrejden;
