@@ -14,33 +14,6 @@ using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Scenes;
 
-/// <summary>The scripts of the driving display, the coins, damage and accident, and the stop-race dialog.</summary>
-public sealed record RaceDisplayScripts(
-    StrelkaSpeed SpeedNeedle,
-    StrelkaTahometr TachNeedle,
-    TextTimer Timer,
-    SpeedReadout SpeedReadout,
-    Rul Wheel,
-    Indikator Overlay,
-    PedalGaz GasPedal,
-    PedalTormoz BrakePedal,
-    IReadOnlyList<Coins> Coins,
-    Coins10 CoinPopUp,
-    RecordCoins RecordBonus,
-    Kubok Cup,
-    UdarKuzov Impact,
-    GlassR Windscreen,
-    BodyDamage Body,
-    KuzovMat CabinMaterial,
-    WaterTonet Underwater,
-    PanelAvaria AccidentPanel,
-    TextNameAvaria AccidentTitle,
-    TextAvaria AccidentText,
-    TextZastrial StuckHint,
-    PanelExit ExitPanel,
-    TextNameExit ExitTitle,
-    TextExit ExitText);
-
 public static partial class TrackScene
 {
     /// <summary>Where the stop-race dialog sits: high enough that its YES and NO keys fall in the answer band (0.45 to 0.58 of the height).</summary>

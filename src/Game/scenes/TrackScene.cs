@@ -15,27 +15,6 @@ using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Scenes;
 
-/// <summary>The race scripts of a race scene.</summary>
-public sealed record RaceSceneScripts(
-    BasicModuleTrack Controller,
-    TabloStart Board,
-    CarControl CarControl,
-    BarrierScrape Scrape,
-    BlokFinish Finish,
-    PanelFinish Panel,
-    TextNameFinish Title,
-    TextFinish Text);
-
-/// <summary>The physical car and the model that hangs under it.</summary>
-public sealed record RaceCar(CarRigParts Rig, CarParts Model, Gearbox Gearbox)
-{
-    /// <summary>The car object ("car"): body, chassis and vehicle.</summary>
-    public GameObject Root => Rig.Car;
-}
-
-/// <summary>Everything <see cref="TrackScene.Build(Scene, TrackDefinition)"/> put into a race scene.</summary>
-public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraController Camera, RaceSceneScripts Scripts, RaceMachines Machines, RaceDisplayScripts Display);
-
 /// <summary>
 /// Builds the race scene of a track: the track, the car (model and physical rig), the camera and
 /// the race scripts. Each script gets its references straight from what was built, and the
