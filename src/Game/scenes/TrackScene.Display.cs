@@ -1,4 +1,6 @@
 using System.Numerics;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
@@ -40,11 +42,24 @@ public static partial class TrackScene
     {
         var content = GameContext.Of(scene.Host).Content;
         var (pictures, meshes) = content.RaceDisplay;
-        var ui = content.UiPictures;
-        var sounds = content.Sounds;
-        var model = car.Model;
 
-        // ---- the dashboard ----
+        var (speedNeedle, tachNeedle, wheel, timer, readout) = AddDashboard(car);
+        var (overlay, gas, brake) = AddOverlayAndPedals(scene, pictures, content.UiPictures);
+        var (coins, popUp, bonus, cup) = AddCoinsAndTrophies(scene, track, car, meshes, pictures, content.Sounds.Coin);
+        var (impact, glass, body, cabin) = AddDamage(car, pictures, content.Sounds.Impact, content.CarDamage);
+        var (underwater, accident, accidentTitle, accidentText, stuck) = AddAccident(scene, camera, meshes, pictures);
+        var (exitPanel, exitTitle, exitText) = AddExitDialog(scene, car, pictures);
+        AddRestartKey(scene);
+        AddControlsHelp(scene);
+
+        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
+            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    /// <summary>The dashboard's needles, steering wheel, race clock and speed readout, on the car model's own parts.</summary>
+    private static (StrelkaSpeed, StrelkaTahometr, Rul, TextTimer, SpeedReadout) AddDashboard(RaceCar car)
+    {
+        var model = car.Model;
         var speedNeedle = model.StrelkaScor.AddComponent<StrelkaSpeed>();
         var tachNeedle = model.StrelkaTah.AddComponent<StrelkaTahometr>();
         tachNeedle.gearbox = car.Gearbox;
@@ -56,8 +71,12 @@ public static partial class TrackScene
         readout.gearText = model.GearText;
         readout.unitText = model.UnitText;
         readout.gearbox = car.Gearbox;
+        return (speedNeedle, tachNeedle, wheel, timer, readout);
+    }
 
-        // ---- the follow view's overlay and the pedals ----
+    /// <summary>The follow view's overlay (speed and time) and the two pedals, which take no presses of their own.</summary>
+    private static (Indikator, PedalGaz, PedalTormoz) AddOverlayAndPedals(Scene scene, RaceDisplayPictures pictures, UiPictures ui)
+    {
         var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
         overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>()!;
         overlay.Speed_Ind = OverlayText(scene, ObjectNames.Speed_Ind, overlay.GameObject);
@@ -69,9 +88,14 @@ public static partial class TrackScene
         var brake = ScreenObjects.Image<PedalTormoz>(scene, BrakePedalAnchor, ui.BrakePedal, ScreenLayers.Content);
         foreach (var pedal in new ScreenElement[] { gas.GameObject.GetComponent<ImageElement>()!, brake.GameObject.GetComponent<ImageElement>()! })
             pedal.TakesPointer = false;
+        return (overlay, gas, brake);
+    }
 
-        // ---- coins and trophies ----
-        var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
+    /// <summary>The coins on the road with their pop-up, and the record's bonus and cup beside the result panel.</summary>
+    private static (List<Coins>, Coins10, RecordCoins, Kubok) AddCoinsAndTrophies(Scene scene, TrackSceneParts track, RaceCar car,
+        RaceDisplayMeshes meshes, RaceDisplayPictures pictures, AudioClip coinSound)
+    {
+        var coins = AddCoins(scene, track, car, meshes, pictures, coinSound);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
             CoinPopUpCaption, color: CoinPopUpColour);
         foreach (var coin in coins) coin.Taken += popUp.CoinTaken;
@@ -95,12 +119,17 @@ public static partial class TrackScene
         cupCaption.Color = Gold;
         cupCaption.TakesPointer = false;
         cupCaption.Enabled = false;
+        return (coins, popUp, bonus, cup);
+    }
 
-        // ---- damage ----
+    /// <summary>What shows the car's damage: the impact's sound, the cracked windscreen, the dented body and the cabin's material.</summary>
+    private static (UdarKuzov, GlassR, BodyDamage, KuzovMat) AddDamage(RaceCar car, RaceDisplayPictures pictures, AudioClip impactSound, CarDamage looks)
+    {
+        var model = car.Model;
         // The impact sounds from the car itself.
         if (car.Root.GetComponent<AudioSource>() == null) car.Root.AddComponent<AudioSource>();
         var impact = car.Root.AddComponent<UdarKuzov>();
-        impact.udarSound = sounds.Impact;
+        impact.udarSound = impactSound;
 
         var glass = model.Glass.AddComponent<GlassR>();
         glass.Glass_C = model.Glass_C;
@@ -110,13 +139,18 @@ public static partial class TrackScene
         var body = model.Body.AddComponent<BodyDamage>();
         body.dents = model.Dents;
         body.scratches = model.Scratches;
-        body.looks = content.CarDamage;
+        body.looks = looks;
 
         var cabin = model.Cabin.AddComponent<KuzovMat>();
         cabin.MaterialKab = model.MaterialKab;
         cabin.MaterialNar = model.MaterialNar;
+        return (impact, glass, body, cabin);
+    }
 
-        // ---- the accident ----
+    /// <summary>The underwater view on the camera, the accident panel and its captions, and the hint for a car that is stuck.</summary>
+    private static (WaterTonet, PanelAvaria, TextNameAvaria, TextAvaria, TextZastrial) AddAccident(Scene scene, CameraController camera,
+        RaceDisplayMeshes meshes, RaceDisplayPictures pictures)
+    {
         var underwater = ScreenObjects.Script<WaterTonet>(scene);
         var eye = camera.Transform;
         var shade = Sheet(scene, ObjectNames.WaterZerkalo, eye, meshes.Sheet, pictures.UnderwaterShade);
@@ -133,23 +167,23 @@ public static partial class TrackScene
 
         var stuck = ScreenObjects.Text<TextZastrial>(scene, nameof(TextZastrial), StuckHintAnchor, ScreenLayers.Caption, color: new Color(1f, 0.93f, 0.6f));
         stuck.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+        return (underwater, accident, accidentTitle, accidentText, stuck);
+    }
 
-        // ---- the stop-race dialog ----
+    /// <summary>The stop-race dialog: its panel, title and text, whose YES and NO are words on the panel's keys.</summary>
+    private static (PanelExit, TextNameExit, TextExit) AddExitDialog(Scene scene, RaceCar car, RaceDisplayPictures pictures)
+    {
         var exitPanel = ScreenObjects.Image<PanelExit>(scene, ExitDialogAnchor, pictures.ExitPanel, ScreenLayers.DialogPanel);
         exitPanel.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
-        exitText.carAudio = model.CarAudio;
+        exitText.carAudio = car.Model.CarAudio;
         // The text answers by where it is pressed: the keys go to its answers, NO first.
         exitText.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
         ExitAnswer(scene, exitText, AnswerCaption.YesName(nameof(TextExit)), -RaceDisplayPictures.ExitKeyAcross, TextExit.YesRussian, TextExit.YesEnglish);
         ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish)
             .FocusPriority = 1;
-        AddRestartKey(scene);
-        AddControlsHelp(scene);
-
-        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
-            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+        return (exitPanel, exitTitle, exitText);
     }
 
     /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
