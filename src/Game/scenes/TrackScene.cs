@@ -119,8 +119,32 @@ public static partial class TrackScene
     private static RaceSceneScripts AddScripts(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
     {
         var sounds = GameContext.Of(scene.Host).Content.Sounds;
-        var model = car.Model;
 
+        var c = AddRaceController(scene, track, car, camera, sounds);
+        var b = AddStartBoard(track, sounds);
+
+        var cc = car.Root.AddComponent<CarControl>();
+        cc.koleso_PL = car.Rig.Wheels[0];
+        cc.koleso_PP = car.Rig.Wheels[1];
+        cc.koleso_ZL = car.Rig.Wheels[2];
+        cc.koleso_ZP = car.Rig.Wheels[3];
+
+        var scrape = car.Root.AddComponent<BarrierScrape>();
+        scrape.body = car.Rig.Body;
+        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>()!;
+
+        var f = track.BlokFinish.AddComponent<BlokFinish>();
+        // The chassis box sits on the car object itself: that is what enters the finish trigger.
+        f.avtoCollider = car.Root;
+
+        var (panel, title, text) = AddResultPanel(scene);
+        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
+    }
+
+    /// <summary>The race controller, handed the sky, lights, water, instruments and scenery groups it dresses for the time of day and the detail.</summary>
+    private static BasicModuleTrack AddRaceController(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera, SoundLibrary sounds)
+    {
+        var model = car.Model;
         var c = AddController(scene);
         c.cameraController = camera;
         c.vspleskSound = sounds.Splash;
@@ -148,7 +172,12 @@ public static partial class TrackScene
         c.scals = track.Scals;
         c.car = car.Root;
         c.carAudio = model.CarAudio;
+        return c;
+    }
 
+    /// <summary>The start light board's script on the board, with its sound source, number, lamps, glows and lamp pictures.</summary>
+    private static TabloStart AddStartBoard(TrackSceneParts track, SoundLibrary sounds)
+    {
         var boardObject = track.TabloStart;
         boardObject.AddComponent<AudioSource>();
         var b = boardObject.AddComponent<TabloStart>();
@@ -161,23 +190,7 @@ public static partial class TrackScene
         b.lampa_PK = track.LampaPK; b.lampa_PJ = track.LampaPJ; b.lampa_PZ = track.LampaPZ;
         b.svet_LK = track.SvetLK; b.svet_LJ = track.SvetLJ; b.svet_LZ = track.SvetLZ;
         b.svet_PK = track.SvetPK; b.svet_PJ = track.SvetPJ; b.svet_PZ = track.SvetPZ;
-
-        var cc = car.Root.AddComponent<CarControl>();
-        cc.koleso_PL = car.Rig.Wheels[0];
-        cc.koleso_PP = car.Rig.Wheels[1];
-        cc.koleso_ZL = car.Rig.Wheels[2];
-        cc.koleso_ZP = car.Rig.Wheels[3];
-
-        var scrape = car.Root.AddComponent<BarrierScrape>();
-        scrape.body = car.Rig.Body;
-        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>()!;
-
-        var f = track.BlokFinish.AddComponent<BlokFinish>();
-        // The chassis box sits on the car object itself: that is what enters the finish trigger.
-        f.avtoCollider = car.Root;
-
-        var (panel, title, text) = AddResultPanel(scene);
-        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
+        return b;
     }
 
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
