@@ -77,6 +77,7 @@ public static partial class TrackScene
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        AddMedalLine(scene, scripts);
         AddCarReset(parts, car, display.Impact);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
