@@ -10,14 +10,14 @@ namespace StuntTracks.Game.Medals;
 /// </summary>
 public sealed class TextMedalFinish : TextWidget
 {
-    /// <summary>Left edge and middle of the line on the panel, in reference units from the panel's centre.</summary>
-    public const float Left = -160, Middle = -168;
+    /// <summary>The middle of the line on the panel, in reference units below the panel's centre; the picture's size and its gap to the words.</summary>
+    public const float Middle = -168, IconSize = 46, Gap = 6;
 
     /// <summary>What this race earned, once it finished.</summary>
     public MedalRun? Run { get; private set; }
 
     protected override int ReferenceFontSize => 26;
-    protected override float? ReferenceOffsetX => Left;
+    protected override float? ReferenceOffsetX => (IconSize + Gap) / 2;
     protected override float? ReferenceOffsetY => Middle;
     protected override bool GuardedByDialogs => false;
     protected override string LanguageName => Race.Lanquage;

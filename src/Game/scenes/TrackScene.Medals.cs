@@ -15,7 +15,6 @@ public static partial class TrackScene
         var centre = new Vector2(0.5f, 0.5f);
         var line = AddCaption<TextMedalFinish>(scene, nameof(TextMedalFinish), centre);
         var text = line.GameObject.GetComponent<TextElement>()!;
-        text.Alignment = TextAlign.Left;
         text.Color = MedalColours.Line;
         scripts.Finish.Finished += line.LineCrossed;
 
