@@ -54,14 +54,14 @@ public class MedalRaceTests
         // By night the next target is the first rung; the focus still starts on START.
         GameContext.Of(host.Game).State.vremiaSutok = 2;
         host.Step(2);
-        Assert.Equal("NEXT: BRONZE 1:15.8", host.TextOf(nameof(TextMedalNextTrack)).Text);
+        Assert.Equal("NEXT: BRONZE 1:17.9", host.TextOf(nameof(TextMedalNextTrack)).Text);
         Assert.Equal(nameof(Game.Menu.KnopkaStart), host.Scene.Focus.Current?.GameObject.Name);
     }
 
     [Theory]
     [InlineData(2, 440, "English", "SILVER  -6.6 s to GOLD")]
     [InlineData(13, 253, "Russian", "ВРЕМЯ ТРАССЫ")]
-    [InlineData(5, 2000, "English", "NO MEDAL  -96.0 s to BRONZE")]
+    [InlineData(5, 2000, "English", "NO MEDAL  -93.1 s to BRONZE")]
     [InlineData(19, 84, "English", null)]
     public void The_result_panel_names_the_medal_of_the_run(int track, int tenths, string language, string? line)
     {

@@ -7,7 +7,7 @@ namespace StuntTracks.Tests.Medals;
 /// <summary>Which medal a time earns, what it was short of, and the table the targets come from.</summary>
 public class MedalRuleTests
 {
-    // Track 1: track time 43.3 s, gold 45.5, silver 54.1, bronze 75.8.
+    // Track 1: track time 43.3 s, gold 45.5, silver 54.1, bronze 77.9.
     [Theory]
     [InlineData(300, Medal.TrackTime, "TRACK TIME  -13.3 s under", "ВРЕМЯ ТРАССЫ  -13.3 с быстрее")]
     [InlineData(433, Medal.TrackTime, "TRACK TIME", "ВРЕМЯ ТРАССЫ")]
@@ -16,9 +16,9 @@ public class MedalRuleTests
     [InlineData(456, Medal.Silver, "SILVER  -0.1 s to GOLD", "СЕРЕБРО  -0.1 с до ЗОЛОТА")]
     [InlineData(541, Medal.Silver, "SILVER  -8.6 s to GOLD", "СЕРЕБРО  -8.6 с до ЗОЛОТА")]
     [InlineData(542, Medal.Bronze, "BRONZE  -0.1 s to SILVER", "БРОНЗА  -0.1 с до СЕРЕБРА")]
-    [InlineData(758, Medal.Bronze, "BRONZE  -21.7 s to SILVER", "БРОНЗА  -21.7 с до СЕРЕБРА")]
-    [InlineData(759, Medal.None, "NO MEDAL  -0.1 s to BRONZE", "БЕЗ МЕДАЛИ  -0.1 с до БРОНЗЫ")]
-    [InlineData(12345, Medal.None, "NO MEDAL  -1158.7 s to BRONZE", "БЕЗ МЕДАЛИ  -1158.7 с до БРОНЗЫ")]
+    [InlineData(779, Medal.Bronze, "BRONZE  -23.8 s to SILVER", "БРОНЗА  -23.8 с до СЕРЕБРА")]
+    [InlineData(780, Medal.None, "NO MEDAL  -0.1 s to BRONZE", "БЕЗ МЕДАЛИ  -0.1 с до БРОНЗЫ")]
+    [InlineData(12345, Medal.None, "NO MEDAL  -1156.6 s to BRONZE", "БЕЗ МЕДАЛИ  -1156.6 с до БРОНЗЫ")]
     public void A_time_earns_the_highest_target_it_meets_and_names_the_gap_to_the_next(int time, Medal medal, string english, string russian)
     {
         var targets = MedalTable.For(1, 1)!.Value;
@@ -28,7 +28,7 @@ public class MedalRuleTests
     }
 
     [Theory]
-    [InlineData(Medal.None, "NEXT: BRONZE 1:15.8", "ЦЕЛЬ: БРОНЗА 1:15.8")]
+    [InlineData(Medal.None, "NEXT: BRONZE 1:17.9", "ЦЕЛЬ: БРОНЗА 1:17.9")]
     [InlineData(Medal.Silver, "NEXT: GOLD 0:45.5", "ЦЕЛЬ: ЗОЛОТО 0:45.5")]
     [InlineData(Medal.Gold, "NEXT: TRACK TIME 0:43.3", "ЦЕЛЬ: ВРЕМЯ ТРАССЫ 0:43.3")]
     [InlineData(Medal.TrackTime, "EVERY MEDAL WON", "ВСЕ МЕДАЛИ ВЗЯТЫ")]
