@@ -53,6 +53,7 @@ public static partial class TrackScene
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        AddMedalLine(scene, scripts);
         AddCarReset(parts, car, display.Impact);
         CheckReferences(scene);
 
