@@ -244,6 +244,8 @@ public static class EditorScene
     {
         bool Editing() => session.Editor != null;
         Text(scene, "EditorTrackLine", At(scene, 640, 700), r => TrackLine(session, r), Editing, 20);
+        Text(scene, "EditorMedalLine", At(scene, 640, 676), r => session.Editor?.Track.Validation is { } v ? CustomMedals.Line(v, r) : "",
+            () => session.Editor?.Track.IsValidated == true, 17, () => Medals.MedalColours.Line);
         Text(scene, "EditorPieceLine", At(scene, 640, 52), r => PieceLine(session, r), Editing, 20);
         var ui = GameContext.Of(scene.Host).Content.UiPictures;
         bool Validating() => session.Validating;

@@ -63,6 +63,16 @@ public class TrackValidationTests
         Assert.Equal((float)race.RaceSeconds, proof.TrackTime, 3);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(13)]
+    [InlineData(17)]
+    public void A_custom_track_gets_its_medals_by_the_built_in_tracks_rule(int number)
+    {
+        var row = StuntTracks.Game.Medals.MedalTable.For(number, 1)!.Value;
+        Assert.Equal(row, CustomMedals.Of(new TrackValidation(row.TrackTime / 10f, "x")));
+    }
+
     [Fact]
     public void A_cancelled_validation_gives_no_proof()
     {
