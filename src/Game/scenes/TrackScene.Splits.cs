@@ -1,0 +1,46 @@
+using System.Numerics;
+using StuntTracks.Game.Race.Ghost;
+using StuntTracks.Game.Splits;
+using StuntTracks.Game.State;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Scenes;
+
+public static partial class TrackScene
+{
+    /// <summary>Where a split shows: above the middle, under the follow view's overlay and clear of the cockpit's instruments.</summary>
+    public static readonly Vector2 SplitAnchor = new(0.5f, 0.75f);
+
+    /// <summary>The checkpoint clock on the car, the split it shows for a moment and its line on the result panel.</summary>
+    private static SplitWatch AddSplits(Scene scene, TrackSceneParts track, RaceCar car, GhostRecorder recorder, GhostCar ghost)
+    {
+        var watch = car.Root.AddComponent<SplitWatch>();
+        watch.line = track.CentreLine;
+        watch.ghost = ghost;
+        recorder.splits = watch;
+
+        var band = ScreenObjects.Image<SplitBand>(scene, SplitAnchor, GameContext.Of(scene.Host).Content.UiPictures.Underlay, ScreenLayers.Caption);
+        band.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        var time = SplitCaption<SplitTime>(scene, SplitAnchor, ScreenLayers.Caption + 1);
+        var difference = SplitCaption<SplitDifference>(scene, SplitAnchor, ScreenLayers.Caption + 1);
+        watch.Passed += band.Show;
+        watch.Passed += time.Show;
+        watch.Passed += difference.Show;
+
+        var result = SplitCaption<SplitResult>(scene, new Vector2(0.5f, 0.5f), ResultDepth + 1);
+        result.watch = watch;
+        return watch;
+    }
+
+    private static T SplitCaption<T>(Scene scene, Vector2 anchor, float depth) where T : TextWidget, new()
+    {
+        var widget = ScreenObjects.Text<T>(scene, typeof(T).Name, anchor, depth);
+        var e = widget.GameObject.GetComponent<TextElement>()!;
+        e.TakesPointer = false;
+        e.VerticalAlignment = TextVAlign.Middle;
+        e.OutlineColor = SplitText.Rim;
+        return widget;
+    }
+}

@@ -1,0 +1,113 @@
+using StuntTracks.Game.Race;
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Splits;
+
+/// <summary>How long a split stays on the screen, and when it gives way.</summary>
+public static class SplitShowing
+{
+    /// <summary>Seconds of race a split is shown for.</summary>
+    public const float Seconds = 2f;
+
+    /// <summary>Shown while its seconds last, until the result panel takes over.</summary>
+    public static bool Shown(float secondsLeft, RaceState race) => secondsLeft > 0 && !PanelFinish.ResultShown(race);
+}
+
+/// <summary>The checkpoint's name and the run's time there: "CHECKPOINT 2/4  00:21.37".</summary>
+public class SplitTime : TextWidget
+{
+    private SplitPassed _split;
+    private float _left;
+
+    protected override int ReferenceFontSize => 22;
+    protected override float? ReferenceOffsetY => 16;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+
+    /// <summary>A checkpoint was passed (<see cref="SplitWatch.Passed"/>).</summary>
+    public void Show(SplitPassed split)
+    {
+        _split = split;
+        _left = SplitShowing.Seconds;
+        if (guiTextComp != null) Write();
+    }
+
+    protected override void BeforeLatch() => _left -= Time.DeltaTime;
+    protected override bool VisibilityRule() => SplitShowing.Shown(_left, Race);
+    protected override void OnLayout() => Write();
+
+    private void Write() => guiTextComp.Text = SplitText.CheckpointName(_split, LanguageName) + "   " + SplitText.Time(_split.Time);
+}
+
+/// <summary>The difference to the best run at the checkpoint, green ahead ("-0.42"), red behind ("+1.10"); nothing without a best.</summary>
+public class SplitDifference : TextWidget
+{
+    private SplitPassed _split;
+    private float _left;
+
+    protected override int ReferenceFontSize => 36;
+    protected override float? ReferenceOffsetY => -16;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+
+    public void Show(SplitPassed split)
+    {
+        _split = split;
+        _left = SplitShowing.Seconds;
+        if (split.Difference is int d)
+        {
+            guiTextComp.Text = SplitText.Difference(d);
+            guiTextComp.Color = SplitText.ColourOf(split.Standing);
+        }
+    }
+
+    protected override void BeforeLatch() => _left -= Time.DeltaTime;
+    protected override bool VisibilityRule() => _split.Difference != null && SplitShowing.Shown(_left, Race);
+}
+
+/// <summary>The dark band behind a split, as tall as its texts need.</summary>
+public class SplitBand : Widget
+{
+    private float _left;
+    private bool _withDifference;
+
+    protected override RectF ReferenceRect => _withDifference ? new(-190, -40, 380, 80) : new(-190, 0, 380, 34);
+    protected override bool GuardedByDialogs => false;
+
+    public void Show(SplitPassed split)
+    {
+        _left = SplitShowing.Seconds;
+        if (_withDifference == (split.Difference != null)) return;
+        _withDifference = split.Difference != null;
+        LayOutElement();
+    }
+
+    protected override void BeforeLatch() => _left -= Time.DeltaTime;
+    protected override bool VisibilityRule() => SplitShowing.Shown(_left, Race);
+}
+
+/// <summary>On the result panel: the whole run against the best run, "TO THE BEST RUN: -0.42 s"; nothing without a best.</summary>
+public class SplitResult : TextWidget
+{
+    /// <summary>This run's checkpoint clock.</summary>
+    public SplitWatch? watch;
+
+    protected override int ReferenceFontSize => 24;
+    protected override float? ReferenceOffsetY => -178;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+
+    protected override bool VisibilityRule() => PanelFinish.ResultShown(Race) && watch?.AtFinish?.Difference != null;
+
+    protected override void OnFrame()
+    {
+        if (!sost_Object_Tek || watch?.AtFinish is not { Difference: int d } finish) return;
+        guiTextComp.Text = TextFor(d, LanguageName);
+        guiTextComp.Color = SplitText.ColourOf(finish.Standing);
+    }
+
+    /// <summary>The panel's line for a whole run <paramref name="difference"/> milliseconds off the best.</summary>
+    public static string TextFor(int difference, string language) =>
+        Language.Pick(language, "К ЛУЧШЕМУ ЗАЕЗДУ: ", "TO THE BEST RUN: ") + SplitText.Difference(difference) + Language.Pick(language, " с", " s");
+}

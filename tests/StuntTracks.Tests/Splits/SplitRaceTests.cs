@@ -1,0 +1,139 @@
+using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.Race.Ghost;
+using StuntTracks.Game.Splits;
+using StuntTracks.Game.State;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Platform.UI;
+using StuntTracks.Tests.State;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace StuntTracks.Tests.Splits;
+
+/// <summary>Autopilot races on Track 1 timed at the checkpoints, against the best run's times kept in its ghost file.</summary>
+public class SplitRaceTests(ITestOutputHelper output)
+{
+    /// <summary>What the split on the screen read the frame after each checkpoint was passed.</summary>
+    private sealed record Seen(SplitPassed Split, bool DifferenceShown, string DifferenceText, Color DifferenceColour, string TimeText);
+
+    private static HeadlessHost Game(int engine = 1)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("kuplenMotor", 8);
+        store.SetInt("vibranMotor", engine);
+        var host = TestGames.New(store);
+        _ = new HeadlessAutopilot(host);
+        GameContext.Of(host.Game).State.vibranTrack = 1;
+        return host;
+    }
+
+    private static SplitWatch Watch(HeadlessHost host) => host.Get(ObjectNames.car).GetComponent<SplitWatch>()!;
+
+    /// <summary>Races the loaded track to the result panel, noting what each split showed; with <paramref name="restartAfterFirst"/>, presses R once the first one shows.</summary>
+    private static List<Seen> RaceToPanel(HeadlessHost host, bool restartAfterFirst = false)
+    {
+        var seen = new List<Seen>();
+        var pending = new List<SplitPassed>();
+        void Hook() => Watch(host).Passed += pending.Add;
+        Hook();
+        bool restarted = !restartAfterFirst;
+        Assert.True(host.StepUntil(() =>
+        {
+            foreach (var split in pending)
+            {
+                var difference = host.Get(nameof(SplitDifference)).GetComponent<TextElement>()!;
+                seen.Add(new Seen(split, host.IsShown(nameof(SplitDifference)), difference.Text, difference.Color,
+                    host.IsShown(nameof(SplitTime)) ? host.Get(nameof(SplitTime)).GetComponent<TextElement>()!.Text : ""));
+            }
+            pending.Clear();
+            if (!restarted && seen.Count == 1)
+            {
+                restarted = true;
+                host.SetKey(GameKey.Restart, true);
+                host.Step();
+                host.SetKey(GameKey.Restart, false);
+                host.Step();
+                Hook();
+            }
+            return host.IsShown(nameof(PanelFinish));
+        }, 200f), "no finish");
+        Assert.Equal(0, GameContext.Of(host.Game).Race.flagAvaria);
+        return seen;
+    }
+
+    private static void Leave(HeadlessHost host)
+    {
+        host.Tap(nameof(PanelFinish));
+        host.Step();
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+    }
+
+    [Fact]
+    public void A_first_run_is_timed_at_every_checkpoint_and_the_next_is_shown_ahead_or_behind_it()
+    {
+        // The first run has nothing to compare with: times only, on the road and on the panel.
+        var host = Game(engine: 1);
+        host.Load(SceneNames.Track(1));
+        var first = RaceToPanel(host);
+        var race = GameContext.Of(host.Game).Race;
+        int slowTenths = race.vremiaZaezda;
+        Assert.Equal(Enumerable.Range(0, CheckpointPlan.Count), first.Select(s => s.Split.Checkpoint));
+        Assert.All(first, s => Assert.Null(s.Split.Difference));
+        Assert.All(first, s => Assert.False(s.DifferenceShown));
+        Assert.All(first, s => Assert.Contains(SplitText.Time(s.Split.Time), s.TimeText));
+        Assert.Contains("CHECKPOINT 1/4", first[0].TimeText);
+        Assert.Contains("FINISH", first[^1].TimeText);
+        var times = first.Select(s => s.Split.Time).ToArray();
+        Assert.True(times.Zip(times.Skip(1)).All(p => p.First < p.Second), string.Join(", ", times));
+        // The finish split is the race clock's time to within a frame and a tenth.
+        Assert.InRange(times[^1] - slowTenths * 100, -20, 120);
+        Assert.False(host.IsShown(nameof(SplitResult)));
+        Leave(host);
+        var kept = GhostRun.Decode(host.DataFiles.Read("ghost_track1_day.bin")!).Splits;
+        Assert.NotNull(kept);
+        Assert.Equal(times, kept.Times);
+
+        // A stronger engine is ahead at every checkpoint: green and negative, and on the panel.
+        host.State().vibranMotor = 8;
+        host.Load(SceneNames.Track(1));
+        host.Step();
+        Assert.Equal(times, Watch(host).Best!.Times);
+        var faster = RaceToPanel(host);
+        int fastTenths = race.vremiaZaezda;
+        output.WriteLine("first run " + string.Join(", ", first.Select(s => SplitText.Time(s.Split.Time))) + "; engine 8 " +
+            string.Join(", ", faster.Select(s => s.DifferenceText)));
+        Assert.Equal(CheckpointPlan.Count, faster.Count);
+        foreach (var s in faster)
+        {
+            Assert.Equal(s.Split.Time - times[s.Split.Checkpoint], s.Split.Difference);
+            Assert.True(s.Split.Difference < 0, $"checkpoint {s.Split.Checkpoint}: {s.Split.Difference} ms");
+            Assert.True(s.DifferenceShown);
+            Assert.StartsWith("-", s.DifferenceText);
+            Assert.Equal(SplitText.AheadColour, s.DifferenceColour);
+        }
+        var whole = faster[^1].Split.Difference!.Value;
+        Assert.True(host.IsShown(nameof(SplitResult)));
+        var panel = host.Get(nameof(SplitResult)).GetComponent<TextElement>()!;
+        Assert.Equal("TO THE BEST RUN: " + SplitText.Difference(whole) + " s", panel.Text);
+        Assert.Equal(SplitText.AheadColour, panel.Color);
+        // The whole run's difference is the race clocks' to within a tenth and a frame.
+        Assert.InRange(whole - (fastTenths - slowTenths) * 100, -220, 220);
+        Leave(host);
+
+        // The first engine again, against the faster best, is behind it: red and positive.
+        host.State().vibranMotor = 1;
+        host.Load(SceneNames.Track(1));
+        var slower = RaceToPanel(host);
+        Assert.All(slower, s =>
+        {
+            Assert.True(s.Split.Difference > 0);
+            Assert.StartsWith("+", s.DifferenceText);
+            Assert.Equal(SplitText.BehindColour, s.DifferenceColour);
+        });
+        Assert.Equal(SplitText.BehindColour, host.Get(nameof(SplitResult)).GetComponent<TextElement>()!.Color);
+    }
+}
