@@ -1,6 +1,9 @@
 using System.Numerics;
+using StuntTracks.Game.Names;
 using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Game.Splits;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Tests.Race;
 using Xunit;
 
 namespace StuntTracks.Tests.Splits;
@@ -58,6 +61,22 @@ public class SplitFileTests
         Assert.Equal(GhostRun.Decode(Run(null).Encode()).Samples, run.Samples);
         Assert.Null(run.Splits);
         Assert.False(string.IsNullOrEmpty(run.SplitsProblem));
+    }
+
+    [Fact]
+    public void A_race_with_a_ghost_whose_split_times_are_damaged_drives_the_ghost_says_so_once_and_shows_times_only()
+    {
+        var good = new GhostRun(6, 1, 21, 10_000, Run(null).Samples, Kept).Encode();
+        var files = new MemoryDataFiles();
+        files.Put("ghost_track6_day.bin", Flip(good, good.Length - 6));
+        var f = RaceFixture.Start(g => { g.vibranTrack = 6; g.rekordTrack[6] = 21; }, dataFiles: files);
+        f.Step(30);
+
+        Assert.NotNull(f.Host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!.Run);
+        Assert.Null(f.Car.GetComponent<SplitWatch>()!.Best);
+        var lines = f.Host.Device.LogLines.Where(l => l.Contains("ghost")).ToList();
+        Assert.Single(lines);
+        Assert.Contains("ghost_track6_day.bin: its split times are damaged", lines[0]);
     }
 
     private static byte[] Flip(byte[] bytes, int at)

@@ -22,12 +22,12 @@ public class SplitRaceTests(ITestOutputHelper output)
 
     private static HeadlessHost Game(int engine = 1)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("kuplenMotor", 8);
-        store.SetInt("vibranMotor", engine);
-        var host = TestGames.New(store);
+        var host = TestGames.New();
         _ = new HeadlessAutopilot(host);
-        GameContext.Of(host.Game).State.vibranTrack = 1;
+        var game = GameContext.Of(host.Game).State;
+        game.vibranTrack = 1;
+        game.kuplenMotor = 8;
+        game.vibranMotor = engine;
         return host;
     }
 
@@ -135,5 +135,74 @@ public class SplitRaceTests(ITestOutputHelper output)
             Assert.Equal(SplitText.BehindColour, s.DifferenceColour);
         });
         Assert.Equal(SplitText.BehindColour, host.Get(nameof(SplitResult)).GetComponent<TextElement>()!.Color);
+    }
+
+    [Fact]
+    public void A_best_from_a_ghost_file_without_split_times_shows_times_only_until_a_new_best_is_set()
+    {
+        var host = Game(engine: 1);
+        host.Load(SceneNames.Track(1));
+        RaceToPanel(host);
+        Leave(host);
+        // The record's ghost as the game wrote it before runs kept split times.
+        var files = (MemoryDataFiles)host.DataFiles;
+        var kept = GhostRun.Decode(files.Read("ghost_track1_day.bin")!);
+        var old = new GhostRun(kept.Track, kept.TimeOfDay, kept.RaceTime, kept.StepMicroseconds, kept.Samples).Encode();
+        Assert.Equal(1, old[4]);
+        files.Put("ghost_track1_day.bin", old);
+
+        host.State().vibranMotor = 8;
+        host.Load(SceneNames.Track(1));
+        var againstOld = RaceToPanel(host);
+        Assert.NotNull(host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!.Run);
+        Assert.Null(Watch(host).Best);
+        Assert.Equal(CheckpointPlan.Count, againstOld.Count);
+        Assert.All(againstOld, s => Assert.Null(s.Split.Difference));
+        Assert.All(againstOld, s => Assert.False(s.DifferenceShown));
+        Assert.All(againstOld, s => Assert.NotEqual("", s.TimeText));
+        Assert.False(host.IsShown(nameof(SplitResult)));
+        Leave(host);
+
+        // That run set a new best, and its file has its times.
+        host.Load(SceneNames.Track(1));
+        host.Step();
+        Assert.Equal(againstOld.Select(s => s.Split.Time), Watch(host).Best!.Times);
+    }
+
+    [Fact]
+    public void A_restarted_race_is_compared_with_the_same_best()
+    {
+        var host = Game(engine: 8);
+        host.Load(SceneNames.Track(1));
+        RaceToPanel(host);
+        Leave(host);
+        var best = GhostRun.Decode(host.DataFiles.Read("ghost_track1_day.bin")!).Splits!;
+
+        host.State().vibranMotor = 1;
+        host.Load(SceneNames.Track(1));
+        int raceBefore = GameContext.Of(host.Game).Race.RaceNumber;
+        var seen = RaceToPanel(host, restartAfterFirst: true);
+        // The first checkpoint before the restart, then all of them again in the restarted race.
+        Assert.True(GameContext.Of(host.Game).Race.RaceNumber > raceBefore);
+        Assert.Equal(new[] { 0 }.Concat(Enumerable.Range(0, CheckpointPlan.Count)), seen.Select(s => s.Split.Checkpoint));
+        Assert.Equal(best.Times, Watch(host).Best!.Times);
+        Assert.All(seen, s =>
+        {
+            Assert.Equal(s.Split.Time - best.Times[s.Split.Checkpoint], s.Split.Difference);
+            Assert.Equal(SplitText.BehindColour, s.DifferenceColour);
+        });
+        // Timed from the green light in either race: the short countdown gives no head start.
+        Assert.InRange(seen[1].Split.Time - seen[0].Split.Time, -100, 100);
+    }
+
+    [Fact]
+    public void The_piece_gallery_shows_split_times_only()
+    {
+        var host = Pieces.PieceDriveTests.GalleryRace(StuntTracks.Game.Tracks.PieceKind.Pet, 1);
+        var seen = RaceToPanel(host);
+        Assert.Equal(CheckpointPlan.Count, seen.Count);
+        Assert.All(seen, s => Assert.Null(s.Split.Difference));
+        Assert.All(seen, s => Assert.False(s.DifferenceShown));
+        Assert.DoesNotContain(((MemoryDataFiles)host.DataFiles).Names, n => n.StartsWith("ghost", StringComparison.Ordinal));
     }
 }
