@@ -21,7 +21,10 @@ public static partial class TrackScene
         watch.ghost = ghost;
         recorder.splits = watch;
 
-        var band = ScreenObjects.Image<SplitBand>(scene, SplitAnchor, GameContext.Of(scene.Host).Content.UiPictures.Underlay, ScreenLayers.Caption);
+        var pictures = GameContext.Of(scene.Host).Content.RaceDisplay.Pictures;
+        var band = ScreenObjects.Image<SplitBand>(scene, SplitAnchor, pictures.SplitPanel, ScreenLayers.Caption);
+        band.withDifference = pictures.SplitPanel;
+        band.timeOnly = pictures.SplitPanelShort;
         band.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
         var time = SplitCaption<SplitTime>(scene, SplitAnchor, ScreenLayers.Caption + 1);
         var difference = SplitCaption<SplitDifference>(scene, SplitAnchor, ScreenLayers.Caption + 1);

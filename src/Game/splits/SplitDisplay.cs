@@ -1,5 +1,6 @@
 using StuntTracks.Game.Race;
 using StuntTracks.Game.UI;
+using StuntTracks.Platform.Graphics;
 using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Splits;
@@ -66,20 +67,24 @@ public class SplitDifference : TextWidget
     protected override bool VisibilityRule() => _split.Difference != null && SplitShowing.Shown(_left, Race);
 }
 
-/// <summary>The dark band behind a split, as tall as its texts need.</summary>
+/// <summary>The band behind a split, as tall as its texts need: the taller one with a difference to show.</summary>
 public class SplitBand : Widget
 {
-    private float _left;
-    private bool _withDifference;
+    /// <summary>The two bands (set by the scene builder).</summary>
+    public Picture? withDifference, timeOnly;
 
-    protected override RectF ReferenceRect => _withDifference ? new(-190, -40, 380, 80) : new(-190, 0, 380, 34);
+    private float _left;
+    private bool _tall = true;
+
+    protected override RectF ReferenceRect => _tall ? new(-190, -40, 380, 80) : new(-190, -2, 380, 36);
     protected override bool GuardedByDialogs => false;
 
     public void Show(SplitPassed split)
     {
         _left = SplitShowing.Seconds;
-        if (_withDifference == (split.Difference != null)) return;
-        _withDifference = split.Difference != null;
+        if (_tall == (split.Difference != null)) return;
+        _tall = split.Difference != null;
+        Element.Picture = _tall ? withDifference : timeOnly;
         LayOutElement();
     }
 

@@ -52,6 +52,8 @@ public sealed class RaceDisplayPictures
         AccidentPanel = Copy("panel-avaria");
         ExitPanel = Copy("panel-exit");
         CoinFace = Copy("coin-face", mipmaps: true);
+        SplitPanel = Copy("split-panel");
+        SplitPanelShort = Copy("split-panel-short");
     }
 
     /// <summary>Background of the follow view's speed and time overlay, captions in Russian and in English.</summary>
@@ -72,6 +74,9 @@ public sealed class RaceDisplayPictures
     public Picture ExitPanel { get; }
     /// <summary>Both faces of a coin lying on the track.</summary>
     public Picture CoinFace { get; }
+    /// <summary>The band under a split: with room for the difference to the best run, and for the time alone.</summary>
+    public Picture SplitPanel { get; }
+    public Picture SplitPanelShort { get; }
 
     private static IEnumerable<KeyValuePair<string, Func<Canvas>>> DrawAll()
     {
@@ -99,6 +104,8 @@ public sealed class RaceDisplayPictures
         yield return P("panel-avaria", () => DialogPanel(Hex(0x4a1a22, 0.92f), Hex(0x1a070c, 0.94f), Hex(0xff8a7a, 0.9f), Hex(0x7a2630, 0.95f)));
         yield return P("panel-exit", ExitPanelPicture);
         yield return P("coin-face", CoinFacePicture);
+        yield return P("split-panel", () => SplitPanelArt.Band(withDifference: true));
+        yield return P("split-panel-short", () => SplitPanelArt.Band(withDifference: false));
     }
 
     // ---- the follow view's overlay ----
