@@ -76,7 +76,7 @@ public class SplitBand : Widget
     private float _left;
     private bool _tall = true;
 
-    protected override RectF ReferenceRect => _tall ? new(-190, -40, 380, 80) : new(-190, -2, 380, 36);
+    protected override RectF ReferenceRect => _tall ? new(-220, -40, 440, 80) : new(-220, -2, 440, 36);
     protected override bool GuardedByDialogs => false;
 
     public void Show(SplitPassed split)
