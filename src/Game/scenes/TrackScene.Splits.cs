@@ -3,6 +3,7 @@ using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Game.Splits;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
+using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
 using StuntTracks.Platform.UI;
 
@@ -12,6 +13,9 @@ public static partial class TrackScene
 {
     /// <summary>Where a split shows: above the middle, under the follow view's overlay and clear of the cockpit's instruments.</summary>
     public static readonly Vector2 SplitAnchor = new(0.5f, 0.75f);
+
+    /// <summary>Where the best time and the progress strip sit: the top left corner, clear of the follow view's overlay in the middle.</summary>
+    public static readonly Vector2 ProgressAnchor = new(0.155f, 0.93f);
 
     /// <summary>The checkpoint clock on the car, the split it shows for a moment and its line on the result panel.</summary>
     private static SplitWatch AddSplits(Scene scene, TrackSceneParts track, RaceCar car, GhostRecorder recorder, GhostCar ghost)
@@ -31,6 +35,18 @@ public static partial class TrackScene
         watch.Passed += band.Show;
         watch.Passed += time.Show;
         watch.Passed += difference.Show;
+
+        // The best time and the strip, the ghost's marker under the car's.
+        var panel = ScreenObjects.Image<ProgressPanel>(scene, ProgressAnchor, pictures.ProgressPanel, ScreenLayers.Panel);
+        panel.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        SplitCaption<BestTime>(scene, ProgressAnchor, ScreenLayers.Content).GameObject.GetComponent<TextElement>()!.Color = new Color(1f, 0.84f, 0.35f);
+        var ghostMarker = ScreenObjects.Image<ProgressGhost>(scene, ProgressAnchor, pictures.ProgressGhost, ScreenLayers.Marker);
+        var carMarker = ScreenObjects.Image<ProgressCar>(scene, ProgressAnchor, pictures.ProgressCar, ScreenLayers.Marker + 1);
+        foreach (var marker in new ProgressMarker[] { ghostMarker, carMarker })
+        {
+            marker.watch = watch;
+            marker.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
+        }
 
         var result = SplitCaption<SplitResult>(scene, new Vector2(0.5f, 0.5f), ResultDepth + 1);
         result.watch = watch;

@@ -27,7 +27,14 @@ public sealed class CheckpointPlan
 
     private readonly float[] _distances;
 
-    private CheckpointPlan(float[] distances) => _distances = distances;
+    private CheckpointPlan(float startLine, float[] distances)
+    {
+        StartLine = startLine;
+        _distances = distances;
+    }
+
+    /// <summary>Where the race starts along the centre line.</summary>
+    public float StartLine { get; }
 
     /// <summary>The checkpoints' distances along the centre line, increasing; the last is the finish.</summary>
     public IReadOnlyList<float> Distances => _distances;
@@ -42,7 +49,25 @@ public sealed class CheckpointPlan
             distances[i] = OnPlainRoad(line, at, MathF.Min(at + MaxShift, line.StartLineDistance + share * (i + 2) - share / 2));
         }
         distances[^1] = line.FinishLineDistance - FinishReach;
-        return new CheckpointPlan(distances);
+        return new CheckpointPlan(line.StartLineDistance, distances);
+    }
+
+    /// <summary>
+    /// How far through the race a place on the line is, 0 at the start line and 1 at the finish, with
+    /// each checkpoint at its even share (the first at 1/5): the progress strip's scale, on which the
+    /// car reaches a checkpoint's mark as it passes it.
+    /// </summary>
+    public float Share(float distance)
+    {
+        float from = StartLine;
+        for (int i = 0; i < _distances.Length; i++)
+        {
+            float to = _distances[i];
+            if (distance <= to)
+                return distance <= from ? i / (float)_distances.Length : (i + (distance - from) / (to - from)) / _distances.Length;
+            from = to;
+        }
+        return 1f;
     }
 
     /// <summary>The first plain road from <paramref name="from"/> up to <paramref name="limit"/>; <paramref name="from"/> itself when there is none.</summary>

@@ -19,6 +19,7 @@ public class SplitWatch : GameBehaviour
     public GhostCar? ghost;
 
     private SplitTimer? _timer;
+    private RoadProgress? _ghostProgress;
     private int _lead;
     private bool _bestRead;
     private readonly List<SplitPassed> _passed = new(CheckpointPlan.Count);
@@ -35,6 +36,11 @@ public class SplitWatch : GameBehaviour
     /// <summary>The best run's split times this run is compared with; null when there are none for this track's checkpoints.</summary>
     public SplitTimes? Best { get; private set; }
 
+    /// <summary>How far through the race the car is, on the progress strip's scale (<see cref="CheckpointPlan.Share"/>).</summary>
+    public float CarShare { get; private set; }
+    /// <summary>How far through the race the best run's ghost was after as many steps; null without a ghost.</summary>
+    public float? GhostShare { get; private set; }
+
     /// <summary>The finish, once passed.</summary>
     public SplitPassed? AtFinish => _passed.Count > 0 && _passed[^1].IsFinish ? _passed[^1] : null;
 
@@ -48,10 +54,18 @@ public class SplitWatch : GameBehaviour
 
     public override void FixedUpdate()
     {
-        if (_timer == null || _timer.Done) return;
+        if (_timer == null) return;
         // Every script has started by the first step: the ghost has read its file.
         if (!_bestRead) ReadBest();
-        int passed = _timer.Step(Time.FixedStepCount + _lead, Transform.Position);
+        long sample = Time.FixedStepCount + _lead;
+        int passed = _timer.Step(sample, Transform.Position);
+        CarShare = Plan!.Share(_timer.Distance);
+        if (ghost?.Run is { } run)
+        {
+            var at = run.PoseAt(sample).Position;
+            _ghostProgress ??= new RoadProgress(line!, run.PoseAt(0).Position);
+            GhostShare = Plan.Share(_ghostProgress.Advance(at));
+        }
         for (int i = _timer.Times.Count - passed; i < _timer.Times.Count; i++)
         {
             var split = SplitPassed.Of(i, _timer.Plan.Distances.Count, _timer.Times[i], Best);

@@ -35,6 +35,11 @@ public class CheckpointTests
         Assert.True(d[0] > line.StartLineDistance);
         Assert.True(d.Zip(d.Skip(1)).All(p => p.First < p.Second), string.Join(", ", d));
         Assert.Equal(line.FinishLineDistance - CheckpointPlan.FinishReach, d[^1]);
+        // The progress strip's scale: 0 at the start line, each checkpoint at its even share, rising all the way.
+        Assert.Equal(0f, plan.Share(line.StartLineDistance));
+        for (int i = 0; i < d.Count; i++) Assert.Equal((i + 1) / (float)d.Count, plan.Share(d[i]), 5);
+        var shares = Enumerable.Range(0, 400).Select(i => plan.Share(line.StartLineDistance + line.RaceLength * i / 399f)).ToArray();
+        Assert.True(shares.Zip(shares.Skip(1)).All(p => p.First <= p.Second));
         // The same for every run: a plan made again is the same.
         Assert.Equal(d, CheckpointPlan.For(TrackBuilder.Build(TrackCatalogue.Get(track)).CentreLine).Distances);
 

@@ -18,7 +18,7 @@ namespace StuntTracks.Tests.Splits;
 public class SplitRaceTests(ITestOutputHelper output)
 {
     /// <summary>What the split on the screen read the frame after each checkpoint was passed.</summary>
-    private sealed record Seen(SplitPassed Split, bool DifferenceShown, string DifferenceText, Color DifferenceColour, string TimeText);
+    private sealed record Seen(SplitPassed Split, bool DifferenceShown, string DifferenceText, Color DifferenceColour, string TimeText, float CarShare, float? GhostShare);
 
     private static HeadlessHost Game(int engine = 1)
     {
@@ -47,7 +47,8 @@ public class SplitRaceTests(ITestOutputHelper output)
             {
                 var difference = host.Get(nameof(SplitDifference)).GetComponent<TextElement>()!;
                 seen.Add(new Seen(split, host.IsShown(nameof(SplitDifference)), difference.Text, difference.Color,
-                    host.IsShown(nameof(SplitTime)) ? host.Get(nameof(SplitTime)).GetComponent<TextElement>()!.Text : ""));
+                    host.IsShown(nameof(SplitTime)) ? host.Get(nameof(SplitTime)).GetComponent<TextElement>()!.Text : "",
+                    Watch(host).CarShare, Watch(host).GhostShare));
             }
             pending.Clear();
             if (!restarted && seen.Count == 1)
@@ -92,6 +93,9 @@ public class SplitRaceTests(ITestOutputHelper output)
         // The finish split is the race clock's time to within a frame and a tenth.
         Assert.InRange(times[^1] - slowTenths * 100, -20, 120);
         Assert.False(host.IsShown(nameof(SplitResult)));
+        // On the progress strip the car reaches each checkpoint's mark as it passes it; there is no ghost to show.
+        Assert.All(first, s => Assert.InRange(s.CarShare, (s.Split.Checkpoint + 1) / 5f, (s.Split.Checkpoint + 1) / 5f + 0.02f));
+        Assert.All(first, s => Assert.Null(s.GhostShare));
         Leave(host);
         var kept = GhostRun.Decode(host.DataFiles.Read("ghost_track1_day.bin")!).Splits;
         Assert.NotNull(kept);
@@ -114,6 +118,8 @@ public class SplitRaceTests(ITestOutputHelper output)
             Assert.True(s.DifferenceShown);
             Assert.StartsWith("-", s.DifferenceText);
             Assert.Equal(SplitText.AheadColour, s.DifferenceColour);
+            // Ahead on the strip too: the ghost has not got as far.
+            Assert.True(s.GhostShare < s.CarShare, $"checkpoint {s.Split.Checkpoint}: ghost at {s.GhostShare}, car at {s.CarShare}");
         }
         var whole = faster[^1].Split.Difference!.Value;
         Assert.True(host.IsShown(nameof(SplitResult)));
@@ -133,6 +139,7 @@ public class SplitRaceTests(ITestOutputHelper output)
             Assert.True(s.Split.Difference > 0);
             Assert.StartsWith("+", s.DifferenceText);
             Assert.Equal(SplitText.BehindColour, s.DifferenceColour);
+            Assert.True(s.GhostShare > s.CarShare || s.Split.IsFinish && s.GhostShare == 1f, $"checkpoint {s.Split.Checkpoint}: ghost at {s.GhostShare}, car at {s.CarShare}");
         });
         Assert.Equal(SplitText.BehindColour, host.Get(nameof(SplitResult)).GetComponent<TextElement>()!.Color);
     }
