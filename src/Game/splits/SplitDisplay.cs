@@ -11,8 +11,8 @@ public static class SplitShowing
     /// <summary>Seconds of race a split is shown for.</summary>
     public const float Seconds = 2f;
 
-    /// <summary>Shown while its seconds last, until the result panel takes over.</summary>
-    public static bool Shown(float secondsLeft, RaceState race) => secondsLeft > 0 && !PanelFinish.ResultShown(race);
+    /// <summary>Shown while its seconds last, until the result panel takes over or the car is in the water.</summary>
+    public static bool Shown(float secondsLeft, RaceState race) => secondsLeft > 0 && !PanelFinish.ResultShown(race) && race.flagAvaria == 0;
 }
 
 /// <summary>The checkpoint's name and the run's time there: "CHECKPOINT 2/4  00:21.37".</summary>
@@ -98,6 +98,9 @@ public class SplitResult : TextWidget
     /// <summary>This run's checkpoint clock.</summary>
     public SplitWatch? watch;
 
+    private int? _shownFor;
+    private string _shownLanguage = "";
+
     protected override int ReferenceFontSize => 24;
     protected override float? ReferenceOffsetY => -178;
     protected override bool GuardedByDialogs => false;
@@ -108,6 +111,8 @@ public class SplitResult : TextWidget
     protected override void OnFrame()
     {
         if (!sost_Object_Tek || watch?.AtFinish is not { Difference: int d } finish) return;
+        if (_shownFor == d && _shownLanguage == LanguageName) return;
+        (_shownFor, _shownLanguage) = (d, LanguageName);
         guiTextComp.Text = TextFor(d, LanguageName);
         guiTextComp.Color = SplitText.ColourOf(finish.Standing);
     }

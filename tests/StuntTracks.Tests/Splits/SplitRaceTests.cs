@@ -9,6 +9,7 @@ using StuntTracks.Platform.Hosting;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Platform.UI;
 using StuntTracks.Tests.State;
+using StuntTracks.Tests.Tracks;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -100,6 +101,10 @@ public class SplitRaceTests(ITestOutputHelper output)
         var kept = GhostRun.Decode(host.DataFiles.Read("ghost_track1_day.bin")!).Splits;
         Assert.NotNull(kept);
         Assert.Equal(times, kept.Times);
+        // The times are the run's own: timed again from its recorded poses (as a replay would), they come out the same.
+        var line = TrackLayoutTests.Built(1).CentreLine;
+        var recorded = host.State().LastBanked!.Ghost!.Samples;
+        Assert.Equal(times, SplitTimer.Of(line, CheckpointPlan.For(line), recorded, 0.01f).Times);
 
         // A stronger engine is ahead at every checkpoint: green and negative, and on the panel.
         host.State().vibranMotor = 8;
