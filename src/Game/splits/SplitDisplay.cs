@@ -18,7 +18,6 @@ public static class SplitShowing
 /// <summary>The checkpoint's name and the run's time there: "CHECKPOINT 2/4  00:21.37".</summary>
 public class SplitTime : TextWidget
 {
-    private SplitPassed _split;
     private float _left;
 
     protected override int ReferenceFontSize => 22;
@@ -29,16 +28,12 @@ public class SplitTime : TextWidget
     /// <summary>A checkpoint was passed (<see cref="SplitWatch.Passed"/>).</summary>
     public void Show(SplitPassed split)
     {
-        _split = split;
         _left = SplitShowing.Seconds;
-        if (guiTextComp != null) Write();
+        guiTextComp.Text = SplitText.CheckpointName(split, LanguageName) + "   " + SplitText.Time(split.Time);
     }
 
     protected override void BeforeLatch() => _left -= Time.DeltaTime;
     protected override bool VisibilityRule() => SplitShowing.Shown(_left, Race);
-    protected override void OnLayout() => Write();
-
-    private void Write() => guiTextComp.Text = SplitText.CheckpointName(_split, LanguageName) + "   " + SplitText.Time(_split.Time);
 }
 
 /// <summary>The difference to the best run at the checkpoint, green ahead ("-0.42"), red behind ("+1.10"); nothing without a best.</summary>
