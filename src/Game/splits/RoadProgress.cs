@@ -24,10 +24,15 @@ public sealed class RoadProgress
     private int _segment;
     private int _lostSteps;
 
-    public RoadProgress(CentreLine line, Vector3 start)
+    /// <param name="line">The road.</param>
+    /// <param name="start">Where the car stands first.</param>
+    /// <param name="startsBefore">The car starts no further along than this (the start line), so a stretch of road that comes back past the start area is not taken for it.</param>
+    public RoadProgress(CentreLine line, Vector3 start, float startsBefore = float.MaxValue)
     {
         _points = line.Points;
-        (Distance, _segment, _) = Nearest(start, 0, _points.Count - 2);
+        int last = 0;
+        while (last < _points.Count - 2 && _points[last + 1].Distance < startsBefore + Window) last++;
+        (Distance, _segment, _) = Nearest(start, 0, last);
     }
 
     /// <summary>The distance along the line of the car's last place.</summary>

@@ -47,7 +47,7 @@ public sealed class SplitTimer
     {
         if (_progress == null)
         {
-            _progress = new RoadProgress(_line, position);
+            _progress = new RoadProgress(_line, position, _plan.StartLine);
             (_lastSample, _lastDistance) = (sample, _progress.Distance);
             return 0;
         }

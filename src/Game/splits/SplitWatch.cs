@@ -63,7 +63,7 @@ public class SplitWatch : GameBehaviour
         if (ghost?.Run is { } run)
         {
             var at = run.PoseAt(sample).Position;
-            _ghostProgress ??= new RoadProgress(line!, run.PoseAt(0).Position);
+            _ghostProgress ??= new RoadProgress(line!, run.PoseAt(0).Position, Plan.StartLine);
             GhostShare = Plan.Share(_ghostProgress.Advance(at));
         }
         for (int i = _timer.Times.Count - passed; i < _timer.Times.Count; i++)

@@ -84,6 +84,10 @@ public class CheckpointTests
             .MinBy(p => Vector3.Distance(p.a.Position, p.b.Position));
         Assert.True(Vector3.Distance(early.Position, late.Position) < 2f);
 
+        // A car that starts there, known to start no further along than the first straight, is on it, not at the end of the race.
+        Assert.InRange(new RoadProgress(line, late.Position + Vector3.UnitY * RideHeight, early.Distance).Distance, early.Distance - 1f, early.Distance + 1f);
+        Assert.InRange(new RoadProgress(line, late.Position + Vector3.UnitY * RideHeight).Distance, late.Distance - 1f, late.Distance + 1f);
+
         var plan = CheckpointPlan.For(line);
         var timer = new SplitTimer(line, plan, 0.01f);
         long k = 0;
