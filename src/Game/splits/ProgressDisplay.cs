@@ -51,7 +51,7 @@ public class BestTime : TextWidget
 public abstract class ProgressMarker : Widget
 {
     /// <summary>This run's checkpoint clock, which follows the car and the ghost along the road.</summary>
-    public SplitWatch? watch;
+    public SplitWatch watch = null!;
 
     private float _share = -1;
 
@@ -81,11 +81,11 @@ public abstract class ProgressMarker : Widget
 /// <summary>The player's car on the progress strip.</summary>
 public class ProgressCar : ProgressMarker
 {
-    protected override float? Share => watch?.CarShare;
+    protected override float? Share => watch.CarShare;
 }
 
 /// <summary>The best run's ghost on the progress strip, as far as it was after as many steps.</summary>
 public class ProgressGhost : ProgressMarker
 {
-    protected override float? Share => watch?.GhostShare;
+    protected override float? Share => watch.GhostShare;
 }

@@ -66,7 +66,7 @@ public class SplitDifference : TextWidget
 public class SplitBand : Widget
 {
     /// <summary>The two bands (set by the scene builder).</summary>
-    public Picture? withDifference, timeOnly;
+    public Picture withDifference = null!, timeOnly = null!;
 
     private float _left;
     private bool _tall = true;
@@ -91,7 +91,7 @@ public class SplitBand : Widget
 public class SplitResult : TextWidget
 {
     /// <summary>This run's checkpoint clock.</summary>
-    public SplitWatch? watch;
+    public SplitWatch watch = null!;
 
     private int? _shownFor;
     private string _shownLanguage = "";
@@ -101,11 +101,11 @@ public class SplitResult : TextWidget
     protected override bool GuardedByDialogs => false;
     protected override string LanguageName => Race.Lanquage;
 
-    protected override bool VisibilityRule() => PanelFinish.ResultShown(Race) && watch?.AtFinish?.Difference != null;
+    protected override bool VisibilityRule() => PanelFinish.ResultShown(Race) && watch.AtFinish?.Difference != null;
 
     protected override void OnFrame()
     {
-        if (!sost_Object_Tek || watch?.AtFinish is not { Difference: int d } finish) return;
+        if (!sost_Object_Tek || watch.AtFinish is not { Difference: int d } finish) return;
         if (_shownFor == d && _shownLanguage == LanguageName) return;
         (_shownFor, _shownLanguage) = (d, LanguageName);
         guiTextComp.Text = TextFor(d, LanguageName);

@@ -14,9 +14,9 @@ public class SplitWatch : GameBehaviour
 {
     // ---- scene references ----
     /// <summary>The road's centre line.</summary>
-    public CentreLine? line;
+    public CentreLine line = null!;
     /// <summary>The ghost of the record run, which holds the best run's split times.</summary>
-    public GhostCar? ghost;
+    public GhostCar ghost = null!;
 
     private SplitTimer? _timer;
     private RoadProgress? _ghostProgress;
@@ -27,8 +27,8 @@ public class SplitWatch : GameBehaviour
     /// <summary>Raised in the physics step that passes a checkpoint.</summary>
     public event Action<SplitPassed>? Passed;
 
-    /// <summary>This run's checkpoints, or null without a centre line.</summary>
-    public CheckpointPlan? Plan { get; private set; }
+    /// <summary>This run's checkpoints.</summary>
+    public CheckpointPlan Plan { get; private set; } = null!;
 
     /// <summary>The checkpoints passed so far, in order.</summary>
     public IReadOnlyList<SplitPassed> PassedSoFar => _passed;
@@ -46,7 +46,6 @@ public class SplitWatch : GameBehaviour
 
     public override void Start()
     {
-        if (line == null) return;
         Plan = CheckpointPlan.For(line);
         _timer = new SplitTimer(line, Plan, Time.FixedDeltaTime);
         _lead = Race.CountdownStepsShort(Time.FixedDeltaTime);
@@ -59,11 +58,11 @@ public class SplitWatch : GameBehaviour
         if (!_bestRead) ReadBest();
         long sample = Time.FixedStepCount + _lead;
         int passed = _timer.Step(sample, Transform.Position);
-        CarShare = Plan!.Share(_timer.Distance);
-        if (ghost?.Run is { } run)
+        CarShare = Plan.Share(_timer.Distance);
+        if (ghost.Run is { } run)
         {
             var at = run.PoseAt(sample).Position;
-            _ghostProgress ??= new RoadProgress(line!, run.PoseAt(0).Position, Plan.StartLine);
+            _ghostProgress ??= new RoadProgress(line, run.PoseAt(0).Position, Plan.StartLine);
             GhostShare = Plan.Share(_ghostProgress.Advance(at));
         }
         for (int i = _timer.Times.Count - passed; i < _timer.Times.Count; i++)
@@ -77,8 +76,8 @@ public class SplitWatch : GameBehaviour
     private void ReadBest()
     {
         _bestRead = true;
-        var kept = ghost?.Run?.Splits;
-        Best = kept != null && Plan != null && kept.Fits(Plan) ? kept : null;
+        var kept = ghost.Run?.Splits;
+        Best = kept != null && kept.Fits(Plan) ? kept : null;
     }
 
     /// <summary>This run's split times so far, kept with its ghost should it be a record; null before the first checkpoint.</summary>
