@@ -48,18 +48,19 @@ public static partial class TrackScene
             marker.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
         }
 
-        var result = SplitCaption<SplitResult>(scene, new Vector2(0.5f, 0.5f), ResultDepth + 1);
+        // On the panel's dark glass the line needs no rim.
+        var result = SplitCaption<SplitResult>(scene, new Vector2(0.5f, 0.5f), ResultDepth + 1, rim: false);
         result.watch = watch;
         return watch;
     }
 
-    private static T SplitCaption<T>(Scene scene, Vector2 anchor, float depth) where T : TextWidget, new()
+    private static T SplitCaption<T>(Scene scene, Vector2 anchor, float depth, bool rim = true) where T : TextWidget, new()
     {
         var widget = ScreenObjects.Text<T>(scene, typeof(T).Name, anchor, depth);
         var e = widget.GameObject.GetComponent<TextElement>()!;
         e.TakesPointer = false;
         e.VerticalAlignment = TextVAlign.Middle;
-        e.OutlineColor = SplitText.Rim;
+        if (rim) e.OutlineColor = SplitText.Rim;
         return widget;
     }
 }

@@ -96,8 +96,9 @@ public class SplitResult : TextWidget
     private int? _shownFor;
     private string _shownLanguage = "";
 
-    protected override int ReferenceFontSize => 24;
-    protected override float? ReferenceOffsetY => -178;
+    protected override int ReferenceFontSize => 26;
+    /// <summary>Under the panel's title, above the result text; the panel's foot is the medal line's.</summary>
+    protected override float? ReferenceOffsetY => 134;
     protected override bool GuardedByDialogs => false;
     protected override string LanguageName => Race.Lanquage;
 
