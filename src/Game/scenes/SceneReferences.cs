@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using StuntTracks.Platform.Core;
 
@@ -25,6 +26,7 @@ public static class SceneReferences
     }
 
     /// <summary>The scripts a builder's record holds, in the order it declares them: each script property, and each script of a list.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedAway)]
     public static IEnumerable<Behaviour> ScriptsOf(object record)
     {
         foreach (var property in record.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken))
@@ -48,6 +50,12 @@ public static class SceneReferences
         type?.Namespace is string ns &&
         (ns.StartsWith(typeof(Race.BasicModuleTrack).Namespace!, StringComparison.Ordinal) || ns == typeof(Splits.SplitWatch).Namespace);
 
+    // A trimmed build keeps every member some code reads; what it drops nobody uses, so it cannot
+    // be a reference a script lacks. The nullable annotations the check reads are kept by the
+    // desktop project's NullabilityInfoContextSupport.
+    private const string TrimmedAway = "Only members no code touches are trimmed away, and those are no references.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedAway)]
     private static void AddMissing(object script, NullabilityInfoContext nullability, List<string> missing)
     {
         var type = script.GetType();

@@ -54,6 +54,7 @@ public static partial class TrackScene
         UI.FocusRing.AddTo(scene);
         var (recorder, ghost) = AddRestartAndGhost(scene, car, camera, scripts);
         AddSplits(scene, parts, car, recorder, ghost);
+        AddMedalLine(scene, scripts);
         AddCarReset(parts, car, display.Impact);
         CheckReferences(scene);
 
