@@ -118,6 +118,13 @@ public sealed class EditorSession
         return new TrackDefinition(full.Number, full.DeclaredCounts, full.Pieces) { StartHeight = height, StartHeading = heading, SceneSeed = full.SceneSeed };
     }
 
+    /// <summary>Whether a track of the list may be raced: it reads and is validated as it stands.</summary>
+    public bool CanRace(CustomTrackEntry entry) => entry.Track is { IsValidated: true };
+
+    /// <summary>The race of a track of the list; null for one that may not be raced.</summary>
+    public CustomRaceTrack? RaceOf(CustomTrackEntry entry, Platform.Core.GameHost host) =>
+        CanRace(entry) ? CustomRaceTrack.Of(entry, Files.Folder, host) : null;
+
     /// <summary>Opens a track of the list; false when its file cannot be read.</summary>
     public bool Open(CustomTrackEntry entry)
     {

@@ -38,11 +38,13 @@ public class GhostCar : GameBehaviour
     {
         _alpha = materials.Select(m => m.Color.A).ToArray();
         var game = State;
-        int track = game.vibranTrack;
         var race = Race;
-        Run = TrackCatalogue.IsTrack(track) && race.rekordTime < GameState.NoRecord
-            ? GhostFiles.Load(Host, track, race.vremiaSutok, race.rekordTime)
-            : null;
+        Run = race.rekordTime >= GameState.NoRecord ? null : race.Track switch
+        {
+            BuiltInRaceTrack built => GhostFiles.Load(Host, built.Number, race.vremiaSutok, race.rekordTime),
+            Editor.CustomRaceTrack custom => GhostFiles.Load(Host, custom.Ghosts, race.vremiaSutok, race.rekordTime),
+            _ => null,
+        };
         Place();
     }
 
