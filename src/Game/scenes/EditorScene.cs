@@ -165,9 +165,10 @@ public static class EditorScene
         var e = session.Entries[i];
         if (e.Track is not { } t) return (russian ? "НЕ ЧИТАЕТСЯ: " + e.Problem?.Russian : "UNREADABLE: " + e.Problem?.English) ?? "";
         var pieces = russian ? $"{t.Pieces.Count} ЭЛЕМ." : $"{t.Pieces.Count} PIECES";
-        return t.Validation is { } v
-            ? $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}"
-            : $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
+        if (t.Validation is { } v) return $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}";
+        // A file that says it was validated, but not by this game: it is checked here before it is raced.
+        if (e.ClaimsValidation) return $"{pieces} · {(russian ? "ПРОВЕРЕНА НЕ ЗДЕСЬ: НУЖНА ПРОВЕРКА" : "VALIDATED ELSEWHERE: VALIDATE IT HERE")}";
+        return $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
     }
 
     // ---- the editor ----

@@ -29,6 +29,7 @@ public class CustomRaceTests
     {
         var validated = track with { Validation = new TrackValidation(trackTime, GameVersion.Text) };
         ((MemoryDataFiles)files.Subfolder(CustomTrackFiles.FolderName)).Put(fileName, CustomTrackFile.Write(validated));
+        Assert.Null(new TrackProofs(files).Keep(track, validated.Validation!, new DateTime(2027, 1, 3, 2, 0, 0, DateTimeKind.Utc)));
     }
 
     private static HeadlessHost MyTracks(MemoryDataFiles files)
