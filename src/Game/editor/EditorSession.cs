@@ -79,6 +79,7 @@ public sealed class EditorSession
     /// <summary>Takes a validation's proof once it is over: the track time kept with the track, or the piece it failed on marked.</summary>
     public void TakeValidation()
     {
+        Validation?.Frame();
         if (Validation?.Proof is not { } proof || _validating == null || Editor == null) return;
         var driven = _validating;
         Validation = null;
