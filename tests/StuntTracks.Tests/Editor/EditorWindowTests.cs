@@ -52,4 +52,16 @@ public class EditorWindowTests
         Assert.Single(Directory.GetFiles(Path.Combine(tracks, "proofs")));
         Assert.Single(Directory.GetFiles(Path.Combine(tracks, "records"), "hand-*.json"));
     }
+
+    /// <summary>The road's meshes a change replaces are freed on the card at once, not only when the editor is left.</summary>
+    [WindowFact]
+    public void The_road_a_change_replaces_is_freed_on_the_card()
+    {
+        using var dir = new TempDir();
+        var run = DesktopProcess.RunUnderXvfb(["--data-dir", dir.File("data"), "--lang", "English", "--skip-splash", "--frames", "110",
+            "--tap", "30:1130,554", "--key", "62:Enter", "--key", "70:N", "--key", "78:N", "--key", "86:N", "--key", "94:Z"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var freed = run.Stderr.Split('\n').Count(l => l.Contains("scene Editor:") && l.Contains("replaced meshes freed on the card"));
+        Assert.True(freed >= 4, run.Stderr);
+    }
 }
