@@ -151,7 +151,7 @@ public sealed class DesktopApp
             StartupTimeline.Mark("renderer made");
             // No card between races unless asked for: the hooks are still called, and logged.
             var ads = new HouseAdvertising(log.Write, showsInterstitials: _options.HouseAds);
-            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused), ads);
+            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused, [Game.Replay.ReplayFiles.Folder]), ads);
             return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings, writesRefused);
         }
         finally

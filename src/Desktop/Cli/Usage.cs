@@ -8,6 +8,7 @@ public static class Usage
     public static readonly string Text = $"""
         Usage: StuntTracks [options]
                StuntTracks bench [--quick | --driving]
+               StuntTracks replay verify FILE
                StuntTracks soak
 
         Drive a stunt car over obstacle tracks against the clock.
@@ -68,6 +69,8 @@ public static class Usage
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)
         bench --driving          only the race times of the autopilot and of gas alone on every track
+        replay verify FILE       play a replay file headless; print the time it reaches and whether
+                                 it is the time the file claims (exit 1 when not)
         soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
         """;

@@ -80,6 +80,8 @@ public class BasicModuleTrack : GameBehaviour
         }
 
         ApplyLevels(race, game);
+        // A replay starts from the run's own start, not from the player's car of today.
+        Context.ReplayShown?.Run.Header.ApplyTo(race);
     }
 
     /// <summary>A level outside 1..8 sets nothing, so that component keeps the previous race's values.</summary>
@@ -227,7 +229,7 @@ public class BasicModuleTrack : GameBehaviour
 
     private void OpenExitDialog(RaceState race)
     {
-        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
+        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit || Context.ReplayShown != null) return;
         race.flagExit = true;
         carAudio?.SetActive(false);
         Time.TimeScale = 0f;

@@ -206,7 +206,12 @@ public static partial class TrackScene
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
     private static void AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
     {
-        scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
+        if (ReplayScene.Watching(scene)) ReplayScene.AddPlayer(scene, scripts);
+        else
+        {
+            scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
+            ReplayScene.AddRecorder(car.Root, scripts);
+        }
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
         scripts.Controller.ghostRecorder = recorder;
         scripts.Finish.ghostRecorder = recorder;

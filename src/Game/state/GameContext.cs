@@ -58,6 +58,9 @@ public sealed class GameContext
     /// <summary>The keys have been shown through a countdown in this run (only the first race shows them there).</summary>
     public bool ControlsHelpShown { get; set; }
 
+    /// <summary>The replay being watched: the race scene is built to play it back instead of taking the player's inputs.</summary>
+    public Replay.ReplayPlayback? ReplayShown { get; set; }
+
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }
 

@@ -1,8 +1,9 @@
 namespace StuntTracks.Platform.Storage;
 
 /// <summary>
-/// Small files of the game's own beside the save (the ghosts of the best runs), named without a
-/// folder. The desktop keeps them in its data folder; the headless host keeps them in memory.
+/// Small files of the game's own beside the save (the ghosts of the best runs, the replays), named
+/// without a folder or in one folder of their own ("replays/track1_day_41.7s.replay", see
+/// <see cref="DataFileNames"/>). The desktop keeps them in its data folder; the headless host keeps them in memory.
 /// </summary>
 public interface IDataFiles
 {
@@ -17,4 +18,27 @@ public interface IDataFiles
 
     /// <summary>Replaces the file as a whole: a crash leaves either the old file or the new one, never half of one.</summary>
     void WriteAtomically(string name, byte[] bytes);
+
+    /// <summary>The names ("folder/name") of the regular files in a folder, in ordinal order; none when there is no such folder.</summary>
+    IReadOnlyList<string> List(string folder) => Array.Empty<string>();
+
+    /// <summary>Removes the file; nothing happens when there is none. A file that cannot be removed throws an IOException.</summary>
+    void Delete(string name) => throw new IOException($"{name} cannot be deleted here");
+}
+
+/// <summary>What a data file may be called: a plain name, or a plain folder name and a plain name.</summary>
+public static class DataFileNames
+{
+    public static bool IsPlain(string part) =>
+        part.Length > 0 && part.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !part.StartsWith('.');
+
+    /// <summary>The folder (null when none) and the name, or throws for a name that could lead anywhere else.</summary>
+    public static (string? Folder, string File) Split(string name)
+    {
+        int slash = name.IndexOf('/');
+        var (folder, file) = slash < 0 ? (null, name) : (name[..slash], name[(slash + 1)..]);
+        if ((folder != null && !IsPlain(folder)) || !IsPlain(file))
+            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        return (folder, file);
+    }
 }

@@ -17,8 +17,23 @@ public sealed class MemoryDataFiles : IDataFiles
 
     public void WriteAtomically(string name, byte[] bytes)
     {
+        DataFileNames.Split(name);
         _files[name] = (byte[])bytes.Clone();
         Writes++;
+    }
+
+    public IReadOnlyList<string> List(string folder)
+    {
+        var prefix = folder + "/";
+        var names = _files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && DataFileNames.IsPlain(k[prefix.Length..])).ToList();
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    public void Delete(string name)
+    {
+        DataFileNames.Split(name);
+        _files.Remove(name);
     }
 
     /// <summary>Puts a file in place as something outside the game would (a test's damaged file).</summary>

@@ -50,4 +50,30 @@ public class DataFilesTests
         Assert.Equal(new byte[] { 5, 5 }, files.Read(name));
         Assert.Equal(new[] { name }, Directory.GetFiles(dir.File("data")).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void The_replays_folder_is_written_listed_and_deleted_from_but_not_through_a_link()
+    {
+        using var dir = new TempDir();
+        var files = new FolderDataFiles(dir.File("data"), folders: ["replays"]);
+        Assert.Empty(files.List("replays"));
+        files.WriteAtomically("replays/b.replay", new byte[] { 2 });
+        files.WriteAtomically("replays/a.replay", new byte[] { 1 });
+        File.WriteAllBytes(Path.Combine(dir.File("data"), "replays", "c.replay.1234abcd.tmp"), new byte[] { 3 });
+        Assert.Equal(new[] { "replays/a.replay", "replays/b.replay" }, files.List("replays"));
+        Assert.Equal(new byte[] { 2 }, files.Read("replays/b.replay"));
+        files.Delete("replays/b.replay");
+        files.Delete("replays/b.replay");
+        Assert.Equal(new[] { "replays/a.replay" }, files.List("replays"));
+        Assert.Throws<ArgumentException>(() => files.Read("other/a.replay"));
+        Assert.Throws<ArgumentException>(() => files.Read("replays/../save.json"));
+
+        // A link put where the folder is must not lead the game's writes elsewhere.
+        var elsewhere = Directory.CreateDirectory(dir.File("elsewhere")).FullName;
+        Directory.Delete(Path.Combine(dir.File("data"), "replays"), true);
+        Directory.CreateSymbolicLink(Path.Combine(dir.File("data"), "replays"), elsewhere);
+        Assert.ThrowsAny<IOException>(() => files.WriteAtomically("replays/a.replay", new byte[] { 1 }));
+        Assert.ThrowsAny<IOException>(() => files.List("replays"));
+        Assert.Empty(Directory.GetFiles(elsewhere));
+    }
 }
