@@ -49,9 +49,10 @@ public readonly record struct ReplayRead(ReplayRun? Run, ReplayProblem Problem)
 /// 20 race time claimed, tenths (i32)   24 recorded at, seconds since 1970 (i64)
 /// 32 frames (u32)    36 steps (u32)    40 packed length (u32)   44 packed inputs   then CRC-32
 /// </code>
-/// Each frame is its length's bits XOR the previous frame's (a varint) and its number of steps (a
-/// byte), followed by each of its steps: the tilt's bits XOR the previous step's (a varint) and the
-/// buttons (1 gas, 2 brake, 4 reset). A run that holds still costs two bytes a frame before deflating.
+/// Each frame is its length's bits less the previous frame's (zigzag, a varint) and its number of
+/// steps (a byte), followed by each of its steps: the tilt's bits less the previous step's (zigzag,
+/// a varint) and the buttons (1 gas, 2 brake, 4 reset). Frames of one length and a tilt held
+/// still cost a byte each before deflating; a tilt that moves a little, a few.
 /// </summary>
 public static class ReplayFormat
 {
@@ -75,14 +76,14 @@ public static class ReplayFormat
             foreach (var f in run.Frames)
             {
                 uint bits = (uint)BitConverter.SingleToInt32Bits(f.Seconds);
-                WriteVarint(deflate, bits ^ lastFrame);
+                WriteVarint(deflate, ZigZag(bits - lastFrame));
                 lastFrame = bits;
                 deflate.WriteByte((byte)f.Steps);
                 for (int i = 0; i < f.Steps; i++, step++)
                 {
                     var s = run.Steps[step];
                     uint tilt = (uint)BitConverter.SingleToInt32Bits(s.Tilt);
-                    WriteVarint(deflate, tilt ^ lastTilt);
+                    WriteVarint(deflate, ZigZag(tilt - lastTilt));
                     lastTilt = tilt;
                     deflate.WriteByte(s.Buttons);
                 }
@@ -160,14 +161,14 @@ public static class ReplayFormat
         int step = 0;
         for (int f = 0; f < frameCount; f++)
         {
-            lastFrame ^= ReadVarint(deflate);
+            lastFrame += UnZigZag(ReadVarint(deflate));
             float seconds = BitConverter.Int32BitsToSingle((int)lastFrame);
             int n = ReadByte(deflate);
             if (!(seconds >= 0 && seconds <= 1f) || step + n > stepCount) return ReplayRead.Fail(ReplayProblem.Garbled);
             frames[f] = new ReplayFrame(seconds, n);
             for (int i = 0; i < n; i++, step++)
             {
-                lastTilt ^= ReadVarint(deflate);
+                lastTilt += UnZigZag(ReadVarint(deflate));
                 float tilt = BitConverter.Int32BitsToSingle((int)lastTilt);
                 int buttons = ReadByte(deflate);
                 if (!float.IsFinite(tilt) || buttons > 7) return ReplayRead.Fail(ReplayProblem.Garbled);
@@ -178,6 +179,10 @@ public static class ReplayFormat
         if (step != stepCount || deflate.ReadByte() >= 0) return ReplayRead.Fail(ReplayProblem.Garbled);
         return new ReplayRead(new ReplayRun(header, frames, steps), ReplayProblem.None);
     }
+
+    /// <summary>A difference of bits as a small number either way: 0, -1, 1, -2 ... become 0, 1, 2, 3 ...</summary>
+    private static uint ZigZag(uint difference) => (difference << 1) ^ (uint)((int)difference >> 31);
+    private static uint UnZigZag(uint v) => (v >> 1) ^ (uint)-(int)(v & 1);
 
     private static void WriteVarint(Stream s, uint v)
     {

@@ -3,8 +3,13 @@ using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform;
 using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Vehicle;
+using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Game.Replay;
+
+/// <summary>What a control of the replay scene does.</summary>
+public enum ReplayAction { StepBack, PlayPause, StepForward, Slower, Faster, Camera, Leave }
 
 /// <summary>
 /// Drives the race scene from a replay: it chooses which of the run's frames each shown frame runs
@@ -18,7 +23,18 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public const int MostFramesShown = 12;
     private const int GasFinger = 9001, BrakeFinger = 9002;
 
+    /// <summary>Trackside cameras stand this far apart along the road, metres.</summary>
+    public const float TracksideSpacing = 80f;
+    /// <summary>The next trackside camera takes over when the car is this far from it, metres before it.</summary>
+    public const float TracksideReach = 55f;
+
+    // ---- scene references ----
+    public CameraController? cameraController;
+    public Transform? car;
+    public CentreLine? line;
+
     private ReplayPlayback? _playback;
+    private float _along;
     private int _next;
     private double _owed;
     private int _planStart, _planCount, _subFrame;
@@ -105,14 +121,90 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
         input.SetKey(GameKey.Reset, s.Reset);
     }
 
+    /// <summary>What a control of the replay does (a button, a key).</summary>
+    public void Do(ReplayAction action)
+    {
+        var p = Playback;
+        switch (action)
+        {
+            case ReplayAction.PlayPause:
+                if (AtEnd) { p.Paused = false; SeekTo(0); }
+                else p.Paused = !p.Paused;
+                break;
+            case ReplayAction.StepBack:
+                p.Paused = true;
+                if (FramesPlayed > 0) SeekTo(FramesPlayed - 1);
+                break;
+            case ReplayAction.StepForward: StepForward(); break;
+            case ReplayAction.Slower: p.SpeedIndex = Math.Max(p.SpeedIndex - 1, 0); break;
+            case ReplayAction.Faster: p.SpeedIndex = Math.Min(p.SpeedIndex + 1, ReplayPlayback.Speeds.Length - 1); break;
+            case ReplayAction.Camera: p.Camera = (ReplayCameraMode)(((int)p.Camera + 1) % 4); break;
+            case ReplayAction.Leave: Leave(); break;
+        }
+    }
+
+    /// <summary>Back to where the replay was opened from.</summary>
+    public void Leave()
+    {
+        var p = Playback;
+        Context.ReplayShown = null;
+        Host.LoadScene(p.ReturnTo);
+    }
+
+    /// <summary>The game time of the run at the frame shown, seconds.</summary>
+    public double SecondsShown => Playback.Run.SecondsTo(FramesPlayed);
+
     public override void Update()
     {
-        if (_playback == null || _subFrame >= _planCount) return;
+        if (_playback == null) return;
+        if (Host.PendingScene == null) ReadKeys();
+        if (_subFrame >= _planCount) return;
         _subFrame++;
         FramesPlayed = _planStart + _subFrame;
         // Each frame must run the steps it ran when it was recorded, or the run is another one.
         if (Time.FixedStepCount != _playback.StepsBefore[FramesPlayed]) _diverged = true;
         if (FramesPlayed == FrameCount && _playback.Verdict == ReplayVerdict.Open) Judge(_playback);
+    }
+
+    /// <summary>The keys of the replay: the view keys step a frame back and forward, C changes the camera, P pauses, Escape leaves.</summary>
+    private void ReadKeys()
+    {
+        var input = Input;
+        if (input.BackKeyDown) { Leave(); return; }
+        if (input.WasPressed(GameKey.PreviousView)) Do(ReplayAction.StepBack);
+        if (input.WasPressed(GameKey.NextView)) Do(ReplayAction.StepForward);
+        if (input.WasPressed(GameKey.CameraSwitch)) Do(ReplayAction.Camera);
+        foreach (var key in input.KeysPressed)
+            if (key == "P") Do(ReplayAction.PlayPause);
+    }
+
+    public override void LateUpdate()
+    {
+        if (_playback == null || cameraController == null || car == null) return;
+        // The controller keeps the follow and cockpit views; the other two are laid over the follow view.
+        int wanted = _playback.Camera == ReplayCameraMode.Cockpit ? 0 : 1;
+        if (cameraController.Mode != wanted) cameraController.NextModeRequested = true;
+        var eye = cameraController.Transform;
+        switch (_playback.Camera)
+        {
+            case ReplayCameraMode.Trackside when line != null:
+            {
+                _along = line.NearestDistance(car.Position, _along);
+                int k = (int)MathF.Floor((_along + TracksideReach) / TracksideSpacing);
+                var p = line.At(k * TracksideSpacing);
+                float side = (k % 2 == 0 ? 1f : -1f) * (p.Width / 2 + 5f);
+                eye.Position = p.Position + p.Right * side + p.Up * 6f;
+                eye.Rotation = EulerMath.LookRotation(car.Position - eye.Position, Vector3.UnitY);
+                break;
+            }
+            case ReplayCameraMode.Orbit:
+            {
+                float a = (float)(Time.RealTime * 0.35);
+                eye.Position = car.Position + new Vector3(MathF.Cos(a) * 9f, 3.5f, MathF.Sin(a) * 9f);
+                eye.Rotation = EulerMath.LookRotation(car.Position - eye.Position, Vector3.UnitY);
+                break;
+            }
+        }
     }
 
     private void Judge(ReplayPlayback p)

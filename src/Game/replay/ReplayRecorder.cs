@@ -23,7 +23,7 @@ public class ReplayRecorder : GameBehaviour
     private bool _restarted;
     private bool _record, _kept;
 
-    /// <summary>Where this run's replay was kept automatically, once it has been.</summary>
+    /// <summary>Where this run's replay was kept, once it has been.</summary>
     public string? KeptAs { get; private set; }
 
     public override void Awake()
@@ -69,7 +69,14 @@ public class ReplayRecorder : GameBehaviour
     private void KeepRecord()
     {
         _kept = true;
-        KeptAs = ReplayFiles.Keep(Host, Take());
+        Keep();
+    }
+
+    /// <summary>Keeps the run so far as a file (SAVE REPLAY, or a record run); the name it was kept under, or null.</summary>
+    public string? Keep()
+    {
+        KeptAs ??= ReplayFiles.Keep(Host, Take());
+        return KeptAs;
     }
 
     /// <summary>The run so far; null for a race of no track.</summary>

@@ -77,6 +77,7 @@ public static partial class TrackScene
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        ReplayScene.Add(scene, parts, car, camera, scripts);
         AddCarReset(parts, car, display.Impact);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
@@ -206,12 +207,8 @@ public static partial class TrackScene
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
     private static void AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
     {
-        if (ReplayScene.Watching(scene)) ReplayScene.AddPlayer(scene, scripts);
-        else
-        {
-            scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
-            ReplayScene.AddRecorder(car.Root, scripts);
-        }
+        // A replay being watched is not raced: it cannot be started again.
+        if (!ReplayScene.Watching(scene)) scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
         scripts.Controller.ghostRecorder = recorder;
         scripts.Finish.ghostRecorder = recorder;
