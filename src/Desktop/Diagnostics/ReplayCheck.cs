@@ -34,6 +34,15 @@ public static class ReplayCheck
         return new ReplayCheckResult(run, playback.ReachedTime, playback.Verdict, host);
     }
 
+    /// <summary>The game's check of a replay chosen as a ghost: the verdict, and the run's poses as the ghost when it matches.</summary>
+    public static ReplayCheckOutcome Outcome(ReplayRun run)
+    {
+        var result = Play(run);
+        var recorder = result.Host.Get(ObjectNames.car).GetComponent<Game.Race.Ghost.GhostRecorder>();
+        var ghost = result.Matches && run.Header.End == Game.Race.RaceEnd.Finished ? recorder?.Take(result.ReachedTime) : null;
+        return new ReplayCheckOutcome(result.Verdict, result.ReachedTime, ghost);
+    }
+
     /// <summary>`replay verify FILE`: 0 when the file plays back to the time it claims, 1 when it does not or cannot be read.</summary>
     public static int Verify(string path, TextWriter output)
     {
