@@ -34,7 +34,7 @@ public class ReplayPanelKey : Widget
     protected override RectF ReferenceRect => new(-Width / 2, -Height / 2, Width, Height);
     protected override bool GuardedByDialogs => false;
     protected override bool VisibilityRule() =>
-        Context.ReplayShown == null && recorder != null && (onAccidentPanel ? PanelAvaria.AccidentShown(Race) : PanelFinish.ResultShown(Race));
+        Context.ReplayShown == null && recorder is { HasTrack: true } && (onAccidentPanel ? PanelAvaria.AccidentShown(Race) : PanelFinish.ResultShown(Race));
 
     /// <summary>The run was kept as a file (by this key or as a record).</summary>
     public bool Saved => recorder?.KeptAs != null;

@@ -23,6 +23,9 @@ public class ReplayRecorder : GameBehaviour
     private bool _restarted;
     private bool _record, _kept;
 
+    /// <summary>The run is of a track of the game (a piece gallery's race is of none, and keeps no replay).</summary>
+    public bool HasTrack => _track != 0;
+
     /// <summary>Where this run's replay was kept, once it has been.</summary>
     public string? KeptAs { get; private set; }
 

@@ -179,3 +179,35 @@ public class ReplayMachineTests
         Assert.Equal(hammers, check.Host.Scene.Behaviours.OfType<SwingingHammer>().Select(h => h.UgolPovorota).ToArray());
     }
 }
+
+/// <summary>The accident panel's keys.</summary>
+public class ReplayAccidentTests
+{
+    [Fact]
+    public void After_sinking_the_accident_panel_offers_to_save_the_run_and_to_watch_it()
+    {
+        var files = new MemoryDataFiles();
+        var f = Race.RaceFixture.Start(g => g.vibranTrack = 3, dataFiles: files);
+        f.RaceFor(30);
+        f.MoveCarTo(-70f);
+        f.Step(2);
+        Assert.True(f.Host.IsShown(nameof(PanelAvaria)));
+        Assert.True(f.Host.IsShown("ReplayPanelKey.AccidentWatch"));
+        Assert.False(f.Host.IsShown("ReplayPanelKey.ResultWatch"));
+        Assert.Equal("SAVE REPLAY", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
+
+        f.Host.Tap("ReplayPanelKey.AccidentSave");
+        var name = Assert.Single(files.List(ReplayFiles.Folder));
+        Assert.StartsWith("replays/track3_day_", name);
+        var run = ReplayFormat.Decode(files.Read(name)!).Run!;
+        Assert.Equal(RaceEnd.Sank, run.Header.End);
+        Assert.Equal("REPLAY SAVED", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
+        // A second press keeps no second copy.
+        f.Host.Tap("ReplayPanelKey.AccidentSave");
+        Assert.Single(files.List(ReplayFiles.Folder));
+
+        f.Host.Tap("ReplayPanelKey.AccidentWatch");
+        Assert.NotNull(f.Host.Find(nameof(ReplayPlayer)));
+        Assert.Equal(1f, f.Time.TimeScale);
+    }
+}
