@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntTracks.Game.Ads;
-using StuntTracks.Game.Content;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
