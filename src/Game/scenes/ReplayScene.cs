@@ -42,8 +42,8 @@ public static class ReplayScene
         var screen = scene.Host.Screen;
         float across = ReplayPanelKey.Width / 2 + 6;
         var result = new Vector2(0.5f, 0.5f);
-        float underResult = -(ResultPanelHalfHeight + ReplayPanelKey.Height / 2 - 2);
-        float underAccident = -(AccidentPanelHalfHeight + ReplayPanelKey.Height / 2 - 2);
+        float underResult = -(ResultPanelHalfHeight + ReplayPanelKey.Height / 2 + 4);
+        float underAccident = -(AccidentPanelHalfHeight + ReplayPanelKey.Height / 2 + 4);
         PanelKey(scene, "ReplayPanelKey.ResultWatch", ScreenLayout.Offset(screen, result, -across, underResult), ReplayKeyKind.Watch, false, recorder, scripts);
         PanelKey(scene, "ReplayPanelKey.ResultSave", ScreenLayout.Offset(screen, result, across, underResult), ReplayKeyKind.Save, false, recorder, scripts);
         PanelKey(scene, "ReplayPanelKey.AccidentWatch", ScreenLayout.Offset(screen, TrackScene.AccidentPanelAnchor, -across, underAccident), ReplayKeyKind.Watch, true, recorder, scripts);

@@ -49,7 +49,9 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names);
+        // The record run is kept as a replay too, in its own folder.
+        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names.Where(n => !n.StartsWith("replays/")));
+        Assert.Single(host.DataFiles.List("replays"));
 
         host.Load(SceneNames.Track(1));
         var ghost = host.Get(ObjectNames.GhostCar);

@@ -33,14 +33,17 @@ public class GhostTests
     {
         var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.vremiaSutok = 2; });
         FinishIn(f, 20);
-        Assert.Equal(new[] { "ghost_track3_night.bin" }, Files(f).Names);
+        // A record run is kept as a replay too, in its own folder.
+        Assert.Equal(new[] { "ghost_track3_night.bin" }, Files(f).Names.Where(n => !n.StartsWith("replays/")));
+        Assert.Single(Files(f).List("replays"));
 
         f.NextRace(g => g.vremiaSutok = 1);
         FinishIn(f, 25);
         f.NextRace(g => { g.vibranTrack = 5; g.vremiaSutok = 2; });
         FinishIn(f, 30);
 
-        Assert.Equal(new[] { "ghost_track3_day.bin", "ghost_track3_night.bin", "ghost_track5_night.bin" }, Files(f).Names.Order());
+        Assert.Equal(new[] { "ghost_track3_day.bin", "ghost_track3_night.bin", "ghost_track5_night.bin" }, Files(f).Names.Where(n => !n.StartsWith("replays/")).Order());
+        Assert.Equal(3, Files(f).List("replays").Count);
         var night = GhostRun.Decode(Files(f).Read("ghost_track3_night.bin")!);
         Assert.Equal((3, 2, 20), (night.Track, night.TimeOfDay, night.RaceTime));
         var day = GhostRun.Decode(Files(f).Read("ghost_track3_day.bin")!);
