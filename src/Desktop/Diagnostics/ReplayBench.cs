@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using StuntTracks.Game;
 using StuntTracks.Game.Names;
-using StuntTracks.Game.Race;
 using StuntTracks.Game.Replay;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Hosting;

@@ -7,12 +7,6 @@ using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Desktop.Diagnostics;
 
-/// <summary>What playing a replay again on a headless game found: the time it reached and whether that is the time it claims.</summary>
-public sealed record ReplayCheckResult(ReplayRun Run, int ReachedTime, ReplayVerdict Verdict, HeadlessHost Host)
-{
-    public bool Matches => Verdict == ReplayVerdict.Matches;
-}
-
 /// <summary>
 /// Plays a replay's run on a headless game of its own, as fast as it goes, and reads the race time
 /// it reaches: the proof behind `replay verify` and the replays chosen as ghosts.

@@ -4,9 +4,6 @@ using StuntTracks.Platform.Storage;
 
 namespace StuntTracks.Game.Replay;
 
-/// <summary>A file in the replays folder as the list shows it: its run's header, or why it cannot be read.</summary>
-public sealed record ReplayEntry(string Name, ReplayHeader? Header, ReplayProblem Problem);
-
 /// <summary>
 /// The replays beside the save, in "replays/": named by track, time of day and race time
 /// ("track3_night_41.7s.replay"), with a number added rather than overwriting another. Nothing

@@ -1,43 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using StuntTracks.Game.Race;
-using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Game.Replay;
-
-/// <summary>Why a file could not be read as a replay.</summary>
-public enum ReplayProblem
-{
-    None,
-    /// <summary>It cannot be opened or read at all.</summary>
-    Unreadable,
-    /// <summary>Larger than any replay the game makes.</summary>
-    TooLarge,
-    /// <summary>Ends before its header or its inputs do.</summary>
-    Truncated,
-    /// <summary>Not a replay of this game.</summary>
-    Foreign,
-    /// <summary>Made by an older version of the game whose runs this one cannot play.</summary>
-    OlderVersion,
-    /// <summary>Made by a newer version of the game.</summary>
-    NewerVersion,
-    /// <summary>Its bytes were changed or damaged (the checksum or the inputs do not add up).</summary>
-    Garbled,
-    /// <summary>Its start names no track, level or time of day the game has.</summary>
-    BadStart,
-    /// <summary>It was read, but played again it does not reach the time it claims.</summary>
-    WrongTime,
-}
-
-/// <summary>The outcome of reading a replay file: the run, or why there is none.</summary>
-public readonly record struct ReplayRead(ReplayRun? Run, ReplayProblem Problem)
-{
-    public static ReplayRead Fail(ReplayProblem problem) => new(null, problem);
-
-    /// <summary>The reason as the player reads it.</summary>
-    public string Reason(string? language) => ReplayFormat.Reason(Problem, language);
-}
 
 /// <summary>
 /// The replay file: a header of 44 bytes (little-endian), then the frames and the steps packed
@@ -223,29 +189,4 @@ public static class ReplayFormat
         ReplayProblem.WrongTime => UI.Language.Pick(language, "этот повтор не приходит к своему времени", "this replay does not play back to its time"),
         _ => problem.ToString(),
     };
-}
-
-/// <summary>The CRC-32 of zip and PNG (reflected polynomial 0xEDB88320).</summary>
-public static class Crc32
-{
-    private static readonly uint[] Table = MakeTable();
-
-    private static uint[] MakeTable()
-    {
-        var t = new uint[256];
-        for (uint i = 0; i < 256; i++)
-        {
-            uint c = i;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[i] = c;
-        }
-        return t;
-    }
-
-    public static uint Of(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (var b in bytes) c = Table[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
 }

@@ -5,15 +5,6 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Replay;
 
-/// <summary>What a key under the result or accident panel does with the run just raced.</summary>
-public enum ReplayKeyKind
-{
-    /// <summary>REPLAY: watch the run again (the race is banked first, as leaving banks it).</summary>
-    Watch,
-    /// <summary>SAVE REPLAY: keep the run as a file in the replays folder.</summary>
-    Save,
-}
-
 /// <summary>
 /// A key hung under the result panel or the accident panel: REPLAY or SAVE REPLAY. Shown with its
 /// panel, never in a replay being watched.
@@ -59,23 +50,5 @@ public class ReplayPanelKey : Widget
         RaceHandOver.Bank(Host, Race, State, onAccidentPanel ? null : ghostRecorder);
         Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu);
         Host.LoadScene(Scene.Name);
-    }
-}
-
-/// <summary>The word on a replay key: "ПОВТОР" / "REPLAY", "СОХРАНИТЬ ПОВТОР" / "SAVE REPLAY", then "СОХРАНЁН" / "SAVED".</summary>
-public class ReplayPanelKeyCaption : TextWidget
-{
-    public ReplayPanelKey? key;
-
-    protected override int ReferenceFontSize => 20;
-    protected override bool GuardedByDialogs => false;
-    protected override string LanguageName => Race.Lanquage;
-    protected override bool VisibilityRule() => key != null && key.sost_Object_Tek;
-
-    protected override void OnFrame()
-    {
-        if (!sost_Object_Tek || key == null) return;
-        guiTextComp.Text = key.kind == ReplayKeyKind.Watch ? Pick("ПОВТОР", "REPLAY")
-            : key.Saved ? Pick("ПОВТОР СОХРАНЁН", "REPLAY SAVED") : Pick("СОХРАНИТЬ ПОВТОР", "SAVE REPLAY");
     }
 }

@@ -1,16 +1,5 @@
 namespace StuntTracks.Game.Replay;
 
-/// <summary>How a replay being watched ended up when played to its end.</summary>
-public enum ReplayVerdict
-{
-    /// <summary>Not played to its end yet.</summary>
-    Open,
-    /// <summary>It reached the time and the end it claims.</summary>
-    Matches,
-    /// <summary>It did not: "this replay does not play back to its time".</summary>
-    WrongTime,
-}
-
 /// <summary>
 /// The replay being watched, kept across the race scene's loads (a seek back builds the race again
 /// and runs it to the frame asked for): the run, where the watching is, and where Escape goes back to.
@@ -49,15 +38,3 @@ public sealed class ReplayPlayback
     /// <summary>The race time the run reached when played to its end, tenths.</summary>
     public int ReachedTime { get; set; }
 }
-
-/// <summary>The cameras a replay is watched from.</summary>
-public enum ReplayCameraMode
-{
-    Follow,
-    Cockpit,
-    Trackside,
-    Orbit,
-}
-
-/// <summary>What playing a replay on a game of its own found: the verdict, the time reached and the run as a ghost (when it matches).</summary>
-public sealed record ReplayCheckOutcome(ReplayVerdict Verdict, int ReachedTime, Race.Ghost.GhostRun? Ghost);

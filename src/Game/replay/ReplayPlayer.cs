@@ -8,9 +8,6 @@ using StuntTracks.Game.Tracks;
 
 namespace StuntTracks.Game.Replay;
 
-/// <summary>What a control of the replay scene does.</summary>
-public enum ReplayAction { StepBack, PlayPause, StepForward, Slower, Faster, Camera, Leave }
-
 /// <summary>
 /// Drives the race scene from a replay: it chooses which of the run's frames each shown frame runs
 /// (none when paused, one at a time stepped, more when fast, all up to the seek's frame at once)

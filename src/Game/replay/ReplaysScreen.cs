@@ -5,9 +5,6 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Replay;
 
-/// <summary>What a key of a row of the replays screen does.</summary>
-public enum ReplayRowAction { Watch, Ghost, Delete }
-
 /// <summary>
 /// The replays screen's controller: opened over the menu by its REPLAYS key, it lists the files of
 /// the replays folder (track, time of day, race time, date; an unreadable one with the reason) a
