@@ -24,6 +24,9 @@ public sealed class ReplayPlayback
     /// <summary>Steps run before frame k (k up to the frame count).</summary>
     public IReadOnlyList<int> StepsBefore { get; }
 
+    /// <summary>Opened from the replays screen, which Escape opens again over the menu.</summary>
+    public bool FromList { get; init; }
+
     /// <summary>Run every frame in the first shown frame, drawing nothing between (the command line's check).</summary>
     public bool AllAtOnce { get; init; }
     /// <summary>The frame the next race scene is run to at once (a seek).</summary>

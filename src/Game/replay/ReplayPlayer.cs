@@ -145,6 +145,7 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     {
         var p = Playback;
         Context.ReplayShown = null;
+        Context.ReplaysListToReopen = p.FromList;
         Host.LoadScene(p.ReturnTo);
     }
 

@@ -27,6 +27,14 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
 
     public override void Awake() => Scene.Dialogs.Add(this);
 
+    public override void Update()
+    {
+        // Back from a replay watched from this screen: the list again, where it was left.
+        if (!Context.ReplaysListToReopen || Scene.Dialogs.AnyOpen || State.vidMeny <= 0) return;
+        Context.ReplaysListToReopen = false;
+        Open();
+    }
+
     public bool Open()
     {
         if (Scene.Dialogs.AnyOpen || State.vidMeny <= 0) return false;
@@ -63,7 +71,7 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         if (action == ReplayRowAction.Watch)
         {
             Close();
-            Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu);
+            Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu) { FromList = true };
             Host.LoadScene(SceneNames.Track(run.Header.Track));
             return;
         }

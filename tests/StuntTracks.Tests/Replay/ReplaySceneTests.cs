@@ -137,6 +137,13 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         host.Step();
         Assert.Equal(SceneNames.Track(1), host.Scene.Name);
         Assert.NotNull(host.Find(nameof(ReplayPlayer)));
+
+        // Escape leads back to the list it was opened from.
+        host.Step(10);
+        host.PressBack();
+        host.Step(2);
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+        Assert.True(host.IsShown("ReplaysRow0"));
     }
 
     [Fact]
