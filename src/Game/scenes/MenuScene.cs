@@ -20,6 +20,7 @@ public static partial class MenuScene
         // Then the widget groups, back to front, each in a file of its own.
         AddTabsAndSettings(scene);
         AddTrackView(scene);
+        AddMedals(scene);
         AddTuningView(scene);
         AddInformationAndLinks(scene);
         AddExitDialog(scene);

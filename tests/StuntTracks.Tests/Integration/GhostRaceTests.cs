@@ -49,8 +49,8 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        // The record run is kept as a replay too, in its own folder.
-        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names.Where(n => !n.StartsWith("replays/")));
+        // The finish also earned a medal, kept in its own file beside the ghost, and the record run is kept as a replay in its folder.
+        Assert.Equal(new[] { "ghost_track1_day.bin", "medals.json" }, ((MemoryDataFiles)host.DataFiles).Names.Where(n => !n.StartsWith("replays/")).Order());
         Assert.Single(host.DataFiles.List("replays"));
 
         host.Load(SceneNames.Track(1));
