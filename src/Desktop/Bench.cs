@@ -72,6 +72,7 @@ public static class Bench
         yield return () => HeadlessRace(1);
         yield return PhysicsStep;
         yield return MachineSteps;
+        yield return EditorBench.Figures;
         yield return () => WindowEmpty("start");
         yield return () => WindowRace(1);
         yield return GhostBench.Run;

@@ -151,7 +151,7 @@ public sealed class DesktopApp
             StartupTimeline.Mark("renderer made");
             // No card between races unless asked for: the hooks are still called, and logged.
             var ads = new HouseAdvertising(log.Write, showsInterstitials: _options.HouseAds);
-            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused, [Game.Replay.ReplayFiles.Folder]), ads);
+            var services = new HostServices(store, device, audio, font, new FolderDataFiles(dataDir, writesRefused), ads);
             return RunGame(services, width, height, device, renderer, audio, ads, font, log, dataDir, settings, writesRefused);
         }
         finally
@@ -211,6 +211,7 @@ public sealed class DesktopApp
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
             ReplayChecker = Diagnostics.ReplayCheck.Outcome,
+            TrackProver = new Services.HeadlessTrackProver(),
         });
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);

@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTimeline.Mark("runtime started, Main");
+        if (args.Length > 0 && args[0] == TrackCommand.Name) return TrackCommand.Run(args[1..], Console.Out, Console.Error);
         var parsed = ArgumentParser.Parse(args);
         StartupTimeline.Mark("arguments parsed");
         if (!parsed.Ok)

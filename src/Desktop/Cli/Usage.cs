@@ -10,6 +10,7 @@ public static class Usage
                StuntTracks bench [--quick | --driving]
                StuntTracks replay verify FILE
                StuntTracks soak
+               StuntTracks track validate FILE | track export N FILE
 
         Drive a stunt car over obstacle tracks against the clock.
 
@@ -73,5 +74,8 @@ public static class Usage
                                  it is the time the file claims (exit 1 when not)
         soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
+        track validate FILE      check a track file and race it with the autopilot: prints the track time
+                                 (exit 0) or, on standard error, why it cannot be raced or where it failed (exit 1)
+        track export N FILE      write built-in track N as a track file, to start one's own from
         """;
 }

@@ -25,7 +25,7 @@ public static class FinishLoop
     {
         void Say(string line) { stdout.WriteLine(line); stdout.Flush(); }
         var store = new FileKeyValueStore(Path.Combine(dataDir, DesktopApp.SaveFileName), line => Say("store: " + line));
-        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)), dataFiles: new FolderDataFiles(dataDir, folders: [Game.Replay.ReplayFiles.Folder]));
+        var host = new HeadlessHost(store: store, device: new HeadlessDevice(log: line => Say("game: " + line)), dataFiles: new FolderDataFiles(dataDir));
         var state = GameContext.Attach(host.Game).State;
         SavedGame.Load(state, store);
 

@@ -26,7 +26,7 @@ public static class ReplayBench
         host.Load(SceneNames.Track(1));
         var recorder = host.Get(ObjectNames.car).GetComponent<ReplayRecorder>()!;
         host.Step(RunFrames);
-        var kept = host.DataFiles.Read(recorder.KeptAs ?? "replays/none");
+        var kept = recorder.KeptAs == null ? null : ReplayFiles.Folder(host.DataFiles).Read(recorder.KeptAs);
         var run = recorder.Take()!;
 
         var watch = new HeadlessHost();

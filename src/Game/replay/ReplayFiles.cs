@@ -11,7 +11,10 @@ namespace StuntTracks.Game.Replay;
 /// </summary>
 public static class ReplayFiles
 {
-    public const string Folder = "replays";
+    public const string FolderName = "replays";
+
+    /// <summary>The replays folder of the data folder.</summary>
+    public static IDataFiles Folder(IDataFiles files) => files.Subfolder(FolderName);
     public const string Ending = ".replay";
 
     public static string BaseName(ReplayHeader h) =>
@@ -24,15 +27,17 @@ public static class ReplayFiles
         if (run == null) return null;
         try
         {
-            var taken = new HashSet<string>(host.DataFiles.List(Folder), StringComparer.Ordinal);
-            var stem = Folder + "/" + BaseName(run.Header);
+            var folder = Folder(host.DataFiles);
+            var taken = new HashSet<string>(folder.List(100_000), StringComparer.Ordinal);
+            var stem = BaseName(run.Header);
             var name = stem + Ending;
-            for (int n = 2; taken.Contains(name); n++) name = stem + "_" + n.ToString(CultureInfo.InvariantCulture) + Ending;
-            host.DataFiles.WriteAtomically(name, ReplayFormat.Encode(run));
-            host.Device.Log($"replay kept as {name}");
+            for (int n = 2; taken.Contains(name); n++)
+                name = stem + "_" + n.ToString(CultureInfo.InvariantCulture) + Ending;
+            folder.WriteAtomically(name, ReplayFormat.Encode(run));
+            host.Device.Log($"replay kept as {FolderName}/{name}");
             return name;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             host.Device.Log($"could not keep the replay ({ex.Message})");
             return null;
@@ -45,19 +50,25 @@ public static class ReplayFiles
         byte[]? bytes;
         try
         {
-            bytes = files.Read(name, ReplayFormat.MaxFileBytes);
+            bytes = Folder(files).Read(name, ReplayFormat.MaxFileBytes);
         }
         catch (FileTooLargeException) { return ReplayRead.Fail(ReplayProblem.TooLarge); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return ReplayRead.Fail(ReplayProblem.Unreadable); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return ReplayRead.Fail(ReplayProblem.Unreadable); }
         return bytes == null ? ReplayRead.Fail(ReplayProblem.Unreadable) : ReplayFormat.Decode(bytes);
     }
+
+    /// <summary>A folder flooded with files shows this many of them.</summary>
+    public const int MostListed = 500;
+
+    /// <summary>Deletes one file of the folder, at the player's asking only.</summary>
+    public static void Delete(IDataFiles files, string name) => Folder(files).Delete(name);
 
     /// <summary>Every file in the folder, newest first by the time it was kept; unreadable ones last, with their reasons.</summary>
     public static IReadOnlyList<ReplayEntry> List(IDataFiles files)
     {
         IReadOnlyList<string> names;
-        try { names = files.List(Folder); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return Array.Empty<ReplayEntry>(); }
+        try { names = Folder(files).List(MostListed); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return Array.Empty<ReplayEntry>(); }
         var entries = new List<ReplayEntry>();
         foreach (var name in names)
         {

@@ -99,11 +99,11 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         DeleteAsked = null;
         try
         {
-            Host.DataFiles.Delete(entry.Name);
+            ReplayFiles.Delete(Host.DataFiles, entry.Name);
             Message = Pick("ПОВТОР УДАЛЁН", "REPLAY DELETED");
             Host.Device.Log($"replay {entry.Name} deleted");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Message = Pick("ФАЙЛ НЕ УДАЛЁН", "THE FILE WAS NOT DELETED");
             Host.Device.Log($"could not delete {entry.Name} ({ex.Message})");
@@ -127,7 +127,7 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         if (EntryAt(row) is not ReplayEntry e) return "";
         if (e.Header is not ReplayHeader h)
         {
-            var file = e.Name[(e.Name.IndexOf('/') + 1)..];
+            var file = e.Name;
             if (file.Length > 28) file = file[..25] + "...";
             return file + ": " + ReplayFormat.Reason(e.Problem, State.Lanquage);
         }

@@ -1,9 +1,9 @@
 namespace StuntTracks.Platform.Storage;
 
 /// <summary>
-/// Small files of the game's own beside the save (the ghosts of the best runs, the replays), named
-/// without a folder or in one folder of their own ("replays/track1_day_41.7s.replay", see
-/// <see cref="DataFileNames"/>). The desktop keeps them in its data folder; the headless host keeps them in memory.
+/// Small files of the game's own beside the save (the ghosts of the best runs), named without a
+/// folder, and folders of them (<see cref="Subfolder"/>: the player's tracks, the replays). The
+/// desktop keeps them in its data folder; the headless host keeps them in memory.
 /// </summary>
 public interface IDataFiles
 {
@@ -19,9 +19,22 @@ public interface IDataFiles
     /// <summary>Replaces the file as a whole: a crash leaves either the old file or the new one, never half of one.</summary>
     void WriteAtomically(string name, byte[] bytes);
 
-    /// <summary>The names ("folder/name") of the regular files in a folder, in ordinal order; none when there is no such folder.</summary>
-    IReadOnlyList<string> List(string folder) => Array.Empty<string>();
+    /// <summary>
+    /// The plain names of the regular files in the folder, in ordinal order, at most
+    /// <paramref name="most"/> of them; none when the folder is missing or cannot be listed.
+    /// </summary>
+    IReadOnlyList<string> List(int most = 1000) => Array.Empty<string>();
 
-    /// <summary>Removes the file; nothing happens when there is none. A file that cannot be removed throws an IOException.</summary>
+    /// <summary>
+    /// A folder of the same kind inside this one, named by a plain name (made on the first write).
+    /// A folder that cannot have one throws <see cref="NotSupportedException"/>.
+    /// </summary>
+    IDataFiles Subfolder(string name) => throw new NotSupportedException("These data files have no folders.");
+
+    /// <summary>Whether a name stays inside its folder: no separators, not empty, not hidden or a link to the parent.</summary>
+    static bool IsPlainName(string name) =>
+        name.Length > 0 && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !name.StartsWith('.');
+
+    /// <summary>Removes the file of a plain name; nothing happens when there is none. A file that cannot be removed throws an IOException.</summary>
     void Delete(string name) => throw new IOException($"{name} cannot be deleted here");
 }

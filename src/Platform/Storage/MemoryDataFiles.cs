@@ -17,22 +17,25 @@ public sealed class MemoryDataFiles : IDataFiles
 
     public void WriteAtomically(string name, byte[] bytes)
     {
-        DataFileNames.Split(name);
         _files[name] = (byte[])bytes.Clone();
         Writes++;
     }
 
-    public IReadOnlyList<string> List(string folder)
+    public IReadOnlyList<string> List(int most = 1000) =>
+        _files.Keys.Order(StringComparer.Ordinal).Take(most).ToList();
+
+    /// <summary>A folder inside: another set of files in memory, the same one each time it is asked for.</summary>
+    public IDataFiles Subfolder(string name)
     {
-        var prefix = folder + "/";
-        var names = _files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && DataFileNames.IsPlain(k[prefix.Length..])).ToList();
-        names.Sort(StringComparer.Ordinal);
-        return names;
+        if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain folder name.", nameof(name));
+        return _folders.TryGetValue(name, out var f) ? f : _folders[name] = new MemoryDataFiles();
     }
+
+    private readonly Dictionary<string, MemoryDataFiles> _folders = new(StringComparer.Ordinal);
 
     public void Delete(string name)
     {
-        DataFileNames.Split(name);
+        if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
         _files.Remove(name);
     }
 

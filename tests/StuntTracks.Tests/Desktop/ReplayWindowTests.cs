@@ -16,12 +16,12 @@ public class ReplayWindowTests(RecordedRace recorded) : IClassFixture<RecordedRa
     {
         using var dir = new TempDir();
         var data = dir.File("data");
-        Directory.CreateDirectory(Path.Combine(data, ReplayFiles.Folder));
-        File.WriteAllBytes(Path.Combine(data, ReplayFiles.Folder, "friend.replay"), recorded.Bytes);
+        Directory.CreateDirectory(Path.Combine(data, ReplayFiles.FolderName));
+        File.WriteAllBytes(Path.Combine(data, ReplayFiles.FolderName, "friend.replay"), recorded.Bytes);
 
         // Where the keys are on a 1280 x 720 window, read off the same menu headless (y up there, down on the command line).
         var files = new MemoryDataFiles();
-        files.Put("replays/friend.replay", recorded.Bytes);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("friend.replay", recorded.Bytes);
         var menu = TestGames.New(dataFiles: files);
         menu.OpenMenu();
         string Centre(string name)

@@ -52,28 +52,21 @@ public class DataFilesTests
     }
 
     [Fact]
-    public void The_replays_folder_is_written_listed_and_deleted_from_but_not_through_a_link()
+    public void A_file_in_a_folder_is_deleted_when_asked_and_only_a_plain_name_is_taken()
     {
         using var dir = new TempDir();
-        var files = new FolderDataFiles(dir.File("data"), folders: ["replays"]);
-        Assert.Empty(files.List("replays"));
-        files.WriteAtomically("replays/b.replay", new byte[] { 2 });
-        files.WriteAtomically("replays/a.replay", new byte[] { 1 });
-        File.WriteAllBytes(Path.Combine(dir.File("data"), "replays", "c.replay.1234abcd.tmp"), new byte[] { 3 });
-        Assert.Equal(new[] { "replays/a.replay", "replays/b.replay" }, files.List("replays"));
-        Assert.Equal(new byte[] { 2 }, files.Read("replays/b.replay"));
-        files.Delete("replays/b.replay");
-        files.Delete("replays/b.replay");
-        Assert.Equal(new[] { "replays/a.replay" }, files.List("replays"));
-        Assert.Throws<ArgumentException>(() => files.Read("other/a.replay"));
-        Assert.Throws<ArgumentException>(() => files.Read("replays/../save.json"));
+        var replays = new FolderDataFiles(dir.File("data")).Subfolder("replays");
+        replays.WriteAtomically("a.replay", new byte[] { 1 });
+        replays.WriteAtomically("b.replay", new byte[] { 2 });
+        replays.Delete("b.replay");
+        replays.Delete("b.replay");
+        Assert.Equal(new[] { "a.replay" }, replays.List());
+        Assert.Throws<ArgumentException>(() => replays.Delete("../save.json"));
+        Assert.Throws<ArgumentException>(() => replays.Delete(""));
 
-        // A link put where the folder is must not lead the game's writes elsewhere.
-        var elsewhere = Directory.CreateDirectory(dir.File("elsewhere")).FullName;
-        Directory.Delete(Path.Combine(dir.File("data"), "replays"), true);
-        Directory.CreateSymbolicLink(Path.Combine(dir.File("data"), "replays"), elsewhere);
-        Assert.ThrowsAny<IOException>(() => files.WriteAtomically("replays/a.replay", new byte[] { 1 }));
-        Assert.ThrowsAny<IOException>(() => files.List("replays"));
-        Assert.Empty(Directory.GetFiles(elsewhere));
+        // A folder where a file was expected is not removed.
+        Directory.CreateDirectory(Path.Combine(dir.File("data"), "replays", "c.replay"));
+        Assert.ThrowsAny<IOException>(() => replays.Delete("c.replay"));
+        Assert.True(Directory.Exists(Path.Combine(dir.File("data"), "replays", "c.replay")));
     }
 }

@@ -112,8 +112,8 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     public void The_replays_screen_lists_the_files_deletes_only_on_a_second_press_and_chooses_a_verified_one_as_the_ghost()
     {
         var files = new MemoryDataFiles();
-        files.Put("replays/good.replay", recorded.Bytes);
-        files.Put("replays/cut.replay", recorded.Bytes[..100]);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("good.replay", recorded.Bytes);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("cut.replay", recorded.Bytes[..100]);
         var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
@@ -123,9 +123,9 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.False(host.IsShown("ReplaysKey1Watch"));
 
         host.Tap("ReplaysKey1Delete");
-        Assert.Equal(2, files.Names.Count);
+        Assert.Equal(2, ((MemoryDataFiles)ReplayFiles.Folder(files)).Names.Count);
         host.Tap("ReplaysKey1Delete");
-        Assert.Equal(["replays/good.replay"], files.Names);
+        Assert.Equal(["good.replay"], ((MemoryDataFiles)ReplayFiles.Folder(files)).Names);
 
         host.Tap("ReplaysKey0Ghost");
         var chosen = GameContext.Of(host.Game).ChosenGhost;
@@ -151,7 +151,7 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     {
         var run = ReplayFormat.Decode(recorded.Bytes).Run!;
         var files = new MemoryDataFiles();
-        files.Put("replays/forged.replay", ReplayFormat.Encode(run with { Header = run.Header with { RaceTime = run.Header.RaceTime - 30 } }));
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("forged.replay", ReplayFormat.Encode(run with { Header = run.Header with { RaceTime = run.Header.RaceTime - 30 } }));
         var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
@@ -177,7 +177,7 @@ public class ReplayMachineTests
         var car = host.Get(ObjectNames.car).Transform;
         var hammers = host.Scene.Behaviours.OfType<SwingingHammer>().Select(h => h.UgolPovorota).ToArray();
         Assert.NotEmpty(hammers);
-        var run = ReplayFormat.Decode(files.Read(files.List(ReplayFiles.Folder).Single())!).Run!;
+        var run = ReplayFormat.Decode(ReplayFiles.Folder(files).Read(ReplayFiles.Folder(files).List().Single())!).Run!;
 
         var check = ReplayCheck.Play(run);
         Assert.Equal(ReplayVerdict.Matches, check.Verdict);
@@ -204,14 +204,14 @@ public class ReplayAccidentTests
         Assert.Equal("SAVE REPLAY", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
 
         f.Host.Tap("ReplayPanelKey.AccidentSave");
-        var name = Assert.Single(files.List(ReplayFiles.Folder));
-        Assert.StartsWith("replays/track3_day_", name);
-        var run = ReplayFormat.Decode(files.Read(name)!).Run!;
+        var name = Assert.Single(ReplayFiles.Folder(files).List());
+        Assert.StartsWith("track3_day_", name);
+        var run = ReplayFormat.Decode(ReplayFiles.Folder(files).Read(name)!).Run!;
         Assert.Equal(RaceEnd.Sank, run.Header.End);
         Assert.Equal("REPLAY SAVED", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
         // A second press keeps no second copy.
         f.Host.Tap("ReplayPanelKey.AccidentSave");
-        Assert.Single(files.List(ReplayFiles.Folder));
+        Assert.Single(ReplayFiles.Folder(files).List());
 
         f.Host.Tap("ReplayPanelKey.AccidentWatch");
         Assert.NotNull(f.Host.Find(nameof(ReplayPlayer)));

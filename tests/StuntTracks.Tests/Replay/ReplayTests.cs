@@ -26,8 +26,8 @@ public sealed class RecordedRace
         RaceTime = race.vremiaZaezda;
         var car = Host.Get(ObjectNames.car).Transform;
         (Position, Rotation, Clock, Speed) = (car.Position, car.Rotation, race.vremiaZaezdaSs, race.carSpeedD);
-        KeptAs = Files.List(ReplayFiles.Folder).Single();
-        Bytes = Files.Read(KeptAs)!;
+        KeptAs = ReplayFiles.Folder(Files).List().Single();
+        Bytes = ReplayFiles.Folder(Files).Read(KeptAs)!;
     }
 
     public MemoryDataFiles Files { get; }
@@ -46,7 +46,7 @@ public class ReplayTests(RecordedRace recorded) : IClassFixture<RecordedRace>
     [Fact]
     public void A_first_finish_is_kept_as_a_replay_that_plays_back_in_a_fresh_game_to_the_same_final_state_bit_for_bit()
     {
-        Assert.StartsWith("replays/track1_day_", recorded.KeptAs);
+        Assert.StartsWith("track1_day_", recorded.KeptAs);
         var read = ReplayFormat.Decode(recorded.Bytes);
         var run = Assert.IsType<ReplayRun>(read.Run);
         Assert.Equal(recorded.RaceTime, run.Header.RaceTime);
@@ -64,6 +64,7 @@ public class ReplayTests(RecordedRace recorded) : IClassFixture<RecordedRace>
         // Watching wins nothing: the fresh game keeps no record, no ghost and no replay of it.
         Assert.Equal(new GameState().rekordTrack[1], check.Host.State().rekordTrack[1]);
         Assert.Empty(((MemoryDataFiles)check.Host.DataFiles).Names);
+        Assert.Empty(ReplayFiles.Folder(check.Host.DataFiles).List());
     }
 
     [Fact]
@@ -138,18 +139,18 @@ public class ReplayTests(RecordedRace recorded) : IClassFixture<RecordedRace>
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         var files = new MemoryDataFiles();
-        files.Put("replays/friend.replay", bytes);
-        files.Put("replays/mine.replay", good);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("friend.replay", bytes);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("mine.replay", good);
 
         var list = ReplayFiles.List(files);
         Assert.Equal(2, list.Count);
-        Assert.Equal("replays/mine.replay", list[0].Name);
+        Assert.Equal("mine.replay", list[0].Name);
         Assert.NotNull(list[0].Header);
-        Assert.Equal(("replays/friend.replay", expected), (list[1].Name, list[1].Problem));
+        Assert.Equal(("friend.replay", expected), (list[1].Name, list[1].Problem));
         Assert.Null(list[1].Header);
         Assert.NotEmpty(ReplayFormat.Reason(expected, "English"));
         Assert.NotEmpty(ReplayFormat.Reason(expected, "Russian"));
-        Assert.Equal(2, files.Names.Count);
+        Assert.Equal(2, ((MemoryDataFiles)ReplayFiles.Folder(files)).Names.Count);
     }
 
     [Fact]
@@ -160,10 +161,10 @@ public class ReplayTests(RecordedRace recorded) : IClassFixture<RecordedRace>
         var first = ReplayFiles.Keep(host.Game, run);
         var second = ReplayFiles.Keep(host.Game, run);
         var third = ReplayFiles.Keep(host.Game, run);
-        Assert.Equal($"replays/{ReplayFiles.BaseName(run.Header)}.replay", first);
-        Assert.Equal($"replays/{ReplayFiles.BaseName(run.Header)}_2.replay", second);
-        Assert.Equal($"replays/{ReplayFiles.BaseName(run.Header)}_3.replay", third);
-        Assert.Equal(3, host.DataFiles.List(ReplayFiles.Folder).Count);
+        Assert.Equal($"{ReplayFiles.BaseName(run.Header)}.replay", first);
+        Assert.Equal($"{ReplayFiles.BaseName(run.Header)}_2.replay", second);
+        Assert.Equal($"{ReplayFiles.BaseName(run.Header)}_3.replay", third);
+        Assert.Equal(3, ReplayFiles.Folder(host.DataFiles).List().Count);
     }
 
     private static byte[] Changed(byte[] bytes, int at, byte xor)
