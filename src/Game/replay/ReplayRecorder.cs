@@ -34,6 +34,8 @@ public class ReplayRecorder : GameBehaviour
         // Before the controller's start takes the restart's flag away.
         var game = State;
         _track = TrackCatalogue.IsTrack(game.vibranTrack) ? game.vibranTrack : 0;
+        // Only a track's own race can be played again as that track (not a piece, not a player's track).
+        if (Scene.Name != Names.SceneNames.Track(_track)) _track = 0;
         (_motor, _tyres, _suspension, _brakes) = (game.vibranMotor, game.vibranShina, game.vibranPodves, game.vibranTormoz);
         _damage = game.flagPovrejden;
         _restarted = Race.restartPending;

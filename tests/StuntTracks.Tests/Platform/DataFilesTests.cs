@@ -64,9 +64,9 @@ public class DataFilesTests
         Assert.Throws<ArgumentException>(() => replays.Delete("../save.json"));
         Assert.Throws<ArgumentException>(() => replays.Delete(""));
 
-        // A folder where a file was expected is not removed.
+        // A folder where a file was expected is no file to delete: it stays.
         Directory.CreateDirectory(Path.Combine(dir.File("data"), "replays", "c.replay"));
-        Assert.ThrowsAny<IOException>(() => replays.Delete("c.replay"));
+        replays.Delete("c.replay");
         Assert.True(Directory.Exists(Path.Combine(dir.File("data"), "replays", "c.replay")));
     }
 }
