@@ -213,15 +213,20 @@ internal sealed class FrameLoop
             _renderer.Draw(scene);
             HouseCards?.Draw(_host.Screen);
         }
+        // The writes are made in methods of their own: a lambda here would have its captured
+        // variables made on the heap at every frame, dump or not.
         var dumps = _options.UiDumps;
         for (int i = 0; i < dumps.Count; i++)
-            if (dumps[i].Frame == _frame)
-                Dump("UI dump", dumps[i].Path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen)));
+            if (dumps[i].Frame == _frame) DumpUi(scene, dumps[i].Path);
         var races = _options.RaceStates;
         for (int i = 0; i < races.Count; i++)
-            if (races[i].Frame == _frame)
-                Dump("race state", races[i].Path, () => RaceStateDump.Write(_host, _frame, races[i].Path));
+            if (races[i].Frame == _frame) DumpRaceState(races[i].Path);
     }
+
+    private void DumpUi(Scene scene, string path) =>
+        Dump("UI dump", path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, path, HouseCards?.Shown(_host.Screen)));
+
+    private void DumpRaceState(string path) => Dump("race state", path, () => RaceStateDump.Write(_host, _frame, path));
 
     private void Dump(string what, string path, Action write)
     {
