@@ -118,6 +118,7 @@ public static class Bench
         yield return () => WindowEmpty("start");
         yield return () => WindowRace(1);
         yield return GhostBench.Run;
+        yield return ReplayBench.Run;
         yield return WindowRestart;
         for (int n = 1; n <= TrackCatalogue.LastStuntTrack; n++)
         {

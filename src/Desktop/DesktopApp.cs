@@ -210,6 +210,7 @@ public sealed class DesktopApp
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
+            ReplayChecker = Diagnostics.ReplayCheck.Outcome,
             TrackProver = new Services.HeadlessTrackProver(),
         });
         DemoScene.Register(host);

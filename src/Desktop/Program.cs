@@ -32,6 +32,7 @@ public static class Program
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.FinishLoop => FinishLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
+            DesktopCommand.ReplayVerify => Diagnostics.ReplayCheck.Verify(options.ReplayFile!, Console.Out),
             _ when options.EmptyFrames is int frames => EmptyFrames.Run(options, frames, Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };

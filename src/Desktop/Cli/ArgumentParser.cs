@@ -37,6 +37,9 @@ public static class ArgumentParser
     {
         private readonly RootCommand _root = new("Drive a stunt car over obstacle tracks against the clock.");
         private readonly Command _bench = new("bench", "print performance figures");
+        private readonly Command _replay = new("replay", "replays: replay verify FILE plays a replay file and checks the time it claims");
+        private readonly Command _verify = new("verify", "play a replay file headless and check the time it claims");
+        private readonly Argument<string> _replayFile = new("file");
         private readonly Command _soak = new("soak", "load scenes over and over and print memory figures");
         private readonly Command _saveLoop = new("save-loop", "write complete saves in a loop (for the kill test)") { Hidden = true };
         private readonly Command _finishLoop = new("finish-loop", "bank new records with their ghosts in a loop (for the kill test)") { Hidden = true };
@@ -92,6 +95,11 @@ public static class ArgumentParser
                 c.SetAction(_ => 0);
                 _root.Subcommands.Add(c);
             }
+            _verify.Arguments.Add(_replayFile);
+            _verify.SetAction(_ => 0);
+            _replay.Subcommands.Add(_verify);
+            _replay.SetAction(_ => 0);
+            _root.Subcommands.Add(_replay);
             _root.SetAction(_ => 0);
         }
 
@@ -105,7 +113,9 @@ public static class ArgumentParser
             if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
 
             var command = result.CommandResult.Command;
-            if (command != _root && args[0] != command.Name) return Fail($"unexpected argument '{command.Name}'");
+            if (command == _replay) return Fail("replay needs what to do: replay verify FILE");
+            var top = command == _verify ? _replay : command;
+            if (command != _root && args[0] != top.Name) return Fail($"unexpected argument '{top.Name}'");
 
             var o = OptionsOf(result, command);
             var problem = CrossCheck(o);
@@ -134,6 +144,7 @@ public static class ArgumentParser
                     : result.GetValue(_writeIcon) != null ? DesktopCommand.WriteIcon
                     : command == _bench ? DesktopCommand.Bench
                     : command == _soak ? DesktopCommand.Soak
+                    : command == _verify ? DesktopCommand.ReplayVerify
                     : command == _saveLoop ? DesktopCommand.SaveLoop
                     : command == _finishLoop ? DesktopCommand.FinishLoop
                     : DesktopCommand.Play,
@@ -145,6 +156,7 @@ public static class ArgumentParser
                 DataDir = result.GetValue(_dataDir),
                 FontPath = result.GetValue(_font),
                 IconPath = result.GetValue(_writeIcon),
+                ReplayFile = command == _verify ? result.GetValue(_replayFile) : null,
                 Frames = result.GetValue(_frames),
                 Screenshots = result.GetValue(_screenshots) ?? [],
                 UiDumps = result.GetValue(_uiDumps) ?? [],

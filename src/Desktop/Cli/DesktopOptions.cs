@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
     /// <summary>--write-icon: where the game's icon goes as a PNG (the release's build asks for it).</summary>
     public string? IconPath { get; init; }
+    /// <summary>replay verify: the replay file to play and check.</summary>
+    public string? ReplayFile { get; init; }
     /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
     public int? Frames { get; init; }
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
@@ -70,7 +72,7 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop }
+public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop, ReplayVerify }
 
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);

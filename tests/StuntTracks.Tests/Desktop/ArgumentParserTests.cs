@@ -27,6 +27,7 @@ public class ArgumentParserTests
         { ["--empty-frames", "300"], o => (o.Command, o.EmptyFrames), (DesktopCommand.Play, (int?)300) },
         { ["--generated-track", "128", "--autopilot", "--frames", "60"], o => (o.GeneratedTrack, o.Autopilot, o.Track), ((int?)128, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
+        { ["replay", "verify", "friend.replay"], o => (o.Command, o.ReplayFile), (DesktopCommand.ReplayVerify, "friend.replay") },
         // No advertising card between races unless asked for.
         { [], o => o.HouseAds, false },
         { ["--house-ads"], o => o.HouseAds, true },
@@ -80,6 +81,8 @@ public class ArgumentParserTests
     [InlineData(new[] { "--screenshot", "5:/tmp/a.jpg" }, "must end in .png")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "11:/tmp/a.png" }, "frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
+    [InlineData(new[] { "replay" }, "replay needs what to do: replay verify FILE")]
+    [InlineData(new[] { "verify", "x.replay" }, "unexpected argument 'verify'")]
     [InlineData(new[] { "--ui-dump", "3:/tmp/ui.png" }, "must end in .json")]
     [InlineData(new[] { "--frames", "10", "--ui-dump", "11:/tmp/ui.json" }, "--ui-dump frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--race-state", "3:/tmp/race.txt" }, "must end in .json")]

@@ -40,7 +40,9 @@ public class GhostCar : GameBehaviour
         var game = State;
         int track = game.vibranTrack;
         var race = Race;
-        Run = TrackCatalogue.IsTrack(track) && race.rekordTime < GameState.NoRecord
+        // A verified replay chosen as the rival goes before the record's own ghost.
+        Run = Context.ChosenGhost is { } chosen && chosen.Track == track && chosen.TimeOfDay == race.vremiaSutok ? chosen
+            : TrackCatalogue.IsTrack(track) && race.rekordTime < GameState.NoRecord
             ? GhostFiles.Load(Host, track, race.vremiaSutok, race.rekordTime)
             : null;
         Place();
