@@ -272,12 +272,19 @@ public sealed partial class SceneRenderer : IDisposable
     private LitFeatures Features(PMaterial m, GpuChunk chunk, bool blended)
     {
         var f = LitFeatures.None;
-        if (blended || m.Color.A < 0.999f || chunk.TranslucentVertices || (m.Texture is Picture p && _cover.HasClearPixels(p)))
+        bool clearTexels = m.Texture is Picture p && _cover.HasClearPixels(p);
+        // A blended surface needs to drop pixels only where it has some with no cover: a tinted
+        // glass over the whole view is then blended without the test (the same picture).
+        if (blended ? clearTexels || m.Color.A < ClearColour || chunk.TranslucentVertices
+                    : m.Color.A < 0.999f || chunk.TranslucentVertices || clearTexels)
             f |= LitFeatures.Cutout;
         if (m.Unlit) return f | LitFeatures.Unlit;
         if (m.Specular > 0) f |= LitFeatures.Specular;
         return f | LitFeatures.PointLights;
     }
+
+    /// <summary>A material colour whose cover the shader could drop (it drops below 0.01).</summary>
+    private const float ClearColour = 0.02f;
 
     private void SetCulling(bool on)
     {
