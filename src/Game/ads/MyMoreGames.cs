@@ -1,4 +1,3 @@
-using StuntTracks.Platform.Ads;
 using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Ads;

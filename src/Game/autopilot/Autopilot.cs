@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace StuntTracks.Game.Autopilot;
 
-/// <summary>One point of the line the autopilot follows: where, how fast it may be taken, the road's up there (zero when not known) and the least speed it needs (a jump, a loop).</summary>
-public readonly record struct PilotPoint(Vector3 Position, float Distance, float TargetSpeed, Vector3 Up = default, float MinSpeed = 0);
-
-/// <summary>What the autopilot asks of the controls this frame, in the player's terms; <c>Reset</c> presses the key that puts the car back on the road.</summary>
-public readonly record struct PilotCommand(float Tilt, bool Gas, bool Brake, bool Reset = false);
-
 /// <summary>
 /// Drives along a line by choosing the tilt and pedals a player would use. It never touches the
 /// car: its commands are fed in as device input, so the game's own control code does the rest.

@@ -29,6 +29,7 @@ public sealed class GameContent
     private readonly Lazy<SettingsPictures> _settings = new(() => new SettingsPictures());
     private readonly Lazy<TuningPictures> _tuning = new(() => new TuningPictures());
     private readonly Lazy<TrackViewPictures> _trackViews = new(() => new TrackViewPictures());
+    private readonly Lazy<MedalPictures> _medals = new(() => new MedalPictures());
     private readonly Lazy<(RaceDisplayPictures Pictures, RaceDisplayMeshes Meshes)> _raceDisplay = new(() => (new RaceDisplayPictures(), new RaceDisplayMeshes()));
     private Task? _warmUp;
     private Task? _raceWarmUp;
@@ -71,6 +72,9 @@ public sealed class GameContent
 
     /// <summary>The track view's pictures: each track's picture, made when it is first shown, and the start button.</summary>
     public TrackViewPictures TrackViews => _trackViews.Value;
+
+    /// <summary>The medals and their plates (menu and result panel).</summary>
+    public MedalPictures Medals => _medals.Value;
 
     /// <summary>
     /// Starts making what the menu needs (its background, the screen and tuning pictures and the

@@ -50,7 +50,7 @@ public sealed class SettingsPictures
         SlotWidth = 150, SlotHeight = 48, SwitchWidth = 96, SwitchHeight = 48;
 
     /// <summary>Where the panel's two plates lie, in panel pixels from its left edge.</summary>
-    public const int PlateTop = 92, PlateBottom = 530, LeftPlateX0 = 30, LeftPlateX1 = 560, RightPlateX0 = 590, RightPlateX1 = 1130;
+    public const int PlateTop = 92, PlateBottom = 530, LeftPlateX0 = 30, LeftPlateX1 = 600, RightPlateX0 = 630, RightPlateX1 = 1130;
 
     internal static Dictionary<string, Canvas> DrawAll() => new()
     {

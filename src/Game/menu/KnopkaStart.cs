@@ -1,5 +1,4 @@
 using StuntTracks.Game.Names;
-using StuntTracks.Game.Tracks;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Audio;
 using StuntTracks.Platform.UI;

@@ -5,9 +5,6 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Menu;
 
-/// <summary>The settings screen's rows whose values the player steps or switches.</summary>
-public enum SettingsRow { MasterVolume, EngineVolume, DeadZone, FrameRateOverlay, WindowSize, Fullscreen }
-
 /// <summary>
 /// The settings screen's controller. F1 or the gear opens it over the menu; the back key or the close
 /// button closes it. It takes every change the screen's buttons ask for and keeps it at once (the

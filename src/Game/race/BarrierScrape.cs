@@ -25,10 +25,11 @@ public class BarrierScrape : GameBehaviour
     /// <summary>The push away gives the car at most this much speed per step, m/s.</summary>
     public const float MaxReboundStep = 0.5f;
 
-    /// <summary>The car's body (scene).</summary>
-    public RigidBody? body;
-    /// <summary>The barriers' collider (scene).</summary>
-    public Collider? barriers;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    /// <summary>The car's body.</summary>
+    public RigidBody body = null!;
+    /// <summary>The barriers' collider.</summary>
+    public Collider barriers = null!;
 
     /// <summary>Whether the car touched a barrier in the last physics step.</summary>
     public bool Touching { get; private set; }
@@ -38,7 +39,6 @@ public class BarrierScrape : GameBehaviour
     public override void FixedUpdate()
     {
         Touching = false;
-        if (body == null || barriers == null) return;
         body.ReadContacts(_contacts);
         float push = 0;
         var normal = Vector3.Zero;

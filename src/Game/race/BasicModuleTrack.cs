@@ -13,8 +13,7 @@ namespace StuntTracks.Game.Race;
 /// the fitted levels into the car's physical values; at scene start it resets the race and dresses
 /// the scene for day or night; every frame it runs the race loop (countdown, race time, displayed
 /// speed, water, back key, stuck timer), and a race the player stops attending to (the window loses
-/// the focus or is hidden) opens the stop-race dialog as the back key does. Every scene reference
-/// may be missing: it is then skipped.
+/// the focus or is hidden) opens the stop-race dialog as the back key does.
 /// </summary>
 public class BasicModuleTrack : GameBehaviour
 {
@@ -36,21 +35,21 @@ public class BasicModuleTrack : GameBehaviour
     public static readonly Color DayAmbient = new(0.3f, 0.3f, 0.3f, 1f);
     public static readonly Color NightAmbient = new(0.09f, 0.09f, 0.1f, 1f);
 
-    // ---- scene references ----
-    public CameraController? cameraController;
-    public AudioClip? vspleskSound;
-    public GameObject? SvetSolnca, Solnce;
-    public SkyMaterial? MatNebo1, MatNebo2;
-    public GameObject? WaterDen, WaterNoch;
-    public GameObject? SvetKabina;
-    public GameObject? CarFars;
-    public GameObject? SvetStart, SvetFinish;
-    public Material? PriborDen, PriborNoch;
-    public GameObject? PriborInd, PriborScor, PriborTem, PriborTah, StrelkaScor, StrelkaTah;
-    public GameObject? fonPalms, Palms, vetriak, scals;
-    public GameObject? car;
-    public GameObject? carAudio;
-    /// <summary>This run's recorder, whose poses go with a record when the game closes after the finish.</summary>
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public CameraController cameraController = null!;
+    public AudioClip vspleskSound = null!;
+    public GameObject SvetSolnca = null!, Solnce = null!;
+    public SkyMaterial MatNebo1 = null!, MatNebo2 = null!;
+    public GameObject WaterDen = null!, WaterNoch = null!;
+    public GameObject SvetKabina = null!;
+    public GameObject CarFars = null!;
+    public GameObject SvetStart = null!, SvetFinish = null!;
+    public Material PriborDen = null!, PriborNoch = null!;
+    public GameObject PriborInd = null!, PriborScor = null!, PriborTem = null!, PriborTah = null!, StrelkaScor = null!, StrelkaTah = null!;
+    public GameObject fonPalms = null!, Palms = null!, vetriak = null!, scals = null!;
+    public GameObject car = null!;
+    public GameObject carAudio = null!;
+    /// <summary>This run's recorder, whose poses go with a record when the game closes after the finish; a race may be run without one.</summary>
     public Ghost.GhostRecorder? ghostRecorder;
 
     /// <summary>The car's height in the last frame.</summary>
@@ -70,7 +69,7 @@ public class BasicModuleTrack : GameBehaviour
         race.flagPovrejden = game.flagPovrejden;
 
         // A race scene's camera starts attached to the car; one request moves it to the follow view.
-        if (game.rejimCamera == 1 && cameraController != null) cameraController.NextModeRequested = true;
+        if (game.rejimCamera == 1) cameraController.NextModeRequested = true;
 
         int n = game.vibranTrack;
         if (TrackCatalogue.IsTrack(n))
@@ -108,7 +107,7 @@ public class BasicModuleTrack : GameBehaviour
     public override void Start()
     {
         var race = Race;
-        carAudio?.SetActive(race.soundOn == 1);
+        carAudio.SetActive(race.soundOn == 1);
 
         race.RaceNumber++;
         race.countdownLength = CountdownFor(race.restartPending);
@@ -133,19 +132,20 @@ public class BasicModuleTrack : GameBehaviour
 
     private void DressForTimeOfDay(bool day)
     {
-        WaterDen?.SetActive(day);
-        WaterNoch?.SetActive(!day);
-        CarFars?.SetActive(!day);
+        WaterDen.SetActive(day);
+        WaterNoch.SetActive(!day);
+        CarFars.SetActive(!day);
 
         var settings = Scene.RenderSettings;
         settings.Sky = day ? MatNebo1 : MatNebo2;
         settings.AmbientColor = day ? DayAmbient : NightAmbient;
         settings.Fog = day;
 
-        SvetSolnca?.SetActive(day);
-        Solnce?.SetActive(day);
+        SvetSolnca.SetActive(day);
+        Solnce.SetActive(day);
 
-        var cabin = SvetKabina?.GetComponentInChildren<Light>();
+        // The cabin's lamp is a light under the object, if the model has one.
+        var cabin = SvetKabina.GetComponentInChildren<Light>();
         if (cabin != null)
         {
             cabin.Color = day ? new Color(1f, 1f, 1f, 1f) : new Color(0.196f, 0.392f, 0.8f, 1f);
@@ -153,17 +153,11 @@ public class BasicModuleTrack : GameBehaviour
         }
 
         var instruments = day ? PriborDen : PriborNoch;
-        if (instruments != null)
-        {
-            foreach (var o in new[] { PriborInd, PriborScor, PriborTem, PriborTah, StrelkaScor, StrelkaTah })
-            {
-                if (o == null) continue;
-                foreach (var r in o.GetComponents<MeshRenderer>()) r.Material = instruments;
-            }
-        }
+        foreach (var o in new[] { PriborInd, PriborScor, PriborTem, PriborTah, StrelkaScor, StrelkaTah })
+            foreach (var r in o.GetComponents<MeshRenderer>()) r.Material = instruments;
 
-        SvetStart?.SetActive(!day);
-        SvetFinish?.SetActive(!day);
+        SvetStart.SetActive(!day);
+        SvetFinish.SetActive(!day);
     }
 
     private void ShowScenery(int detail)
@@ -171,13 +165,13 @@ public class BasicModuleTrack : GameBehaviour
         switch (detail)
         {
             case 0:
-                Palms?.SetActive(false); fonPalms?.SetActive(false); vetriak?.SetActive(false); scals?.SetActive(false);
+                Palms.SetActive(false); fonPalms.SetActive(false); vetriak.SetActive(false); scals.SetActive(false);
                 break;
             case 1:
-                Palms?.SetActive(true); fonPalms?.SetActive(true); vetriak?.SetActive(true); scals?.SetActive(false);
+                Palms.SetActive(true); fonPalms.SetActive(true); vetriak.SetActive(true); scals.SetActive(false);
                 break;
             case 2:
-                Palms?.SetActive(true); fonPalms?.SetActive(true); vetriak?.SetActive(true); scals?.SetActive(true);
+                Palms.SetActive(true); fonPalms.SetActive(true); vetriak.SetActive(true); scals.SetActive(true);
                 break;
         }
     }
@@ -187,7 +181,7 @@ public class BasicModuleTrack : GameBehaviour
         var race = Race;
         float dt = Time.DeltaTime;
 
-        if (cameraController != null) race.rejimCamera = cameraController.Mode;
+        race.rejimCamera = cameraController.Mode;
 
         if (race.otschetStarta > 0)
         {
@@ -221,27 +215,27 @@ public class BasicModuleTrack : GameBehaviour
         if (!focused) OpenExitDialog(Race);
     }
 
-    /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
     /// <summary>Raised once a race, when the car falls into the water; the race builder hands it to the underwater view.</summary>
     public event Action? FellIntoWater;
 
+    /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
     private void OpenExitDialog(RaceState race)
     {
         if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
         race.flagExit = true;
-        carAudio?.SetActive(false);
+        carAudio.SetActive(false);
         Time.TimeScale = 0f;
     }
 
     private void WatchWater(RaceState race)
     {
-        if (car != null) car_Y = car.Transform.Position.Y;
+        car_Y = car.Transform.Position.Y;
 
         if (car_Y <= WaterHeight && !race.flagFinish && race.flagAvaria == 0)
         {
             race.flagAvaria = 1;
             FellIntoWater?.Invoke();
-            carAudio?.SetActive(false);
+            carAudio.SetActive(false);
             if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(vspleskSound);
         }
         if (car_Y < SunkHeight && !race.flagFinish && race.flagAvaria != 2)

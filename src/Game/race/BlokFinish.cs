@@ -13,8 +13,8 @@ namespace StuntTracks.Game.Race;
 public class BlokFinish : GameBehaviour
 {
     /// <summary>The car's collider object; nothing else finishes the race.</summary>
-    public GameObject? avtoCollider;
-    /// <summary>This run's recorder: a record's poses are banked with it.</summary>
+    public GameObject avtoCollider = null!;
+    /// <summary>This run's recorder: a record's poses are banked with it (a race may be run without one).</summary>
     public Race.Ghost.GhostRecorder? ghostRecorder;
 
     /// <summary>Value of the track being raced, worked out at the finish from the element prices of <see cref="TrackValues"/>.</summary>
@@ -22,7 +22,7 @@ public class BlokFinish : GameBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (avtoCollider == null || other.GameObject != avtoCollider) return;
+        if (other.GameObject != avtoCollider) return;
         var race = Race;
         race.flagFinish = true;
 

@@ -10,9 +10,9 @@ namespace StuntTracks.Game.Race;
 /// </summary>
 public sealed class BodyDamage : GameBehaviour
 {
-    // ---- scene references ----
-    public MeshRenderer? dents, scratches;
-    public CarDamage? looks;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public MeshRenderer dents = null!, scratches = null!;
+    public CarDamage looks = null!;
 
     private int _shown = -1;
 
@@ -20,9 +20,9 @@ public sealed class BodyDamage : GameBehaviour
     {
         int level = Race.flagPovrejden;
         // A level below 0 (a damaged save) matches no look and leaves the body as it is.
-        if (level < 0 || level == _shown || looks == null) return;
+        if (level < 0 || level == _shown) return;
         _shown = level;
-        if (dents != null) dents.Mesh = looks.DentsAt(level);
-        if (scratches != null) scratches.Mesh = looks.ScratchesAt(level);
+        dents.Mesh = looks.DentsAt(level);
+        scratches.Mesh = looks.ScratchesAt(level);
     }
 }

@@ -33,7 +33,7 @@ public class CarControl : GameBehaviour
     public float ugol_Aks1, ugol_Aks2, ugol_Aks3, ugol_Aks4;
     public float ugol_Aks;
     /// <summary>Front left, front right, rear left, rear right.</summary>
-    public Wheel? koleso_PL, koleso_PP, koleso_ZL, koleso_ZP;
+    public Wheel koleso_PL = null!, koleso_PP = null!, koleso_ZL = null!, koleso_ZP = null!;
     public float screenW, screenH;
     public float krutMomentTormoz;
     public float krutMomentRuchTormoz;
@@ -86,18 +86,28 @@ public class CarControl : GameBehaviour
 
         input.gaz_Nagat = false;
         input.tormoz_Nagat = false;
+        ReadTilt(race, input);
+        ReadPedals(input);
+        SetGas(race, input, dt);
+        SetBrakes(race, input, dt);
+        if (race.flagAvaria > 0) StopForAccident(race, input, dt);
+        DriveVehicle(race, input);
+    }
 
+    /// <summary>The mean of the last four tilt readings steers, by a square law with the sign kept: small tilts steer gently.</summary>
+    private void ReadTilt(RaceState race, VehicleInputState input)
+    {
         ugol_Aks4 = ugol_Aks3;
         ugol_Aks3 = ugol_Aks2;
         ugol_Aks2 = ugol_Aks1;
         ugol_Aks1 = Input.Acceleration.X;
         ugol_Aks = 0.25f * (ugol_Aks1 + ugol_Aks2 + ugol_Aks3 + ugol_Aks4);
-
-        // Square law with the sign kept: small tilts steer gently.
         input.tekUgolKoles = Math.Clamp(ugol_Aks * MathF.Abs(ugol_Aks) * race.chuvUpravlenia, -1f, 1f);
+    }
 
-        ReadPedals(input);
-
+    /// <summary>The gas builds up while held (faster, and up to twice as far, in the countdown) and runs back to reverse while the brake is held with it.</summary>
+    private static void SetGas(RaceState race, VehicleInputState input, float dt)
+    {
         if (!input.gaz_Nagat)
             input.krutMomentGaz = 0;
         else if (input.tormoz_Nagat)
@@ -108,7 +118,11 @@ public class CarControl : GameBehaviour
             input.krutMomentGaz += (countdown ? 5f : 2f) * dt;
             input.krutMomentGaz = MathF.Min(input.krutMomentGaz, countdown ? 2f : 1f);
         }
+    }
 
+    /// <summary>The brake builds up while held alone; in the countdown and after the finish both brakes hold the car, and after the finish without gas.</summary>
+    private void SetBrakes(RaceState race, VehicleInputState input, float dt)
+    {
         if (input.tormoz_Nagat && !input.gaz_Nagat)
             krutMomentTormoz = MathF.Min(krutMomentTormoz + 2f * dt, 1f);
         else
@@ -128,17 +142,21 @@ public class CarControl : GameBehaviour
         {
             krutMomentRuchTormoz = 0;
         }
+    }
 
-        if (race.flagAvaria > 0)
-        {
-            // The speed display runs down at 100 km/h per second and stops just below 0.
-            if (race.carSpeedD >= 0) race.carSpeedD -= 100f * dt;
-            input.krutMomentGaz = 0;
-            krutMomentTormoz = 1;
-            input.tekUgolKoles = 0;
-            if (vehicle != null) vehicle.Enabled = false;
-        }
+    /// <summary>After an accident the car is braked and no longer driven, and the speed display runs down at 100 km/h per second, stopping just below 0.</summary>
+    private void StopForAccident(RaceState race, VehicleInputState input, float dt)
+    {
+        if (race.carSpeedD >= 0) race.carSpeedD -= 100f * dt;
+        input.krutMomentGaz = 0;
+        krutMomentTormoz = 1;
+        input.tekUgolKoles = 0;
+        if (vehicle != null) vehicle.Enabled = false;
+    }
 
+    /// <summary>Hands this step's controls to the vehicle, and the drive and top speed that the damage leaves.</summary>
+    private void DriveVehicle(RaceState race, VehicleInputState input)
+    {
         if (vehicle == null) return;
         vehicle.Steering = input.tekUgolKoles;
         vehicle.Throttle = input.krutMomentGaz;

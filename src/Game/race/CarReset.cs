@@ -35,17 +35,17 @@ public class CarReset : GameBehaviour
     /// <summary>The car's origin is put this much above its resting height, so its wheels settle onto the road.</summary>
     public const float Drop = 0.05f;
 
-    // ---- scene references ----
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
     /// <summary>The road's centre line.</summary>
-    public CentreLine? line;
+    public CentreLine line = null!;
     /// <summary>Where the car starts: the first safe place.</summary>
     public float startDistance;
     /// <summary>Where the machines stand along the centre line.</summary>
     public IReadOnlyList<float> machineDistances = Array.Empty<float>();
-    public VehicleController? vehicle;
-    public RigidBody? body;
+    public VehicleController vehicle = null!;
+    public RigidBody body = null!;
     /// <summary>The impact script: a jump back onto the road is no impact to assess.</summary>
-    public UdarKuzov? impact;
+    public UdarKuzov impact = null!;
 
     /// <summary>The last safe place the car passed, as a distance along the centre line.</summary>
     public float SafeDistance { get; private set; }
@@ -59,7 +59,6 @@ public class CarReset : GameBehaviour
     public override void Start()
     {
         SafeDistance = _at = startDistance;
-        if (line == null) return;
         var race = Race;
         float pull = RunUpShare * (race.krutMoment - 80f * race.flagPovrejden) / CarGeometry.Physical.Mass;
         _safe = SafePoints(line, machineDistances, MathF.Max(pull, 0.1f));
@@ -92,7 +91,6 @@ public class CarReset : GameBehaviour
 
     public override void FixedUpdate()
     {
-        if (line == null || body == null) return;
         var race = Race;
         var car = Transform;
         _at = line.NearestDistance(car.Position, _at);
@@ -109,10 +107,10 @@ public class CarReset : GameBehaviour
 
     private bool IsSafeHere(Transform car)
     {
-        var p = line!.At(_at);
+        var p = line.At(_at);
         int i = NearestPoint(_at);
         if (i < 0 || !_safe[i]) return false;
-        if (vehicle == null || vehicle.GroundedWheelCount < vehicle.Wheels.Count) return false;
+        if (vehicle.GroundedWheelCount < vehicle.Wheels.Count) return false;
         if (Vector3.Dot(car.Up, p.Up) < Upright) return false;
         float side = Vector3.Dot(car.Position - p.Position, p.Right);
         return MathF.Abs(side) <= p.Width / 2 - ClearOfBarriers;
@@ -120,7 +118,7 @@ public class CarReset : GameBehaviour
 
     private int NearestPoint(float distance)
     {
-        var points = line!.Points;
+        var points = line.Points;
         int lo = 0, hi = points.Count - 1;
         while (hi - lo > 1)
         {
@@ -133,14 +131,14 @@ public class CarReset : GameBehaviour
     /// <summary>On the centre line at the last safe place, facing along the road, still.</summary>
     private void PutBack()
     {
-        var p = line!.At(SafeDistance);
+        var p = line.At(SafeDistance);
         var car = Transform;
         car.Position = p.Position + p.Up * (CarGeometry.Physical.RestHeight + Drop);
         car.Rotation = EulerMath.LookRotation(p.Forward, p.Up);
-        body!.LinearVelocity = Vector3.Zero;
+        body.LinearVelocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         _at = SafeDistance;
-        if (impact != null) impact.udarOn = false;
+        impact.udarOn = false;
         Resets++;
         Host.Device.Log($"race {Scene.Name}: car put back on the road {SafeDistance - startDistance:F0} m from the start");
     }

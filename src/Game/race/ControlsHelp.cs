@@ -56,15 +56,3 @@ public class ControlsHelp : TextWidget
         return text.ToString();
     }
 }
-
-/// <summary>The dark band behind <see cref="ControlsHelp"/>, shown with it.</summary>
-public class ControlsHelpPanel : Widget
-{
-    /// <summary>As <see cref="ControlsHelp.firstCountdown"/>.</summary>
-    public bool firstCountdown;
-
-    protected override RectF ReferenceRect => new(-440, -40, 880, 80);
-    protected override bool GuardedByDialogs => false;
-
-    protected override bool VisibilityRule() => ControlsHelp.ShownNow(Race, firstCountdown);
-}

@@ -14,8 +14,8 @@ public sealed class EngineSound : GameBehaviour
     /// <summary>How long the note is softer while a gear goes in, game seconds.</summary>
     public const float ShiftDip = 0.08f;
 
-    /// <summary>The revolutions to follow (scene: the car's gearbox).</summary>
-    public Gearbox? gearbox;
+    /// <summary>The revolutions to follow (scene: the car's gearbox, set by the race builder, which checks it).</summary>
+    public Gearbox gearbox = null!;
 
     private AudioSource? _source;
     private float _volume;
@@ -28,7 +28,7 @@ public sealed class EngineSound : GameBehaviour
 
     public override void Update()
     {
-        if (_source == null || gearbox == null) return;
+        if (_source == null) return;
         _source.Pitch = PitchAt(gearbox.Rpm);
         float load = Math.Clamp(MathF.Abs(CarInput.krutMomentGaz), 0f, 1f);
         float dip = gearbox.SinceShift < ShiftDip ? 0.6f : 1f;

@@ -8,8 +8,8 @@ public class GlassR : GameBehaviour
 {
     /// <summary>The windscreen's own renderer, taken on start.</summary>
     public MeshRenderer? Glass;
-    // ---- scene references ----
-    public Picture? Glass_C, Glass_R1, Glass_R2, Glass_R3, Glass_R4;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public Picture Glass_C = null!, Glass_R1 = null!, Glass_R2 = null!, Glass_R3 = null!, Glass_R4 = null!;
 
     public override void Start()
     {

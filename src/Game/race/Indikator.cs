@@ -17,10 +17,12 @@ public class Indikator : Widget
     public static readonly Vector2 SpeedOffset = new(-70, 15);
     public static readonly Vector2 TimeOffset = new(45, 15);
 
-    // ---- scene references ----
-    public ImageElement? Fon_Ind;
-    public TextElement? Speed_Ind, Time_Ind;
-    public Picture? FonRus, FonEng;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public ImageElement Fon_Ind = null!;
+    public TextElement Speed_Ind = null!, Time_Ind = null!;
+    public Picture FonRus = null!, FonEng = null!;
+
+    /// <summary>The two texts, taken when the overlay is laid out.</summary>
 
     public TextElement? textSpeedComp, textTimeComp;
     public int vremiaZaezdaAllSek, vremiaZaezdaMin, vremiaZaezdaSek, vremiaZaezdaDSek;
@@ -51,7 +53,7 @@ public class Indikator : Widget
             textTimeComp.PixelOffset = new Vector2(ScaleX(TimeOffset.X), ScaleY(TimeOffset.Y));
         }
         var background = Language.IsRussian(LanguageName) ? FonRus : FonEng;
-        if (background != null) Element.Picture = background;
+        Element.Picture = background;
     }
 
     protected override void SetShown(bool shown)

@@ -8,14 +8,14 @@ public class KuzovMat : GameBehaviour
 {
     /// <summary>The body's own renderer, taken on start.</summary>
     public MeshRenderer? Kabina_Comp;
-    // ---- scene references ----
-    public Material? MaterialKab, MaterialNar;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public Material MaterialKab = null!, MaterialNar = null!;
 
     public override void Start() => Kabina_Comp = GetComponent<MeshRenderer>();
 
     public override void Update()
     {
         var wanted = Race.rejimCamera != 0 ? MaterialNar : MaterialKab;
-        if (Kabina_Comp != null && wanted != null && Kabina_Comp.Material != wanted) Kabina_Comp.Material = wanted;
+        if (Kabina_Comp != null && Kabina_Comp.Material != wanted) Kabina_Comp.Material = wanted;
     }
 }

@@ -11,9 +11,9 @@ namespace StuntTracks.Game.Race;
 /// </summary>
 public class RecordCoins : Widget
 {
-    // ---- scene references ----
-    public Picture? textureRus100, textureEng100, textureRus200, textureEng200, textureRus300, textureEng300;
-    public Picture? textureRus400, textureEng400, textureRus500, textureEng500;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public Picture textureRus100 = null!, textureEng100 = null!, textureRus200 = null!, textureEng200 = null!, textureRus300 = null!, textureEng300 = null!;
+    public Picture textureRus400 = null!, textureEng400 = null!, textureRus500 = null!, textureEng500 = null!;
 
     protected override RectF ReferenceRect => new(-170, -130, 300, 300);
     protected override bool GuardedByDialogs => false;

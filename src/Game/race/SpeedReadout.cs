@@ -13,15 +13,15 @@ public sealed class SpeedReadout : GameBehaviour
     /// <summary>Seconds between two readings shown.</summary>
     public const float RefreshSeconds = 0.1f;
 
-    // ---- scene references ----
-    public Text3D? speedText, gearText, unitText;
-    public Gearbox? gearbox;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public Text3D speedText = null!, gearText = null!, unitText = null!;
+    public Gearbox gearbox = null!;
 
     private float _sinceShown = float.MaxValue;
 
     public override void Start()
     {
-        if (unitText != null) unitText.Text = Language.Pick(Race.Lanquage, "КМ/Ч", "KM/H");
+        unitText.Text = Language.Pick(Race.Lanquage, "КМ/Ч", "KM/H");
         Show();
     }
 
@@ -29,14 +29,14 @@ public sealed class SpeedReadout : GameBehaviour
     {
         _sinceShown += Time.DeltaTime;
         // A gear change shows at once; the speed at the display's own pace.
-        if (_sinceShown >= RefreshSeconds || (gearText != null && gearText.Text != GearName(gearbox?.Gear ?? 0))) Show();
+        if (_sinceShown >= RefreshSeconds || gearText.Text != GearName(gearbox.Gear)) Show();
     }
 
     private void Show()
     {
         _sinceShown = 0f;
-        if (speedText != null) speedText.Text = WholeNumberText.Of(MathF.Abs(Race.carSpeedC));
-        if (gearText != null) gearText.Text = GearName(gearbox?.Gear ?? 0);
+        speedText.Text = WholeNumberText.Of(MathF.Abs(Race.carSpeedC));
+        gearText.Text = GearName(gearbox.Gear);
     }
 
     /// <summary>"N" in neutral, "R" in reverse, else the gear's number.</summary>

@@ -13,8 +13,8 @@ public class StrelkaTahometr : GameBehaviour
     /// <summary>Full scale of the needle in degrees.</summary>
     public const float Sweep = 200f;
 
-    /// <summary>The revolutions the needle shows (scene: the car's gearbox).</summary>
-    public Gearbox? gearbox;
+    /// <summary>The revolutions the needle shows (scene: the car's gearbox, set by the race builder, which checks it).</summary>
+    public Gearbox gearbox = null!;
 
     /// <summary>The needle's value, 0 to 1 of full scale.</summary>
     public float tekZnachStrelki;
@@ -23,7 +23,7 @@ public class StrelkaTahometr : GameBehaviour
     {
         var input = CarInput;
         if (Race.otschetStarta <= 0 && input.krutMomentGaz > 1) input.krutMomentGaz = 1;
-        if (gearbox != null) tekZnachStrelki = gearbox.Share;
+        tekZnachStrelki = gearbox.Share;
         Transform.LocalEulerAngles = new Vector3(0, 0, -Sweep * tekZnachStrelki);
     }
 }

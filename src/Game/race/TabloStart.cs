@@ -14,21 +14,31 @@ public class TabloStart : GameBehaviour
     /// <summary>Shown once the countdown has run out, in every language.</summary>
     public const string StartWord = "START";
 
-    // ---- scene references ----
-    public AudioClip? otschetSound;
-    public AudioClip? startSound;
-    public GameObject? textStart;
-    public GameObject? lampa_LK, lampa_LJ, lampa_LZ, lampa_PK, lampa_PJ, lampa_PZ;
-    public GameObject? svet_LK, svet_LJ, svet_LZ, svet_PK, svet_PJ, svet_PZ;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public AudioClip otschetSound = null!;
+    public AudioClip startSound = null!;
+    public GameObject textStart = null!;
+    public GameObject lampa_LK = null!, lampa_LJ = null!, lampa_LZ = null!, lampa_PK = null!, lampa_PJ = null!, lampa_PZ = null!;
+    public GameObject svet_LK = null!, svet_LJ = null!, svet_LZ = null!, svet_PK = null!, svet_PJ = null!, svet_PZ = null!;
     /// <summary>Red, yellow and green lamp when off.</summary>
-    public Picture? lampaCvet_KT, lampaCvet_JT, lampaCvet_ZT;
+    public Picture lampaCvet_KT = null!, lampaCvet_JT = null!, lampaCvet_ZT = null!;
     /// <summary>Red, yellow and green lamp when lit.</summary>
-    public Picture? lampaCvet_KS, lampaCvet_JS, lampaCvet_ZS;
+    public Picture lampaCvet_KS = null!, lampaCvet_JS = null!, lampaCvet_ZS = null!;
 
-    // ---- cached components ----
-    public Text3D? textStart_Comp;
-    public MeshRenderer? lampa_LK_Comp, lampa_LJ_Comp, lampa_LZ_Comp, lampa_PK_Comp, lampa_PJ_Comp, lampa_PZ_Comp;
-    public MeshRenderer? svet_LK_Comp, svet_LJ_Comp, svet_LZ_Comp, svet_PK_Comp, svet_PJ_Comp, svet_PZ_Comp;
+    // ---- the parts' components, taken on start (the builder gives every part its own) ----
+    public Text3D textStart_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_LK_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_LJ_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_LZ_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_PK_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_PJ_Comp { get; private set; } = null!;
+    public MeshRenderer lampa_PZ_Comp { get; private set; } = null!;
+    public MeshRenderer svet_LK_Comp { get; private set; } = null!;
+    public MeshRenderer svet_LJ_Comp { get; private set; } = null!;
+    public MeshRenderer svet_LZ_Comp { get; private set; } = null!;
+    public MeshRenderer svet_PK_Comp { get; private set; } = null!;
+    public MeshRenderer svet_PJ_Comp { get; private set; } = null!;
+    public MeshRenderer svet_PZ_Comp { get; private set; } = null!;
 
     // ---- sounds still to be played ----
     public bool flagSoundOtschet4 = true, flagSoundOtschet3 = true, flagSoundOtschet2 = true, flagSoundOtschet1 = true;
@@ -38,12 +48,12 @@ public class TabloStart : GameBehaviour
 
     public override void Start()
     {
-        textStart_Comp = textStart?.GetComponent<Text3D>();
+        textStart_Comp = textStart.GetComponent<Text3D>()!;
         lampa_LK_Comp = OwnLamp(lampa_LK); lampa_LJ_Comp = OwnLamp(lampa_LJ); lampa_LZ_Comp = OwnLamp(lampa_LZ);
         lampa_PK_Comp = OwnLamp(lampa_PK); lampa_PJ_Comp = OwnLamp(lampa_PJ); lampa_PZ_Comp = OwnLamp(lampa_PZ);
-        svet_LK_Comp = svet_LK?.GetComponent<MeshRenderer>(); svet_LJ_Comp = svet_LJ?.GetComponent<MeshRenderer>();
-        svet_LZ_Comp = svet_LZ?.GetComponent<MeshRenderer>(); svet_PK_Comp = svet_PK?.GetComponent<MeshRenderer>();
-        svet_PJ_Comp = svet_PJ?.GetComponent<MeshRenderer>(); svet_PZ_Comp = svet_PZ?.GetComponent<MeshRenderer>();
+        svet_LK_Comp = svet_LK.GetComponent<MeshRenderer>()!; svet_LJ_Comp = svet_LJ.GetComponent<MeshRenderer>()!;
+        svet_LZ_Comp = svet_LZ.GetComponent<MeshRenderer>()!; svet_PK_Comp = svet_PK.GetComponent<MeshRenderer>()!;
+        svet_PJ_Comp = svet_PJ.GetComponent<MeshRenderer>()!; svet_PZ_Comp = svet_PZ.GetComponent<MeshRenderer>()!;
 
         flagSoundOtschet4 = flagSoundOtschet3 = flagSoundOtschet2 = flagSoundOtschet1 = flagSoundStart = true;
     }
@@ -52,10 +62,10 @@ public class TabloStart : GameBehaviour
     /// The lamp's renderer with a material of its own: the lamps change textures one by one, and
     /// a material shared with other lamps (or with other boards) would change them all.
     /// </summary>
-    private static MeshRenderer? OwnLamp(GameObject? lamp)
+    private static MeshRenderer OwnLamp(GameObject lamp)
     {
-        var r = lamp?.GetComponent<MeshRenderer>();
-        if (r != null) r.Material = r.Material?.Clone(lamp!.Name) ?? new Material(lamp!.Name);
+        var r = lamp.GetComponent<MeshRenderer>()!;
+        r.Material = r.Material?.Clone(lamp.Name) ?? new Material(lamp.Name);
         return r;
     }
 
@@ -72,7 +82,7 @@ public class TabloStart : GameBehaviour
 
     private void Show(string text, Lit lit)
     {
-        if (textStart_Comp != null) textStart_Comp.Text = text;
+        textStart_Comp.Text = text;
 
         SetGlow(svet_LK_Comp, lit == Lit.Red); SetGlow(svet_PK_Comp, lit == Lit.Red);
         SetGlow(svet_LJ_Comp, lit == Lit.Yellow); SetGlow(svet_PJ_Comp, lit == Lit.Yellow);
@@ -86,18 +96,12 @@ public class TabloStart : GameBehaviour
         SetTexture(lampa_LZ_Comp, green); SetTexture(lampa_PZ_Comp, green);
     }
 
-    private static void SetGlow(MeshRenderer? glow, bool shown)
-    {
-        if (glow != null) glow.Enabled = shown;
-    }
+    private static void SetGlow(MeshRenderer glow, bool shown) => glow.Enabled = shown;
 
-    private static void SetTexture(MeshRenderer? lamp, Picture? picture)
-    {
-        if (lamp?.Material != null && picture != null) lamp.Material.Texture = picture;
-    }
+    private static void SetTexture(MeshRenderer lamp, Picture picture) => lamp.Material!.Texture = picture;
 
     /// <summary>The flag is cleared whether or not sound is on, so switching sound on later plays nothing late.</summary>
-    private void PlayOnce(ref bool pending, AudioClip? clip)
+    private void PlayOnce(ref bool pending, AudioClip clip)
     {
         if (!pending) return;
         pending = false;

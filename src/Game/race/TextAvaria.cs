@@ -23,6 +23,6 @@ public class TextAvaria : TextWidget
             "\n" +
             RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
             "\n" +
-            Pick("КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ", "CLICK HERE TO CONTINUE");
+            ContinueWords.In(LanguageName);
     }
 }

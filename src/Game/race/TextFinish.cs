@@ -39,7 +39,7 @@ public class TextFinish : TextWidget
             Pick("ВРЕМЯ ЗАЕЗДА: ", "RACE TIME: ") + Num(vremiaZaezdaMin) + Pick(" мин. ", " min. ") +
             Num(vremiaZaezdaSek) + "." + Num(vremiaZaezdaDSek) + Pick(" сек.", " sec.") + "\n\n" +
             Pick("ВАШ ВЫИГРЫШ ", "YOU WIN ") + Num(race.bonusCoins + race.speedCoins) + Pick(" МОНЕТ", " COINS") + "\n\n" +
-            Pick("КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ", "CLICK HERE TO CONTINUE");
+            ContinueWords.In(LanguageName);
     }
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);

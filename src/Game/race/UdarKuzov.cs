@@ -22,8 +22,8 @@ public class UdarKuzov : GameBehaviour
     /// <summary>Length of the vibration request on an impact, seconds.</summary>
     public const float VibrationLength = 0.2f;
 
-    // ---- scene references ----
-    public AudioClip? udarSound;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public AudioClip udarSound = null!;
 
     /// <summary>A vibration was asked for on an impact (nothing carries it out on this device).</summary>
     public float zadVibro;

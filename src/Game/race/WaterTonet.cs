@@ -21,9 +21,10 @@ public class WaterTonet : GameBehaviour
 
     // ---- scene references: all set by the race builder, which checks them before the scene starts ----
     /// <summary>The animation frames water0 .. water15.</summary>
-    public Picture?[] water = new Picture?[FrameCount];
+    public Picture[] water = new Picture[FrameCount];
     /// <summary>The sheet that carries the animation.</summary>
     public GameObject objectPlain = null!;
+    /// <summary>The sheet's renderer, taken on start.</summary>
     public MeshRenderer? plainComponent;
     /// <summary>The second sheet, shown and hidden with the first.</summary>
     public GameObject objectZerkalo = null!;

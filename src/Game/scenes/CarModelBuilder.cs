@@ -57,6 +57,43 @@ public static class CarModelBuilder
         var zl = Wheel(scene, ObjectNames.koleso_ZL, root, WheelZL, meshes.Wheel, wheel);
         var zp = Wheel(scene, ObjectNames.koleso_ZP, root, WheelZP, meshes.Wheel, wheel);
 
+        var (fars, svetKabina) = AddLights(scene, root, meshes, textures, headGlow);
+
+        var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, materialNar, details, out var dials);
+
+        var eye = scene.CreateObject(ObjectNames.CockpitEye, root);
+        eye.Transform.LocalPosition = EyePosition;
+        eye.Transform.LocalEulerAngles = new Vector3(EyePitchDown, 0, 0);
+
+        var (fires, fireSvet) = AddExhaust(scene, root, meshes, flame);
+
+        var audio = scene.CreateObject(ObjectNames.carAudio, root);
+        audio.Transform.LocalPosition = new Vector3(0, 0.6f, 1.5f);
+
+        car.AddComponent(new CockpitVisibility { Cockpit = cockpit });
+
+        return new CarParts
+        {
+            Car = car, Body = body, Cabin = cabin,
+            Dents = dents.GetComponent<MeshRenderer>()!, Scratches = scratches.GetComponent<MeshRenderer>()!, Glass = windscreen, SideGlass = side,
+            WheelFrontLeft = pl, WheelFrontRight = pp, WheelRearLeft = zl, WheelRearRight = zp,
+            CarFars = fars, SvetKabina = svetKabina,
+            Cockpit = cockpit,
+            PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
+            StrelkaScor = dials.StrelkaScor, StrelkaTah = dials.StrelkaTah,
+            Rul = dials.Rul, TextTimer = dials.Timer,
+            SpeedDisplay = dials.SpeedDisplay, SpeedText = dials.SpeedText, GearText = dials.GearText, UnitText = dials.UnitText,
+            CockpitEye = eye,
+            Fires = fires, FireSvet = fireSvet, CarAudio = audio,
+            PriborDen = priborDen, PriborNoch = priborNoch,
+            MaterialNar = materialNar, MaterialKab = materialKab,
+            Glass_C = textures.Glass_C,
+        };
+    }
+
+    /// <summary>The headlights (spots and their lenses) and the tail lamps' glows, switched on together at night, and the cabin's lamp.</summary>
+    private static (GameObject Fars, GameObject SvetKabina) AddLights(Scene scene, Transform root, CarMeshes meshes, CarTextures textures, Material headGlow)
+    {
         // Headlights: spots aimed down the road, narrow enough to leave the start board and the
         // sky dark, and glowing lenses.
         var fars = scene.CreateObject(ObjectNames.CarFars, root);
@@ -85,13 +122,12 @@ public static class CarModelBuilder
         // Under the roof behind the driver's head: it lights the dashboard and the seats, not the windscreen.
         svetKabina.Transform.LocalPosition = new Vector3(-0.05f, 1.24f, -0.5f);
         svetKabina.AddComponent(new Light { Kind = LightKind.Point, Color = Color.White, Intensity = 3f, Range = 2.2f });
+        return (fars, svetKabina);
+    }
 
-        var cockpit = BuildCockpit(scene, root, meshes, interior, priborDen, materialNar, details, out var dials);
-
-        var eye = scene.CreateObject(ObjectNames.CockpitEye, root);
-        eye.Transform.LocalPosition = EyePosition;
-        eye.Transform.LocalEulerAngles = new Vector3(EyePitchDown, 0, 0);
-
+    /// <summary>The four exhaust flames, hidden until the gas is pressed, and the light they cast.</summary>
+    private static (List<GameObject> Fires, GameObject FireSvet) AddExhaust(Scene scene, Transform root, CarMeshes meshes, Material flame)
+    {
         // Exhaust flames point backwards out of the four tips; the flame script lengthens them along z.
         var fires = new List<GameObject>();
         for (int i = 0; i < 4; i++)
@@ -105,29 +141,7 @@ public static class CarModelBuilder
         var fireSvet = scene.CreateObject(ObjectNames.FireSvet, root);
         fireSvet.Transform.LocalPosition = new Vector3(0, 0.35f, -2.5f);
         fireSvet.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.2f), Intensity = 0f, Range = 4f });
-
-        var audio = scene.CreateObject(ObjectNames.carAudio, root);
-        audio.Transform.LocalPosition = new Vector3(0, 0.6f, 1.5f);
-
-        car.AddComponent(new CockpitVisibility { Cockpit = cockpit });
-
-        return new CarParts
-        {
-            Car = car, Body = body, Cabin = cabin,
-            Dents = dents.GetComponent<MeshRenderer>()!, Scratches = scratches.GetComponent<MeshRenderer>()!, Glass = windscreen, SideGlass = side,
-            WheelFrontLeft = pl, WheelFrontRight = pp, WheelRearLeft = zl, WheelRearRight = zp,
-            CarFars = fars, SvetKabina = svetKabina,
-            Cockpit = cockpit,
-            PriborInd = dials.Ind, PriborScor = dials.Scor, PriborTem = dials.Tem, PriborTah = dials.Tah,
-            StrelkaScor = dials.StrelkaScor, StrelkaTah = dials.StrelkaTah,
-            Rul = dials.Rul, TextTimer = dials.Timer,
-            SpeedDisplay = dials.SpeedDisplay, SpeedText = dials.SpeedText, GearText = dials.GearText, UnitText = dials.UnitText,
-            CockpitEye = eye,
-            Fires = fires, FireSvet = fireSvet, CarAudio = audio,
-            PriborDen = priborDen, PriborNoch = priborNoch,
-            MaterialNar = materialNar, MaterialKab = materialKab,
-            Glass_C = textures.Glass_C,
-        };
+        return (fires, fireSvet);
     }
 
     private sealed record Dials(GameObject Ind, GameObject Scor, GameObject Tem, GameObject Tah, GameObject StrelkaScor, GameObject StrelkaTah, GameObject Rul, GameObject Timer,

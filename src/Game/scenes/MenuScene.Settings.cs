@@ -21,9 +21,11 @@ public static partial class MenuScene
 
     // The screen's layout in reference pixels (1280 x 720, y up), read off the panel picture.
     private const float PanelLeft = 640 - SettingsPictures.PanelWidth / 2f, PanelTop = 360 + SettingsPictures.PanelHeight / 2f;
-    private const float LeftLabelX = PanelLeft + SettingsPictures.LeftPlateX0 + 22, LeftValueX = PanelLeft + 430;
+    // A row's value stands between its step buttons with room for "2560 x 1440", and the buttons clear
+    // of the longest row name (the Russian ones at 1024 x 768 too, where text is a little larger).
+    private const float LeftLabelX = PanelLeft + SettingsPictures.LeftPlateX0 + 22, LeftValueX = PanelLeft + 460, StepOffset = 110;
     private const float RightLabelX = PanelLeft + SettingsPictures.RightPlateX0 + 22;
-    private const float FirstSlotX = PanelLeft + 840, SecondSlotX = PanelLeft + 1000;
+    private const float FirstSlotX = PanelLeft + 880, SecondSlotX = PanelLeft + 1040;
     private const float ColumnHeadY = PanelTop - SettingsPictures.PlateTop - 26;
     private const float PlatesBottomY = PanelTop - SettingsPictures.PlateBottom;
 
@@ -31,29 +33,42 @@ public static partial class MenuScene
     private static void AddSettings(Scene scene)
     {
         var content = GameContext.Of(scene.Host).Content;
-        var pictures = content.SettingsPictures;
-        var click = content.Sounds.Click;
         var screen = ScreenObjects.Script<SettingsScreen>(scene);
         screen.Depth = SettingsLayers.Veil;
 
-        var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, pictures.Gear, ScreenLayers.Button);
-        gear.clickSound = click;
+        var gear = ScreenObjects.Image<SettingsGear>(scene, SettingsGearAnchor, content.SettingsPictures.Gear, ScreenLayers.Button);
+        gear.clickSound = content.Sounds.Click;
         gear.Settings = screen;
 
-        var veil = ScreenObjects.Image<SettingsPicture>(scene, "SettingsVeil", new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
+        AddSettingsPanel(scene, screen, content);
+        AddSettingRows(scene, screen, content);
+        AddKeyRows(scene, screen, content);
+        AddSettingsFooter(scene, screen);
+    }
+
+    /// <summary>The veil over the menu, the panel, its title and the close button.</summary>
+    private static void AddSettingsPanel(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
+        var veil = ScreenObjects.Image<SettingsPicture>(scene, SettingsNames.Veil, new Vector2(0.5f, 0.5f), pictures.Veil, SettingsLayers.Veil);
         veil.Rect = new RectF(-640, -360, 1280, 720);
         veil.WholeScreen = true;
-        ScreenObjects.Image<SettingsPicture>(scene, "SettingsPanel", new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
+        ScreenObjects.Image<SettingsPicture>(scene, SettingsNames.Panel, new Vector2(0.5f, 0.5f), pictures.Panel, SettingsLayers.Panel).Rect =
             new RectF(-SettingsPictures.PanelWidth / 2f, -SettingsPictures.PanelHeight / 2f, SettingsPictures.PanelWidth, SettingsPictures.PanelHeight);
 
         float titleY = PanelTop - 48;
-        Label(scene, "SettingsTitle", new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
+        Label(scene, SettingsNames.Title, new Vector2(640, titleY), "НАСТРОЙКИ", "SETTINGS", 36, TextAlign.Center);
         var close = ScreenObjects.Image<SettingsClose>(scene, At(scene, PanelLeft + SettingsPictures.PanelWidth - 52, titleY), pictures.Close, SettingsLayers.Control);
-        close.clickSound = click;
+        close.clickSound = content.Sounds.Click;
         close.Settings = screen;
+    }
 
-        // The left column: sound, gamepad, overlay and window.
-        Label(scene, "SettingsSoundHead", new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
+    /// <summary>The left column: sound, gamepad, overlay and window, each a name with its steps or its switch, and the note under them.</summary>
+    private static void AddSettingRows(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
+        var click = content.Sounds.Click;
+        Label(scene, SettingsNames.SoundHead, new Vector2(LeftLabelX, ColumnHeadY), "ЗВУК И ЭКРАН", "SOUND AND DISPLAY", 22, TextAlign.Left);
         var rows = new (SettingsRow Row, string Russian, string English)[]
         {
             (SettingsRow.MasterVolume, "Общая громкость", "Master volume"),
@@ -67,10 +82,10 @@ public static partial class MenuScene
         {
             var (row, russian, english) = rows[i];
             float y = ColumnHeadY - 50 - i * 56;
-            Label(scene, "SettingsLabel" + row, new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
+            Label(scene, SettingsNames.Label(row), new Vector2(LeftLabelX, y), russian, english, 24, TextAlign.Left);
             if (row is SettingsRow.FrameRateOverlay or SettingsRow.Fullscreen)
             {
-                var sw = ScreenObjects.Image<SettingsSwitch>(scene, "SettingsSwitch" + row, At(scene, LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
+                var sw = ScreenObjects.Image<SettingsSwitch>(scene, SettingsNames.Switch(row), At(scene, LeftValueX, y), pictures.SwitchOff, SettingsLayers.Control);
                 sw.clickSound = click;
                 sw.Settings = screen;
                 sw.Row = row;
@@ -81,60 +96,67 @@ public static partial class MenuScene
             bool size = row == SettingsRow.WindowSize;
             // The engine's steps sound a moment of the engine, heard at the volume just chosen.
             var sound = row == SettingsRow.EngineVolume ? content.Sounds.EngineLoop : click;
-            Step(scene, screen, row, -1, At(scene, LeftValueX - 100, y), size ? pictures.Previous : pictures.Minus, sound);
-            Step(scene, screen, row, 1, At(scene, LeftValueX + 100, y), size ? pictures.Next : pictures.Plus, sound);
-            var value = ScreenObjects.Text<SettingsValue>(scene, "SettingsValue" + row, At(scene, LeftValueX, y), SettingsLayers.Caption);
+            Step(scene, screen, row, -1, At(scene, LeftValueX - StepOffset, y), size ? pictures.Previous : pictures.Minus, sound);
+            Step(scene, screen, row, 1, At(scene, LeftValueX + StepOffset, y), size ? pictures.Next : pictures.Plus, sound);
+            var value = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Value(row), At(scene, LeftValueX, y), SettingsLayers.Caption);
             value.Settings = screen;
             value.Source = s => s.ValueText(row);
             PassPresses(value);
         }
         float noteY = ColumnHeadY - 50 - rows.Length * 56 + 8;
-        Label(scene, "SettingsRestartNote", new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
+        Label(scene, SettingsNames.RestartNote, new Vector2((PanelLeft + SettingsPictures.LeftPlateX0 + PanelLeft + SettingsPictures.LeftPlateX1) / 2f, noteY),
             "Размер окна и полный экран — со следующего запуска", "Window size and full screen apply at the next start", 17, TextAlign.Center);
+    }
 
-        // The right column: two key slots per action.
-        Label(scene, "SettingsKeysHead", new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
+    /// <summary>The right column: each action's name and its two key slots.</summary>
+    private static void AddKeyRows(Scene scene, SettingsScreen screen, GameContent content)
+    {
+        var pictures = content.SettingsPictures;
+        Label(scene, SettingsNames.KeysHead, new Vector2(RightLabelX, ColumnHeadY), "КЛАВИШИ", "KEYS", 22, TextAlign.Left);
         // The rows close up a little when there are more actions than the plate holds at their usual step.
         float keyRowStep = MathF.Min(52, (ColumnHeadY - 48 - (PlatesBottomY + 28)) / (KeyBindings.Actions.Count - 1));
         for (int i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
             float y = ColumnHeadY - 48 - i * keyRowStep;
-            Label(scene, "SettingsLabel" + action, new Vector2(RightLabelX, y),
+            Label(scene, SettingsNames.Label(action), new Vector2(RightLabelX, y),
                 SettingsScreen.ActionName(action, russian: true), SettingsScreen.ActionName(action, russian: false), 24, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
                 var at = At(scene, slot == 0 ? FirstSlotX : SecondSlotX, y);
-                string name = $"SettingsKey{action}{slot + 1}";
-                var key = ScreenObjects.Image<SettingsKeySlot>(scene, name, at, pictures.KeySlot, SettingsLayers.Control);
-                key.clickSound = click;
+                var key = ScreenObjects.Image<SettingsKeySlot>(scene, SettingsNames.Key(action, slot), at, pictures.KeySlot, SettingsLayers.Control);
+                key.clickSound = content.Sounds.Click;
                 key.Settings = screen;
                 key.Action = action;
                 key.Slot = slot;
                 key.Idle = pictures.KeySlot;
                 key.Waiting = pictures.KeySlotListening;
                 int s = slot;
-                var caption = ScreenObjects.Text<SettingsValue>(scene, name + "Caption", at, SettingsLayers.Caption);
+                var caption = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.KeyCaption(action, slot), at, SettingsLayers.Caption);
                 caption.Settings = screen;
                 caption.FontSize = 22;
                 caption.Source = sc => sc.SlotText(action, s);
                 PassPresses(caption);
             }
         }
+    }
 
-        var message = ScreenObjects.Text<SettingsValue>(scene, "SettingsMessage", At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
+    /// <summary>The message line under the plates, and the version in the panel's corner.</summary>
+    private static void AddSettingsFooter(Scene scene, SettingsScreen screen)
+    {
+        var message = ScreenObjects.Text<SettingsValue>(scene, SettingsNames.Message, At(scene, 640, PlatesBottomY - 30), SettingsLayers.Caption);
         message.Settings = screen;
         message.IsMessageLine = true;
         message.FontSize = 22;
         // The version a player quotes when reporting a problem, small in the panel's corner.
-        Label(scene, "SettingsVersion", new Vector2(PanelLeft + SettingsPictures.RightPlateX1, PlatesBottomY - 30),
+        Label(scene, SettingsNames.Version, new Vector2(PanelLeft + SettingsPictures.RightPlateX1, PlatesBottomY - 30),
             "Версия " + GameVersion.Text, "Version " + GameVersion.Text, 17, TextAlign.Right);
     }
 
     private static void Step(Scene scene, SettingsScreen screen, SettingsRow row, int direction, Vector2 anchor, StuntTracks.Platform.Graphics.Picture picture,
         StuntTracks.Platform.Audio.AudioClip click)
     {
-        var step = ScreenObjects.Image<SettingsStep>(scene, $"SettingsStep{row}{(direction < 0 ? "Down" : "Up")}", anchor, picture, SettingsLayers.Control);
+        var step = ScreenObjects.Image<SettingsStep>(scene, SettingsNames.Step(row, direction), anchor, picture, SettingsLayers.Control);
         step.clickSound = click;
         step.Settings = screen;
         if (row == SettingsRow.EngineVolume) step.GameObject.AddComponent<StuntTracks.Platform.Audio.AudioSource>().Group = StuntTracks.Platform.Audio.AudioGroup.Engine;

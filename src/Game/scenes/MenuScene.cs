@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntTracks.Game.Ads;
-using StuntTracks.Game.Content;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
@@ -21,6 +20,7 @@ public static partial class MenuScene
         // Then the widget groups, back to front, each in a file of its own.
         AddTabsAndSettings(scene);
         AddTrackView(scene);
+        AddMedals(scene);
         AddTuningView(scene);
         AddInformationAndLinks(scene);
         AddExitDialog(scene);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StuntTracks.Game.Content;
 using StuntTracks.Game.Menu;
 using StuntTracks.Game.UI;
 using StuntTracks.Platform.Core;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using StuntTracks.Game.Content;
+using StuntTracks.Game.Content.Car;
 using StuntTracks.Game.Content.Race;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
@@ -14,33 +15,6 @@ using StuntTracks.Platform.UI;
 using StuntTracks.Platform.Vehicle;
 
 namespace StuntTracks.Game.Scenes;
-
-/// <summary>The scripts of the driving display, the coins, damage and accident, and the stop-race dialog.</summary>
-public sealed record RaceDisplayScripts(
-    StrelkaSpeed SpeedNeedle,
-    StrelkaTahometr TachNeedle,
-    TextTimer Timer,
-    SpeedReadout SpeedReadout,
-    Rul Wheel,
-    Indikator Overlay,
-    PedalGaz GasPedal,
-    PedalTormoz BrakePedal,
-    IReadOnlyList<Coins> Coins,
-    Coins10 CoinPopUp,
-    RecordCoins RecordBonus,
-    Kubok Cup,
-    UdarKuzov Impact,
-    GlassR Windscreen,
-    BodyDamage Body,
-    KuzovMat CabinMaterial,
-    WaterTonet Underwater,
-    PanelAvaria AccidentPanel,
-    TextNameAvaria AccidentTitle,
-    TextAvaria AccidentText,
-    TextZastrial StuckHint,
-    PanelExit ExitPanel,
-    TextNameExit ExitTitle,
-    TextExit ExitText);
 
 public static partial class TrackScene
 {
@@ -68,11 +42,24 @@ public static partial class TrackScene
     {
         var content = GameContext.Of(scene.Host).Content;
         var (pictures, meshes) = content.RaceDisplay;
-        var ui = content.UiPictures;
-        var sounds = content.Sounds;
-        var model = car.Model;
 
-        // ---- the dashboard ----
+        var (speedNeedle, tachNeedle, wheel, timer, readout) = AddDashboard(car);
+        var (overlay, gas, brake) = AddOverlayAndPedals(scene, pictures, content.UiPictures);
+        var (coins, popUp, bonus, cup) = AddCoinsAndTrophies(scene, track, car, meshes, pictures, content.Sounds.Coin);
+        var (impact, glass, body, cabin) = AddDamage(car, pictures, content.Sounds.Impact, content.CarDamage);
+        var (underwater, accident, accidentTitle, accidentText, stuck) = AddAccident(scene, camera, meshes, pictures);
+        var (exitPanel, exitTitle, exitText) = AddExitDialog(scene, car, pictures);
+        AddRestartKey(scene);
+        AddControlsHelp(scene);
+
+        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
+            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+    }
+
+    /// <summary>The dashboard's needles, steering wheel, race clock and speed readout, on the car model's own parts.</summary>
+    private static (StrelkaSpeed, StrelkaTahometr, Rul, TextTimer, SpeedReadout) AddDashboard(RaceCar car)
+    {
+        var model = car.Model;
         var speedNeedle = model.StrelkaScor.AddComponent<StrelkaSpeed>();
         var tachNeedle = model.StrelkaTah.AddComponent<StrelkaTahometr>();
         tachNeedle.gearbox = car.Gearbox;
@@ -84,10 +71,14 @@ public static partial class TrackScene
         readout.gearText = model.GearText;
         readout.unitText = model.UnitText;
         readout.gearbox = car.Gearbox;
+        return (speedNeedle, tachNeedle, wheel, timer, readout);
+    }
 
-        // ---- the follow view's overlay and the pedals ----
+    /// <summary>The follow view's overlay (speed and time) and the two pedals, which take no presses of their own.</summary>
+    private static (Indikator, PedalGaz, PedalTormoz) AddOverlayAndPedals(Scene scene, RaceDisplayPictures pictures, UiPictures ui)
+    {
         var overlay = ScreenObjects.Image<Indikator>(scene, OverlayAnchor, pictures.FonEng, ScreenLayers.Panel);
-        overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>();
+        overlay.Fon_Ind = overlay.GameObject.GetComponent<ImageElement>()!;
         overlay.Speed_Ind = OverlayText(scene, ObjectNames.Speed_Ind, overlay.GameObject);
         overlay.Time_Ind = OverlayText(scene, ObjectNames.Time_Ind, overlay.GameObject);
         overlay.FonRus = pictures.FonRus;
@@ -97,9 +88,14 @@ public static partial class TrackScene
         var brake = ScreenObjects.Image<PedalTormoz>(scene, BrakePedalAnchor, ui.BrakePedal, ScreenLayers.Content);
         foreach (var pedal in new ScreenElement[] { gas.GameObject.GetComponent<ImageElement>()!, brake.GameObject.GetComponent<ImageElement>()! })
             pedal.TakesPointer = false;
+        return (overlay, gas, brake);
+    }
 
-        // ---- coins and trophies ----
-        var coins = AddCoins(scene, track, car, meshes, pictures, sounds.Coin);
+    /// <summary>The coins on the road with their pop-up, and the record's bonus and cup beside the result panel.</summary>
+    private static (List<Coins>, Coins10, RecordCoins, Kubok) AddCoinsAndTrophies(Scene scene, TrackSceneParts track, RaceCar car,
+        RaceDisplayMeshes meshes, RaceDisplayPictures pictures, AudioClip coinSound)
+    {
+        var coins = AddCoins(scene, track, car, meshes, pictures, coinSound);
         var popUp = ScreenObjects.Text<Coins10>(scene, nameof(Coins10), new Vector2(0.5f, Coins10.StartHeight), ScreenLayers.Caption,
             CoinPopUpCaption, color: CoinPopUpColour);
         foreach (var coin in coins) coin.Taken += popUp.CoinTaken;
@@ -123,12 +119,17 @@ public static partial class TrackScene
         cupCaption.Color = Gold;
         cupCaption.TakesPointer = false;
         cupCaption.Enabled = false;
+        return (coins, popUp, bonus, cup);
+    }
 
-        // ---- damage ----
+    /// <summary>What shows the car's damage: the impact's sound, the cracked windscreen, the dented body and the cabin's material.</summary>
+    private static (UdarKuzov, GlassR, BodyDamage, KuzovMat) AddDamage(RaceCar car, RaceDisplayPictures pictures, AudioClip impactSound, CarDamage looks)
+    {
+        var model = car.Model;
         // The impact sounds from the car itself.
         if (car.Root.GetComponent<AudioSource>() == null) car.Root.AddComponent<AudioSource>();
         var impact = car.Root.AddComponent<UdarKuzov>();
-        impact.udarSound = sounds.Impact;
+        impact.udarSound = impactSound;
 
         var glass = model.Glass.AddComponent<GlassR>();
         glass.Glass_C = model.Glass_C;
@@ -138,13 +139,18 @@ public static partial class TrackScene
         var body = model.Body.AddComponent<BodyDamage>();
         body.dents = model.Dents;
         body.scratches = model.Scratches;
-        body.looks = content.CarDamage;
+        body.looks = looks;
 
         var cabin = model.Cabin.AddComponent<KuzovMat>();
         cabin.MaterialKab = model.MaterialKab;
         cabin.MaterialNar = model.MaterialNar;
+        return (impact, glass, body, cabin);
+    }
 
-        // ---- the accident ----
+    /// <summary>The underwater view on the camera, the accident panel and its captions, and the hint for a car that is stuck.</summary>
+    private static (WaterTonet, PanelAvaria, TextNameAvaria, TextAvaria, TextZastrial) AddAccident(Scene scene, CameraController camera,
+        RaceDisplayMeshes meshes, RaceDisplayPictures pictures)
+    {
         var underwater = ScreenObjects.Script<WaterTonet>(scene);
         var eye = camera.Transform;
         var shade = Sheet(scene, ObjectNames.WaterZerkalo, eye, meshes.Sheet, pictures.UnderwaterShade);
@@ -161,23 +167,23 @@ public static partial class TrackScene
 
         var stuck = ScreenObjects.Text<TextZastrial>(scene, nameof(TextZastrial), StuckHintAnchor, ScreenLayers.Caption, color: new Color(1f, 0.93f, 0.6f));
         stuck.GameObject.GetComponent<TextElement>()!.TakesPointer = false;
+        return (underwater, accident, accidentTitle, accidentText, stuck);
+    }
 
-        // ---- the stop-race dialog ----
+    /// <summary>The stop-race dialog: its panel, title and text, whose YES and NO are words on the panel's keys.</summary>
+    private static (PanelExit, TextNameExit, TextExit) AddExitDialog(Scene scene, RaceCar car, RaceDisplayPictures pictures)
+    {
         var exitPanel = ScreenObjects.Image<PanelExit>(scene, ExitDialogAnchor, pictures.ExitPanel, ScreenLayers.DialogPanel);
         exitPanel.GameObject.GetComponent<ImageElement>()!.TakesPointer = false;
         var exitTitle = PanelCaption<TextNameExit>(scene, ExitDialogAnchor, Gold);
         var exitText = ScreenObjects.Text<TextExit>(scene, nameof(TextExit), ExitDialogAnchor, ScreenLayers.DialogText);
-        exitText.carAudio = model.CarAudio;
+        exitText.carAudio = car.Model.CarAudio;
         // The text answers by where it is pressed: the keys go to its answers, NO first.
         exitText.GameObject.GetComponent<TextElement>()!.Focus = FocusRole.None;
         ExitAnswer(scene, exitText, AnswerCaption.YesName(nameof(TextExit)), -RaceDisplayPictures.ExitKeyAcross, TextExit.YesRussian, TextExit.YesEnglish);
         ExitAnswer(scene, exitText, AnswerCaption.NoName(nameof(TextExit)), RaceDisplayPictures.ExitKeyAcross, TextExit.NoRussian, TextExit.NoEnglish)
             .FocusPriority = 1;
-        AddRestartKey(scene);
-        AddControlsHelp(scene);
-
-        return new RaceDisplayScripts(speedNeedle, tachNeedle, timer, readout, wheel, overlay, gas, brake, coins, popUp, bonus, cup,
-            impact, glass, body, cabin, underwater, accident, accidentTitle, accidentText, stuck, exitPanel, exitTitle, exitText);
+        return (exitPanel, exitTitle, exitText);
     }
 
     /// <summary>An answer's word in the middle of its key on the dialog's panel.</summary>
@@ -289,43 +295,5 @@ public static partial class TrackScene
             list.Add(script);
         }
         return list;
-    }
-
-    /// <summary>The display's and the race events' references, checked as the race scripts' are.</summary>
-    public static void CheckReferences(string sceneName, RaceDisplayScripts d)
-    {
-        var missing = new List<string>();
-        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
-        {
-            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
-        }
-
-        Need(d.Timer, d.Timer.textTimer);
-        Need(d.TachNeedle, d.TachNeedle.gearbox);
-        var r = d.SpeedReadout;
-        Need(r, r.speedText); Need(r, r.gearText); Need(r, r.unitText); Need(r, r.gearbox);
-        var o = d.Overlay;
-        Need(o, o.Fon_Ind); Need(o, o.Speed_Ind); Need(o, o.Time_Ind); Need(o, o.FonRus); Need(o, o.FonEng);
-        foreach (var c in d.Coins)
-        {
-            Need(c, c.coinSound); Need(c, c.colComp); Need(c, c.objectCoins); Need(c, c.avtoCollider);
-        }
-        var b = d.RecordBonus;
-        Need(b, b.textureRus100); Need(b, b.textureEng100); Need(b, b.textureRus200); Need(b, b.textureEng200);
-        Need(b, b.textureRus300); Need(b, b.textureEng300); Need(b, b.textureRus400); Need(b, b.textureEng400);
-        Need(b, b.textureRus500); Need(b, b.textureEng500);
-        Need(d.Impact, d.Impact.udarSound);
-        var g = d.Windscreen;
-        Need(g, g.Glass_C); Need(g, g.Glass_R1); Need(g, g.Glass_R2); Need(g, g.Glass_R3); Need(g, g.Glass_R4);
-        Need(d.Body, d.Body.dents); Need(d.Body, d.Body.scratches); Need(d.Body, d.Body.looks);
-        Need(d.CabinMaterial, d.CabinMaterial.MaterialKab); Need(d.CabinMaterial, d.CabinMaterial.MaterialNar);
-        var w = d.Underwater;
-        Need(w, w.objectPlain); Need(w, w.objectZerkalo);
-        for (int i = 0; i < w.water.Length; i++)
-            if (w.water[i] == null) missing.Add($"{nameof(WaterTonet)}.water{i}");
-        Need(d.ExitText, d.ExitText.carAudio);
-
-        if (missing.Count > 0)
-            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
     }
 }

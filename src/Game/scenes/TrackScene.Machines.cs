@@ -13,18 +13,6 @@ using StuntTracks.Platform.Physics;
 
 namespace StuntTracks.Game.Scenes;
 
-/// <summary>The machines and scenery scripts <see cref="TrackScene.AddMachines"/> put into a race scene.</summary>
-public sealed record RaceMachines(
-    IReadOnlyList<SwingingHammer> Hammers,
-    IReadOnlyList<MotorMelnica> Mills,
-    IReadOnlyList<motorMost> Bridges,
-    MachineTiming Timing,
-    IReadOnlyList<Vetriak> Windmills,
-    Solnce Sun,
-    FireGaz Flames,
-    DerevoTen TreeShadows,
-    IReadOnlyList<Znak_Effekt> Signs);
-
 public static partial class TrackScene
 {
     /// <summary>
@@ -62,59 +50,20 @@ public static partial class TrackScene
             switch (site.Kind)
             {
                 case PieceKind.Mol:
-                {
-                    int n = hammers.Count % 3;
-                    var body = MachineBody(scene, "Hammer" + (hammers.Count + 1), site.Pose.ToWorld(new Vector3(0, MachineLayout.HammerPivotHeight, 0)),
-                        hammerMesh ??= MachineMeshes.Hammer(), material, PieceKind.Mol, MachineLayout.HammerParts);
-                    SwingingHammer hammer = n switch
-                    {
-                        0 => body.AddComponent<MotorMolot1>(),
-                        1 => body.AddComponent<MotorMolot2>(),
-                        _ => body.AddComponent<MotorMolot3>(),
-                    };
-                    hammer.molotSound = sounds.Clang;
-                    hammer.Mount = site.Pose.Rotation;
-                    // Across the road: the head sweeps the car towards the barrier.
-                    hammer.naprKachenia = 0;
-                    body.Transform.LocalRotation = hammer.Orientation();
-                    var passage = body.AddComponent<HammerPassage>();
-                    passage.Hammer = hammer;
-                    Place(passage, site, MachineLayout.HammerHeadRadius + 0.3f, MachineLayout.HammerHeadRadius + 0.3f, 8f);
+                    var hammer = AddHammer(scene, site, hammers.Count, ref hammerMesh, material, sounds.Clang);
                     hammers.Add(hammer);
                     sites.Add(new MachineTiming.Site(hammer, site.Distance));
                     break;
-                }
                 case PieceKind.Mel:
-                {
-                    var body = MachineBody(scene, "Mill" + (mills.Count + 1), site.Pose.ToWorld(new Vector3(0, MachineLayout.MillAxleHeight, 0)),
-                        millMesh ??= MachineMeshes.MillWheel(), material, PieceKind.Mel, MachineLayout.MillParts);
-                    var mill = body.AddComponent<MotorMelnica>();
-                    mill.molotSound = sounds.Impact;
-                    mill.Mount = site.Pose.Rotation;
-                    // The axle across the road: the paddles come down onto it.
-                    mill.naprVrachenia = 1;
-                    body.Transform.LocalRotation = mill.Orientation();
-                    var passage = body.AddComponent<MillPassage>();
-                    passage.Mill = mill;
-                    Place(passage, site, MillPassageHalf, MillPassageHalf, 8f);
+                    var mill = AddMill(scene, site, mills.Count, ref millMesh, material, sounds.Impact);
                     mills.Add(mill);
                     sites.Add(new MachineTiming.Site(mill, site.Distance));
                     break;
-                }
                 case PieceKind.Mos:
-                {
-                    var body = MachineBody(scene, "Bridge" + (bridges.Count + 1), site.Pose.Position,
-                        bridgeMesh ??= MachineMeshes.BridgeDeck(halfWidth), material, PieceKind.Mos, MachineLayout.BridgeParts(halfWidth));
-                    var bridge = body.AddComponent<motorMost>();
-                    bridge.Mount = site.Pose.Rotation;
-                    body.Transform.LocalRotation = bridge.Orientation();
-                    var passage = body.AddComponent<BridgePassage>();
-                    passage.Bridge = bridge;
-                    Place(passage, site, MachineLayout.BridgeRoadEnd, MachineLayout.BridgeRoadEnd, 40f);
+                    var bridge = AddBridge(scene, site, bridges.Count, ref bridgeMesh, material, halfWidth);
                     bridges.Add(bridge);
                     sites.Add(new MachineTiming.Site(bridge, site.Distance));
                     break;
-                }
             }
         }
         var timing = scene.CreateObject(nameof(MachineTiming)).AddComponent<MachineTiming>();
@@ -138,6 +87,60 @@ public static partial class TrackScene
         var shadows = AddTreeShadows(scene, track);
         var signs = AddRoadSigns(scene, track);
         return new RaceMachines(hammers, mills, bridges, timing, windmills, sun, flames, shadows, signs);
+    }
+
+    /// <summary>The <paramref name="index"/>th hammer (the three kinds in turn), swinging across the road: the head sweeps the car towards the barrier.</summary>
+    private static SwingingHammer AddHammer(Scene scene, ObstacleSite site, int index, ref Mesh? mesh, Material material, AudioClip clang)
+    {
+        int n = index % 3;
+        var body = MachineBody(scene, "Hammer" + (index + 1), site.Pose.ToWorld(new Vector3(0, MachineLayout.HammerPivotHeight, 0)),
+            mesh ??= MachineMeshes.Hammer(), material, PieceKind.Mol, MachineLayout.HammerParts);
+        SwingingHammer hammer = n switch
+        {
+            0 => body.AddComponent<MotorMolot1>(),
+            1 => body.AddComponent<MotorMolot2>(),
+            _ => body.AddComponent<MotorMolot3>(),
+        };
+        hammer.molotSound = clang;
+        hammer.Mount = site.Pose.Rotation;
+        // Across the road: the head sweeps the car towards the barrier.
+        hammer.naprKachenia = 0;
+        body.Transform.LocalRotation = hammer.Orientation();
+        var passage = body.AddComponent<HammerPassage>();
+        passage.Hammer = hammer;
+        Place(passage, site, MachineLayout.HammerHeadRadius + 0.3f, MachineLayout.HammerHeadRadius + 0.3f, 8f);
+        return hammer;
+    }
+
+    /// <summary>A mill wheel whose axle lies across the road, so its paddles come down onto it.</summary>
+    private static MotorMelnica AddMill(Scene scene, ObstacleSite site, int index, ref Mesh? mesh, Material material, AudioClip impact)
+    {
+        var body = MachineBody(scene, "Mill" + (index + 1), site.Pose.ToWorld(new Vector3(0, MachineLayout.MillAxleHeight, 0)),
+            mesh ??= MachineMeshes.MillWheel(), material, PieceKind.Mel, MachineLayout.MillParts);
+        var mill = body.AddComponent<MotorMelnica>();
+        mill.molotSound = impact;
+        mill.Mount = site.Pose.Rotation;
+        // The axle across the road: the paddles come down onto it.
+        mill.naprVrachenia = 1;
+        body.Transform.LocalRotation = mill.Orientation();
+        var passage = body.AddComponent<MillPassage>();
+        passage.Mill = mill;
+        Place(passage, site, MillPassageHalf, MillPassageHalf, 8f);
+        return mill;
+    }
+
+    /// <summary>A bridge deck as wide as the road that turns about its middle.</summary>
+    private static motorMost AddBridge(Scene scene, ObstacleSite site, int index, ref Mesh? mesh, Material material, float halfWidth)
+    {
+        var body = MachineBody(scene, "Bridge" + (index + 1), site.Pose.Position,
+            mesh ??= MachineMeshes.BridgeDeck(halfWidth), material, PieceKind.Mos, MachineLayout.BridgeParts(halfWidth));
+        var bridge = body.AddComponent<motorMost>();
+        bridge.Mount = site.Pose.Rotation;
+        body.Transform.LocalRotation = bridge.Orientation();
+        var passage = body.AddComponent<BridgePassage>();
+        passage.Bridge = bridge;
+        Place(passage, site, MachineLayout.BridgeRoadEnd, MachineLayout.BridgeRoadEnd, 40f);
+        return bridge;
     }
 
     /// <summary>A kinematic machine body with its drawn mesh and one box collider per solid part, each on a child of its own.</summary>

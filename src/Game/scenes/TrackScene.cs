@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using StuntTracks.Game.Autopilot;
 using StuntTracks.Game.Content;
 using StuntTracks.Game.Content.Car;
@@ -15,27 +14,6 @@ using StuntTracks.Platform.Vehicle;
 using StuntTracks.Game.State;
 
 namespace StuntTracks.Game.Scenes;
-
-/// <summary>The race scripts of a race scene.</summary>
-public sealed record RaceSceneScripts(
-    BasicModuleTrack Controller,
-    TabloStart Board,
-    CarControl CarControl,
-    BarrierScrape Scrape,
-    BlokFinish Finish,
-    PanelFinish Panel,
-    TextNameFinish Title,
-    TextFinish Text);
-
-/// <summary>The physical car and the model that hangs under it.</summary>
-public sealed record RaceCar(CarRigParts Rig, CarParts Model, Gearbox Gearbox)
-{
-    /// <summary>The car object ("car"): body, chassis and vehicle.</summary>
-    public GameObject Root => Rig.Car;
-}
-
-/// <summary>Everything <see cref="TrackScene.Build(Scene, TrackDefinition)"/> put into a race scene.</summary>
-public sealed record RaceScene(TrackSceneParts Track, RaceCar Car, CameraController Camera, RaceSceneScripts Scripts, RaceMachines Machines, RaceDisplayScripts Display);
 
 /// <summary>
 /// Builds the race scene of a track: the track, the car (model and physical rig), the camera and
@@ -69,15 +47,15 @@ public static partial class TrackScene
         line.Road = parts.CentreLine;
 
         var scripts = AddScripts(scene, parts, car, camera);
-        CheckReferences(scene.Name, scripts);
         var machines = AddMachines(scene, parts, car);
         var display = AddDisplay(scene, parts, car, camera);
-        CheckReferences(scene.Name, display);
         ConnectEvents(scripts, display);
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
         AddRestartAndGhost(scene, car, camera, scripts);
+        AddMedalLine(scene, scripts);
         AddCarReset(parts, car, display.Impact);
+        CheckReferences(scene);
 
         // The first contacts of each kind of shape cost a stall; take it now, not in the first second of the race.
         scene.Physics.Warmup();
@@ -142,8 +120,32 @@ public static partial class TrackScene
     private static RaceSceneScripts AddScripts(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera)
     {
         var sounds = GameContext.Of(scene.Host).Content.Sounds;
-        var model = car.Model;
 
+        var c = AddRaceController(scene, track, car, camera, sounds);
+        var b = AddStartBoard(track, sounds);
+
+        var cc = car.Root.AddComponent<CarControl>();
+        cc.koleso_PL = car.Rig.Wheels[0];
+        cc.koleso_PP = car.Rig.Wheels[1];
+        cc.koleso_ZL = car.Rig.Wheels[2];
+        cc.koleso_ZP = car.Rig.Wheels[3];
+
+        var scrape = car.Root.AddComponent<BarrierScrape>();
+        scrape.body = car.Rig.Body;
+        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>()!;
+
+        var f = track.BlokFinish.AddComponent<BlokFinish>();
+        // The chassis box sits on the car object itself: that is what enters the finish trigger.
+        f.avtoCollider = car.Root;
+
+        var (panel, title, text) = AddResultPanel(scene);
+        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
+    }
+
+    /// <summary>The race controller, handed the sky, lights, water, instruments and scenery groups it dresses for the time of day and the detail.</summary>
+    private static BasicModuleTrack AddRaceController(Scene scene, TrackSceneParts track, RaceCar car, CameraController camera, SoundLibrary sounds)
+    {
+        var model = car.Model;
         var c = AddController(scene);
         c.cameraController = camera;
         c.vspleskSound = sounds.Splash;
@@ -171,7 +173,12 @@ public static partial class TrackScene
         c.scals = track.Scals;
         c.car = car.Root;
         c.carAudio = model.CarAudio;
+        return c;
+    }
 
+    /// <summary>The start light board's script on the board, with its sound source, number, lamps, glows and lamp pictures.</summary>
+    private static TabloStart AddStartBoard(TrackSceneParts track, SoundLibrary sounds)
+    {
         var boardObject = track.TabloStart;
         boardObject.AddComponent<AudioSource>();
         var b = boardObject.AddComponent<TabloStart>();
@@ -184,23 +191,7 @@ public static partial class TrackScene
         b.lampa_PK = track.LampaPK; b.lampa_PJ = track.LampaPJ; b.lampa_PZ = track.LampaPZ;
         b.svet_LK = track.SvetLK; b.svet_LJ = track.SvetLJ; b.svet_LZ = track.SvetLZ;
         b.svet_PK = track.SvetPK; b.svet_PJ = track.SvetPJ; b.svet_PZ = track.SvetPZ;
-
-        var cc = car.Root.AddComponent<CarControl>();
-        cc.koleso_PL = car.Rig.Wheels[0];
-        cc.koleso_PP = car.Rig.Wheels[1];
-        cc.koleso_ZL = car.Rig.Wheels[2];
-        cc.koleso_ZP = car.Rig.Wheels[3];
-
-        var scrape = car.Root.AddComponent<BarrierScrape>();
-        scrape.body = car.Rig.Body;
-        scrape.barriers = track.Barriers.GetComponent<StuntTracks.Platform.Physics.MeshCollider>();
-
-        var f = track.BlokFinish.AddComponent<BlokFinish>();
-        // The chassis box sits on the car object itself: that is what enters the finish trigger.
-        f.avtoCollider = car.Root;
-
-        var (panel, title, text) = AddResultPanel(scene);
-        return new RaceSceneScripts(c, b, cc, scrape, f, panel, title, text);
+        return b;
     }
 
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
@@ -275,45 +266,12 @@ public static partial class TrackScene
     }
 
     /// <summary>
-    /// Every reference the race scripts are handed must be there when the scene starts: a missing
-    /// one stops the load with the scene, script and field it belongs to, rather than a script
-    /// quietly skipping its work all race.
+    /// Every reference the race scripts are handed must be there when the scene starts (the rule is
+    /// <see cref="SceneReferences"/>'s): a missing one stops the load with the scene, script and field it belongs to.
     /// </summary>
-    public static void CheckReferences(string sceneName, RaceSceneScripts scripts)
-    {
-        var missing = new List<string>();
-        void Need(object script, object? value, [CallerArgumentExpression(nameof(value))] string field = "")
-        {
-            if (value == null) missing.Add(script.GetType().Name + "." + field[(field.LastIndexOf('.') + 1)..]);
-        }
+    public static void CheckReferences(string sceneName, RaceSceneScripts scripts) =>
+        SceneReferences.Check(sceneName, SceneReferences.ScriptsOf(scripts));
 
-        var c = scripts.Controller;
-        Need(c, c.cameraController); Need(c, c.vspleskSound);
-        Need(c, c.MatNebo1); Need(c, c.MatNebo2); Need(c, c.PriborDen); Need(c, c.PriborNoch);
-        Need(c, c.SvetSolnca); Need(c, c.Solnce); Need(c, c.WaterDen); Need(c, c.WaterNoch);
-        Need(c, c.SvetKabina); Need(c, c.CarFars); Need(c, c.SvetStart); Need(c, c.SvetFinish);
-        Need(c, c.PriborInd); Need(c, c.PriborScor); Need(c, c.PriborTem); Need(c, c.PriborTah);
-        Need(c, c.StrelkaScor); Need(c, c.StrelkaTah);
-        Need(c, c.fonPalms); Need(c, c.Palms); Need(c, c.vetriak); Need(c, c.scals);
-        Need(c, c.car); Need(c, c.carAudio);
-
-        var b = scripts.Board;
-        Need(b, b.otschetSound); Need(b, b.startSound); Need(b, b.textStart);
-        Need(b, b.lampa_LK); Need(b, b.lampa_LJ); Need(b, b.lampa_LZ); Need(b, b.lampa_PK); Need(b, b.lampa_PJ); Need(b, b.lampa_PZ);
-        Need(b, b.svet_LK); Need(b, b.svet_LJ); Need(b, b.svet_LZ); Need(b, b.svet_PK); Need(b, b.svet_PJ); Need(b, b.svet_PZ);
-        Need(b, b.lampaCvet_KT); Need(b, b.lampaCvet_JT); Need(b, b.lampaCvet_ZT);
-        Need(b, b.lampaCvet_KS); Need(b, b.lampaCvet_JS); Need(b, b.lampaCvet_ZS);
-
-        var cc = scripts.CarControl;
-        Need(cc, cc.koleso_PL); Need(cc, cc.koleso_PP); Need(cc, cc.koleso_ZL); Need(cc, cc.koleso_ZP);
-
-        var s = scripts.Scrape;
-        Need(s, s.body); Need(s, s.barriers);
-
-        var f = scripts.Finish;
-        Need(f, f.avtoCollider);
-
-        if (missing.Count > 0)
-            throw new InvalidOperationException($"{sceneName}: {string.Join(", ", missing)} {(missing.Count == 1 ? "was" : "were")} not built");
-    }
+    /// <summary>The same check for every race script the scene holds, once it is all built.</summary>
+    public static void CheckReferences(Scene scene) => SceneReferences.Check(scene.Name, SceneReferences.RaceScriptsOf(scene));
 }

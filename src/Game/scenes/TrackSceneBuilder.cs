@@ -31,67 +31,20 @@ public static class TrackSceneBuilder
         var look = content.RaceLook;
         var materials = new TrackMaterials(content.TrackTextures, look);
 
-        // Road: one object per surface, all static.
-        var road = scene.CreateObject(ObjectNames.Road);
-        foreach (var (surface, mesh) in track.RoadMeshes.OrderBy(kv => kv.Key))
-            AddRenderer(scene, ObjectNames.RoadSurfacePrefix + surface, road.Transform, mesh, materials.Road[surface]);
-        var collider = scene.CreateObject(ObjectNames.RoadCollider);
-        collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
-        collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
-        var barriers = scene.CreateObject(ObjectNames.Barriers);
-        barriers.AddComponent(new MeshCollider { Positions = track.Barriers.Positions, Indices = track.Barriers.Indices, SupportsWheels = false });
-        barriers.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        var (road, collider, barriers) = AddRoad(scene, track, materials);
 
-        var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDay, background: true);
-        var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNight, background: true);
-        waterNoch.SetActive(false);
+        var (waterDen, waterNoch) = AddWaterAndSky(scene, scenery, materials);
 
-        var settings = scene.RenderSettings;
-        settings.Sky = materials.SkyDay;
-        settings.AmbientColor = Race.BasicModuleTrack.DayAmbient;
-        settings.Fog = true;
-        settings.FogColor = materials.FogColor;
-        settings.FogStart = 250f;
-        settings.FogEnd = 1500f;
-
-        // The sun: a glowing disc that faces the car from its fixed offset, and the light that comes from it.
-        var sunDir = Vector3.Normalize(SunOffset);
-        var solnce = AddRenderer(scene, ObjectNames.Solnce, null, scenery.SunQuad, materials.Sun, background: true);
-        solnce.Transform.LocalPosition = track.StartPose.Position + SunOffset;
-        solnce.Transform.LocalRotation = EulerMath.LookRotation(sunDir, Vector3.UnitY);
-        solnce.Transform.LocalScale = new Vector3(SunSize);
-        var svetSolnca = scene.CreateObject(ObjectNames.SvetSolnca);
-        svetSolnca.Transform.LocalRotation = EulerMath.LookRotation(-sunDir, Vector3.UnitY);
-        svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
+        var (solnce, svetSolnca) = AddSun(scene, track, scenery, materials);
 
         // The start light hangs beyond the gantry: it floods the road the car sets off into and leaves
         // the board's face dark, so its lamps stand out to the waiting driver.
         var svetStart = AddPointLight(scene, ObjectNames.SvetStart, track.StartLine.ToWorld(new Vector3(0, 10f, 10f)));
         var svetFinish = AddPointLight(scene, ObjectNames.SvetFinish, track.FinishLine.ToWorld(new Vector3(0, 9f, -4f)));
 
-        // Scenery groups.
-        var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Islands, materials.Nature);
-        var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Rocks, materials.Nature);
-        var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Palms);
-        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FarPalms, materials.Palms, background: true);
-        var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.TurbineTowers, materials.Nature);
-        var rotors = new List<GameObject>();
-        for (int i = 0; i < track.Scenery.Windmills.Count; i++)
-        {
-            var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
-            var rotor = AddRenderer(scene, ObjectNames.RotorPrefix + (i + 1), vetriak.Transform, scenery.TurbineRotor, materials.Nature);
-            rotor.Transform.LocalPosition = pose.Position;
-            // A start angle per rotor, so the turbines do not turn in step.
-            rotor.Transform.LocalRotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
-            rotors.Add(rotor);
-        }
+        var (islands, scals, palms, fonPalms, vetriak, rotors) = AddScenery(scene, track, scenery, materials);
 
-        // Finish trigger across the road.
-        var blokFinish = scene.CreateObject(ObjectNames.BlokFinish);
-        blokFinish.Transform.LocalPosition = track.FinishTrigger.Center;
-        blokFinish.Transform.LocalRotation = track.FinishTrigger.Rotation;
-        var trigger = blokFinish.AddComponent(new BoxCollider { Size = track.FinishTrigger.Size, IsTrigger = true });
-        blokFinish.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        var (blokFinish, trigger) = AddFinishTrigger(scene, track);
 
         var board = BuildStartBoard(scene, track.StartBoard, scenery, materials, look);
 
@@ -126,6 +79,89 @@ public static class TrackSceneBuilder
             LampaCvet_KT = look.RedOff, LampaCvet_JT = look.YellowOff, LampaCvet_ZT = look.GreenOff,
             LampaCvet_KS = look.RedLit, LampaCvet_JS = look.YellowLit, LampaCvet_ZS = look.GreenLit,
         };
+    }
+
+    /// <summary>The road: one drawn object per surface, the collision mesh the wheels drive on, and the barriers', which carries no wheel.</summary>
+    private static (GameObject Road, GameObject Collider, GameObject Barriers) AddRoad(Scene scene, BuiltTrack track, TrackMaterials materials)
+    {
+        // Road: one object per surface, all static.
+        var road = scene.CreateObject(ObjectNames.Road);
+        foreach (var (surface, mesh) in track.RoadMeshes.OrderBy(kv => kv.Key))
+            AddRenderer(scene, ObjectNames.RoadSurfacePrefix + surface, road.Transform, mesh, materials.Road[surface]);
+        var collider = scene.CreateObject(ObjectNames.RoadCollider);
+        collider.AddComponent(new MeshCollider { Positions = track.Collision.Positions, Indices = track.Collision.Indices });
+        collider.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        var barriers = scene.CreateObject(ObjectNames.Barriers);
+        barriers.AddComponent(new MeshCollider { Positions = track.Barriers.Positions, Indices = track.Barriers.Indices, SupportsWheels = false });
+        barriers.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        return (road, collider, barriers);
+    }
+
+    /// <summary>Water for day and night (the night's hidden as built), and the day's sky and fog.</summary>
+    private static (GameObject Day, GameObject Night) AddWaterAndSky(Scene scene, SceneryMeshes scenery, TrackMaterials materials)
+    {
+        var waterDen = AddRenderer(scene, ObjectNames.WaterDen, null, scenery.Water, materials.WaterDay, background: true);
+        var waterNoch = AddRenderer(scene, ObjectNames.WaterNoch, null, scenery.Water, materials.WaterNight, background: true);
+        waterNoch.SetActive(false);
+
+        var settings = scene.RenderSettings;
+        settings.Sky = materials.SkyDay;
+        settings.AmbientColor = Race.BasicModuleTrack.DayAmbient;
+        settings.Fog = true;
+        settings.FogColor = materials.FogColor;
+        settings.FogStart = 250f;
+        settings.FogEnd = 1500f;
+        return (waterDen, waterNoch);
+    }
+
+    /// <summary>The sun's disc, which faces the car from its fixed offset, and the light that comes from it.</summary>
+    private static (GameObject Solnce, GameObject SvetSolnca) AddSun(Scene scene, BuiltTrack track, SceneryMeshes scenery, TrackMaterials materials)
+    {
+        // The sun: a glowing disc that faces the car from its fixed offset, and the light that comes from it.
+        var sunDir = Vector3.Normalize(SunOffset);
+        var solnce = AddRenderer(scene, ObjectNames.Solnce, null, scenery.SunQuad, materials.Sun, background: true);
+        solnce.Transform.LocalPosition = track.StartPose.Position + SunOffset;
+        solnce.Transform.LocalRotation = EulerMath.LookRotation(sunDir, Vector3.UnitY);
+        solnce.Transform.LocalScale = new Vector3(SunSize);
+        var svetSolnca = scene.CreateObject(ObjectNames.SvetSolnca);
+        svetSolnca.Transform.LocalRotation = EulerMath.LookRotation(-sunDir, Vector3.UnitY);
+        svetSolnca.AddComponent(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f, Range = 0 });
+        return (solnce, svetSolnca);
+    }
+
+    /// <summary>The scenery groups the scene detail switches, the islands, and the turbine rotors under their towers.</summary>
+    private static (GameObject Islands, GameObject Scals, GameObject Palms, GameObject FonPalms, GameObject Vetriak, List<GameObject> Rotors) AddScenery(
+        Scene scene, BuiltTrack track, SceneryMeshes scenery, TrackMaterials materials)
+    {
+        // Scenery groups.
+        var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Islands, materials.Nature);
+        var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Rocks, materials.Nature);
+        var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Palms);
+        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FarPalms, materials.Palms, background: true);
+        var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.TurbineTowers, materials.Nature);
+        var rotors = new List<GameObject>();
+        for (int i = 0; i < track.Scenery.Windmills.Count; i++)
+        {
+            var pose = NatureMeshes.RotorPose(track.Scenery.Windmills[i]);
+            var rotor = AddRenderer(scene, ObjectNames.RotorPrefix + (i + 1), vetriak.Transform, scenery.TurbineRotor, materials.Nature);
+            rotor.Transform.LocalPosition = pose.Position;
+            // A start angle per rotor, so the turbines do not turn in step.
+            rotor.Transform.LocalRotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            rotors.Add(rotor);
+        }
+        return (islands, scals, palms, fonPalms, vetriak, rotors);
+    }
+
+    /// <summary>The finish trigger across the road.</summary>
+    private static (GameObject BlokFinish, BoxCollider Trigger) AddFinishTrigger(Scene scene, BuiltTrack track)
+    {
+        // Finish trigger across the road.
+        var blokFinish = scene.CreateObject(ObjectNames.BlokFinish);
+        blokFinish.Transform.LocalPosition = track.FinishTrigger.Center;
+        blokFinish.Transform.LocalRotation = track.FinishTrigger.Rotation;
+        var trigger = blokFinish.AddComponent(new BoxCollider { Size = track.FinishTrigger.Size, IsTrigger = true });
+        blokFinish.AddComponent(new RigidBody { Kind = BodyKind.Static });
+        return (blokFinish, trigger);
     }
 
     /// <summary>

@@ -97,13 +97,12 @@ internal static class TrackViewShot
     }
 
     /// <summary>
-    /// The camera: looking down at <see cref="Pitch"/>, turned <see cref="Turn"/> from straight across
-    /// the track's long axis, from the side that has the sun behind it, pulled back until every road
-    /// point lies inside the picture.
+    /// Which way the camera looks over the ground: turned <see cref="Turn"/> from straight across the
+    /// long axis of the road's ground plan (the main direction of its spread), the way the sunlight
+    /// goes, so the lit sides face the camera.
     /// </summary>
-    internal static (Vector3 Position, Quaternion Rotation) Frame(Vector3[] road, float roadWidth, float aspect)
+    private static Vector3 GroundDirection(Vector3[] road, Vector3 centre)
     {
-        var centre = Centre(road);
         // The long axis of the road's ground plan: the main direction of its spread.
         double sxx = 0, szz = 0, sxz = 0;
         foreach (var p in road)
@@ -119,7 +118,18 @@ internal static class TrackViewShot
         if (Vector3.Dot(across, sunGround) < 0) across = -across;
         if (Vector3.Dot(along, sunGround) < 0) along = -along;
         float turn = Turn * MathF.PI / 180f;
-        var ground = Vector3.Normalize(across * MathF.Cos(turn) + along * MathF.Sin(turn));
+        return Vector3.Normalize(across * MathF.Cos(turn) + along * MathF.Sin(turn));
+    }
+
+    /// <summary>
+    /// The camera: looking down at <see cref="Pitch"/>, turned <see cref="Turn"/> from straight across
+    /// the track's long axis, from the side that has the sun behind it, pulled back until every road
+    /// point lies inside the picture.
+    /// </summary>
+    internal static (Vector3 Position, Quaternion Rotation) Frame(Vector3[] road, float roadWidth, float aspect)
+    {
+        var centre = Centre(road);
+        var ground = GroundDirection(road, centre);
 
         float pitch = Pitch * MathF.PI / 180f;
         var forward = Vector3.Normalize(ground * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch));

@@ -1,5 +1,6 @@
 using StuntTracks.Game.Ads;
 using StuntTracks.Game.Content;
+using StuntTracks.Game.Medals;
 using StuntTracks.Game.Race;
 using StuntTracks.Platform.Core;
 
@@ -20,6 +21,7 @@ public sealed class GameContext
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
         Content = new GameContent(host.Device.Log);
         Saving = new SavingReport(host);
+        Medals = new MedalBook(host);
     }
 
     public GameState State { get; } = new();
@@ -37,6 +39,9 @@ public sealed class GameContext
 
     /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>
     public SavingReport Saving { get; }
+
+    /// <summary>The player's medals, kept beside the save (read when first asked for).</summary>
+    public MedalBook Medals { get; }
 
     /// <summary>What starts a race named on the command line; see <see cref="GameFlow.LeaveSplash"/>.</summary>
     public Func<GameHost, bool>? RaceLaunchHook { get; set; }

@@ -54,11 +54,9 @@ public sealed class GameState
     public int vibrationUdar;
     public int sceneDetail = 2;
 
-    // ---- hand-over fields of the race just left ----
-    public int dobAllCoins;
+    // ---- hand-over fields of the race just left: the camera mode and damage the menu takes over ----
     public int rejimCameraNew;
     public int flagPovrejdenNew;
-    public readonly int[] rekordTrackNew = NewTrackArray(0);
 
     /// <summary>Set by the first load of this run, which also hands the stored camera mode over (see <see cref="SavedGame.Load"/>).</summary>
     public bool loadedThisRun;
@@ -70,7 +68,7 @@ public sealed class GameState
 
     /// <summary>
     /// A saved field has changed: the menu controller writes the progress at its next frame step,
-    /// after it has merged what a race handed over (at most one save a frame, and none inside a race).
+    /// after it has taken over what a race left (at most one save a frame, and none inside a race).
     /// </summary>
     public void ProgressChanged() => saveDan = true;
 
@@ -122,7 +120,7 @@ public sealed class GameState
     /// table of its time of day together with its ghost, the damage (only ever higher) and the
     /// camera mode to the car. A result of a race banked before (the same <see cref="RaceResult.Race"/>)
     /// pays only what it adds, so a race may be banked when it becomes final and again when it is
-    /// left, and nothing is paid twice. The hand-over fields are left with nothing for the menu to add.
+    /// left, and nothing is paid twice. The camera and damage hand-over fields are left with nothing for the menu to take over.
     /// <para>
     /// A new record's ghost is written first, beside the ghost of the standing record, and the save
     /// names the record after it: a run killed in between keeps the old record with its old ghost,

@@ -27,15 +27,3 @@ public abstract class LevelStrip : Widget
         if (sost_Object_Tek) ApplyPictureLatch(Level, textureInd);
     }
 }
-
-/// <summary>The strip of the levels bought.</summary>
-public abstract class BoughtLevelStrip : LevelStrip
-{
-    protected override int Level => State.Bought(Part);
-}
-
-/// <summary>The strip of the level fitted.</summary>
-public abstract class FittedLevelStrip : LevelStrip
-{
-    protected override int Level => State.Fitted(Part);
-}

@@ -7,7 +7,7 @@ namespace StuntTracks.Game.Tuning;
 /// Where the purchase dialog's YES or NO is printed (on the subtitle's second line), for the
 /// keyboard focus: it shows nothing and takes no press itself; a key presses the middle of the
 /// word, which lies in the word's answer zone, and the dialog's description reads that press.
-/// Short of coins the line reads "CLICK TO CONTINUE", which YES stands for (any press closes then).
+/// Short of coins the line reads <see cref="ContinueWords"/>, which YES stands for (any press closes then).
 /// </summary>
 public abstract class PurchaseAnswer : Widget
 {

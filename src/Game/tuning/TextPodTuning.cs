@@ -26,7 +26,7 @@ public sealed class TextPodTuning : TextWidget
         else
         {
             guiTextComp.Color = ShortOfCoins;
-            guiTextComp.Text = Pick("- МАЛО МОНЕТ ДЛЯ ПОКУПКИ -", "- NOT ENOUGH COINS TO BUY -") + "\n" + Pick("НАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ", "CLICK TO CONTINUE");
+            guiTextComp.Text = Pick("- МАЛО МОНЕТ ДЛЯ ПОКУПКИ -", "- NOT ENOUGH COINS TO BUY -") + "\n" + ContinueWords.In(LanguageName);
         }
     }
 }

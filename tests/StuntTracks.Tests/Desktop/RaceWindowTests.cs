@@ -74,7 +74,7 @@ public class RaceWindowTests
         Assert.Equal("F I N I S H", shown.Single(nameof(TextNameFinish)).Text);
         var result = shown.Single(nameof(TextFinish));
         Assert.Matches(@"RACE TIME: \d+ min\. \d+(\.\d)? sec\.", result.Text);
-        Assert.Contains("CLICK HERE TO CONTINUE", result.Text);
+        Assert.Contains("CLICK OR PRESS ENTER TO CONTINUE", result.Text);
         Assert.True(panel.X <= result.X && result.X + result.W <= panel.X + panel.W && panel.Y <= result.Y && result.Y + result.H <= panel.Y + panel.H,
             $"the result text {result} lies outside the panel {panel}");
         Assert.True(panel.X < 640 && 640 < panel.X + panel.W && panel.Y < 400 && 400 < panel.Y + panel.H, $"the scripted tap at 640,400 misses the panel {panel}");

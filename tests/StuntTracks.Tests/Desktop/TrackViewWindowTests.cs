@@ -87,7 +87,7 @@ public class TrackViewWindowTests
         Assert.True(card.Single(nameof(LoadingCard)).Depth > card.Single(nameof(KnopkaStart)).Depth);
 
         var result = UiDumpFile.Load(panel);
-        Assert.Contains("CLICK HERE TO CONTINUE", result.Single(nameof(TextFinish)).Text);
+        Assert.Contains("CLICK OR PRESS ENTER TO CONTINUE", result.Single(nameof(TextFinish)).Text);
 
         var back = UiDumpFile.Load(menu);
         Assert.Equal("ABRUPT BENDS", back.Single(nameof(TextNameTrack)).Text);

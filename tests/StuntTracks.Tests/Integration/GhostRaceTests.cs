@@ -49,7 +49,8 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        Assert.Equal(new[] { "ghost_track1_day.bin" }, ((MemoryDataFiles)host.DataFiles).Names);
+        // The finish also earned a medal, kept in its own file beside the ghost.
+        Assert.Equal(new[] { "ghost_track1_day.bin", "medals.json" }, ((MemoryDataFiles)host.DataFiles).Names.Order());
 
         host.Load(SceneNames.Track(1));
         var ghost = host.Get(ObjectNames.GhostCar);

@@ -1,5 +1,6 @@
 using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Game;
+using StuntTracks.Game.Medals;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
@@ -13,7 +14,7 @@ namespace StuntTracks.Tests.Integration;
 
 /// <summary>
 /// The autopilot drives every laid-out track from the start lights to the finish line with the
-/// fully tuned car, and the first five tracks with the car as bought, without falling into the water.
+/// fully tuned car (in the medal table's track time), and the first five tracks with the car as bought, without falling into the water.
 /// </summary>
 public class LaidOutTrackRaceTests(ITestOutputHelper output)
 {
@@ -21,6 +22,7 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
     private const float RaceTimeLimit = 400f;
 
     [Theory]
+    [InlineData(1, 8)]
     [InlineData(2, 8)]
     [InlineData(3, 8)]
     [InlineData(4, 8)]
@@ -65,5 +67,7 @@ public class LaidOutTrackRaceTests(ITestOutputHelper output)
         Assert.True(race.flagAvaria == 0, $"Track {track}: the car fell into the water; {where}");
         Assert.True(race.flagFinish);
         Assert.InRange(race.vremiaZaezda, 100, 3000);
+        // The fully tuned car's time by day is the medal table's track time, to the tenth.
+        if (level == GameState.LevelCount) Assert.Equal(MedalTable.For(track, 1)!.Value.TrackTime, race.vremiaZaezda);
     }
 }

@@ -42,7 +42,7 @@ public class TrackRaceTests
 
         // The braked car comes to rest and the result panel shows; a tap on it goes to the menu.
         Assert.True(host.StepUntil(() => host.IsShown(nameof(PanelFinish)), 10f), "the result panel never showed");
-        Assert.Contains("CLICK HERE TO CONTINUE", host.TextOf(nameof(TextFinish)).Text);
+        Assert.Contains("CLICK OR PRESS ENTER TO CONTINUE", host.TextOf(nameof(TextFinish)).Text);
         int won = race.bonusCoins + race.speedCoins + race.recordCoins;
         Assert.Equal(106900 / (time / 10), race.speedCoins);
         host.Tap(nameof(PanelFinish));

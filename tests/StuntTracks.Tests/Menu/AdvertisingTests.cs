@@ -36,7 +36,6 @@ public class AdvertisingTests
         // The race banked its coins when it crossed the line.
         int won = f.Game.credit;
         Assert.True(won > 0);
-        Assert.Equal(0, f.Game.dobAllCoins);
         Assert.Equal(0, ads.InterstitialCount);
 
         f.Host.Step();
@@ -56,7 +55,7 @@ public class AdvertisingTests
     public void Nothing_handed_over_shows_no_interstitial(int coins)
     {
         var host = TestGames.New();
-        host.State().dobAllCoins = coins;
+        host.BankRace(coins: coins);
         host.OpenMenu();
         host.Step(5);
         Assert.Equal(0, host.Ads().InterstitialCount);
@@ -110,7 +109,7 @@ public class AdvertisingTests
         var house = new HouseAdvertising(_ => { });
         var host = TestGames.New(advertising: house);
         house.CloseOnSceneLoads(host.Game);
-        host.State().dobAllCoins = 20;
+        host.BankRace(coins: 20);
         host.OpenMenu();
         Assert.Equal(HouseCard.Interstitial, house.Shown);
 

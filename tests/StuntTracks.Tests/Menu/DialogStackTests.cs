@@ -23,7 +23,7 @@ public class DialogStackTests
         {
             case Dialog.Purchase: host.Tap(nameof(PanelMotor)); break;
             case Dialog.Settings: host.Tap(nameof(SettingsGear)); break;
-            case Dialog.WaitingKeySlot: host.Tap(nameof(SettingsGear)); host.Tap("SettingsKeyGas1"); break;
+            case Dialog.WaitingKeySlot: host.Tap(nameof(SettingsGear)); host.Tap(SettingsNames.Key(BoundAction.Gas, 0)); break;
             case Dialog.Exit: host.PressBack(); break;
         }
         return host;

@@ -130,8 +130,8 @@ public class MenuKeysTests
     {
         var host = Menu();
         host.PressKey(GameKey.Settings);
-        Assert.Equal("SettingsClose", Focused(host));
-        Assert.True(host.Scene.Focus.MoveTo(host.Element("SettingsKeyCamera2")));
+        Assert.Equal(nameof(SettingsClose), Focused(host));
+        Assert.True(host.Scene.Focus.MoveTo(host.Element(SettingsNames.Key(BoundAction.Camera, 1))));
         host.PressKey(GameKey.Confirm);
         var screen = host.Scene.FindComponent<SettingsScreen>()!;
         Assert.NotNull(screen.Listening);
@@ -142,7 +142,7 @@ public class MenuKeysTests
 
         Assert.Null(screen.Listening);
         Assert.Equal("Enter", GameContext.Of(host.Game).Settings.Current.Keys.Key(BoundAction.Camera, 1));
-        Assert.Equal("SettingsKeyCamera2", Focused(host));
+        Assert.Equal(SettingsNames.Key(BoundAction.Camera, 1), Focused(host));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class MenuLayoutWindowTests
     }
 
     /// <summary>Pictures that reach across the whole screen, and stretch with it; and the focus ring, drawn at the size of what it goes round.</summary>
-    private static readonly string[] Spanning = [nameof(Podlojka), "SettingsVeil", nameof(PanelInfo), nameof(LoadingCard), nameof(FocusRing)];
+    private static readonly string[] Spanning = [nameof(Podlojka), SettingsNames.Veil, nameof(PanelInfo), nameof(LoadingCard), nameof(FocusRing)];
 
     [WindowTheory]
     [InlineData("English")]
@@ -94,7 +94,7 @@ public class MenuLayoutWindowTests
         var square = RunScreens(dir, 1024, 768, language);
         Assert.Single(wide["purchase dialog"], e => e.Name == nameof(PanelTuning));
         Assert.Single(square["exit dialog"], e => e.Name == nameof(MenyExitGame));
-        Assert.Single(square["settings"], e => e.Name == "SettingsPanel");
+        Assert.Single(square["settings"], e => e.Name == SettingsNames.Panel);
 
         var problems = new List<string>();
         foreach (var (size, screens) in new[] { ("1280 x 720", wide), ("1024 x 768", square) })

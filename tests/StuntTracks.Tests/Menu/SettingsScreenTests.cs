@@ -49,13 +49,13 @@ public class SettingsScreenTests
     {
         var (host, _) = Menu();
         Assert.True(host.IsShown(nameof(SettingsGear)));
-        Assert.False(host.IsShown("SettingsPanel"));
+        Assert.False(host.IsShown(SettingsNames.Panel));
 
         if (opener == Opener.Gear) host.Tap(nameof(SettingsGear)); else PressKey(host, GameKey.Settings);
         Assert.True(Open(host));
-        foreach (var name in new[] { "SettingsVeil", "SettingsPanel", "SettingsTitle", "SettingsKeyGas1", "SettingsStepMasterVolumeDown", "SettingsMessage" })
+        foreach (var name in new[] { SettingsNames.Veil, SettingsNames.Panel, SettingsNames.Title, SettingsNames.Key(BoundAction.Gas, 0), SettingsNames.Step(SettingsRow.MasterVolume, -1), SettingsNames.Message })
             Assert.True(host.IsShown(name), $"{name} is not shown");
-        Assert.Equal("SETTINGS", host.TextOf("SettingsTitle").Text);
+        Assert.Equal("SETTINGS", host.TextOf(SettingsNames.Title).Text);
 
         switch (closer)
         {
@@ -64,7 +64,7 @@ public class SettingsScreenTests
             case Closer.CloseButton: host.Tap(nameof(SettingsClose)); break;
         }
         Assert.False(Open(host));
-        Assert.False(host.IsShown("SettingsPanel"));
+        Assert.False(host.IsShown(SettingsNames.Panel));
         // Closing is not the menu's back key: the exit dialog stays shut.
         Assert.False(host.State().flagExitGame);
         host.Step();
@@ -87,7 +87,7 @@ public class SettingsScreenTests
         Assert.Equal((1, soundBefore), (state.vidMeny, state.soundOn));
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Equal(SceneNames.Menu, host.Scene.Name);
-        float veil = host.Element("SettingsVeil").Depth;
+        float veil = host.Element(SettingsNames.Veil).Depth;
         Assert.True(veil > host.Element(nameof(MenyExitGame)).Depth && veil > host.Element(nameof(KnopkaSound)).Depth);
 
         // Once it is closed, the menu answers again.
@@ -112,38 +112,38 @@ public class SettingsScreenTests
         var (host, saved) = Menu();
         host.Tap(nameof(SettingsGear));
 
-        host.Tap("SettingsKeyGas1");
-        Assert.Equal("...", host.TextOf("SettingsKeyGas1Caption").Text);
-        Assert.Equal("settings-key-listening", host.Image("SettingsKeyGas1").Picture!.Name);
+        host.Tap(SettingsNames.Key(BoundAction.Gas, 0));
+        Assert.Equal("...", host.TextOf(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
+        Assert.Equal("settings-key-listening", host.Image(SettingsNames.Key(BoundAction.Gas, 0)).Picture!.Name);
         TypeKey(host, "K");
         host.Step();
         Assert.Equal(["K", "W"], saved.Saved.Keys.Keys(BoundAction.Gas));
-        Assert.Equal("K", host.TextOf("SettingsKeyGas1Caption").Text);
-        Assert.Equal("settings-key", host.Image("SettingsKeyGas1").Picture!.Name);
+        Assert.Equal("K", host.TextOf(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
+        Assert.Equal("settings-key", host.Image(SettingsNames.Key(BoundAction.Gas, 0)).Picture!.Name);
 
         // A key another action has is refused; the slot keeps waiting and keeps its key.
-        host.Tap("SettingsKeyBrake2");
+        host.Tap(SettingsNames.Key(BoundAction.Brake, 1));
         int saves = saved.Saves;
         TypeKey(host, "K");
         host.Step();
-        Assert.Equal("K is already bound to Gas", host.TextOf("SettingsMessage").Text);
+        Assert.Equal("K is already bound to Gas", host.TextOf(SettingsNames.Message).Text);
         Assert.Equal(["Down", "S"], saved.Saved.Keys.Keys(BoundAction.Brake));
-        Assert.Equal("...", host.TextOf("SettingsKeyBrake2Caption").Text);
+        Assert.Equal("...", host.TextOf(SettingsNames.KeyCaption(BoundAction.Brake, 1)).Text);
         // So is a key with a job of its own.
         TypeKey(host, "F3");
         host.Step();
-        Assert.Equal("F3 is kept for the frame-rate overlay", host.TextOf("SettingsMessage").Text);
+        Assert.Equal("F3 is kept for the frame-rate overlay", host.TextOf(SettingsNames.Message).Text);
         Assert.Equal(saves, saved.Saves);
 
         // Escape cancels the wait and only that: the screen stays open, the slot keeps its key.
         host.PressBack();
         Assert.True(Open(host));
-        Assert.Equal("S", host.TextOf("SettingsKeyBrake2Caption").Text);
-        Assert.Equal("Click a key in the list to change it", host.TextOf("SettingsMessage").Text);
+        Assert.Equal("S", host.TextOf(SettingsNames.KeyCaption(BoundAction.Brake, 1)).Text);
+        Assert.Equal("Click a key in the list or press Enter on it to change it", host.TextOf(SettingsNames.Message).Text);
         Assert.False(host.State().flagExitGame);
 
         // A free slot takes a free key.
-        host.Tap("SettingsKeyGhost2");
+        host.Tap(SettingsNames.Key(BoundAction.Ghost, 1));
         TypeKey(host, "H");
         Assert.Equal(["G", "H"], saved.Saved.Keys.Keys(BoundAction.Ghost));
     }
@@ -153,12 +153,12 @@ public class SettingsScreenTests
     {
         var (host, _) = Menu(language: "Ukrainian");
         host.Tap(nameof(SettingsGear));
-        Assert.Equal("НАСТРОЙКИ", host.TextOf("SettingsTitle").Text);
-        Assert.Equal("Вверх", host.TextOf("SettingsKeyGas1Caption").Text);
-        host.Tap("SettingsKeyBrake1");
+        Assert.Equal("НАСТРОЙКИ", host.TextOf(SettingsNames.Title).Text);
+        Assert.Equal("Вверх", host.TextOf(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
+        host.Tap(SettingsNames.Key(BoundAction.Brake, 0));
         TypeKey(host, "W");
         host.Step();
-        Assert.Equal("W уже занята: Газ", host.TextOf("SettingsMessage").Text);
+        Assert.Equal("W уже занята: Газ", host.TextOf(SettingsNames.Message).Text);
     }
 
     [Fact]
@@ -168,20 +168,20 @@ public class SettingsScreenTests
         Assert.Equal(1f, host.Audio.Volumes.Master);
         host.Tap(nameof(SettingsGear));
 
-        host.Tap("SettingsStepMasterVolumeDown");
-        host.Tap("SettingsStepMasterVolumeDown");
+        host.Tap(SettingsNames.Step(SettingsRow.MasterVolume, -1));
+        host.Tap(SettingsNames.Step(SettingsRow.MasterVolume, -1));
         Assert.Equal(0.8f, host.Audio.Volumes.Master, 3);
-        Assert.Equal("80%", host.TextOf("SettingsValueMasterVolume").Text);
-        for (int i = 0; i < 12; i++) host.Tap("SettingsStepEngineVolumeDown");
+        Assert.Equal("80%", host.TextOf(SettingsNames.Value(SettingsRow.MasterVolume)).Text);
+        for (int i = 0; i < 12; i++) host.Tap(SettingsNames.Step(SettingsRow.EngineVolume, -1));
         Assert.Equal(0f, host.Audio.Volumes.Engine);
-        Assert.Equal("0%", host.TextOf("SettingsValueEngineVolume").Text);
+        Assert.Equal("0%", host.TextOf(SettingsNames.Value(SettingsRow.EngineVolume)).Text);
         host.Audio.Clear();
-        host.Tap("SettingsStepEngineVolumeUp");
+        host.Tap(SettingsNames.Step(SettingsRow.EngineVolume, 1));
         Assert.Equal(0.1f, host.Audio.Volumes.Engine, 3);
         // The engine's steps sound the engine through its own volume control.
-        Assert.Equal(("SettingsStepEngineVolumeUp", "engine"), host.Audio.Played.Select(p => (p.Source, p.Clip)).Single());
-        Assert.Equal(StuntTracks.Platform.Audio.AudioGroup.Engine, host.Get("SettingsStepEngineVolumeUp").GetComponent<StuntTracks.Platform.Audio.AudioSource>()!.Group);
-        for (int i = 0; i < 5; i++) host.Tap("SettingsStepMasterVolumeUp");
+        Assert.Equal((SettingsNames.Step(SettingsRow.EngineVolume, 1), "engine"), host.Audio.Played.Select(p => (p.Source, p.Clip)).Single());
+        Assert.Equal(StuntTracks.Platform.Audio.AudioGroup.Engine, host.Get(SettingsNames.Step(SettingsRow.EngineVolume, 1)).GetComponent<StuntTracks.Platform.Audio.AudioSource>()!.Group);
+        for (int i = 0; i < 5; i++) host.Tap(SettingsNames.Step(SettingsRow.MasterVolume, 1));
         Assert.Equal(1f, host.Audio.Volumes.Master);
         Assert.Equal((100, 10), (saved.Saved.MasterVolume, saved.Saved.EngineVolume));
     }
@@ -205,17 +205,17 @@ public class SettingsScreenTests
         var (host, saved) = Menu();
         host.Tap(nameof(SettingsGear));
         Assert.False(host.IsShown(nameof(FPSS)));
-        Assert.Equal("settings-off", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
+        Assert.Equal("settings-off", host.Image(SettingsNames.Switch(SettingsRow.FrameRateOverlay)).Picture!.Name);
 
-        host.Tap("SettingsSwitchFrameRateOverlay");
+        host.Tap(SettingsNames.Switch(SettingsRow.FrameRateOverlay));
         Assert.True(host.IsShown(nameof(FPSS)));
         Assert.True(saved.Saved.FrameRateOverlay);
-        Assert.Equal("settings-on", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
+        Assert.Equal("settings-on", host.Image(SettingsNames.Switch(SettingsRow.FrameRateOverlay)).Picture!.Name);
 
         // F3 still toggles it for the run, and the switch follows what the screen shows.
         PressKey(host, GameKey.FrameRateOverlay);
         Assert.False(host.IsShown(nameof(FPSS)));
-        Assert.Equal("settings-off", host.Image("SettingsSwitchFrameRateOverlay").Picture!.Name);
+        Assert.Equal("settings-off", host.Image(SettingsNames.Switch(SettingsRow.FrameRateOverlay)).Picture!.Name);
     }
 
     [Fact]
@@ -230,17 +230,17 @@ public class SettingsScreenTests
     {
         var (host, saved) = Menu();
         host.Tap(nameof(SettingsGear));
-        host.Tap("SettingsStepWindowSizeUp");
-        host.Tap("SettingsStepWindowSizeUp");
-        host.Tap("SettingsSwitchFullscreen");
-        host.Tap("SettingsStepDeadZoneUp");
-        Assert.Equal("1600 x 900", host.TextOf("SettingsValueWindowSize").Text);
+        host.Tap(SettingsNames.Step(SettingsRow.WindowSize, 1));
+        host.Tap(SettingsNames.Step(SettingsRow.WindowSize, 1));
+        host.Tap(SettingsNames.Switch(SettingsRow.Fullscreen));
+        host.Tap(SettingsNames.Step(SettingsRow.DeadZone, 1));
+        Assert.Equal("1600 x 900", host.TextOf(SettingsNames.Value(SettingsRow.WindowSize)).Text);
         Assert.Equal((1600, 900, true, 20), (saved.Saved.WindowWidth, saved.Saved.WindowHeight, saved.Saved.Fullscreen, saved.Saved.DeadZone));
-        Assert.Equal("Window size and full screen apply at the next start", host.TextOf("SettingsRestartNote").Text);
+        Assert.Equal("Window size and full screen apply at the next start", host.TextOf(SettingsNames.RestartNote).Text);
         // This run's screen keeps its size.
         Assert.Equal((1280, 720), (host.Game.Screen.Width, host.Game.Screen.Height));
-        for (int i = 0; i < 10; i++) host.Tap("SettingsStepWindowSizeUp");
-        Assert.Equal("2560 x 1440", host.TextOf("SettingsValueWindowSize").Text);
+        for (int i = 0; i < 10; i++) host.Tap(SettingsNames.Step(SettingsRow.WindowSize, 1));
+        Assert.Equal("2560 x 1440", host.TextOf(SettingsNames.Value(SettingsRow.WindowSize)).Text);
 
         Assert.Equal(TestGames.ExpectedKeys.Select(k => k.Key).Order(), host.Store.Keys.Order());
     }

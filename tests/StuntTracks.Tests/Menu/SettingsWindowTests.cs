@@ -5,6 +5,7 @@ using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.Desktop;
 using Xunit;
 using StuntTracks.Game.Menu;
+using StuntTracks.Game.State;
 
 namespace StuntTracks.Tests.Menu;
 
@@ -30,7 +31,7 @@ public class SettingsWindowTests
         Assert.True(look.ExitCode == 0, look.Stderr);
         var shown = UiDumpFile.Load(Dump("look"));
         var gear = shown.Single(nameof(SettingsGear)).Centre;
-        var gasSlot = shown.Single("SettingsKeyGas1").Centre;
+        var gasSlot = shown.Single(SettingsNames.Key(BoundAction.Gas, 0)).Centre;
 
         var run = DesktopProcess.RunUnderXvfb(
         [
@@ -46,13 +47,13 @@ public class SettingsWindowTests
         Assert.InRange(frames, 72, 80);
 
         var open = UiDumpFile.Load(Dump("open"));
-        Assert.Equal("SETTINGS", open.Single("SettingsTitle").Text);
-        Assert.Equal("Up", open.Single("SettingsKeyGas1Caption").Text);
-        Assert.True(open.Single("SettingsVeil").Depth > open.Single(nameof(KnopkaSound)).Depth);
-        Assert.Equal("...", UiDumpFile.Load(Dump("waiting")).Single("SettingsKeyGas1Caption").Text);
-        Assert.Equal("K", UiDumpFile.Load(Dump("bound")).Single("SettingsKeyGas1Caption").Text);
+        Assert.Equal("SETTINGS", open.Single(SettingsNames.Title).Text);
+        Assert.Equal("Up", open.Single(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
+        Assert.True(open.Single(SettingsNames.Veil).Depth > open.Single(nameof(KnopkaSound)).Depth);
+        Assert.Equal("...", UiDumpFile.Load(Dump("waiting")).Single(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
+        Assert.Equal("K", UiDumpFile.Load(Dump("bound")).Single(SettingsNames.KeyCaption(BoundAction.Gas, 0)).Text);
         var closed = UiDumpFile.Load(Dump("closed"));
-        Assert.DoesNotContain(closed, e => e.Name is "SettingsPanel" or nameof(MenyExitGame));
+        Assert.DoesNotContain(closed, e => e.Name is SettingsNames.Panel or nameof(MenyExitGame));
 
         var file = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
         Assert.Equal("""["K","W"]""", file["keys"]!["gas"]!.ToJsonString());

@@ -38,8 +38,8 @@ public class AccidentTests
     }
 
     [Theory]
-    [InlineData("English", 30, "GAME OVER !", "DIVERS WILL LIFT YOUR CAR\nAND YOU CAN REPEAT THE RIDE.\n\nYOU MANAGED TO COLLECT \n30 BONUS COINS\n\nCLICK HERE TO CONTINUE")]
-    [InlineData("Russian", 0, "ИГРА ОКОНЧЕНА !", "ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ\nИ ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.\n\nВАМ УДАЛОСЬ СОБРАТЬ \n0 БОНУСНЫХ МОНЕТ\n\nКЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ")]
+    [InlineData("English", 30, "GAME OVER !", "DIVERS WILL LIFT YOUR CAR\nAND YOU CAN REPEAT THE RIDE.\n\nYOU MANAGED TO COLLECT \n30 BONUS COINS\n\nCLICK OR PRESS ENTER TO CONTINUE")]
+    [InlineData("Russian", 0, "ИГРА ОКОНЧЕНА !", "ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ\nИ ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.\n\nВАМ УДАЛОСЬ СОБРАТЬ \n0 БОНУСНЫХ МОНЕТ\n\nКЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ")]
     public void Once_the_car_has_sunk_the_accident_panel_tells_what_was_collected(string language, int coins, string title, string text)
     {
         var f = RaceFixture.Start(language: language);
@@ -75,7 +75,7 @@ public class AccidentTests
         Assert.Equal((25, 3, 1, 900), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack3")));
         var g = f.Game;
         Assert.Equal((25, 900, 100000), (g.credit, g.rekordTrack[3], g.rekordTrackN[3]));
-        Assert.Equal((0, 0, 3, 1), (g.dobAllCoins, g.rekordTrackNew[3], g.flagPovrejdenNew, g.rejimCameraNew));
+        Assert.Equal((3, 1), (g.flagPovrejdenNew, g.rejimCameraNew));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class ExitDialogTests
         Assert.Equal((27, 5, 1, 800), (f.Saved("credit"), f.Saved("flagPovrejden"), f.Saved("rejimCamera"), f.Saved("rekordTrack1")));
         var g = f.Game;
         Assert.Equal((27, 800), (g.credit, g.rekordTrack[1]));
-        Assert.Equal((0, 0, 5, 1), (g.dobAllCoins, g.rekordTrackNew[1], g.flagPovrejdenNew, g.rejimCameraNew));
+        Assert.Equal((5, 1), (g.flagPovrejdenNew, g.rejimCameraNew));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class ExitDialogTests
         var f = OpenDialog(g => g.credit = 7);
         Answer(f, 0.45f, 0.5f);
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
-        Assert.Equal((7, 0), (f.Game.credit, f.Game.dobAllCoins));
+        Assert.Equal(7, f.Game.credit);
         Assert.Equal(0, f.Game.TakeResultToShow()!.Coins);
     }
 

@@ -148,7 +148,7 @@ public class FinishTests
             "YOU REACHED EXCELLENT RESULTS\nCONGRATULATIONS, THIS IS A NEW RECORD!\n" +
             "RACE TIME: 1 min. 0.5 sec.\n\n" +
             "YOU WIN 1821 COINS\n\n" +
-            "CLICK HERE TO CONTINUE",
+            "CLICK OR PRESS ENTER TO CONTINUE",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
@@ -161,7 +161,7 @@ public class FinishTests
             "ВЫ ПОКАЗАЛИ ХОРОШИЙ РЕЗУЛЬТАТ\n" +
             "ВРЕМЯ ЗАЕЗДА: 1 мин. 23.4 сек.\n\n" +
             "ВАШ ВЫИГРЫШ 1287 МОНЕТ\n\n" +
-            "КЛИКНИТЕ ЗДЕСЬ ЧТОБЫ ПРОДОЛЖИТЬ",
+            "КЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ",
             f.Host.TextOf(ObjectNames.TextFinish).Text);
     }
 
@@ -195,7 +195,6 @@ public class FinishTests
         Assert.Equal((100 + won, savedRecord, 2, 1), (f.Saved("credit"), f.Saved("rekordTrack1"), f.Saved("flagPovrejden"), f.Saved("rejimCamera")));
         var g = f.Game;
         Assert.Equal((100 + won, savedRecord), (g.credit, g.rekordTrack[1]));
-        Assert.Equal((0, 0), (g.dobAllCoins, g.rekordTrackNew[1]));
 
         f.Race.flagPovrejden = 3; // one more dent after the line
         f.SetSpeedKmh(0);
@@ -205,7 +204,7 @@ public class FinishTests
         Assert.Equal(SceneNames.Menu, f.Host.Scene.Name);
         // Leaving banks the dent; the coins are not paid again.
         Assert.Equal((100 + won, savedRecord, 3, 1), (f.Saved("credit"), f.Saved("rekordTrack1"), f.Saved("flagPovrejden"), f.Saved("rejimCamera")));
-        Assert.Equal((0, 0, 1, 3), (g.dobAllCoins, g.rekordTrackNew[1], g.rejimCameraNew, g.flagPovrejdenNew));
+        Assert.Equal((1, 3), (g.rejimCameraNew, g.flagPovrejdenNew));
     }
 
     [Fact]
@@ -241,7 +240,6 @@ public class FinishTests
         f.Host.TapAt(640, 360);
         Assert.NotEqual(SceneNames.Menu, f.Host.Scene.Name);
         Assert.False(f.Game.saveDan);
-        Assert.Equal(0, f.Game.dobAllCoins);
         Assert.Equal(credit, f.Saved("credit"));
     }
 }

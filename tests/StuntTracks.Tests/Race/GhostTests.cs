@@ -28,19 +28,22 @@ public class GhostTests
     private static GhostCar Ghost(RaceFixture f) => f.Host.Get(ObjectNames.GhostCar).GetComponent<GhostCar>()!;
     private static MemoryDataFiles Files(RaceFixture f) => (MemoryDataFiles)f.Host.DataFiles;
 
+    /// <summary>The ghost files in the data folder, in order (the medals' file lies there too).</summary>
+    private static string[] GhostFileNames(RaceFixture f) => Files(f).Names.Where(n => n.StartsWith("ghost_", StringComparison.Ordinal)).Order().ToArray();
+
     [Fact]
     public void Each_track_and_time_of_day_keeps_its_own_ghost()
     {
         var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.vremiaSutok = 2; });
         FinishIn(f, 20);
-        Assert.Equal(new[] { "ghost_track3_night.bin" }, Files(f).Names);
+        Assert.Equal(new[] { "ghost_track3_night.bin" }, GhostFileNames(f));
 
         f.NextRace(g => g.vremiaSutok = 1);
         FinishIn(f, 25);
         f.NextRace(g => { g.vibranTrack = 5; g.vremiaSutok = 2; });
         FinishIn(f, 30);
 
-        Assert.Equal(new[] { "ghost_track3_day.bin", "ghost_track3_night.bin", "ghost_track5_night.bin" }, Files(f).Names.Order());
+        Assert.Equal(new[] { "ghost_track3_day.bin", "ghost_track3_night.bin", "ghost_track5_night.bin" }, GhostFileNames(f));
         var night = GhostRun.Decode(Files(f).Read("ghost_track3_night.bin")!);
         Assert.Equal((3, 2, 20), (night.Track, night.TimeOfDay, night.RaceTime));
         var day = GhostRun.Decode(Files(f).Read("ghost_track3_day.bin")!);

@@ -162,11 +162,29 @@ internal sealed class RaceFixture
         s.CreateObject("stranger").AddComponent<BoxCollider>();
     }
 
-    /// <summary>The race controller and the result panel, as the scene builder makes them, and no other object.</summary>
+    /// <summary>
+    /// The race controller and the result panel, as the scene builder makes them, and none of the
+    /// named objects: the controller's references are stand-ins under other names, the car among
+    /// them held above the water.
+    /// </summary>
     private void BuildBare(Scene s)
     {
         var controller = TrackScene.AddController(s);
+        foreach (var field in typeof(BasicModuleTrack).GetFields())
+        {
+            if (field.FieldType.IsValueType || field.GetValue(controller) != null) continue;
+            string name = "stand-in " + field.Name;
+            object? standIn = field.FieldType == typeof(GameObject) ? s.CreateObject(name)
+                : field.FieldType == typeof(Material) ? new Material(name)
+                : field.FieldType == typeof(SkyMaterial) ? new SkyMaterial(name)
+                : field.FieldType == typeof(AudioClip) ? new AudioClip(name, new float[1], 22050)
+                : field.FieldType == typeof(CameraController) ? s.CreateObject(name).AddComponent<CameraController>()
+                : null;
+            field.SetValue(controller, standIn);
+        }
+        controller.car.Transform.Position = new Vector3(0, 10f, 0);
         TrackScene.AddResultPanel(s);
+        TrackScene.CheckReferences(s);
         Scripts = new FixtureScripts(controller, null, null, null);
     }
 

@@ -19,6 +19,8 @@ internal static class RaceScreenLayout
     {
         [nameof(TextNameFinish)] = (nameof(PanelFinish), true),
         [nameof(TextFinish)] = (nameof(PanelFinish), true),
+        [nameof(StuntTracks.Game.Medals.TextMedalFinish)] = (nameof(PanelFinish), true),
+        [nameof(StuntTracks.Game.Medals.MedalFinish)] = (nameof(PanelFinish), true),
         [ObjectNames.Speed_Ind] = (nameof(Indikator), false),
         [ObjectNames.Time_Ind] = (nameof(Indikator), false),
     };

@@ -1,4 +1,5 @@
 using StuntTracks.Game.Names;
+using StuntTracks.Game.Race;
 using StuntTracks.Game.Scenes;
 using StuntTracks.Game.State;
 using StuntTracks.Platform;
@@ -233,12 +234,31 @@ public class RaceSceneReferenceTests
         var built = RaceFixture.AsBuilt(19).Built.Scripts;
         TrackScene.CheckReferences("Track_3", built);
 
-        built.Controller.SvetSolnca = null;
-        built.Board.lampa_PZ = null;
+        built.Controller.SvetSolnca = null!;
+        built.Board.lampa_PZ = null!;
         var ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
         Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca, TabloStart.lampa_PZ were not built", ex.Message);
         built.Board.lampa_PZ = built.Board.lampa_PK;
         ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences("Track_3", built));
         Assert.Equal("Track_3: BasicModuleTrack.SvetSolnca was not built", ex.Message);
+    }
+
+    [Fact]
+    public void The_scene_check_covers_every_race_script_and_every_place_of_a_list_of_references()
+    {
+        var f = RaceFixture.AsBuilt(19);
+        var scene = f.Host.Scene;
+        TrackScene.CheckReferences(scene);
+
+        var underwater = scene.FindComponent<WaterTonet>()!;
+        var reset = scene.FindComponent<CarReset>()!;
+        var frame = underwater.water[3];
+        underwater.water[3] = null!;
+        reset.impact = null!;
+        var ex = Assert.Throws<InvalidOperationException>(() => TrackScene.CheckReferences(scene));
+        Assert.Equal($"{scene.Name}: WaterTonet.water3, CarReset.impact were not built", ex.Message);
+        underwater.water[3] = frame;
+        reset.impact = f.Display.Impact;
+        TrackScene.CheckReferences(scene);
     }
 }

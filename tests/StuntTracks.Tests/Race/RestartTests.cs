@@ -87,9 +87,8 @@ public class RestartTests
         // The damage of the abandoned run stays with the car, in this race and the game's records.
         Assert.Equal(3, f.Race.flagPovrejden);
         Assert.Equal(3, f.Game.flagPovrejden);
-        // No coin is banked or handed over, and nothing is written to the save.
+        // No coin is banked, and nothing is written to the save.
         Assert.Equal(credit, f.Game.credit);
-        Assert.Equal(0, f.Game.dobAllCoins);
         Assert.False(f.Game.saveDan);
         Assert.Equal(writes, store.Writes);
         Assert.Equal(commits, store.Commits);

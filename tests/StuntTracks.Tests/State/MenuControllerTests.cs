@@ -5,7 +5,7 @@ using Xunit;
 
 namespace StuntTracks.Tests.State;
 
-/// <summary>The menu's first frames after a race: what the race handed over lands in the saved game.</summary>
+/// <summary>The menu's first frames after a race: what the race banked is shown once and saved.</summary>
 public class MenuControllerTests
 {
     [Fact]
@@ -13,7 +13,7 @@ public class MenuControllerTests
     {
         var store = new RecordingStore().With("credit", 100);
         var host = TestGames.New(store);
-        host.State().dobAllCoins = 350;
+        host.BankRace(coins: 350);
         host.State().saveDan = true;
         host.Load("Menu");
         int commitsBefore = store.Commits;
@@ -21,7 +21,6 @@ public class MenuControllerTests
         host.Step();
         Assert.Equal(450, host.State().credit);
         Assert.Equal(450, store.GetInt("credit"));
-        Assert.Equal(0, host.State().dobAllCoins);
         Assert.Equal(1, host.Ads().InterstitialCount);
         Assert.Equal(commitsBefore + 1, store.Commits);
 
@@ -54,26 +53,26 @@ public class MenuControllerTests
         var store = new MemoryKeyValueStore();
         store.SetInt("credit", int.MaxValue - 10);
         var host = TestGames.New(store);
-        host.State().dobAllCoins = 350;
+        host.BankRace(coins: 350);
         host.OpenMenu();
 
         Assert.Equal(int.MaxValue, host.State().credit);
     }
 
     [Theory]
-    // time of day in the menu, where the new time of track 7 lands (1 day table, 2 night table, 0 nowhere)
+    // time of day of the race, where the new time of track 7 lands (1 day table, 2 night table, 0 nowhere)
     [InlineData(1, 1)]
     [InlineData(2, 2)]
     [InlineData(3, 0)]
     [InlineData(0, 0)]
-    public void A_new_record_goes_to_the_table_of_the_time_of_day_or_stays_pending(int vremiaSutok, int table)
+    public void A_new_record_goes_to_the_table_of_the_time_of_day_or_nowhere(int vremiaSutok, int table)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("vremiaSutok", vremiaSutok);
         store.SetInt("rekordTrack7", 900);
         store.SetInt("rekordTrackN7", 950);
         var host = TestGames.New(store);
-        host.State().rekordTrackNew[7] = 523;
+        host.BankRace(track: 7, timeOfDay: vremiaSutok, raceTime: 523, record: true);
         host.OpenMenu();
         host.Step(5);
 
@@ -82,7 +81,6 @@ public class MenuControllerTests
         Assert.Equal(table == 2 ? 523 : 950, s.rekordTrackN[7]);
         Assert.Equal(table == 1 ? 523 : 900, store.GetInt("rekordTrack7"));
         Assert.Equal(table == 2 ? 523 : 950, store.GetInt("rekordTrackN7"));
-        Assert.Equal(table == 0 ? 523 : 0, s.rekordTrackNew[7]);
         Assert.All(Enumerable.Range(1, 20).Where(n => n != 7), n => Assert.Equal(100000, s.rekordTrack[n]));
     }
 
@@ -123,7 +121,7 @@ public class MenuControllerTests
         Assert.Same(hook, MyInterstitial.InstanceIn(host.Game));
         Assert.Null(host.Find(nameof(MyInterstitial)));
 
-        host.State().dobAllCoins = 5;
+        host.BankRace(coins: 5);
         host.Step();
         Assert.Equal(1, hook!.ShowAdCount);
         Assert.Equal(1, host.Ads().InterstitialCount);

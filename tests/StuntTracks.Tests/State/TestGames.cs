@@ -1,4 +1,5 @@
 using StuntTracks.Game;
+using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Platform.Ads;
 using StuntTracks.Platform.Hosting;
@@ -43,6 +44,20 @@ internal static class TestGames
     {
         host.Load(SceneNames.Menu);
         host.Step();
+    }
+
+    /// <summary>
+    /// A race that has just ended, banked the way a race banks it: the saved game read first, as a
+    /// race started from the menu has it, then the result paid in and saved.
+    /// </summary>
+    public static RaceResult BankRace(this HeadlessHost host, int coins = 0, int track = 1, int timeOfDay = 1, int raceTime = 0, bool record = false)
+    {
+        var state = host.State();
+        SavedGame.Load(state, host.Store);
+        var result = new RaceResult(state.LastBanked?.Race + 1 ?? 1, track, timeOfDay, RaceEnd.Finished, raceTime, coins, record,
+            state.flagPovrejden, state.rejimCamera, Ghost: null);
+        state.Bank(result, host.Game);
+        return result;
     }
 
     /// <summary>The 75 saved keys in store order with their first-run values.</summary>

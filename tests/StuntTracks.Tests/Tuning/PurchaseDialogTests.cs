@@ -50,7 +50,7 @@ public class PurchaseDialogTests
         Assert.True(s.okPokupkaMotor);
         Assert.False(s.moneyOk);
         Assert.Equal(new Color(1f, 0.1f, 0.1f, 1f), host.TextOf(nameof(TextPodTuning)).Color);
-        Assert.Equal("- NOT ENOUGH COINS TO BUY -\nCLICK TO CONTINUE", host.TextOf(nameof(TextPodTuning)).Text);
+        Assert.Equal("- NOT ENOUGH COINS TO BUY -\nCLICK OR PRESS ENTER TO CONTINUE", host.TextOf(nameof(TextPodTuning)).Text);
 
         // Even a release in the YES zone only closes it.
         store.Writes.Clear();
@@ -199,7 +199,7 @@ public class PurchaseDialogTests
         Assert.Equal((799, 1), (s.credit, s.kuplenMotor));
         Assert.True(s.okPokupkaMotor);
         Assert.False(s.moneyOk);
-        Assert.Equal("- NOT ENOUGH COINS TO BUY -\nCLICK TO CONTINUE", host.TextOf(nameof(TextPodTuning)).Text);
+        Assert.Equal("- NOT ENOUGH COINS TO BUY -\nCLICK OR PRESS ENTER TO CONTINUE", host.TextOf(nameof(TextPodTuning)).Text);
         Assert.Empty(store.Writes);
 
         host.AnswerYes();
@@ -273,7 +273,7 @@ public class PurchaseDialogTests
         Assert.Equal(firstLine, lines[0]);
         Assert.All(lines[4..], l => Assert.Equal(" ", l));
         bool russian = language is "Russian" or "Ukrainian";
-        Assert.Equal(russian ? "- МАЛО МОНЕТ ДЛЯ ПОКУПКИ -\nНАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ" : "- NOT ENOUGH COINS TO BUY -\nCLICK TO CONTINUE",
+        Assert.Equal(russian ? "- МАЛО МОНЕТ ДЛЯ ПОКУПКИ -\nКЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ" : "- NOT ENOUGH COINS TO BUY -\nCLICK OR PRESS ENTER TO CONTINUE",
             host.TextOf(nameof(TextPodTuning)).Text);
     }
 

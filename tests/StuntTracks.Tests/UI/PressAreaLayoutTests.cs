@@ -49,7 +49,7 @@ public class PressAreaLayoutTests
             case MenuScreen.PurchaseDialog: host.Tap(nameof(PanelMotor)); Assert.True(host.State().AnyPurchaseDialogOpen); break;
             case MenuScreen.ExitDialog: host.PressBack(); break;
             case MenuScreen.Settings: host.Tap(nameof(SettingsGear)); break;
-            case MenuScreen.WaitingKeySlot: host.Tap(nameof(SettingsGear)); host.Tap("SettingsKeyGas1"); break;
+            case MenuScreen.WaitingKeySlot: host.Tap(nameof(SettingsGear)); host.Tap(SettingsNames.Key(BoundAction.Gas, 0)); break;
         }
         host.Step();
         return host;

@@ -16,7 +16,7 @@ namespace StuntTracks.Tests.UI;
 public class ProportionTests
 {
     /// <summary>Pictures that reach across the whole screen (and the underlay whose buttons are shares of it).</summary>
-    private static readonly string[] Spanning = [nameof(Podlojka), "SettingsVeil", nameof(PanelInfo), nameof(LoadingCard),
+    private static readonly string[] Spanning = [nameof(Podlojka), SettingsNames.Veil, nameof(PanelInfo), nameof(LoadingCard),
         // The focus ring's picture is drawn at the size of the box it goes round: it is never stretched.
         nameof(StuntTracks.Game.UI.FocusRing)];
 

@@ -4,9 +4,6 @@ using System.Numerics;
 
 namespace StuntTracks.Game.Race.Ghost;
 
-/// <summary>Where the car was after one physics step: the car object's position and rotation.</summary>
-public readonly record struct GhostPose(Vector3 Position, Quaternion Rotation);
-
 /// <summary>
 /// One recorded run: the car's pose after every physics step from the start of the race scene (so
 /// sample k is where the car stood after k steps, the countdown included), with the track, the

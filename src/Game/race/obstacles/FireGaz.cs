@@ -13,18 +13,19 @@ namespace StuntTracks.Game.Race;
 /// </summary>
 public class FireGaz : GameBehaviour
 {
-    public GameObject? fire1, fire2, fire3, fire4;
-    /// <summary>The flames' light object (scene).</summary>
-    public GameObject? FireSvet;
+    // ---- scene references: all set by the race builder, which checks them before the scene starts ----
+    public GameObject fire1 = null!, fire2 = null!, fire3 = null!, fire4 = null!;
+    /// <summary>The flames' light object.</summary>
+    public GameObject FireSvet = null!;
     /// <summary>Its light, taken on start.</summary>
-    public Light? FireSvetComp;
+    public Light FireSvetComp { get; private set; } = null!;
     public float FireScale1, FireScale2, FireScale3, FireScale4;
     public bool OnScale;
 
     public override void Start()
     {
-        FireSvetComp = FireSvet?.GetComponent<Light>();
-        if (FireSvetComp != null) FireSvetComp.Enabled = Race.vremiaSutok != 1;
+        FireSvetComp = FireSvet.GetComponent<Light>()!;
+        FireSvetComp.Enabled = Race.vremiaSutok != 1;
     }
 
     public override void Update()
@@ -48,27 +49,23 @@ public class FireGaz : GameBehaviour
         Lengthen(fire2, FireScale2);
         Lengthen(fire3, FireScale3);
         Lengthen(fire4, FireScale4);
-        if (FireSvetComp != null) FireSvetComp.Intensity = (int)(FireScale1 * 10f);
+        FireSvetComp.Intensity = (int)(FireScale1 * 10f);
 
-        if (fire1 != null)
-        {
-            if (OnScale && !fire1.ActiveSelf) SetFires(true);
-            else if (!OnScale && fire1.ActiveSelf) SetFires(false);
-        }
+        if (OnScale && !fire1.ActiveSelf) SetFires(true);
+        else if (!OnScale && fire1.ActiveSelf) SetFires(false);
     }
 
     /// <summary>A flame that has reached 1.5 drops back to <paramref name="back"/>; otherwise it grows.</summary>
     private static float Flicker(float scale, float grow, float back) => scale >= 1.5f ? back : scale + grow;
 
-    private static void Lengthen(GameObject? flame, float length)
+    private static void Lengthen(GameObject flame, float length)
     {
-        if (flame == null) return;
         var s = flame.Transform.LocalScale;
         flame.Transform.LocalScale = new Vector3(s.X, s.Y, length);
     }
 
     private void SetFires(bool on)
     {
-        fire1?.SetActive(on); fire2?.SetActive(on); fire3?.SetActive(on); fire4?.SetActive(on);
+        fire1.SetActive(on); fire2.SetActive(on); fire3.SetActive(on); fire4.SetActive(on);
     }
 }

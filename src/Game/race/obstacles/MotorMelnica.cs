@@ -10,8 +10,8 @@ public class MotorMelnica : TurningMachine
 {
     public const float DegreesPerSecond = 30f;
 
-    /// <summary>The hit sound (scene).</summary>
-    public AudioClip? molotSound;
+    /// <summary>The hit sound (scene, set by the race builder, which checks it).</summary>
+    public AudioClip molotSound = null!;
     /// <summary>Facing (scene): not 0 turns the wheel's axle across the mount's forward axis, 0 along it.</summary>
     public int naprVrachenia;
 

@@ -9,13 +9,12 @@ public class Solnce : GameBehaviour
 {
     public static readonly Vector3 Offset = new(-30f, 18f, 80f);
 
-    /// <summary>The player's car (scene).</summary>
-    public GameObject? carObject;
+    /// <summary>The player's car (scene, set by the race builder, which checks it).</summary>
+    public GameObject carObject = null!;
     public float carX, carY, carZ;
 
     public override void Update()
     {
-        if (carObject == null) return;
         var p = carObject.Transform.Position;
         carX = p.X; carY = p.Y; carZ = p.Z;
         Transform.Position = new Vector3(carX, carY, carZ) + Offset;

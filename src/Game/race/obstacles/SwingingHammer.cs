@@ -16,9 +16,9 @@ public abstract class SwingingHammer : GameBehaviour
     /// <summary>The swing turns back beyond this angle.</summary>
     public const float TurnAngle = 35f;
 
-    /// <summary>The hit sound (scene).</summary>
-    public AudioClip? molotSound;
-    /// <summary>The hammer's own kinematic body, taken on start.</summary>
+    /// <summary>The hit sound (scene, set by the race builder, which checks it).</summary>
+    public AudioClip molotSound = null!;
+    /// <summary>The hammer's own kinematic body, taken on start; a hammer hung without one only swings its angle.</summary>
     public RigidBody? rbody;
     /// <summary>Swing angle, degrees.</summary>
     public float UgolPovorota;

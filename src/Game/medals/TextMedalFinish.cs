@@ -1,0 +1,41 @@
+using StuntTracks.Game.Race;
+using StuntTracks.Game.UI;
+
+namespace StuntTracks.Game.Medals;
+
+/// <summary>
+/// The result panel's medal line: the medal this run earned and how far it was from the next one
+/// ("GOLD  -1.4 s to TRACK TIME"). It hears of the finish from the finish line, earns the medal
+/// there and shows it with the panel; a race of no track with targets shows none.
+/// </summary>
+public sealed class TextMedalFinish : TextWidget
+{
+    /// <summary>The middle of the line on the panel, in reference units below the panel's centre; the picture's size and its gap to the words.</summary>
+    public const float Middle = -168, IconSize = 46, Gap = 6;
+
+    /// <summary>What this race earned, once it finished.</summary>
+    public MedalRun? Run { get; private set; }
+
+    protected override int ReferenceFontSize => 26;
+    protected override float? ReferenceOffsetX => (IconSize + Gap) / 2;
+    protected override float? ReferenceOffsetY => Middle;
+    protected override bool GuardedByDialogs => false;
+    protected override string LanguageName => Race.Lanquage;
+
+    protected override bool VisibilityRule() => Run != null && PanelFinish.ResultShown(Race);
+
+    /// <summary>The finish line's event: the result just banked earns its medal. A second crossing of the same race keeps the first run's.</summary>
+    public void LineCrossed(RaceResult result)
+    {
+        if (Run != null && _race == result.Race) return;
+        _race = result.Race;
+        Run = Context.Medals.Earn(result);
+    }
+    private int _race = -1;
+
+    protected override void OnFrame()
+    {
+        if (sost_Object_Tek && Run is { } run)
+            guiTextComp.Text = MedalRule.ResultLine(run.Targets, run.RaceTime, Language.IsRussian(LanguageName));
+    }
+}
