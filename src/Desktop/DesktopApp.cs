@@ -210,6 +210,7 @@ public sealed class DesktopApp
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
+            TrackProver = new Services.HeadlessTrackProver(),
         });
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);
@@ -220,7 +221,10 @@ public sealed class DesktopApp
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
-            MemoryRelease.TrimNativeHeap();
+            // The old scene and the new one's building leave most of the managed heap dead; a race
+            // then allocates nothing, so without a collection now the dead part stays resident
+            // for the whole race. About 10 ms, in the loading frame.
+            MemoryRelease.CollectAll();
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else if (_options.GeneratedTrack != null) GeneratedTrackRun.Start(host);

@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTimeline.Mark("runtime started, Main");
+        if (args.Length > 0 && args[0] == TrackCommand.Name) return TrackCommand.Run(args[1..], Console.Out, Console.Error);
         var parsed = ArgumentParser.Parse(args);
         StartupTimeline.Mark("arguments parsed");
         if (!parsed.Ok)
@@ -27,7 +28,7 @@ public static class Program
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Version => PrintVersion(),
             DesktopCommand.WriteIcon => WriteIcon(options.IconPath!),
-            DesktopCommand.Bench => options.BenchDriving ? Bench.RunDriving(Console.Out) : Bench.Run(Console.Out, options.BenchQuick),
+            DesktopCommand.Bench => options.BenchDriving ? Bench.RunDriving(Console.Out) : options.BenchMemory ? Bench.RunMemory(Console.Out) : Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.FinishLoop => FinishLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),

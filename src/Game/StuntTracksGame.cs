@@ -14,6 +14,8 @@ public static class StuntTracksGame
         GameContext.Attach(host, launch).Settings.ApplyVolumes(host);
         host.RegisterScene(SceneNames.Splash, Scenes.SplashScene.Build);
         host.RegisterScene(SceneNames.Menu, Scenes.MenuScene.Build);
+        host.RegisterScene(SceneNames.Editor, Scenes.EditorScene.Build);
+        host.RegisterScene(SceneNames.EditorDrive, Scenes.EditorScene.BuildDrive);
         RegisterRaces(host);
     }
 

@@ -51,6 +51,7 @@ public static class ArgumentParser
         private readonly Option<bool> _drawOnlyCaptures = Flag("--draw-only-captures");
         private readonly Option<bool> _quick = Flag("--quick");
         private readonly Option<bool> _driving = Flag("--driving");
+        private readonly Option<bool> _memory = Flag("--memory");
         private readonly Option<bool> _fps = Flag("--fps");
         private readonly Option<bool> _realTime = Flag("--real-time");
         private readonly Option<bool> _houseAds = Flag("--house-ads");
@@ -76,7 +77,7 @@ public static class ArgumentParser
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _fps, _realTime, _houseAds];
+        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _memory, _fps, _realTime, _houseAds];
 
         public Grammar()
         {
@@ -164,6 +165,7 @@ public static class ArgumentParser
                 DemoScene = result.GetValue(_demoScene),
                 BenchQuick = result.GetValue(_quick),
                 BenchDriving = result.GetValue(_driving),
+                BenchMemory = result.GetValue(_memory),
                 ShowFrameRate = result.GetValue(_fps),
                 HouseAds = result.GetValue(_houseAds),
                 PrivacyUrl = result.GetValue(_privacyUrl),
@@ -183,7 +185,9 @@ public static class ArgumentParser
         if (o.RealTime && o.Frames == null) return "option --real-time needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.BenchDriving && o.Command != DesktopCommand.Bench) return "option --driving goes with bench: bench --driving";
+        if (o.BenchMemory && o.Command != DesktopCommand.Bench) return "option --memory goes with bench: bench --memory";
         if (o.BenchDriving && o.BenchQuick) return "options --quick and --driving each choose the bench's sections: give one of them";
+        if (o.BenchMemory && (o.BenchDriving || o.BenchQuick)) return "options --quick, --driving and --memory each choose the bench's sections: give one of them";
         if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";
         if (o.GeneratedTrack != null && (o.Track != null || o.Piece != null)) return "option --generated-track chooses the race itself: leave out --track and --piece";
         if (o.Frames is int frames)

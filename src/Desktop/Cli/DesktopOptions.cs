@@ -56,6 +56,8 @@ public sealed record DesktopOptions
     public bool BenchQuick { get; init; }
     /// <summary>bench: only the driving figures, the autopilot and gas alone on every track.</summary>
     public bool BenchDriving { get; init; }
+    /// <summary>bench: only the memory and allocation figures and their targets.</summary>
+    public bool BenchMemory { get; init; }
 
     /// <summary>Load the menu and the first track in turn this many times, then quit (the soak's window run, not in the usage text).</summary>
     public int? SoakLoads { get; init; }

@@ -7,8 +7,9 @@ public static class Usage
 {
     public static readonly string Text = $"""
         Usage: StuntTracks [options]
-               StuntTracks bench [--quick | --driving]
+               StuntTracks bench [--quick | --driving | --memory]
                StuntTracks soak
+               StuntTracks track validate FILE | track export N FILE
 
         Drive a stunt car over obstacle tracks against the clock.
 
@@ -68,7 +69,11 @@ public static class Usage
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)
         bench --driving          only the race times of the autopilot and of gas alone on every track
+        bench --memory           only what the process holds and what a race frame allocates
         soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
+        track validate FILE      check a track file and race it with the autopilot: prints the track time
+                                 (exit 0) or, on standard error, why it cannot be raced or where it failed (exit 1)
+        track export N FILE      write built-in track N as a track file, to start one's own from
         """;
 }

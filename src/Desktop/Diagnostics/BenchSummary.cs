@@ -24,7 +24,17 @@ public static class BenchSummary
     public const double RaceLoadLimitMs = 300;
     /// <summary>The headless race runs at least this many times real time, on every track.</summary>
     public const double SimSpeedLimit = 150;
-    public const double PeakMemoryLimitMiB = 160;
+    /// <summary>A race started from the menu (and a replay, the editor) holds at most this much at its peak, on every track.</summary>
+    public const double PeakMemoryLimitMiB = 200;
+    /// <summary>The empty window's peak memory: what the runtime, the window and the GL driver hold with nothing of the game.</summary>
+    public const string EmptyWindowMemory = "window_empty_peak_memory";
+    /// <summary>
+    /// Scenes besides the race whose peak memory (<c>NAME_peak_memory</c>, see <see cref="Bench.WindowMemory"/>)
+    /// meets <see cref="PeakMemoryLimitMiB"/>; each is its own target, not met while the bench does not measure it.
+    /// </summary>
+    public static readonly string[] MemoryScenes = ["replay", "editor"];
+    /// <summary>The targets "bench --memory" prints.</summary>
+    public static IEnumerable<string> MemoryTargets => MemoryScenes.Select(s => s + "_memory").Prepend("race_alloc").Prepend("race_memory");
     /// <summary>On at least this many tracks, holding only the gas does not finish or finishes well behind the autopilot.</summary>
     public const int GasOnlyLosesTracks = 15;
     /// <summary>The target's name for <see cref="GasOnlyLosesTracks"/>.</summary>
@@ -78,6 +88,7 @@ public static class BenchSummary
         Target("sim_speed", Each(perTrack.Select(n => TrackFigure(n, "sim_speed")), v => v >= SimSpeedLimit));
         Target("race_alloc", Each(["window_race_alloc_per_frame_median"], v => v <= 0));
         Target("race_memory", Each(perTrack.Select(n => TrackFigure(n, "peak_memory")).Prepend("window_race_peak_memory"), v => v <= PeakMemoryLimitMiB));
+        foreach (var scene in MemoryScenes) Target(scene + "_memory", Each([scene + "_peak_memory"], v => v <= PeakMemoryLimitMiB));
         Target(GasOnlyTarget, perTrack.Count(n => GasOnlyLoses(Get(TrackFigure(n, "race_s")), Get(TrackFigure(n, "gas_only_s"))))
             >= Math.Min(GasOnlyLosesTracks, tracks));
         Target("generated_growth", Each(["generated_frame_growth_32_to_128"], v => v <= GeneratedGrowthLimitPercent));

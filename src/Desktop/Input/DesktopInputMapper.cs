@@ -69,6 +69,8 @@ public sealed class DesktopInputMapper
         input.SetKey(GameKey.PreviousView, raw.PreviousView || pad.PreviousView);
         input.SetKey(GameKey.NextView, raw.NextView || pad.NextView);
         foreach (var name in raw.KeysPressed) input.AddKeyPressed(name);
+        foreach (var name in raw.KeysHeld) input.AddKeyHeld(name);
+        input.Wheel = raw.Wheel;
     }
 
     private void MapMouse(RawInput raw, InputState input, ScreenInfo screen)

@@ -53,11 +53,19 @@ public sealed class RawInput
     /// <summary>Keyboard keys that went down in this frame, by the names the settings keep.</summary>
     public List<string> KeysPressed { get; } = new();
 
+    /// <summary>Keyboard keys held in this frame, by the same names.</summary>
+    public List<string> KeysHeld { get; } = new();
+
+    /// <summary>The mouse wheel's turn in this frame, in notches.</summary>
+    public float Wheel { get; set; }
+
     public void Clear()
     {
         MouseDown = false;
         TouchPoints.Clear();
         KeysPressed.Clear();
+        KeysHeld.Clear();
+        Wheel = 0;
         Gas = Brake = Back = CameraSwitch = Screenshot = FrameRate = Settings = Restart = Ghost = Reset = false;
         FocusUp = FocusDown = FocusLeft = FocusRight = Confirm = PreviousView = NextView = false;
         Steer = 0;

@@ -37,6 +37,7 @@ internal sealed class RaylibInputSource
         _script?.BeginFrame(frame);
         raw.MouseDown = _devices && Raylib.IsMouseButtonDown(MouseButton.Left) || _script is { MouseDown: true };
         raw.MousePosition = _script?.MousePosition ?? (_devices ? Raylib.GetMousePosition() : default);
+        raw.Wheel = _devices ? Raylib.GetMouseWheelMove() : 0;
 
         // The desktop backend mirrors the left mouse button as touch point 0; only a count the mouse
         // cannot produce means a real touch screen.
@@ -50,6 +51,7 @@ internal sealed class RaylibInputSource
             if (Down(k))
             {
                 if (_wasDown.Add(k)) raw.KeysPressed.Add(KeyMap.NameOf(k));
+                raw.KeysHeld.Add(KeyMap.NameOf(k));
             }
             else _wasDown.Remove(k);
         }

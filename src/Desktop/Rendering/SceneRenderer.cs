@@ -131,10 +131,10 @@ public sealed partial class SceneRenderer : IDisposable
         SetFrameUniforms(scene, view);
         float time = (float)scene.Host.Time.SceneTime;
         bool overlay = _overlayOpaque.Count + _overlayBlended.Count > 0 || Text3DRenderer.AnyOverlay(scene.Renderables);
-        _overlayOpaque.Sort(FrontToBack.Instance);
-        _overlayBlended.Sort(BackToFront.Instance);
-        _opaque.Sort(FrontToBack.Instance);
-        _blended.Sort(BackToFront.Instance);
+        _overlayOpaque.Sort(FrontToBack.Order);
+        _overlayBlended.Sort(BackToFront.Order);
+        _opaque.Sort(FrontToBack.Order);
+        _blended.Sort(BackToFront.Order);
 
         // The overlay (cockpit) owns the nearest sliver of the depth range: drawn first, it hides
         // the world behind it from the rasteriser, and the world can never poke through it.
@@ -342,16 +342,15 @@ public sealed partial class SceneRenderer : IDisposable
         public bool Background { get; init; }
     }
 
-    private sealed class FrontToBack : IComparer<DrawItem>
+    // Orders kept as delegates made once: a sort given a comparer object makes a new delegate of it at every call.
+    private static class FrontToBack
     {
-        public static readonly FrontToBack Instance = new();
-        public int Compare(DrawItem a, DrawItem b) =>
+        public static readonly Comparison<DrawItem> Order = (a, b) =>
             a.Background != b.Background ? a.Background.CompareTo(b.Background) : a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
-    private sealed class BackToFront : IComparer<DrawItem>
+    private static class BackToFront
     {
-        public static readonly BackToFront Instance = new();
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        public static readonly Comparison<DrawItem> Order = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

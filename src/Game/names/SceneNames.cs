@@ -7,6 +7,16 @@ public static class SceneNames
 {
     public const string Splash = "Splash";
     public const string Menu = "Menu";
+    /// <summary>The track editor with the list of the player's tracks.</summary>
+    public const string Editor = "Editor";
+    /// <summary>The editor's test drive: a race on the track being edited, which keeps no record and goes back to the editor.</summary>
+    public const string EditorDrive = "EditorDrive";
+
+    /// <summary>Where a race scene is left for: the editor's test drive goes back to the editor, every other race to the menu.</summary>
+    public static string AfterRace(string raceScene) => raceScene == EditorDrive ? Editor : Menu;
+
+    /// <summary>Whether a race scene races the track the menu chose, for its record and reward (a test drive does not).</summary>
+    public static bool RacesChosenTrack(string raceScene) => raceScene != EditorDrive;
 
     public static string Track(int n) => "Track_" + n.ToString(CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Names;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
 using StuntTracks.Platform;
@@ -72,6 +73,8 @@ public class BasicModuleTrack : GameBehaviour
         if (game.rejimCamera == 1) cameraController.NextModeRequested = true;
 
         int n = game.vibranTrack;
+        // The editor's test drive races no track of the table: no record is compared or kept, and no finish reward paid.
+        if (!SceneNames.RacesChosenTrack(Scene.Name)) n = race.nomerTrack = 0;
         if (TrackCatalogue.IsTrack(n))
         {
             race.rekordTime = game.StandingRecord(n, race.vremiaSutok);

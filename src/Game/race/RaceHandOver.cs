@@ -27,7 +27,7 @@ public static class RaceHandOver
     public static void Leave(GameHost host, RaceState race, GameState game, GhostRecorder? recorder)
     {
         Bank(host, race, game, recorder);
-        host.LoadScene(SceneNames.Menu);
+        host.LoadScene(SceneNames.AfterRace(host.CurrentScene?.Name ?? SceneNames.Menu));
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public static partial class MenuScene
     /// <summary>The purchase panel lies across the lower half of a locked track's picture (90 units below the frame's centre).</summary>
     public static Vector2 PurchaseAnchor(ScreenInfo screen) => ScreenLayout.Offset(screen, TrackPanelAnchor, 0, -90);
 
+    /// <summary>MY TRACKS: right of the night button, under the right arrow.</summary>
+    public static Vector2 MyTracksAnchor(ScreenInfo screen) => ScreenLayout.Offset(screen, StartAnchor, 490, 0);
+
     /// <summary>The loading card is drawn over everything else of the menu.</summary>
     public const float LoadingDepth = ScreenLayers.DialogText + 100f;
 
@@ -66,6 +69,9 @@ public static partial class MenuScene
         var start = ScreenObjects.Image<KnopkaStart>(scene, StartAnchor, views.StartButton, ScreenLayers.Button);
         start.clickSound = click;
         TrackViewCaption<TextKnStart>(scene, StartAnchor);
+
+        ScreenObjects.Image<KnopkaMyTracks>(scene, MyTracksAnchor(scene.Host.Screen), ui.ButtonBlue, ScreenLayers.Button).clickSound = click;
+        TrackViewCaption<TextMyTracks>(scene, MyTracksAnchor(scene.Host.Screen));
 
         var centre = new Vector2(0.5f, 0.5f);
         ScreenObjects.Image<LoadingCard>(scene, centre, ui.Underlay, LoadingDepth).knopkaStart = start;

@@ -42,12 +42,13 @@ public static class SceneReferences
         }
     }
 
-    /// <summary>The race's own scripts in a scene (those of the race folder), in the order they were added.</summary>
+    /// <summary>The race's own scripts in a scene (those of the race and splits folders), in the order they were added.</summary>
     public static IEnumerable<Behaviour> RaceScriptsOf(Scene scene) => scene.Behaviours.Where(b => IsRaceType(b.GetType()));
 
     /// <summary>The rule covers the fields the race's scripts declare, not those of the screen widgets they build on, which fill theirs in themselves.</summary>
     private static bool IsRaceType(Type? type) =>
-        type?.Namespace?.StartsWith(typeof(Race.BasicModuleTrack).Namespace!, StringComparison.Ordinal) == true;
+        type?.Namespace is string ns &&
+        (ns.StartsWith(typeof(Race.BasicModuleTrack).Namespace!, StringComparison.Ordinal) || ns == typeof(Splits.SplitWatch).Namespace);
 
     // A trimmed build keeps every member some code reads; what it drops nobody uses, so it cannot
     // be a reference a script lacks. The nullable annotations the check reads are kept by the

@@ -52,7 +52,8 @@ public static partial class TrackScene
         ConnectEvents(scripts, display);
         UI.FPSS.AddTo(scene);
         UI.FocusRing.AddTo(scene);
-        AddRestartAndGhost(scene, car, camera, scripts);
+        var (recorder, ghost) = AddRestartAndGhost(scene, car, camera, scripts);
+        AddSplits(scene, parts, car, recorder, ghost);
         AddMedalLine(scene, scripts);
         AddCarReset(parts, car, display.Impact);
         CheckReferences(scene);
@@ -195,7 +196,7 @@ public static partial class TrackScene
     }
 
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
-    private static void AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
+    private static (Race.Ghost.GhostRecorder Recorder, Race.Ghost.GhostCar Ghost) AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
     {
         scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
@@ -203,7 +204,7 @@ public static partial class TrackScene
         scripts.Finish.ghostRecorder = recorder;
         scripts.Finish.Finished += recorder.LineCrossed;
         scripts.Panel.ghostRecorder = recorder;
-        GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform);
+        return (recorder, GhostCarBuilder.Build(scene, camera.Transform, car.Root.Transform));
     }
 
     /// <summary>What one race script tells another when it happens, rather than a flag the other reads every frame.</summary>

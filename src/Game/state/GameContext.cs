@@ -21,6 +21,7 @@ public sealed class GameContext
         Settings = new GameSettings(launch.Settings ?? new MemorySettingsStore());
         Content = new GameContent(host.Device.Log);
         Saving = new SavingReport(host);
+        _dataFiles = host.DataFiles;
         Medals = new MedalBook(host);
     }
 
@@ -36,6 +37,11 @@ public sealed class GameContext
 
     /// <summary>The player's settings, read when the game starts.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>The track editor's list, open track and view, made when the editor is first opened and kept for the run.</summary>
+    public Editor.EditorSession EditorSession => _editorSession ??= new Editor.EditorSession(_dataFiles);
+    private Editor.EditorSession? _editorSession;
+    private readonly Platform.Storage.IDataFiles _dataFiles;
 
     /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>
     public SavingReport Saving { get; }

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public bool ShowFrameRate { get; set; }
     /// <summary>Where the player's settings are kept; null keeps them in memory for this run only.</summary>
     public ISettingsStore? Settings { get; set; }
+    /// <summary>What races a player's track headless to validate it (the desktop's, on a worker); null leaves VALIDATE off.</summary>
+    public Editor.ITrackProver? TrackProver { get; set; }
     /// <summary>The addresses the menu opens or names.</summary>
     public Menu.MenuLinks Links { get; set; } = new();
 }

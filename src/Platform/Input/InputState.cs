@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<GameKey> _held = new();
     private readonly HashSet<GameKey> _pressed = new();
     private readonly List<string> _keysPressed = new();
+    private readonly List<string> _keysHeld = new();
 
     /// <summary>Touches of this frame, including the ones that ended in it.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -40,6 +41,12 @@ public sealed class InputState
     /// </summary>
     public IReadOnlyList<string> KeysPressed => _keysPressed;
 
+    /// <summary>Keyboard keys held in this frame, by name as <see cref="KeysPressed"/>: for what moves while a key is held (the editor's camera).</summary>
+    public IReadOnlyList<string> KeysHeld => _keysHeld;
+
+    /// <summary>How far the mouse wheel turned in this frame, in notches: positive away from the player.</summary>
+    public float Wheel { get; set; }
+
     public bool IsHeld(GameKey key) => _held.Contains(key);
     public bool WasPressed(GameKey key) => _pressed.Contains(key);
 
@@ -50,10 +57,14 @@ public sealed class InputState
         _touches.Clear();
         _pressed.Clear();
         _keysPressed.Clear();
+        _keysHeld.Clear();
+        Wheel = 0;
         PointerMoved = false;
     }
 
     public void AddKeyPressed(string keyName) => _keysPressed.Add(keyName);
+
+    public void AddKeyHeld(string keyName) => _keysHeld.Add(keyName);
 
     public void AddTouch(Touch t) => _touches.Add(t);
 

@@ -27,10 +27,43 @@ public sealed class FolderDataFiles : IDataFiles
         SafeFiles.Replace(path, bytes);
     }
 
+    public IReadOnlyList<string> List(int most = 1000)
+    {
+        try
+        {
+            if (!Directory.Exists(Folder) || IsLink(Folder)) return Array.Empty<string>();
+            var names = new List<string>();
+            foreach (var path in Directory.EnumerateFiles(Folder))
+            {
+                var name = Path.GetFileName(path);
+                if (!IDataFiles.IsPlainName(name) || name.EndsWith(".tmp", StringComparison.Ordinal)) continue;
+                names.Add(name);
+                // A folder flooded with files is listed only in part, not read to the end.
+                if (names.Count >= most * 4) break;
+            }
+            names.Sort(StringComparer.Ordinal);
+            return names.Count > most ? names.GetRange(0, most) : names;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<string>();
+        }
+    }
+
+    public IDataFiles Subfolder(string name)
+    {
+        if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain folder name.", nameof(name));
+        return new FolderDataFiles(Path.Combine(Folder, name), _writesRefused);
+    }
+
     private string PathOf(string name)
     {
-        if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.StartsWith('.'))
+        if (!IDataFiles.IsPlainName(name))
             throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        // A folder that is a link would take the files somewhere else.
+        if (IsLink(Folder)) throw new IOException($"{Folder} is a link, not a folder of the game's own.");
         return Path.Combine(Folder, name);
     }
+
+    private static bool IsLink(string folder) => new DirectoryInfo(folder).LinkTarget != null;
 }

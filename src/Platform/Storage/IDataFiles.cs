@@ -17,4 +17,20 @@ public interface IDataFiles
 
     /// <summary>Replaces the file as a whole: a crash leaves either the old file or the new one, never half of one.</summary>
     void WriteAtomically(string name, byte[] bytes);
+
+    /// <summary>
+    /// The plain names of the regular files in the folder, in ordinal order, at most
+    /// <paramref name="most"/> of them; none when the folder is missing or cannot be listed.
+    /// </summary>
+    IReadOnlyList<string> List(int most = 1000) => Array.Empty<string>();
+
+    /// <summary>
+    /// A folder of the same kind inside this one, named by a plain name (made on the first write).
+    /// A folder that cannot have one throws <see cref="NotSupportedException"/>.
+    /// </summary>
+    IDataFiles Subfolder(string name) => throw new NotSupportedException("These data files have no folders.");
+
+    /// <summary>Whether a name stays inside its folder: no separators, not empty, not hidden or a link to the parent.</summary>
+    static bool IsPlainName(string name) =>
+        name.Length > 0 && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !name.StartsWith('.');
 }

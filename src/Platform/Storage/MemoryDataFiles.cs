@@ -21,6 +21,18 @@ public sealed class MemoryDataFiles : IDataFiles
         Writes++;
     }
 
+    public IReadOnlyList<string> List(int most = 1000) =>
+        _files.Keys.Order(StringComparer.Ordinal).Take(most).ToList();
+
+    /// <summary>A folder inside: another set of files in memory, the same one each time it is asked for.</summary>
+    public IDataFiles Subfolder(string name)
+    {
+        if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain folder name.", nameof(name));
+        return _folders.TryGetValue(name, out var f) ? f : _folders[name] = new MemoryDataFiles();
+    }
+
+    private readonly Dictionary<string, MemoryDataFiles> _folders = new(StringComparer.Ordinal);
+
     /// <summary>Puts a file in place as something outside the game would (a test's damaged file).</summary>
     public void Put(string name, byte[] bytes) => _files[name] = (byte[])bytes.Clone();
 }

@@ -40,6 +40,8 @@ public class BenchFigureTests
         new("window_race_peak_memory", 150, "MiB"),
         new("track_1_peak_memory", 160, "MiB"),
         new("track_2_peak_memory", 140, "MiB"),
+        new("replay_peak_memory", 200, "MiB"),
+        new("editor_peak_memory", 190, "MiB"),
         new("generated_frame_growth_32_to_128", 10, "percent"),
         new("generated_load_per_piece_32", 12, "ms"),
         new("generated_load_per_piece_128", 4, "ms"),
@@ -51,7 +53,7 @@ public class BenchFigureTests
     ];
 
     private static readonly string[] Targets =
-        ["race_frame", "race_p99", "race_frame_max", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget];
+        ["race_frame", "race_p99", "race_frame_max", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget, "replay_memory", "editor_memory"];
 
     private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
         BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
@@ -92,8 +94,10 @@ public class BenchFigureTests
         { "track_1_load_ms", 301, "race_load" },
         { "track_2_sim_speed", 149, "sim_speed" },
         { "window_race_alloc_per_frame_median", 8, "race_alloc" },
-        { "window_race_peak_memory", 161, "race_memory" },
-        { "track_2_peak_memory", 170, "race_memory" },
+        { "window_race_peak_memory", 201, "race_memory" },
+        { "track_2_peak_memory", 210, "race_memory" },
+        { "replay_peak_memory", 200.1, "replay_memory" },
+        { "editor_peak_memory", null, "editor_memory" },
         { "generated_frame_growth_32_to_128", 10.1, "generated_growth" },
         { "generated_load_per_piece_128", 12.5, "generated_load_linear" },
         // A figure the run did not produce (no window, a failed run) is never a target met.

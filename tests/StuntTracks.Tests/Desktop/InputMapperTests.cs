@@ -41,6 +41,24 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void Held_keys_by_name_and_the_wheel_reach_the_game_for_one_frame()
+    {
+        var (game, _) = GameWithFullScreenButton();
+        var mapper = new DesktopInputMapper();
+        var raw = new RawInput { Wheel = -2f };
+        raw.KeysHeld.Add("W");
+        raw.KeysHeld.Add("Q");
+        mapper.Apply(raw, Frame, game);
+        Assert.Equal(new[] { "W", "Q" }, game.Input.KeysHeld);
+        Assert.Equal(-2f, game.Input.Wheel);
+
+        raw.Clear();
+        mapper.Apply(raw, Frame, game);
+        Assert.Empty(game.Input.KeysHeld);
+        Assert.Equal(0f, game.Input.Wheel);
+    }
+
+    [Fact]
     public void Mouse_button_is_finger_0_with_y_counted_from_the_bottom()
     {
         var (game, button) = GameWithFullScreenButton();

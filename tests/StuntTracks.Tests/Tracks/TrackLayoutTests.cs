@@ -6,17 +6,13 @@ using Xunit.Abstractions;
 namespace StuntTracks.Tests.Tracks;
 
 /// <summary>
-/// The tracks as built: each road keeps clear of itself and stays high above the water, and the
+/// The tracks as built (by the checks in <see cref="TrackChecker"/>): each road keeps clear of itself and stays high above the water, and the
 /// hand-made layouts of tracks 2 to 18 keep their start, pieces and finish in order.
 /// </summary>
 public class TrackLayoutTests(ITestOutputHelper output)
 {
-    /// <summary>Least height of the road's centre line above the water, metres.</summary>
-    private const float LeastHeight = 8f;
-    /// <summary>Two stretches that are further apart than this in height may cross in plan view.</summary>
-    private const float PassingHeight = 8f;
-    /// <summary>Stretches closer than this along the road are neighbours and are not compared.</summary>
-    private const float NeighbourSpan = 40f;
+    /// <summary>Least height of the road's centre line above the water, metres (the checker's, which players' tracks are held to too).</summary>
+    private const float LeastHeight = TrackChecker.LeastHeight;
 
     public static TheoryData<int> LaidOutTracks => new(Enumerable.Range(2, 17));
 
@@ -62,30 +58,7 @@ public class TrackLayoutTests(ITestOutputHelper output)
         Assert.True(ClosestApproach(high).Closest > high.Definition.RoadWidth);
     }
 
-    /// <summary>
-    /// The least distance in plan between two stretches of the centre line that are not neighbours
-    /// along the road and are less than <see cref="PassingHeight"/> apart in height.
-    /// </summary>
-    private static (float Closest, CentreLinePoint A, CentreLinePoint B) ClosestApproach(BuiltTrack built)
-    {
-        var points = built.CentreLine.Points;
-        float closest = float.MaxValue;
-        (int A, int B) where = (0, 0);
-        for (int i = 0; i < points.Count; i++)
-        {
-            var a = points[i];
-            for (int j = i + 1; j < points.Count; j++)
-            {
-                var b = points[j];
-                if (b.Distance - a.Distance < NeighbourSpan) continue;
-                if (OneAnother(built.Definition.Pieces, a.Piece, b.Piece)) continue;
-                if (MathF.Abs(a.Position.Y - b.Position.Y) > PassingHeight) continue;
-                float d = Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z));
-                if (d < closest) { closest = d; where = (i, j); }
-            }
-        }
-        return (closest, points[where.A], points[where.B]);
-    }
+    private static (float Closest, CentreLinePoint A, CentreLinePoint B) ClosestApproach(BuiltTrack built) => TrackChecker.ClosestApproach(built);
 
     [Theory]
     [MemberData(nameof(AllTracks))]
@@ -111,20 +84,6 @@ public class TrackLayoutTests(ITestOutputHelper output)
         // The road hands over to the finish level and heading-wise calm enough to brake in the run-off.
         Assert.InRange(Wrapped(spans[^1].End.Pitch), -1f, 1f);
         Assert.InRange(Wrapped(spans[^1].End.Bank), -1f, 1f);
-    }
-
-    /// <summary>
-    /// A piece's own shape is the piece's business: a loop passes over its own entry and comes down
-    /// beside the road that led into it, as far to the side as the loop piece shifts it. Two loops
-    /// in a row are still compared, because which way each one shifts is the layout's choice.
-    /// </summary>
-    private static bool OneAnother(IReadOnlyList<TrackPiece> pieces, int a, int b)
-    {
-        if (a < 0 || b < 0) return false;
-        if (a == b) return true;
-        if (Math.Abs(a - b) != 1) return false;
-        static bool IsLoop(TrackPiece p) => p.Kind is PieceKind.Pet or PieceKind.Pet2;
-        return IsLoop(pieces[a]) != IsLoop(pieces[b]);
     }
 
     private static float Wrapped(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;

@@ -52,6 +52,11 @@ public sealed class RaceDisplayPictures
         AccidentPanel = Copy("panel-avaria");
         ExitPanel = Copy("panel-exit");
         CoinFace = Copy("coin-face", mipmaps: true);
+        SplitPanel = Copy("split-panel");
+        SplitPanelShort = Copy("split-panel-short");
+        ProgressPanel = Copy("progress-panel");
+        ProgressCar = Copy("progress-car");
+        ProgressGhost = Copy("progress-ghost");
     }
 
     /// <summary>Background of the follow view's speed and time overlay, captions in Russian and in English.</summary>
@@ -72,6 +77,13 @@ public sealed class RaceDisplayPictures
     public Picture ExitPanel { get; }
     /// <summary>Both faces of a coin lying on the track.</summary>
     public Picture CoinFace { get; }
+    /// <summary>The band under a split: with room for the difference to the best run, and for the time alone.</summary>
+    public Picture SplitPanel { get; }
+    public Picture SplitPanelShort { get; }
+    /// <summary>The panel of the best time and the progress strip, and the car's and the ghost's markers on it.</summary>
+    public Picture ProgressPanel { get; }
+    public Picture ProgressCar { get; }
+    public Picture ProgressGhost { get; }
 
     private static IEnumerable<KeyValuePair<string, Func<Canvas>>> DrawAll()
     {
@@ -99,6 +111,11 @@ public sealed class RaceDisplayPictures
         yield return P("panel-avaria", () => DialogPanel(Hex(0x4a1a22, 0.92f), Hex(0x1a070c, 0.94f), Hex(0xff8a7a, 0.9f), Hex(0x7a2630, 0.95f)));
         yield return P("panel-exit", ExitPanelPicture);
         yield return P("coin-face", CoinFacePicture);
+        yield return P("split-panel", () => SplitArt.Band(withDifference: true));
+        yield return P("split-panel-short", () => SplitArt.Band(withDifference: false));
+        yield return P("progress-panel", SplitArt.ProgressPanel);
+        yield return P("progress-car", () => SplitArt.Marker(ghost: false));
+        yield return P("progress-ghost", () => SplitArt.Marker(ghost: true));
     }
 
     // ---- the follow view's overlay ----

@@ -29,7 +29,9 @@ public static class GhostFiles
     /// </summary>
     public static GhostRun? Load(GameHost host, int track, int timeOfDay, int record)
     {
-        var (_, run, problems) = Find(host, track, timeOfDay, record);
+        var (slot, run, problems) = Find(host, track, timeOfDay, record);
+        if (run?.SplitsProblem != null)
+            host.Device.Log($"ghost {NameOf(track, timeOfDay, slot)}: its split times are damaged ({run.SplitsProblem}); racing with the ghost and no split differences");
         if (run != null) return run;
         host.Device.Log(problems.Count == 0
             ? $"no ghost {NameOf(track, timeOfDay)} yet; racing without a ghost"

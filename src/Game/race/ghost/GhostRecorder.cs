@@ -17,6 +17,9 @@ public class GhostRecorder : GameBehaviour
     /// </summary>
     public const int InitialCapacity = 3 * 60 * 100;
 
+    /// <summary>This run's split times, kept with its poses.</summary>
+    public Splits.SplitWatch splits = null!;
+
     private readonly List<GhostPose> _samples = new(InitialCapacity);
     private int _track;
     private int _timeOfDay;
@@ -59,5 +62,5 @@ public class GhostRecorder : GameBehaviour
 
     /// <summary>This run so far as a ghost of its track and time of day with the race time it set; null for a race of no track or before the first step.</summary>
     public GhostRun? Take(int raceTime) =>
-        _track == 0 || _samples.Count == 0 ? null : new GhostRun(_track, _timeOfDay, raceTime, GhostFiles.StepMicroseconds(Host), _samples.ToArray());
+        _track == 0 || _samples.Count == 0 ? null : new GhostRun(_track, _timeOfDay, raceTime, GhostFiles.StepMicroseconds(Host), _samples.ToArray(), splits.Take());
 }

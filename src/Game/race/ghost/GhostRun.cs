@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using StuntTracks.Game.Splits;
 
 namespace StuntTracks.Game.Race.Ghost;
 
@@ -12,7 +13,9 @@ namespace StuntTracks.Game.Race.Ghost;
 /// On disk: a small header, then the samples quantised (positions to the millimetre, rotations to
 /// 1/32767 of a unit quaternion component), each stored as its miss from where the two samples
 /// before it would put it, as a variable-length integer, and the lot compressed. A checksum over the compressed samples and the
-/// exact lengths let a damaged file be told from a good one.
+/// exact lengths let a damaged file be told from a good one. A file of version 2 carries the run's
+/// split times after the samples (<see cref="SplitTimes"/>), checked apart from them: a damaged block
+/// of times leaves the poses, and a file of version 1 has none.
 /// </para>
 /// </summary>
 public sealed class GhostRun
@@ -20,6 +23,8 @@ public sealed class GhostRun
     /// <summary>"STGR": a ghost run of this game.</summary>
     private static readonly byte[] Magic = "STGR"u8.ToArray();
     private const byte Version = 1;
+    /// <summary>The samples followed by the run's split times.</summary>
+    private const byte VersionWithSplits = 2;
     private const int HeaderLength = 4 + 1 + 4 * 7;
     /// <summary>Positions are stored in millimetres.</summary>
     public const float PositionStep = 0.001f;
@@ -33,8 +38,11 @@ public sealed class GhostRun
     /// <summary>Positions further out than this (metres) cannot be stored; no track reaches it.</summary>
     private const float MaxCoordinate = 1_000_000f;
 
-    public GhostRun(int track, int timeOfDay, int raceTime, int stepMicroseconds, IReadOnlyList<GhostPose> samples)
+    public GhostRun(int track, int timeOfDay, int raceTime, int stepMicroseconds, IReadOnlyList<GhostPose> samples,
+        SplitTimes? splits = null, string? splitsProblem = null)
     {
+        Splits = splits;
+        SplitsProblem = splitsProblem;
         Track = track;
         TimeOfDay = timeOfDay;
         RaceTime = raceTime;
@@ -50,6 +58,10 @@ public sealed class GhostRun
     /// <summary>The physics step the samples were taken at, in microseconds.</summary>
     public int StepMicroseconds { get; }
     public IReadOnlyList<GhostPose> Samples { get; }
+    /// <summary>The run's times at the checkpoints; null for a file without them or whose times were damaged.</summary>
+    public SplitTimes? Splits { get; }
+    /// <summary>What was wrong with the file's split times, when it had some that could not be read.</summary>
+    public string? SplitsProblem { get; }
 
     /// <summary>The pose after <paramref name="steps"/> steps; past the end of the run, the last pose.</summary>
     public GhostPose PoseAt(long steps) => Samples[(int)Math.Clamp(steps, 0, Samples.Count - 1)];
@@ -77,10 +89,11 @@ public sealed class GhostRun
         }
         var payload = packed.ToArray();
 
-        var bytes = new byte[HeaderLength + payload.Length];
+        var splits = Splits?.Encode() ?? Array.Empty<byte>();
+        var bytes = new byte[HeaderLength + payload.Length + splits.Length];
         var span = bytes.AsSpan();
         Magic.CopyTo(span);
-        span[4] = Version;
+        span[4] = Splits == null ? Version : VersionWithSplits;
         int at = 5;
         foreach (var value in new[] { Track, TimeOfDay, RaceTime, StepMicroseconds, Samples.Count, payload.Length, unchecked((int)Checksum(payload)) })
         {
@@ -88,6 +101,7 @@ public sealed class GhostRun
             at += 4;
         }
         payload.CopyTo(span[HeaderLength..]);
+        splits.CopyTo(span[(HeaderLength + payload.Length)..]);
         return bytes;
     }
 
@@ -95,14 +109,16 @@ public sealed class GhostRun
     public static GhostRun Decode(byte[] bytes)
     {
         if (bytes.Length < HeaderLength || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) throw new InvalidDataException("not a ghost file");
-        if (bytes[4] != Version) throw new InvalidDataException($"ghost file version {bytes[4]}, not {Version}");
+        if (bytes[4] != Version && bytes[4] != VersionWithSplits) throw new InvalidDataException($"ghost file version {bytes[4]}, not {Version} or {VersionWithSplits}");
+        bool withSplits = bytes[4] == VersionWithSplits;
         var header = new int[7];
         for (int i = 0; i < 7; i++) header[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(5 + 4 * i));
         int track = header[0], timeOfDay = header[1], raceTime = header[2], step = header[3], count = header[4], payloadLength = header[5];
         uint checksum = unchecked((uint)header[6]);
         if (count < 1 || count > MaxSamples) throw new InvalidDataException($"{count} samples");
-        if (payloadLength != bytes.Length - HeaderLength) throw new InvalidDataException($"{bytes.Length - HeaderLength} bytes of samples where {payloadLength} were written");
-        var payload = bytes.AsSpan(HeaderLength).ToArray();
+        if (withSplits ? payloadLength < 0 || payloadLength > bytes.Length - HeaderLength : payloadLength != bytes.Length - HeaderLength)
+            throw new InvalidDataException($"{bytes.Length - HeaderLength} bytes of samples where {payloadLength} were written");
+        var payload = bytes.AsSpan(HeaderLength, payloadLength).ToArray();
         if (Checksum(payload) != checksum) throw new InvalidDataException("the checksum does not match");
 
         byte[] raw;
@@ -140,7 +156,15 @@ public sealed class GhostRun
             samples[i] = Dequantise(values);
         }
         if (at != raw.Length) throw new InvalidDataException($"{raw.Length - at} bytes after the last sample");
-        return new GhostRun(track, timeOfDay, raceTime, step, samples);
+        if (!withSplits) return new GhostRun(track, timeOfDay, raceTime, step, samples);
+        try
+        {
+            return new GhostRun(track, timeOfDay, raceTime, step, samples, SplitTimes.Decode(bytes.AsSpan(HeaderLength + payloadLength)));
+        }
+        catch (InvalidDataException ex)
+        {
+            return new GhostRun(track, timeOfDay, raceTime, step, samples, null, ex.Message);
+        }
     }
 
     private static int[] Quantise(GhostPose pose, int[]? previous)
