@@ -63,6 +63,48 @@ public static class Bench
         return 0;
     }
 
+    /// <summary>
+    /// "bench --memory": what the process holds and what a race frame allocates, with their targets:
+    /// the empty window (the runtime's and the GL driver's own part), the Track 1 race in the window,
+    /// and each track's race started from the menu with the figure at the first frame beside its peak.
+    /// </summary>
+    public static int RunMemory(TextWriter output)
+    {
+        var printed = new List<Figure>();
+        foreach (var section in MemorySections())
+            foreach (var figure in section())
+            {
+                output.WriteLine(figure.ToString());
+                output.Flush();
+                printed.Add(figure);
+            }
+        foreach (var figure in BenchSummary.Derive(printed, TrackCatalogue.LastStuntTrack))
+            if (BenchSummary.MemoryTargets.Any(t => figure.Name == "target_" + t)) output.WriteLine(figure.ToString());
+        return 0;
+    }
+
+    /// <summary>The sections of "bench --memory", each also part of the whole bench.</summary>
+    public static IEnumerable<Func<IEnumerable<Figure>>> MemorySections()
+    {
+        yield return () => WindowEmpty("start");
+        yield return () => WindowRace(1);
+        yield return () => WindowTrackLoads(TrackCatalogue.LastStuntTrack);
+    }
+
+    /// <summary>
+    /// The memory of one window run given its game arguments (a scene started from the menu with a
+    /// --tap, say), as <c>WHAT_peak_memory</c> and <c>WHAT_first_frame_memory</c>. A scene measured
+    /// this way under one of the names in <see cref="BenchSummary.MemoryScenes"/> meets the same
+    /// limit as a race; add its section to <see cref="MemorySections"/> and <see cref="Sections"/>.
+    /// </summary>
+    public static IEnumerable<Figure> WindowMemory(string what, IReadOnlyList<string> gameArguments, Action<string>? prepareDataDir = null)
+    {
+        var run = WindowRun.Start([.. gameArguments, "--timings", .. WindowSize(1280, 720)], prepareDataDir: prepareDataDir);
+        if (run == null) yield break;
+        foreach (var f in run)
+            if (f.Name is "peak_memory" or "first_frame_memory") yield return f with { Name = what + "_" + f.Name };
+    }
+
     /// <summary>The sections in print order; add new measurements here.</summary>
     public static IEnumerable<Func<IEnumerable<Figure>>> Sections(bool quick = false)
     {
@@ -76,6 +118,7 @@ public static class Bench
         yield return () => WindowEmpty("start");
         yield return () => WindowRace(1);
         yield return GhostBench.Run;
+        yield return ReplayBench.Run;
         yield return WindowRestart;
         for (int n = 1; n <= TrackCatalogue.LastStuntTrack; n++)
         {
@@ -111,6 +154,7 @@ public static class Bench
         if (run == null) yield break;
         foreach (var f in run)
             if (f.Name == "frame_time_median") yield return f with { Name = $"{BenchSummary.Floor}_{when}" };
+            else if (f.Name == "peak_memory") yield return f with { Name = $"{BenchSummary.EmptyWindowMemory}_{when}" };
     }
 
     /// <summary>The menu left alone in a 1280 x 720 window (a fresh save: the track view by day): its idle frame time.</summary>
@@ -269,7 +313,7 @@ public static class Bench
         }
         yield return new Figure("window_available", 1, "flag");
         foreach (var f in run)
-            if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "startup_to_first_frame" or "draw_calls_last_frame" or "alloc_per_frame_median")
+            if (f.Name is "frame_time_median" or "frame_time_p99" or "scene_load_last" or "peak_memory" or "first_frame_memory" or "startup_to_first_frame" or "draw_calls_last_frame" or "alloc_per_frame_median")
                 yield return f with { Name = "window_race_" + f.Name };
     }
 
@@ -286,6 +330,7 @@ public static class Bench
         foreach (var f in run)
             if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
             else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
+            else if (f.Name is "frame_time_max_after_first_second") yield return f with { Name = $"track_{track}_frame_ms_max" };
     }
 
     private static string Whole(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -333,6 +378,7 @@ public static class Bench
                 foreach (var f in run)
                     if (f.Name == "scene_switch_last") yield return f with { Name = BenchSummary.TrackFigure(track, "load_ms") };
                     else if (f.Name == "peak_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "peak_memory") };
+                    else if (f.Name == "first_frame_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "first_frame_memory") };
                     else if (f.Name == "startup_to_first_frame") startups.Add(f.Value);
             }
             if (startups.Count > 0) yield return new Figure("window_startup_to_first_frame", BenchSummary.Median(startups), "s");

@@ -210,6 +210,7 @@ public sealed class DesktopApp
         {
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
+            ReplayChecker = Diagnostics.ReplayCheck.Outcome,
             // A scripted run validates in the game's frames, so it validates the same on every machine.
             TrackProver = new Services.HeadlessTrackProver { Paced = _options.Frames != null },
         });
@@ -222,7 +223,10 @@ public sealed class DesktopApp
             // What the old scene alone showed leaves the card now.
             int freed = renderer.ReleaseOldScene(scene);
             if (freed > 0) log.Write($"scene {scene.Name}: {freed} meshes and pictures of the last scene freed on the card");
-            MemoryRelease.TrimNativeHeap();
+            // The old scene and the new one's building leave most of the managed heap dead; a race
+            // then allocates nothing, so without a collection now the dead part stays resident
+            // for the whole race. About 10 ms, in the loading frame.
+            MemoryRelease.CollectAll();
         };
         if (_options.DemoScene) host.LoadSceneNow(DemoScene.Name);
         else if (_options.GeneratedTrack != null) GeneratedTrackRun.Start(host);

@@ -32,12 +32,15 @@ internal sealed class FrameLoop
     private readonly LibraryCaptures _libraryCaptures;
     private readonly SceneSoak? _soak;
     private double _startupSeconds = double.NaN;
+    private double _firstFrameMemoryMiB = double.NaN;
     private long _frames;
     private long _frame;
     private bool _drawing;
     private bool _dumpFailed;
 
     public const int ProgressEveryFrames = 600;
+    /// <summary>The frames of a scripted run's first second, left out of its longest frame.</summary>
+    public const int FramesInFirstSecond = 60;
 
     private static readonly TimeSpan FrameDuration = TimeSpan.FromSeconds(DesktopApp.FixedFrameSeconds);
 
@@ -181,7 +184,14 @@ internal sealed class FrameLoop
     private void Measure(double now, double last, Scene? sceneBefore, ref long allocated)
     {
         if (_frames == 1) StartupTimeline.Mark("first frame on screen");
-        if (_frames == 1) _startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (_frames == 1)
+        {
+            using var self = Process.GetCurrentProcess();
+            _startupSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+            // What the process holds once its window shows a frame: the runtime, the window and
+            // the GL driver, and what the start-up made so far; the peak beside it is the run's.
+            _firstFrameMemoryMiB = self.WorkingSet64 / (1024.0 * 1024.0);
+        }
         else _frameTimes.Add(now - last);
         // A scene change: from the start of the frame that asked for it to the end of the new scene's first frame.
         if (_sceneSwitchFrom is double from) { _sceneSwitchMs = now - from; _sceneSwitchFrom = null; }
@@ -215,15 +225,20 @@ internal sealed class FrameLoop
             _renderer.Draw(scene);
             HouseCards?.Draw(_host.Screen);
         }
+        // The writes are made in methods of their own: a lambda here would have its captured
+        // variables made on the heap at every frame, dump or not.
         var dumps = _options.UiDumps;
         for (int i = 0; i < dumps.Count; i++)
-            if (dumps[i].Frame == _frame)
-                Dump("UI dump", dumps[i].Path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, dumps[i].Path, HouseCards?.Shown(_host.Screen)));
+            if (dumps[i].Frame == _frame) DumpUi(scene, dumps[i].Path);
         var races = _options.RaceStates;
         for (int i = 0; i < races.Count; i++)
-            if (races[i].Frame == _frame)
-                Dump("race state", races[i].Path, () => RaceStateDump.Write(_host, _frame, races[i].Path));
+            if (races[i].Frame == _frame) DumpRaceState(races[i].Path);
     }
+
+    private void DumpUi(Scene scene, string path) =>
+        Dump("UI dump", path, () => UiDump.Write(scene, _host.Screen, _host.TextMeasurer, path, HouseCards?.Shown(_host.Screen)));
+
+    private void DumpRaceState(string path) => Dump("race state", path, () => RaceStateDump.Write(_host, _frame, path));
 
     private void Dump(string what, string path, Action write)
     {
@@ -273,6 +288,12 @@ internal sealed class FrameLoop
         }
     }
 
+    private static double PeakMemoryMiB()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
     public IReadOnlyList<Figure> Figures()
     {
         var stats = _renderer.LastFrame;
@@ -283,9 +304,12 @@ internal sealed class FrameLoop
             // The first frames warm up shaders and caches; a short run leaves them out.
             new("frame_time_median", _frameTimes.Median(skip: 10), "ms"),
             new("frame_time_p99", _frameTimes.Percentile(99, skip: 10), "ms"),
+            // A player notices a frame that misses two refreshes; the scene's first second may warm up.
+            new("frame_time_max_after_first_second", _frameTimes.Max(skip: FramesInFirstSecond), "ms"),
             new("scene_load_last", _host.LastSceneLoadSeconds * 1000, "ms"),
             new("scene_switch_last", _sceneSwitchMs, "ms"),
-            new("peak_memory", System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB"),
+            new("peak_memory", PeakMemoryMiB(), "MiB"),
+            new("first_frame_memory", _firstFrameMemoryMiB, "MiB"),
             new("alloc_per_frame_median", _frameAllocations.Median(skip: 10), "bytes"),
             new("draw_calls_last_frame", stats.DrawCalls, "calls"),
             new("culled_last_frame", stats.Culled, "chunks"),

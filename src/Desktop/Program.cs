@@ -28,10 +28,11 @@ public static class Program
             DesktopCommand.Help => PrintHelp(),
             DesktopCommand.Version => PrintVersion(),
             DesktopCommand.WriteIcon => WriteIcon(options.IconPath!),
-            DesktopCommand.Bench => options.BenchDriving ? Bench.RunDriving(Console.Out) : Bench.Run(Console.Out, options.BenchQuick),
+            DesktopCommand.Bench => options.BenchDriving ? Bench.RunDriving(Console.Out) : options.BenchMemory ? Bench.RunMemory(Console.Out) : Bench.Run(Console.Out, options.BenchQuick),
             DesktopCommand.SaveLoop => SaveLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.FinishLoop => FinishLoop.Run(options.DataDir!, Console.Out),
             DesktopCommand.Soak => Soak.Run(Console.Out, Console.Error),
+            DesktopCommand.ReplayVerify => Diagnostics.ReplayCheck.Verify(options.ReplayFile!, Console.Out),
             _ when options.EmptyFrames is int frames => EmptyFrames.Run(options, frames, Console.Out, Console.Error),
             _ => new DesktopApp(options, Console.Out, Console.Error).Run(),
         };

@@ -37,6 +37,9 @@ public static class ArgumentParser
     {
         private readonly RootCommand _root = new("Drive a stunt car over obstacle tracks against the clock.");
         private readonly Command _bench = new("bench", "print performance figures");
+        private readonly Command _replay = new("replay", "replays: replay verify FILE plays a replay file and checks the time it claims");
+        private readonly Command _verify = new("verify", "play a replay file headless and check the time it claims");
+        private readonly Argument<string> _replayFile = new("file");
         private readonly Command _soak = new("soak", "load scenes over and over and print memory figures");
         private readonly Command _saveLoop = new("save-loop", "write complete saves in a loop (for the kill test)") { Hidden = true };
         private readonly Command _finishLoop = new("finish-loop", "bank new records with their ghosts in a loop (for the kill test)") { Hidden = true };
@@ -51,6 +54,7 @@ public static class ArgumentParser
         private readonly Option<bool> _drawOnlyCaptures = Flag("--draw-only-captures");
         private readonly Option<bool> _quick = Flag("--quick");
         private readonly Option<bool> _driving = Flag("--driving");
+        private readonly Option<bool> _memory = Flag("--memory");
         private readonly Option<bool> _fps = Flag("--fps");
         private readonly Option<bool> _realTime = Flag("--real-time");
         private readonly Option<bool> _houseAds = Flag("--house-ads");
@@ -76,7 +80,7 @@ public static class ArgumentParser
         private readonly Option<List<ScriptedKey>> _keys = Repeated("--key", KeyPress);
         private readonly Option<List<ScriptedKey>> _holds = Repeated("--hold", KeyHold);
 
-        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _fps, _realTime, _houseAds];
+        private Option[] Flags => [_help, _version, _fullscreen, _skipSplash, _autopilot, _timings, _demoScene, _drawOnlyCaptures, _quick, _driving, _memory, _fps, _realTime, _houseAds];
 
         public Grammar()
         {
@@ -91,6 +95,11 @@ public static class ArgumentParser
                 c.SetAction(_ => 0);
                 _root.Subcommands.Add(c);
             }
+            _verify.Arguments.Add(_replayFile);
+            _verify.SetAction(_ => 0);
+            _replay.Subcommands.Add(_verify);
+            _replay.SetAction(_ => 0);
+            _root.Subcommands.Add(_replay);
             _root.SetAction(_ => 0);
         }
 
@@ -104,7 +113,9 @@ public static class ArgumentParser
             if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
 
             var command = result.CommandResult.Command;
-            if (command != _root && args[0] != command.Name) return Fail($"unexpected argument '{command.Name}'");
+            if (command == _replay) return Fail("replay needs what to do: replay verify FILE");
+            var top = command == _verify ? _replay : command;
+            if (command != _root && args[0] != top.Name) return Fail($"unexpected argument '{top.Name}'");
 
             var o = OptionsOf(result, command);
             var problem = CrossCheck(o);
@@ -133,6 +144,7 @@ public static class ArgumentParser
                     : result.GetValue(_writeIcon) != null ? DesktopCommand.WriteIcon
                     : command == _bench ? DesktopCommand.Bench
                     : command == _soak ? DesktopCommand.Soak
+                    : command == _verify ? DesktopCommand.ReplayVerify
                     : command == _saveLoop ? DesktopCommand.SaveLoop
                     : command == _finishLoop ? DesktopCommand.FinishLoop
                     : DesktopCommand.Play,
@@ -144,6 +156,7 @@ public static class ArgumentParser
                 DataDir = result.GetValue(_dataDir),
                 FontPath = result.GetValue(_font),
                 IconPath = result.GetValue(_writeIcon),
+                ReplayFile = command == _verify ? result.GetValue(_replayFile) : null,
                 Frames = result.GetValue(_frames),
                 Screenshots = result.GetValue(_screenshots) ?? [],
                 UiDumps = result.GetValue(_uiDumps) ?? [],
@@ -164,6 +177,7 @@ public static class ArgumentParser
                 DemoScene = result.GetValue(_demoScene),
                 BenchQuick = result.GetValue(_quick),
                 BenchDriving = result.GetValue(_driving),
+                BenchMemory = result.GetValue(_memory),
                 ShowFrameRate = result.GetValue(_fps),
                 HouseAds = result.GetValue(_houseAds),
                 PrivacyUrl = result.GetValue(_privacyUrl),
@@ -183,7 +197,9 @@ public static class ArgumentParser
         if (o.RealTime && o.Frames == null) return "option --real-time needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.BenchDriving && o.Command != DesktopCommand.Bench) return "option --driving goes with bench: bench --driving";
+        if (o.BenchMemory && o.Command != DesktopCommand.Bench) return "option --memory goes with bench: bench --memory";
         if (o.BenchDriving && o.BenchQuick) return "options --quick and --driving each choose the bench's sections: give one of them";
+        if (o.BenchMemory && (o.BenchDriving || o.BenchQuick)) return "options --quick, --driving and --memory each choose the bench's sections: give one of them";
         if (o.Track != null && o.Piece != null) return "options --track and --piece both choose the race: give one of them";
         if (o.GeneratedTrack != null && (o.Track != null || o.Piece != null)) return "option --generated-track chooses the race itself: leave out --track and --piece";
         if (o.Frames is int frames)

@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
     /// <summary>--write-icon: where the game's icon goes as a PNG (the release's build asks for it).</summary>
     public string? IconPath { get; init; }
+    /// <summary>replay verify: the replay file to play and check.</summary>
+    public string? ReplayFile { get; init; }
     /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
     public int? Frames { get; init; }
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
@@ -56,6 +58,8 @@ public sealed record DesktopOptions
     public bool BenchQuick { get; init; }
     /// <summary>bench: only the driving figures, the autopilot and gas alone on every track.</summary>
     public bool BenchDriving { get; init; }
+    /// <summary>bench: only the memory and allocation figures and their targets.</summary>
+    public bool BenchMemory { get; init; }
 
     /// <summary>Load the menu and the first track in turn this many times, then quit (the soak's window run, not in the usage text).</summary>
     public int? SoakLoads { get; init; }
@@ -68,7 +72,7 @@ public sealed record DesktopOptions
     public bool FixedTimeStep => Frames.HasValue || SoakLoads.HasValue;
 }
 
-public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop }
+public enum DesktopCommand { Play, Help, Version, WriteIcon, Bench, Soak, SaveLoop, FinishLoop, ReplayVerify }
 
 /// <summary>A file written at the end of frame <see cref="Frame"/> (1 = the first frame).</summary>
 public readonly record struct FrameFile(int Frame, string Path);

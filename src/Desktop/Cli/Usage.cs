@@ -7,7 +7,8 @@ public static class Usage
 {
     public static readonly string Text = $"""
         Usage: StuntTracks [options]
-               StuntTracks bench [--quick | --driving]
+               StuntTracks bench [--quick | --driving | --memory]
+               StuntTracks replay verify FILE
                StuntTracks soak
                StuntTracks track validate FILE | track export N FILE
 
@@ -69,6 +70,9 @@ public static class Usage
         bench                    print performance figures as name=value unit lines
         bench --quick            only the short sections (checks the output, measures little)
         bench --driving          only the race times of the autopilot and of gas alone on every track
+        bench --memory           only what the process holds and what a race frame allocates
+        replay verify FILE       play a replay file headless; print the time it reaches and whether
+                                 it is the time the file claims (exit 1 when not)
         soak                     load scenes {Soak.HeadlessLoads} times headless and {Soak.WindowLoads} in a window and print
                                  how memory grows
         track validate FILE      check a track file and race it with the autopilot: prints the track time

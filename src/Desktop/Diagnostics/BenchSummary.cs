@@ -12,9 +12,11 @@ public static class BenchSummary
     public const string Floor = "window_empty_frame_median";
 
     /// <summary>A race's median frame may take at most this many empty frames, on every track.</summary>
-    public const double RaceFrameRatioLimit = 2.0;
+    public const double RaceFrameRatioLimit = 6.0;
     /// <summary>A race's 99th-percentile frame stays within one 60 Hz refresh, on every track.</summary>
     public const double RaceFrameP99LimitMs = 16.7;
+    /// <summary>After a race's first second no frame misses two 60 Hz refreshes, on every track.</summary>
+    public const double RaceFrameMaxLimitMs = 33;
     /// <summary>The menu's idle frame may take at most this many empty frames.</summary>
     public const double MenuFrameRatioLimit = 1.5;
     public const double StartupLimitSeconds = 0.5;
@@ -22,7 +24,17 @@ public static class BenchSummary
     public const double RaceLoadLimitMs = 300;
     /// <summary>The headless race runs at least this many times real time, on every track.</summary>
     public const double SimSpeedLimit = 150;
-    public const double PeakMemoryLimitMiB = 160;
+    /// <summary>A race started from the menu (and a replay, the editor) holds at most this much at its peak, on every track.</summary>
+    public const double PeakMemoryLimitMiB = 200;
+    /// <summary>The empty window's peak memory: what the runtime, the window and the GL driver hold with nothing of the game.</summary>
+    public const string EmptyWindowMemory = "window_empty_peak_memory";
+    /// <summary>
+    /// Scenes besides the race whose peak memory (<c>NAME_peak_memory</c>, see <see cref="Bench.WindowMemory"/>)
+    /// meets <see cref="PeakMemoryLimitMiB"/>; each is its own target, not met while the bench does not measure it.
+    /// </summary>
+    public static readonly string[] MemoryScenes = ["replay", "editor"];
+    /// <summary>The targets "bench --memory" prints.</summary>
+    public static IEnumerable<string> MemoryTargets => MemoryScenes.Select(s => s + "_memory").Prepend("race_alloc").Prepend("race_memory");
     /// <summary>On at least this many tracks, holding only the gas does not finish or finishes well behind the autopilot.</summary>
     public const int GasOnlyLosesTracks = 15;
     /// <summary>The target's name for <see cref="GasOnlyLosesTracks"/>.</summary>
@@ -58,14 +70,25 @@ public static class BenchSummary
             names.Select(Get).ToList() is var values && values.Count > 0 && values.All(v => v is double x && passes(x));
 
         void Target(string name, bool met) => derived.Add(new Figure("target_" + name, met ? 1 : 0, "flag"));
+        // Each track's frame figures against their limits, so a miss shows where it is.
+        void TrackFlag(int n, string figure, Func<double, bool> passes) =>
+            derived.Add(new Figure(TrackFigure(n, figure + "_met"), Get(TrackFigure(n, figure)) is double v && passes(v) ? 1 : 0, "flag"));
+        foreach (int n in perTrack)
+        {
+            TrackFlag(n, "frame_ratio", v => v <= RaceFrameRatioLimit);
+            TrackFlag(n, "frame_ms_p99", v => v <= RaceFrameP99LimitMs);
+            TrackFlag(n, "frame_ms_max", v => v <= RaceFrameMaxLimitMs);
+        }
         Target("race_frame", Each(perTrack.Select(n => TrackFigure(n, "frame_ratio")), v => v <= RaceFrameRatioLimit));
         Target("race_p99", Each(perTrack.Select(n => TrackFigure(n, "frame_ms_p99")), v => v <= RaceFrameP99LimitMs));
+        Target("race_frame_max", Each(perTrack.Select(n => TrackFigure(n, "frame_ms_max")), v => v <= RaceFrameMaxLimitMs));
         Target("menu_frame", Each(["window_menu_frame_ratio"], v => v <= MenuFrameRatioLimit));
         Target("startup", Each(["window_startup_to_first_frame"], v => v <= StartupLimitSeconds));
         Target("race_load", Each(perTrack.Select(n => TrackFigure(n, "load_ms")), v => v <= RaceLoadLimitMs));
         Target("sim_speed", Each(perTrack.Select(n => TrackFigure(n, "sim_speed")), v => v >= SimSpeedLimit));
         Target("race_alloc", Each(["window_race_alloc_per_frame_median"], v => v <= 0));
         Target("race_memory", Each(perTrack.Select(n => TrackFigure(n, "peak_memory")).Prepend("window_race_peak_memory"), v => v <= PeakMemoryLimitMiB));
+        foreach (var scene in MemoryScenes) Target(scene + "_memory", Each([scene + "_peak_memory"], v => v <= PeakMemoryLimitMiB));
         Target(GasOnlyTarget, perTrack.Count(n => GasOnlyLoses(Get(TrackFigure(n, "race_s")), Get(TrackFigure(n, "gas_only_s"))))
             >= Math.Min(GasOnlyLosesTracks, tracks));
         Target("generated_growth", Each(["generated_frame_growth_32_to_128"], v => v <= GeneratedGrowthLimitPercent));

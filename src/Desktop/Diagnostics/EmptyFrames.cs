@@ -14,6 +14,12 @@ public static class EmptyFrames
     /// <summary>Frames at the start that warm up the driver; left out of the figures.</summary>
     public const int WarmUpFrames = 10;
 
+    private static double PeakWorkingSetMiB()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
     public static int Run(DesktopOptions options, int frames, TextWriter stdout, TextWriter stderr)
     {
         if (DisplayProbe.Problem() is string problem)
@@ -54,6 +60,8 @@ public static class EmptyFrames
         stdout.WriteLine(new Figure("frames", times.Count, "frames").ToString());
         stdout.WriteLine(new Figure("frame_time_median", times.Median(skip: WarmUpFrames), "ms").ToString());
         stdout.WriteLine(new Figure("frame_time_p99", times.Percentile(99, skip: WarmUpFrames), "ms").ToString());
+        // What the runtime, the window and the GL driver hold with nothing of the game loaded.
+        stdout.WriteLine(new Figure("peak_memory", PeakWorkingSetMiB(), "MiB").ToString());
         return DesktopApp.ExitOk;
     }
 }

@@ -34,8 +34,11 @@ internal sealed class ScriptedInput
         _frame = frame;
         MouseDown = false;
         MousePosition = null;
-        foreach (var t in _taps)
+        // Indexed loops: a foreach over the list's interface makes an enumerator on the heap, and
+        // a scripted race would allocate in every frame for each key the game asks about.
+        for (int i = 0; i < _taps.Count; i++)
         {
+            var t = _taps[i];
             long since = frame - t.Frame;
             if (since < 0 || since > ScriptedPress.HeldFrames) continue;
             MousePosition = new Vector2(t.X, t.Y);
@@ -45,8 +48,8 @@ internal sealed class ScriptedInput
 
     public bool IsKeyDown(KeyboardKey key)
     {
-        foreach (var k in _keys)
-            if (k.Key == key && _frame >= k.From && _frame <= k.To) return true;
+        for (int i = 0; i < _keys.Count; i++)
+            if (_keys[i] is var k && k.Key == key && _frame >= k.From && _frame <= k.To) return true;
         return false;
     }
 }

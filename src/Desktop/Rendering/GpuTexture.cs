@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using StuntTracks.Platform.Graphics;
 
@@ -46,25 +47,38 @@ internal sealed class GpuTexture : IDisposable
 
     /// <summary>
     /// Sends the picture with its smaller levels when it has them, made here (<see cref="MipLevels"/>)
-    /// rather than by the driver: that was most of what a race's first frame waited for.
+    /// rather than by the driver: that was most of what a race's first frame waited for. The levels
+    /// are made in memory of their own, freed as soon as the driver has its copy: a managed array of
+    /// them was garbage at once (a large one, for the cockpit's pictures) and changing pictures made
+    /// one at every change.
     /// </summary>
     private static unsafe Texture2D Load(Picture picture)
     {
-        int count = picture.Mipmaps ? MipLevels.Count(picture.Width, picture.Height) : 1;
-        var levels = picture.Mipmaps ? MipLevels.Rgba(picture.Pixels, picture.Width, picture.Height) : picture.Pixels;
-        fixed (byte* p = levels)
+        if (!picture.Mipmaps)
+            fixed (byte* p = picture.Pixels) return Send(picture, p, 1);
+        long bytes = MipLevels.TotalBytes(picture.Width, picture.Height, 4);
+        byte* levels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
         {
-            var image = new Image
-            {
-                Data = p,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = count,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+            fixed (byte* p = picture.Pixels) Buffer.MemoryCopy(p, levels, bytes, picture.Pixels.Length);
+            MipLevels.Fill(levels, picture.Width, picture.Height, 4);
+            return Send(picture, levels, MipLevels.Count(picture.Width, picture.Height));
+        }
+        finally
+        {
+            NativeMemory.Free(levels);
         }
     }
+
+    private static unsafe Texture2D Send(Picture picture, byte* data, int levels) =>
+        Raylib.LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = picture.Width,
+            Height = picture.Height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
 
     private void ApplySampling(Picture picture)
     {

@@ -70,8 +70,8 @@ public sealed partial class SceneRenderer : ISnapshotRenderer
                 (blended ? _snapshotBlended : _snapshotOpaque).Add(new DrawItem(chunk, material, item.World, Vector3.DistanceSquared(centre, view.Position)));
             }
         }
-        _snapshotOpaque.Sort(FrontToBack.Instance);
-        _snapshotBlended.Sort(BackToFront.Instance);
+        _snapshotOpaque.Sort(FrontToBack.Order);
+        _snapshotBlended.Sort(BackToFront.Order);
     }
 
     /// <summary>Reads the render texture (rows bottom-up) and averages each block of samples into one pixel of the picture (rows top-down).</summary>

@@ -15,7 +15,8 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     private const int MeasureCacheLimit = 2048;
 
     private readonly Utf8Text _utf8 = new();
-    private readonly Dictionary<(string, int), Vector2> _measured = new();
+    // Made at its full size: growing it as new texts come (a race's timer) would allocate in the frame.
+    private readonly Dictionary<(string, int), Vector2> _measured = new(MeasureCacheLimit);
     private readonly bool _owned;
 
     private GameFont(Font font, bool owned, string? path)

@@ -34,6 +34,10 @@ public sealed class UiPictures
         BrakePedal = Copy("brake-pedal");
         Coin = Copy("coin");
         RestartKey = Copy("restart-key");
+        ReplayKey = Copy("replay-key");
+        ReplayControl = Copy("replay-control");
+        ReplayBar = Copy("replay-bar");
+        ReplayMarker = Copy("replay-marker");
     }
 
     /// <summary>A rounded dark panel with a light frame: result, accident and exit panels, the track frame.</summary>
@@ -81,6 +85,14 @@ public sealed class UiPictures
 
     /// <summary>The restart key's plate, and the key's face on it, in pixels of a 1280 x 720 screen.</summary>
     public const int RestartKeyWidth = 244, RestartKeyHeight = 50, RestartKeyFaceWidth = 224, RestartKeyFaceHeight = 34;
+
+    /// <summary>The keys of a replay: under the result and accident panels, and the controls of the replay scene; the seek bar and its marker.</summary>
+    public Picture ReplayKey { get; }
+    public Picture ReplayControl { get; }
+    public Picture ReplayBar { get; }
+    public Picture ReplayMarker { get; }
+    public const int ReplayControlWidth = 112, ReplayControlHeight = 44, ReplayControlFaceWidth = 100, ReplayControlFaceHeight = 30;
+    public const int ReplayBarWidth = 760, ReplayBarHeight = 24, ReplayMarkerWidth = 22, ReplayMarkerHeight = 40;
 
     /// <summary>Pixels of a focus ring's picture outside the box it goes round.</summary>
     public const int FocusRingMargin = 10;
@@ -132,6 +144,14 @@ public sealed class UiPictures
             ["coin"] = UiArt.Coin(96),
             ["restart-key"] = UiArt.PlateKey(RestartKeyWidth, RestartKeyHeight, RestartKeyFaceWidth, RestartKeyFaceHeight,
                 Hex(0xe0a040), Hex(0x8a4a12)),
+            ["replay-key"] = UiArt.PlateKey(RestartKeyWidth, RestartKeyHeight, RestartKeyFaceWidth, RestartKeyFaceHeight,
+                Hex(0x5aa8f0), Hex(0x1d4a8a)),
+            ["replay-control"] = UiArt.PlateKey(ReplayControlWidth, ReplayControlHeight, ReplayControlFaceWidth, ReplayControlFaceHeight,
+                Hex(0x5aa8f0), Hex(0x1d4a8a)),
+            ["replay-bar"] = UiArt.PlateKey(ReplayBarWidth, ReplayBarHeight, ReplayBarWidth - 16, ReplayBarHeight - 14,
+                Hex(0x7f95e0), Hex(0x2a3a80)),
+            ["replay-marker"] = UiArt.PlateKey(ReplayMarkerWidth, ReplayMarkerHeight, ReplayMarkerWidth - 8, ReplayMarkerHeight - 10,
+                Hex(0xffe08a), Hex(0xe0a040)),
         };
     }
 }

@@ -29,7 +29,8 @@ public sealed class TextMedalFinish : TextWidget
     {
         if (Run != null && _race == result.Race) return;
         _race = result.Race;
-        Run = Context.Medals.Earn(result);
+        // A replay watched earns nothing: its run earned its medal when it was raced.
+        Run = Context.ReplayShown == null ? Context.Medals.Earn(result) : null;
     }
     private int _race = -1;
 

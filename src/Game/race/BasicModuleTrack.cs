@@ -91,6 +91,8 @@ public class BasicModuleTrack : GameBehaviour
         }
 
         ApplyLevels(race, game);
+        // A replay starts from the run's own start, not from the player's car of today.
+        Context.ReplayShown?.Run.Header.ApplyTo(race);
     }
 
     /// <summary>A level outside 1..8 sets nothing, so that component keeps the previous race's values.</summary>
@@ -233,7 +235,7 @@ public class BasicModuleTrack : GameBehaviour
     /// <summary>Opens the stop-race dialog and pauses the race, unless it has ended or the dialog is open.</summary>
     private void OpenExitDialog(RaceState race)
     {
-        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit) return;
+        if (race.flagAvaria != 0 || race.flagFinish || race.flagExit || Context.ReplayShown != null) return;
         race.flagExit = true;
         carAudio.SetActive(false);
         Time.TimeScale = 0f;

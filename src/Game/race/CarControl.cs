@@ -183,8 +183,22 @@ public class CarControl : GameBehaviour
             if (t.Phase == TouchPhase.Ended) continue;
             touch_PozX = t.Position.X / screenW;
             touch_PozY = t.Position.Y / screenH;
-            if (touch_PozX > GasZoneLeft && touch_PozY < PedalZoneTop) input.gaz_Nagat = true;
-            if (touch_PozX < BrakeZoneRight && touch_PozY < PedalZoneTop) input.tormoz_Nagat = true;
         }
+        (input.gaz_Nagat, input.tormoz_Nagat) = PedalsOf(touches, screenW, screenH);
+    }
+
+    /// <summary>Which pedals the fingers press on a screen of this size (the replay's recorder reads them the same way).</summary>
+    public static (bool Gas, bool Brake) PedalsOf(IReadOnlyList<Touch> touches, float screenW, float screenH)
+    {
+        bool gas = false, brake = false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.Phase == TouchPhase.Ended) continue;
+            float x = t.Position.X / screenW, y = t.Position.Y / screenH;
+            if (x > GasZoneLeft && y < PedalZoneTop) gas = true;
+            if (x < BrakeZoneRight && y < PedalZoneTop) brake = true;
+        }
+        return (gas, brake);
     }
 }

@@ -23,7 +23,7 @@ public class ControlsHelp : TextWidget
     protected override bool GuardedByDialogs => false;
     protected override string LanguageName => Race.Lanquage;
 
-    protected override bool VisibilityRule() => ShownNow(Race, firstCountdown);
+    protected override bool VisibilityRule() => Context.ReplayShown == null && ShownNow(Race, firstCountdown);
 
     /// <summary>With the stop-race dialog open, or in the first countdown while nothing else has happened.</summary>
     public static bool ShownNow(RaceState race, bool firstCountdown) =>

@@ -14,5 +14,5 @@ public class ControlsHelpPanel : Widget
     protected override RectF ReferenceRect => new(-440, -40, 880, 80);
     protected override bool GuardedByDialogs => false;
 
-    protected override bool VisibilityRule() => ControlsHelp.ShownNow(Race, firstCountdown);
+    protected override bool VisibilityRule() => Context.ReplayShown == null && ControlsHelp.ShownNow(Race, firstCountdown);
 }

@@ -19,7 +19,8 @@ public static class RaceHandOver
     public static RaceResult Bank(GameHost host, RaceState race, GameState game, GhostRecorder? recorder)
     {
         var result = RaceResult.Of(race, recorder);
-        game.Bank(result, host);
+        // A replay watched wins nothing: its run was banked when it was raced.
+        if (GameContext.Of(host).ReplayShown == null) game.Bank(result, host);
         return result;
     }
 

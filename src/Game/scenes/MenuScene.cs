@@ -25,6 +25,7 @@ public static partial class MenuScene
         AddInformationAndLinks(scene);
         AddExitDialog(scene);
         AddSettings(scene);
+        AddReplays(scene);
         AddKeys(scene);
         SaveNotice.AddTo(scene);
         FPSS.AddTo(scene);

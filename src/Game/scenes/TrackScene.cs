@@ -55,6 +55,7 @@ public static partial class TrackScene
         var (recorder, ghost) = AddRestartAndGhost(scene, car, camera, scripts);
         AddSplits(scene, parts, car, recorder, ghost);
         AddMedalLine(scene, scripts);
+        ReplayScene.Add(scene, parts, car, camera, scripts);
         AddCarReset(parts, car, display.Impact);
         CheckReferences(scene);
 
@@ -198,7 +199,8 @@ public static partial class TrackScene
     /// <summary>The restart key, the recorder of this run on the car (its poses go with a record wherever the race is banked) and the ghost of the record run.</summary>
     private static (Race.Ghost.GhostRecorder Recorder, Race.Ghost.GhostCar Ghost) AddRestartAndGhost(Scene scene, RaceCar car, CameraController camera, RaceSceneScripts scripts)
     {
-        scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
+        // A replay being watched is not raced: it cannot be started again.
+        if (!ReplayScene.Watching(scene)) scene.CreateObject(ObjectNames.RaceRestart).AddComponent<RaceRestart>();
         var recorder = car.Root.AddComponent<Race.Ghost.GhostRecorder>();
         scripts.Controller.ghostRecorder = recorder;
         scripts.Finish.ghostRecorder = recorder;

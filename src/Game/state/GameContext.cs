@@ -72,6 +72,15 @@ public sealed class GameContext
     /// <summary>The keys have been shown through a countdown in this run (only the first race shows them there).</summary>
     public bool ControlsHelpShown { get; set; }
 
+    /// <summary>The replay being watched: the race scene is built to play it back instead of taking the player's inputs.</summary>
+    public Replay.ReplayPlayback? ReplayShown { get; set; }
+
+    /// <summary>A replay watched from the replays screen was left: the menu opens that screen again, once.</summary>
+    public bool ReplaysListToReopen { get; set; }
+
+    /// <summary>A replay that played back to its time, chosen on the replays screen as the ghost of its track and time of day for this run of the game.</summary>
+    public Race.Ghost.GhostRun? ChosenGhost { get; set; }
+
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }
 

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public bool ShowFrameRate { get; set; }
     /// <summary>Where the player's settings are kept; null keeps them in memory for this run only.</summary>
     public ISettingsStore? Settings { get; set; }
+    /// <summary>Plays a replay on a game of its own and says whether it reaches its time (with the run as a ghost); null where none is given.</summary>
+    public Func<Replay.ReplayRun, Replay.ReplayCheckOutcome>? ReplayChecker { get; set; }
     /// <summary>What races a player's track headless to validate it (the desktop's, on a worker); null leaves VALIDATE off.</summary>
     public Editor.ITrackProver? TrackProver { get; set; }
     /// <summary>The addresses the menu opens or names.</summary>

@@ -162,6 +162,32 @@ public sealed class GameHost
     {
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
         if (realDelta < 0) realDelta = 0;
+        if (scene.FrameClock is not IFrameClock clock)
+        {
+            RunOneFrame(scene, realDelta, draw, first: true);
+            return;
+        }
+        _planned.Clear();
+        clock.Plan(realDelta, _planned);
+        // A paused clock still runs a frame of no time, so the screen answers and is drawn.
+        if (_planned.Count == 0) _planned.Add(0f);
+        for (int i = 0; i < _planned.Count; i++)
+        {
+            bool last = i == _planned.Count - 1;
+            RunOneFrame(scene, _planned[i], last ? draw : null, first: i == 0, loadAfter: last);
+            if (scene.IsDestroyed || _pendingScene != null)
+            {
+                if (!last && _pendingScene != null && !QuitRequested) LoadSceneNow(_pendingScene);
+                return;
+            }
+            if (!last) Input.EndSubFrame();
+        }
+    }
+
+    private readonly List<float> _planned = new();
+
+    private void RunOneFrame(Scene scene, float realDelta, Action<Scene>? draw, bool first, bool loadAfter = true)
+    {
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
         // Game time is simulated time. A frame may run at most MaxStepsPerFrame physics steps, so in a
@@ -185,14 +211,17 @@ public sealed class GameHost
             if (scene.IsDestroyed) return;
         }
 
-        // The keys that move and press the focus make their presses first, so they go the way every press goes.
-        scene.Focus.Update(Input);
-        // Presses and releases come before the frame's physics and scripts.
-        _pointer.Deliver(scene, Input, TextMeasurer, Screen);
-        if (scene.IsDestroyed) return;
-        // The back key, like a press, goes first to what is in front: an open dialog.
-        scene.Dialogs.DeliverBackKey(Input);
-        scene.RunPendingStart();
+        if (first)
+        {
+            // The keys that move and press the focus make their presses first, so they go the way every press goes.
+            scene.Focus.Update(Input);
+            // Presses and releases come before the frame's physics and scripts.
+            _pointer.Deliver(scene, Input, TextMeasurer, Screen);
+            if (scene.IsDestroyed) return;
+            // The back key, like a press, goes first to what is in front: an open dialog.
+            scene.Dialogs.DeliverBackKey(Input);
+            scene.RunPendingStart();
+        }
 
         RunFixedSteps(scene);
 
@@ -209,6 +238,7 @@ public sealed class GameHost
             if (b.IsLive && b.StartCalled) b.LateUpdate();
         }
 
+        if (!loadAfter) return;
         Audio.UpdateLoops(scene.LiveLoops());
         draw?.Invoke(scene);
 
@@ -239,6 +269,7 @@ public sealed class GameHost
                 _fixedAccumulator -= step;
                 steps++;
                 Time.DeltaTime = step;
+                scene.StepInput?.BeforeStep(Input, Time.FixedStepCount);
                 var list = scene.Behaviours;
                 for (int i = 0; i < list.Count; i++)
                 {

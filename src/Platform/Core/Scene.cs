@@ -52,6 +52,12 @@ public sealed class Scene
     /// <summary>The scene's dialogs: the back key goes to the topmost open one.</summary>
     public DialogStack Dialogs { get; } = new();
 
+    /// <summary>Sets the inputs of each physics step itself, instead of the frame's (a replay); null for the device's.</summary>
+    public IStepInput? StepInput { get; set; }
+
+    /// <summary>Chooses the frames a shown frame runs and how long each is (a replay); null for one frame of the wall clock's time.</summary>
+    public IFrameClock? FrameClock { get; set; }
+
     /// <summary>The scene's keyboard and gamepad focus: which button the keys move to and press.</summary>
     public ScreenFocus Focus { get; }
 

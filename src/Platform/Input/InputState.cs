@@ -66,6 +66,17 @@ public sealed class InputState
 
     public void AddKeyHeld(string keyName) => _keysHeld.Add(keyName);
 
+    /// <summary>Between frames of game time run in one shown frame: what went down was seen by the first of them only.</summary>
+    public void EndSubFrame()
+    {
+        _pressed.Clear();
+        _keysPressed.Clear();
+        BackKeyDown = false;
+    }
+
+    /// <summary>Takes every touch away (a replay puts the recorded pedals in their place).</summary>
+    public void ClearTouches() => _touches.Clear();
+
     public void AddTouch(Touch t) => _touches.Add(t);
 
     public void SetBackKey(bool held)

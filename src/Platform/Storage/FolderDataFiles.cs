@@ -56,6 +56,17 @@ public sealed class FolderDataFiles : IDataFiles
         return new FolderDataFiles(Path.Combine(Folder, name), _writesRefused);
     }
 
+    public void Delete(string name)
+    {
+        var path = PathOf(name);
+        if (_writesRefused != null) throw new IOException($"not deleting {path}: {_writesRefused}");
+        var info = new FileInfo(path);
+        if (!info.Exists) return;
+        if ((info.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint | FileAttributes.Device)) != 0)
+            throw new NotARegularFileException(path, "not a regular file");
+        info.Delete();
+    }
+
     private string PathOf(string name)
     {
         if (!IDataFiles.IsPlainName(name))

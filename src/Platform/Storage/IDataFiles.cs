@@ -2,7 +2,8 @@ namespace StuntTracks.Platform.Storage;
 
 /// <summary>
 /// Small files of the game's own beside the save (the ghosts of the best runs), named without a
-/// folder. The desktop keeps them in its data folder; the headless host keeps them in memory.
+/// folder, and folders of them (<see cref="Subfolder"/>: the player's tracks, the replays). The
+/// desktop keeps them in its data folder; the headless host keeps them in memory.
 /// </summary>
 public interface IDataFiles
 {
@@ -33,4 +34,7 @@ public interface IDataFiles
     /// <summary>Whether a name stays inside its folder: no separators, not empty, not hidden or a link to the parent.</summary>
     static bool IsPlainName(string name) =>
         name.Length > 0 && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !name.StartsWith('.');
+
+    /// <summary>Removes the file of a plain name; nothing happens when there is none. A file that cannot be removed throws an IOException.</summary>
+    void Delete(string name) => throw new IOException($"{name} cannot be deleted here");
 }

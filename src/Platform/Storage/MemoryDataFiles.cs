@@ -33,6 +33,12 @@ public sealed class MemoryDataFiles : IDataFiles
 
     private readonly Dictionary<string, MemoryDataFiles> _folders = new(StringComparer.Ordinal);
 
+    public void Delete(string name)
+    {
+        if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        _files.Remove(name);
+    }
+
     /// <summary>Puts a file in place as something outside the game would (a test's damaged file).</summary>
     public void Put(string name, byte[] bytes) => _files[name] = (byte[])bytes.Clone();
 }

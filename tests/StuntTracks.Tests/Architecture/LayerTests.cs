@@ -19,7 +19,7 @@ public class LayerTests
         ["StuntTracks.Game.Names"],
         ["StuntTracks.Game.Tracks"],
         ["StuntTracks.Game.Content"],
-        ["StuntTracks.Game.State", "StuntTracks.Game.Race", "StuntTracks.Game.UI", "StuntTracks.Game.Menu", "StuntTracks.Game.Tuning", "StuntTracks.Game.Ads", "StuntTracks.Game.Autopilot", "StuntTracks.Game.Medals", "StuntTracks.Game.Splits", "StuntTracks.Game.Editor"],
+        ["StuntTracks.Game.State", "StuntTracks.Game.Race", "StuntTracks.Game.UI", "StuntTracks.Game.Menu", "StuntTracks.Game.Tuning", "StuntTracks.Game.Ads", "StuntTracks.Game.Autopilot", "StuntTracks.Game.Medals", "StuntTracks.Game.Splits", "StuntTracks.Game.Editor", "StuntTracks.Game.Replay"],
         ["StuntTracks.Game.Scenes"],
         ["StuntTracks.Game"],
     ];

@@ -21,11 +21,13 @@ public class ArgumentParserTests
         { ["bench"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, false) },
         { ["bench", "--quick"], o => (o.Command, o.BenchQuick), (DesktopCommand.Bench, true) },
         { ["bench", "--driving"], o => (o.Command, o.BenchDriving, o.BenchQuick), (DesktopCommand.Bench, true, false) },
+        { ["bench", "--memory"], o => (o.Command, o.BenchMemory, o.BenchQuick), (DesktopCommand.Bench, true, false) },
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["--soak-loads", "4", "--skip-splash"], o => (o.SoakLoads, o.FixedTimeStep, o.Frames), ((int?)4, true, (int?)null) },
         { ["--empty-frames", "300"], o => (o.Command, o.EmptyFrames), (DesktopCommand.Play, (int?)300) },
         { ["--generated-track", "128", "--autopilot", "--frames", "60"], o => (o.GeneratedTrack, o.Autopilot, o.Track), ((int?)128, true, (int?)null) },
         { ["--timings"], o => o.Timings, true },
+        { ["replay", "verify", "friend.replay"], o => (o.Command, o.ReplayFile), (DesktopCommand.ReplayVerify, "friend.replay") },
         // No advertising card between races unless asked for.
         { [], o => o.HouseAds, false },
         { ["--house-ads"], o => o.HouseAds, true },
@@ -79,6 +81,8 @@ public class ArgumentParserTests
     [InlineData(new[] { "--screenshot", "5:/tmp/a.jpg" }, "must end in .png")]
     [InlineData(new[] { "--frames", "10", "--screenshot", "11:/tmp/a.png" }, "frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--help", "bench" }, "unexpected argument 'bench'")]
+    [InlineData(new[] { "replay" }, "replay needs what to do: replay verify FILE")]
+    [InlineData(new[] { "verify", "x.replay" }, "unexpected argument 'verify'")]
     [InlineData(new[] { "--ui-dump", "3:/tmp/ui.png" }, "must end in .json")]
     [InlineData(new[] { "--frames", "10", "--ui-dump", "11:/tmp/ui.json" }, "--ui-dump frame 11 comes after the last frame (10)")]
     [InlineData(new[] { "--race-state", "3:/tmp/race.txt" }, "must end in .json")]
@@ -102,6 +106,8 @@ public class ArgumentParserTests
     [InlineData(new[] { "soak", "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "--driving" }, "option --driving goes with bench")]
     [InlineData(new[] { "bench", "--driving", "--quick" }, "options --quick and --driving each choose")]
+    [InlineData(new[] { "--memory" }, "option --memory goes with bench")]
+    [InlineData(new[] { "bench", "--memory", "--driving" }, "options --quick, --driving and --memory each choose")]
     [InlineData(new[] { "--soak-loads", "0" }, "--soak-loads needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--empty-frames", "0" }, "--empty-frames needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--generated-track", "0" }, "--generated-track needs a whole number from 1 to 1024, not '0'")]
@@ -120,7 +126,7 @@ public class ArgumentParserTests
     [Fact]
     public void Usage_names_every_option_the_parser_knows()
     {
-        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "--driving", "soak",
+        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "--driving", "--memory", "soak",
                      "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--real-time", "--sound-log", "--piece" })
             Assert.Contains(option, Usage.Text);
     }

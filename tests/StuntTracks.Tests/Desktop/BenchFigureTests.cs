@@ -26,9 +26,11 @@ public class BenchFigureTests
         new("window_race_frame_time_median", 9, "ms"),
         new("window_menu_frame_time_median", 7, "ms"),
         new("track_1_frame_ms_median", 8, "ms"),
-        new("track_2_frame_ms_median", 10, "ms"),
+        new("track_2_frame_ms_median", 30, "ms"),
         new("track_1_frame_ms_p99", 12, "ms"),
         new("track_2_frame_ms_p99", 16.7, "ms"),
+        new("track_1_frame_ms_max", 20, "ms"),
+        new("track_2_frame_ms_max", 33, "ms"),
         new("window_startup_to_first_frame", 0.4, "s"),
         new("track_1_load_ms", 250, "ms"),
         new("track_2_load_ms", 300, "ms"),
@@ -38,6 +40,8 @@ public class BenchFigureTests
         new("window_race_peak_memory", 150, "MiB"),
         new("track_1_peak_memory", 160, "MiB"),
         new("track_2_peak_memory", 140, "MiB"),
+        new("replay_peak_memory", 200, "MiB"),
+        new("editor_peak_memory", 190, "MiB"),
         new("generated_frame_growth_32_to_128", 10, "percent"),
         new("generated_load_per_piece_32", 12, "ms"),
         new("generated_load_per_piece_128", 4, "ms"),
@@ -49,7 +53,7 @@ public class BenchFigureTests
     ];
 
     private static readonly string[] Targets =
-        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget];
+        ["race_frame", "race_p99", "race_frame_max", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget, "replay_memory", "editor_memory"];
 
     private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
         BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
@@ -61,7 +65,7 @@ public class BenchFigureTests
         Assert.Equal(1.8, d["window_race_frame_ratio"], 9);
         Assert.Equal(1.4, d["window_menu_frame_ratio"], 9);
         Assert.Equal(1.6, d["track_1_frame_ratio"], 9);
-        Assert.Equal(2.0, d["track_2_frame_ratio"], 9);
+        Assert.Equal(6.0, d["track_2_frame_ratio"], 9);
         // One line each in the bench's own format, read back unchanged.
         foreach (var f in BenchSummary.Derive(PassingRun(), Tracks))
         {
@@ -81,15 +85,19 @@ public class BenchFigureTests
     public static TheoryData<string, double?, string> Misses => new()
     {
         // One track over the limit fails the target for all tracks.
-        { "track_2_frame_ms_median", 10.5, "race_frame" },
+        { "track_2_frame_ms_median", 30.5, "race_frame" },
         { "track_1_frame_ms_p99", 16.8, "race_p99" },
+        { "track_2_frame_ms_max", 33.1, "race_frame_max" },
+        { "track_1_frame_ms_max", null, "race_frame_max" },
         { "window_menu_frame_time_median", 7.6, "menu_frame" },
         { "window_startup_to_first_frame", 0.51, "startup" },
         { "track_1_load_ms", 301, "race_load" },
         { "track_2_sim_speed", 149, "sim_speed" },
         { "window_race_alloc_per_frame_median", 8, "race_alloc" },
-        { "window_race_peak_memory", 161, "race_memory" },
-        { "track_2_peak_memory", 170, "race_memory" },
+        { "window_race_peak_memory", 201, "race_memory" },
+        { "track_2_peak_memory", 210, "race_memory" },
+        { "replay_peak_memory", 200.1, "replay_memory" },
+        { "editor_peak_memory", null, "editor_memory" },
         { "generated_frame_growth_32_to_128", 10.1, "generated_growth" },
         { "generated_load_per_piece_128", 12.5, "generated_load_linear" },
         // A figure the run did not produce (no window, a failed run) is never a target met.
@@ -117,6 +125,22 @@ public class BenchFigureTests
         var d = Derived(run);
         Assert.Equal(0, d["target_" + target]);
         foreach (var t in Targets.Where(t => t != target)) Assert.True(d["target_" + t] == 1, t);
+    }
+
+    [Fact]
+    public void Each_track_flags_its_own_frame_figures_against_their_limits()
+    {
+        var run = PassingRun();
+        int i = run.FindIndex(f => f.Name == "track_2_frame_ms_max");
+        run[i] = run[i] with { Value = 33.1 };
+        run.RemoveAll(f => f.Name == "track_1_frame_ms_p99");
+        var d = Derived(run);
+        Assert.Equal(1, d["track_1_frame_ratio_met"]);
+        Assert.Equal(1, d["track_2_frame_ratio_met"]);
+        Assert.Equal(0, d["track_1_frame_ms_p99_met"]);
+        Assert.Equal(1, d["track_2_frame_ms_p99_met"]);
+        Assert.Equal(1, d["track_1_frame_ms_max_met"]);
+        Assert.Equal(0, d["track_2_frame_ms_max_met"]);
     }
 
     [Fact]

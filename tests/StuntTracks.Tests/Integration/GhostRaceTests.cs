@@ -1,3 +1,4 @@
+using StuntTracks.Game.Replay;
 using System.Numerics;
 using StuntTracks.Desktop.Diagnostics;
 using StuntTracks.Game;
@@ -49,8 +50,9 @@ public class GhostRaceTests(Xunit.Abstractions.ITestOutputHelper output)
         host.Tap(nameof(PanelFinish));
         host.Step();
         Assert.Equal(time, context.State.rekordTrack[1]);
-        // The finish also earned a medal, kept in its own file beside the ghost.
+        // The finish also earned a medal, kept in its own file beside the ghost, and the record run is kept as a replay in its folder.
         Assert.Equal(new[] { "ghost_track1_day.bin", "medals.json" }, ((MemoryDataFiles)host.DataFiles).Names.Order());
+        Assert.Single(ReplayFiles.Folder(host.DataFiles).List());
 
         host.Load(SceneNames.Track(1));
         var ghost = host.Get(ObjectNames.GhostCar);

@@ -50,4 +50,23 @@ public class DataFilesTests
         Assert.Equal(new byte[] { 5, 5 }, files.Read(name));
         Assert.Equal(new[] { name }, Directory.GetFiles(dir.File("data")).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void A_file_in_a_folder_is_deleted_when_asked_and_only_a_plain_name_is_taken()
+    {
+        using var dir = new TempDir();
+        var replays = new FolderDataFiles(dir.File("data")).Subfolder("replays");
+        replays.WriteAtomically("a.replay", new byte[] { 1 });
+        replays.WriteAtomically("b.replay", new byte[] { 2 });
+        replays.Delete("b.replay");
+        replays.Delete("b.replay");
+        Assert.Equal(new[] { "a.replay" }, replays.List());
+        Assert.Throws<ArgumentException>(() => replays.Delete("../save.json"));
+        Assert.Throws<ArgumentException>(() => replays.Delete(""));
+
+        // A folder where a file was expected is no file to delete: it stays.
+        Directory.CreateDirectory(Path.Combine(dir.File("data"), "replays", "c.replay"));
+        replays.Delete("c.replay");
+        Assert.True(Directory.Exists(Path.Combine(dir.File("data"), "replays", "c.replay")));
+    }
 }

@@ -1,3 +1,4 @@
+using StuntTracks.Game.Replay;
 using System.Numerics;
 using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
@@ -37,6 +38,8 @@ public class GhostTests
         var f = RaceFixture.Start(g => { g.vibranTrack = 3; g.vremiaSutok = 2; });
         FinishIn(f, 20);
         Assert.Equal(new[] { "ghost_track3_night.bin" }, GhostFileNames(f));
+        // A record run is kept as a replay too, in its own folder.
+        Assert.Single(ReplayFiles.Folder(Files(f)).List());
 
         f.NextRace(g => g.vremiaSutok = 1);
         FinishIn(f, 25);
@@ -44,6 +47,7 @@ public class GhostTests
         FinishIn(f, 30);
 
         Assert.Equal(new[] { "ghost_track3_day.bin", "ghost_track3_night.bin", "ghost_track5_night.bin" }, GhostFileNames(f));
+        Assert.Equal(3, ReplayFiles.Folder(Files(f)).List().Count);
         var night = GhostRun.Decode(Files(f).Read("ghost_track3_night.bin")!);
         Assert.Equal((3, 2, 20), (night.Track, night.TimeOfDay, night.RaceTime));
         var day = GhostRun.Decode(Files(f).Read("ghost_track3_day.bin")!);

@@ -23,6 +23,10 @@ internal static class RaceScreenLayout
         [nameof(StuntTracks.Game.Medals.MedalFinish)] = (nameof(PanelFinish), true),
         [ObjectNames.Speed_Ind] = (nameof(Indikator), false),
         [ObjectNames.Time_Ind] = (nameof(Indikator), false),
+        ["ReplayPanelKey.ResultWatchCaption"] = ("ReplayPanelKey.ResultWatch", true),
+        ["ReplayPanelKey.ResultSaveCaption"] = ("ReplayPanelKey.ResultSave", true),
+        ["ReplayPanelKey.AccidentWatchCaption"] = ("ReplayPanelKey.AccidentWatch", true),
+        ["ReplayPanelKey.AccidentSaveCaption"] = ("ReplayPanelKey.AccidentSave", true),
     };
 
     /// <summary>Half a pixel of slack for rounding.</summary>

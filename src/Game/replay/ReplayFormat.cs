@@ -1,0 +1,192 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.Tracks;
+
+namespace StuntTracks.Game.Replay;
+
+/// <summary>
+/// The replay file: a header of 44 bytes (little-endian), then the frames and the steps packed
+/// together and deflated, then a CRC-32 of everything before it.
+/// <code>
+///  0 "STRP"          4 version (u16)      6 track  7 time of day (1 day, 2 night)
+///  8 motor, tyres, suspension, brakes levels (1..8)   12 damage   13 flags (1: a restart)
+/// 14 end (0 left, 1 sank, 2 finished)  15 zero       16 step length in microseconds (u32)
+/// 20 race time claimed, tenths (i32)   24 recorded at, seconds since 1970 (i64)
+/// 32 frames (u32)    36 steps (u32)    40 packed length (u32)   44 packed inputs   then CRC-32
+/// </code>
+/// Each frame is its length's bits less the previous frame's (zigzag, a varint) and its number of
+/// steps (a byte), followed by each of its steps: the tilt's bits less the previous step's (zigzag,
+/// a varint) and the buttons (1 gas, 2 brake, 4 reset). Frames of one length and a tilt held
+/// still cost a byte each before deflating; a tilt that moves a little, a few.
+/// </summary>
+public static class ReplayFormat
+{
+    public const int Version = 1;
+    public const int HeaderBytes = 44;
+    /// <summary>Half an hour at a hundred frames a second: longer than any race is let run.</summary>
+    public const int MaxFrames = 100 * 60 * 30;
+    public const int MaxSteps = 100 * 60 * 30;
+    /// <summary>No replay comes near this; a larger file is refused before it is read.</summary>
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+    private static ReadOnlySpan<byte> Magic => "STRP"u8;
+
+    public static byte[] Encode(ReplayRun run)
+    {
+        var h = run.Header;
+        var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            uint lastFrame = 0, lastTilt = 0;
+            int step = 0;
+            foreach (var f in run.Frames)
+            {
+                uint bits = (uint)BitConverter.SingleToInt32Bits(f.Seconds);
+                WriteVarint(deflate, ZigZag(bits - lastFrame));
+                lastFrame = bits;
+                deflate.WriteByte((byte)f.Steps);
+                for (int i = 0; i < f.Steps; i++, step++)
+                {
+                    var s = run.Steps[step];
+                    uint tilt = (uint)BitConverter.SingleToInt32Bits(s.Tilt);
+                    WriteVarint(deflate, ZigZag(tilt - lastTilt));
+                    lastTilt = tilt;
+                    deflate.WriteByte(s.Buttons);
+                }
+            }
+        }
+        var payload = packed.ToArray();
+        var bytes = new byte[HeaderBytes + payload.Length + 4];
+        var span = bytes.AsSpan();
+        Magic.CopyTo(span);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
+        span[6] = (byte)h.Track;
+        span[7] = (byte)h.TimeOfDay;
+        span[8] = (byte)h.Motor; span[9] = (byte)h.Tyres; span[10] = (byte)h.Suspension; span[11] = (byte)h.Brakes;
+        span[12] = (byte)h.Damage;
+        span[13] = (byte)(h.Restarted ? 1 : 0);
+        span[14] = (byte)h.End;
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], (uint)h.StepMicroseconds);
+        BinaryPrimitives.WriteInt32LittleEndian(span[20..], h.RaceTime);
+        BinaryPrimitives.WriteInt64LittleEndian(span[24..], h.RecordedAt);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[32..], (uint)run.Frames.Count);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[36..], (uint)run.Steps.Count);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[40..], (uint)payload.Length);
+        payload.CopyTo(span[HeaderBytes..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[^4..], Crc32.Of(span[..^4]));
+        return bytes;
+    }
+
+    /// <summary>Reads a replay; never throws for what the bytes hold.</summary>
+    public static ReplayRead Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes) return ReplayRead.Fail(ReplayProblem.TooLarge);
+        if (bytes.Length < 6) return ReplayRead.Fail(bytes.Length >= 4 && !bytes[..4].SequenceEqual(Magic) || bytes.Length == 0 ? ReplayProblem.Foreign : ReplayProblem.Truncated);
+        if (!bytes[..4].SequenceEqual(Magic)) return ReplayRead.Fail(ReplayProblem.Foreign);
+        int version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        if (version < Version) return ReplayRead.Fail(ReplayProblem.OlderVersion);
+        if (version > Version) return ReplayRead.Fail(ReplayProblem.NewerVersion);
+        if (bytes.Length < HeaderBytes + 4) return ReplayRead.Fail(ReplayProblem.Truncated);
+        long packedLength = BinaryPrimitives.ReadUInt32LittleEndian(bytes[40..]);
+        if (HeaderBytes + packedLength + 4 > bytes.Length) return ReplayRead.Fail(ReplayProblem.Truncated);
+        if (HeaderBytes + packedLength + 4 < bytes.Length) return ReplayRead.Fail(ReplayProblem.Garbled);
+        if (Crc32.Of(bytes[..^4]) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..])) return ReplayRead.Fail(ReplayProblem.Garbled);
+
+        var header = new ReplayHeader(
+            Track: bytes[6], TimeOfDay: bytes[7], Motor: bytes[8], Tyres: bytes[9], Suspension: bytes[10], Brakes: bytes[11],
+            Damage: bytes[12], Restarted: (bytes[13] & 1) != 0,
+            StepMicroseconds: (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(bytes[16..]), int.MaxValue),
+            RaceTime: BinaryPrimitives.ReadInt32LittleEndian(bytes[20..]), End: (RaceEnd)bytes[14],
+            RecordedAt: BinaryPrimitives.ReadInt64LittleEndian(bytes[24..]));
+        long frames = BinaryPrimitives.ReadUInt32LittleEndian(bytes[32..]), steps = BinaryPrimitives.ReadUInt32LittleEndian(bytes[36..]);
+        if (!StartIsKnown(header) || bytes[13] > 1 || bytes[15] != 0) return ReplayRead.Fail(ReplayProblem.BadStart);
+        if (frames > MaxFrames || steps > MaxSteps) return ReplayRead.Fail(ReplayProblem.Garbled);
+        try
+        {
+            return Unpack(header, bytes.Slice(HeaderBytes, (int)packedLength).ToArray(), (int)frames, (int)steps);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+        {
+            return ReplayRead.Fail(ReplayProblem.Garbled);
+        }
+    }
+
+    /// <summary>The start names a track, time of day and levels the game has, at the game's step length.</summary>
+    private static bool StartIsKnown(ReplayHeader h) =>
+        TrackCatalogue.IsTrack(h.Track) && h.TimeOfDay is 1 or 2
+        && CarLevelValues.IsLevel(h.Motor) && CarLevelValues.IsLevel(h.Tyres) && CarLevelValues.IsLevel(h.Suspension) && CarLevelValues.IsLevel(h.Brakes)
+        && h.Damage <= UdarKuzov.MaxDamage && h.End is RaceEnd.Left or RaceEnd.Sank or RaceEnd.Finished
+        && h.StepMicroseconds > 0 && h.RaceTime >= 0;
+
+    private static ReplayRead Unpack(ReplayHeader header, byte[] packed, int frameCount, int stepCount)
+    {
+        using var deflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        var frames = new ReplayFrame[frameCount];
+        var steps = new ReplayStep[stepCount];
+        uint lastFrame = 0, lastTilt = 0;
+        int step = 0;
+        for (int f = 0; f < frameCount; f++)
+        {
+            lastFrame += UnZigZag(ReadVarint(deflate));
+            float seconds = BitConverter.Int32BitsToSingle((int)lastFrame);
+            int n = ReadByte(deflate);
+            if (!(seconds >= 0 && seconds <= 1f) || step + n > stepCount) return ReplayRead.Fail(ReplayProblem.Garbled);
+            frames[f] = new ReplayFrame(seconds, n);
+            for (int i = 0; i < n; i++, step++)
+            {
+                lastTilt += UnZigZag(ReadVarint(deflate));
+                float tilt = BitConverter.Int32BitsToSingle((int)lastTilt);
+                int buttons = ReadByte(deflate);
+                if (!float.IsFinite(tilt) || buttons > 7) return ReplayRead.Fail(ReplayProblem.Garbled);
+                steps[step] = ReplayStep.Of(tilt, (byte)buttons);
+            }
+        }
+        // Every step told for, and nothing after the last frame.
+        if (step != stepCount || deflate.ReadByte() >= 0) return ReplayRead.Fail(ReplayProblem.Garbled);
+        return new ReplayRead(new ReplayRun(header, frames, steps), ReplayProblem.None);
+    }
+
+    /// <summary>A difference of bits as a small number either way: 0, -1, 1, -2 ... become 0, 1, 2, 3 ...</summary>
+    private static uint ZigZag(uint difference) => (difference << 1) ^ (uint)((int)difference >> 31);
+    private static uint UnZigZag(uint v) => (v >> 1) ^ (uint)-(int)(v & 1);
+
+    private static void WriteVarint(Stream s, uint v)
+    {
+        while (v >= 0x80) { s.WriteByte((byte)(v | 0x80)); v >>= 7; }
+        s.WriteByte((byte)v);
+    }
+
+    private static uint ReadVarint(Stream s)
+    {
+        uint v = 0;
+        for (int shift = 0; shift < 35; shift += 7)
+        {
+            int b = ReadByte(s);
+            v |= (uint)(b & 0x7F) << shift;
+            if ((b & 0x80) == 0) return v;
+        }
+        throw new InvalidDataException("varint too long");
+    }
+
+    private static int ReadByte(Stream s)
+    {
+        int b = s.ReadByte();
+        return b < 0 ? throw new EndOfStreamException() : b;
+    }
+
+    /// <summary>The reason as the player reads it, in the game's language.</summary>
+    public static string Reason(ReplayProblem problem, string? language) => problem switch
+    {
+        ReplayProblem.None => "",
+        ReplayProblem.Unreadable => UI.Language.Pick(language, "файл не читается", "the file cannot be read"),
+        ReplayProblem.TooLarge => UI.Language.Pick(language, "файл слишком велик для повтора", "the file is too large for a replay"),
+        ReplayProblem.Truncated => UI.Language.Pick(language, "файл обрезан", "the file is cut short"),
+        ReplayProblem.Foreign => UI.Language.Pick(language, "это не повтор этой игры", "this is not a replay of this game"),
+        ReplayProblem.OlderVersion => UI.Language.Pick(language, "повтор старой версии игры, его нельзя показать", "a replay of an older version of the game; it cannot be played"),
+        ReplayProblem.NewerVersion => UI.Language.Pick(language, "повтор более новой версии игры", "a replay of a newer version of the game"),
+        ReplayProblem.Garbled => UI.Language.Pick(language, "файл повреждён", "the file is damaged"),
+        ReplayProblem.BadStart => UI.Language.Pick(language, "в повторе неизвестная трасса или машина", "the replay names a track or car the game does not have"),
+        ReplayProblem.WrongTime => UI.Language.Pick(language, "этот повтор не приходит к своему времени", "this replay does not play back to its time"),
+        _ => problem.ToString(),
+    };
+}

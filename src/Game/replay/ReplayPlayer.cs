@@ -1,0 +1,223 @@
+using System.Numerics;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.State;
+using StuntTracks.Platform;
+using StuntTracks.Platform.Core;
+using StuntTracks.Platform.Vehicle;
+using StuntTracks.Game.Tracks;
+
+namespace StuntTracks.Game.Replay;
+
+/// <summary>
+/// Drives the race scene from a replay: it chooses which of the run's frames each shown frame runs
+/// (none when paused, one at a time stepped, more when fast, all up to the seek's frame at once)
+/// with the lengths they had, and puts each physics step's recorded tilt, pedals and reset key in
+/// place of the device's. Played to its end, the run must have reached the race time it claims.
+/// </summary>
+public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
+{
+    /// <summary>Most frames of the run one shown frame plays (at four times the speed about seven).</summary>
+    public const int MostFramesShown = 12;
+    private const int GasFinger = 9001, BrakeFinger = 9002;
+
+    /// <summary>Trackside cameras stand this far apart along the road, metres.</summary>
+    public const float TracksideSpacing = 80f;
+    /// <summary>The next trackside camera takes over when the car is this far from it, metres before it.</summary>
+    public const float TracksideReach = 55f;
+
+    // ---- scene references ----
+    public CameraController? cameraController;
+    public Transform? car;
+    public CentreLine? line;
+
+    private ReplayPlayback? _playback;
+    private float _along;
+    private int _next;
+    private double _owed;
+    private int _planStart, _planCount, _subFrame;
+    private bool _diverged;
+
+    public ReplayPlayback Playback => _playback ?? throw new InvalidOperationException("No replay is being watched.");
+    /// <summary>Frames of the run played so far.</summary>
+    public int FramesPlayed { get; private set; }
+    public int FrameCount => Playback.Run.Frames.Count;
+    public bool AtEnd => FramesPlayed >= FrameCount;
+
+    /// <summary>Raised once when the run has been played to its end, with its verdict.</summary>
+    public event Action<ReplayVerdict>? PlayedToEnd;
+
+    public override void Awake()
+    {
+        _playback = Context.ReplayShown;
+        if (_playback == null) return;
+        Scene.StepInput = this;
+        Scene.FrameClock = this;
+    }
+
+    /// <summary>A one-frame step forward; the next shown frame plays exactly one frame of the run.</summary>
+    public void StepForward()
+    {
+        Playback.Paused = true;
+        _stepOne = true;
+    }
+    private bool _stepOne;
+
+    /// <summary>Watches from another frame: ahead it plays on at once; behind, the race is built again and run to it.</summary>
+    public void SeekTo(int frame)
+    {
+        var p = Playback;
+        frame = Math.Clamp(frame, 0, FrameCount);
+        if (frame >= _next) { _seek = frame; return; }
+        p.StartFrame = frame;
+        Host.LoadScene(Scene.Name);
+    }
+    private int? _seek;
+
+    public void Plan(float realDelta, List<float> frames)
+    {
+        var p = _playback;
+        _planStart = _next;
+        _subFrame = 0;
+        if (p == null) { _planCount = 0; return; }
+        var run = p.Run.Frames;
+        if (p.StartFrame > 0 && _next == 0) { _seek = p.StartFrame; p.StartFrame = 0; }
+        if (p.AllAtOnce) _seek = run.Count;
+        if (_seek is int target)
+        {
+            while (_next < target && _next < run.Count) frames.Add(run[_next++].Seconds);
+            _seek = null;
+            _owed = 0;
+        }
+        else if (_stepOne)
+        {
+            _stepOne = false;
+            if (_next < run.Count) frames.Add(run[_next++].Seconds);
+        }
+        else if (!p.Paused && _next < run.Count)
+        {
+            _owed += realDelta * p.Speed;
+            while (_next < run.Count && _owed >= run[_next].Seconds && frames.Count < MostFramesShown)
+            {
+                _owed -= run[_next].Seconds;
+                frames.Add(run[_next++].Seconds);
+            }
+            if (frames.Count >= MostFramesShown) _owed = 0;
+        }
+        _planCount = frames.Count;
+    }
+
+    public void BeforeStep(InputState input, long step)
+    {
+        var steps = Playback.Run.Steps;
+        var s = step < steps.Count ? steps[(int)step] : default;
+        input.Acceleration = new Vector3(s.Tilt, 0, -1);
+        input.ClearTouches();
+        var screen = Screen;
+        if (s.Gas) input.AddTouch(new Touch(GasFinger, new Vector2(CarControl.GasPoint.X * screen.Width, CarControl.GasPoint.Y * screen.Height), TouchPhase.Held));
+        if (s.Brake) input.AddTouch(new Touch(BrakeFinger, new Vector2(CarControl.BrakePoint.X * screen.Width, CarControl.BrakePoint.Y * screen.Height), TouchPhase.Held));
+        input.SetKey(GameKey.Reset, s.Reset);
+    }
+
+    /// <summary>What a control of the replay does (a button, a key).</summary>
+    public void Do(ReplayAction action)
+    {
+        var p = Playback;
+        switch (action)
+        {
+            case ReplayAction.PlayPause:
+                if (AtEnd) { p.Paused = false; SeekTo(0); }
+                else p.Paused = !p.Paused;
+                break;
+            case ReplayAction.StepBack:
+                p.Paused = true;
+                if (FramesPlayed > 0) SeekTo(FramesPlayed - 1);
+                break;
+            case ReplayAction.StepForward: StepForward(); break;
+            case ReplayAction.Slower: p.SpeedIndex = Math.Max(p.SpeedIndex - 1, 0); break;
+            case ReplayAction.Faster: p.SpeedIndex = Math.Min(p.SpeedIndex + 1, ReplayPlayback.Speeds.Length - 1); break;
+            case ReplayAction.Camera: p.Camera = (ReplayCameraMode)(((int)p.Camera + 1) % 4); break;
+            case ReplayAction.Leave: Leave(); break;
+        }
+    }
+
+    /// <summary>Back to where the replay was opened from.</summary>
+    public void Leave()
+    {
+        var p = Playback;
+        Context.ReplayShown = null;
+        Context.ReplaysListToReopen = p.FromList;
+        Host.LoadScene(p.ReturnTo);
+    }
+
+    /// <summary>The game time of the run at the frame shown, seconds.</summary>
+    public double SecondsShown => Playback.Run.SecondsTo(FramesPlayed);
+
+    public override void Update()
+    {
+        if (_playback == null) return;
+        if (Host.PendingScene == null) ReadKeys();
+        if (_subFrame >= _planCount) return;
+        _subFrame++;
+        FramesPlayed = _planStart + _subFrame;
+        // Each frame must run the steps it ran when it was recorded, or the run is another one.
+        if (Time.FixedStepCount != _playback.StepsBefore[FramesPlayed]) _diverged = true;
+        if (FramesPlayed == FrameCount && _playback.Verdict == ReplayVerdict.Open) Judge(_playback);
+    }
+
+    /// <summary>The keys of the replay: the view keys step a frame back and forward, C changes the camera, P pauses, Escape leaves.</summary>
+    private void ReadKeys()
+    {
+        var input = Input;
+        if (input.BackKeyDown) { Leave(); return; }
+        if (input.WasPressed(GameKey.PreviousView)) Do(ReplayAction.StepBack);
+        if (input.WasPressed(GameKey.NextView)) Do(ReplayAction.StepForward);
+        if (input.WasPressed(GameKey.CameraSwitch)) Do(ReplayAction.Camera);
+        foreach (var key in input.KeysPressed)
+            if (key == "P") Do(ReplayAction.PlayPause);
+    }
+
+    public override void LateUpdate()
+    {
+        if (_playback == null || cameraController == null || car == null) return;
+        // The controller keeps the follow and cockpit views; the other two are laid over the follow view.
+        int wanted = _playback.Camera == ReplayCameraMode.Cockpit ? 0 : 1;
+        if (cameraController.Mode != wanted) cameraController.NextModeRequested = true;
+        var eye = cameraController.Transform;
+        switch (_playback.Camera)
+        {
+            case ReplayCameraMode.Trackside when line != null:
+            {
+                _along = line.NearestDistance(car.Position, _along);
+                int k = (int)MathF.Floor((_along + TracksideReach) / TracksideSpacing);
+                var p = line.At(k * TracksideSpacing);
+                float side = (k % 2 == 0 ? 1f : -1f) * (p.Width / 2 + 5f);
+                eye.Position = p.Position + p.Right * side + p.Up * 6f;
+                eye.Rotation = EulerMath.LookRotation(car.Position - eye.Position, Vector3.UnitY);
+                break;
+            }
+            case ReplayCameraMode.Orbit:
+            {
+                float a = (float)(Time.RealTime * 0.35);
+                eye.Position = car.Position + new Vector3(MathF.Cos(a) * 9f, 3.5f, MathF.Sin(a) * 9f);
+                eye.Rotation = EulerMath.LookRotation(car.Position - eye.Position, Vector3.UnitY);
+                break;
+            }
+        }
+    }
+
+    private void Judge(ReplayPlayback p)
+    {
+        var race = Race;
+        var h = p.Run.Header;
+        p.ReachedTime = race.vremiaZaezda;
+        bool endMatches = h.End switch
+        {
+            RaceEnd.Finished => race.flagFinish,
+            RaceEnd.Sank => !race.flagFinish && race.flagAvaria != 0,
+            _ => !race.flagFinish && race.flagAvaria == 0,
+        };
+        p.Verdict = !_diverged && endMatches && race.vremiaZaezda == h.RaceTime ? ReplayVerdict.Matches : ReplayVerdict.WrongTime;
+        Host.Device.Log($"replay played to its end: {race.vremiaZaezda / 10.0:F1} s, claims {h.RaceTime / 10.0:F1} s: {(p.Verdict == ReplayVerdict.Matches ? "matches" : "does not match")}");
+        PlayedToEnd?.Invoke(p.Verdict);
+    }
+}

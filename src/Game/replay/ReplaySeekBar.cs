@@ -1,0 +1,24 @@
+using StuntTracks.Game.UI;
+using StuntTracks.Platform.UI;
+
+namespace StuntTracks.Game.Replay;
+
+/// <summary>The seek bar: a press along it watches the run from that moment.</summary>
+public class ReplaySeekBar : Widget
+{
+    public const float Width = Content.UiPictures.ReplayBarWidth, Height = Content.UiPictures.ReplayBarHeight;
+    public ReplayPlayer? player;
+
+    protected override RectF ReferenceRect => new(-Width / 2, -Height / 2 - 8, Width, Height + 16);
+    protected override bool GuardedByDialogs => false;
+    protected override bool UsesLatch => false;
+
+    public override void OnRelease()
+    {
+        if (player == null || Host.PendingScene != null) return;
+        var rect = Element.ScreenRect(Screen, Host.TextMeasurer);
+        float x = Host.LastReleasePosition.X;
+        float f = rect.Width <= 0 ? 0 : Math.Clamp((x - rect.X) / rect.Width, 0f, 1f);
+        player.SeekTo((int)MathF.Round(f * player.FrameCount));
+    }
+}

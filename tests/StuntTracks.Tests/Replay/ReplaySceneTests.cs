@@ -1,0 +1,220 @@
+using System.Numerics;
+using StuntTracks.Desktop.Diagnostics;
+using StuntTracks.Game.Names;
+using StuntTracks.Game.Race;
+using StuntTracks.Game.Race.Ghost;
+using StuntTracks.Game.Replay;
+using StuntTracks.Game.State;
+using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Storage;
+using StuntTracks.Tests.State;
+using Xunit;
+
+namespace StuntTracks.Tests.Replay;
+
+/// <summary>Watching a replay as a player does: from the result panel, with the controls, and from the replays screen.</summary>
+public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRace>
+{
+    private static HeadlessHost Watching(ReplayRun run, out ReplayPlayer player)
+    {
+        var host = TestGames.New();
+        var context = GameContext.Of(host.Game);
+        context.State.vibranTrack = run.Header.Track;
+        context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu);
+        host.Load(SceneNames.Track(run.Header.Track));
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        return host;
+    }
+
+    private static (Vector3, Quaternion) CarPose(HeadlessHost host)
+    {
+        var car = host.Get(ObjectNames.car).Transform;
+        return (car.Position, car.Rotation);
+    }
+
+    [Fact]
+    public void Replay_on_the_result_panel_drives_the_car_along_the_line_of_the_runs_ghost_wins_nothing_and_escape_leaves_for_the_menu()
+    {
+        var host = recorded.Host;
+        var ghost = GhostRun.Decode(recorded.Files.Read(GhostFiles.NameOf(1, 1))!);
+        var state = host.State();
+        int coins = state.credit;
+        host.Tap("ReplayPanelKey.ResultWatch");
+        host.Step();
+        Assert.NotNull(GameContext.Of(host.Game).ReplayShown);
+        Assert.Equal(SceneNames.Track(1), host.Scene.Name);
+        float worst = 0;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            host.Step();
+            var car = host.Get(ObjectNames.car).Transform.Position;
+            worst = MathF.Max(worst, Vector3.Distance(car, ghost.PoseAt(host.Game.Time.FixedStepCount).Position));
+        }
+        Assert.True(worst < 0.03f, $"the replayed car left the ghost's line by {worst:F3} m");
+        Assert.Equal(coins, state.credit);
+        Assert.False(host.IsShown("ReplayPanelKey.ResultWatch"));
+
+        host.PressBack();
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+        Assert.Null(GameContext.Of(host.Game).ReplayShown);
+        Assert.Equal(coins, state.credit);
+    }
+
+    [Fact]
+    public void Frame_steps_forward_and_a_seek_back_come_to_the_same_pose_as_playing_straight_through()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        host.Step(700);
+        host.Tap("ReplayButton.PlayPause");
+        Assert.True(player.Playback.Paused);
+        var at = player.FramesPlayed;
+        var straight = CarPose(host);
+        // A press is answered in the frame after its release.
+        for (int i = 0; i < 5; i++) host.Tap("ReplayButton.StepForward");
+        host.Step();
+        Assert.Equal(at + 5, player.FramesPlayed);
+        var ahead = CarPose(host);
+
+        // One back: the race is built again and run to the frame before.
+        host.Tap("ReplayButton.StepBack");
+        host.Step();
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at + 4, player.FramesPlayed);
+        host.Tap("ReplayButton.StepForward");
+        host.Step();
+        Assert.Equal(at + 5, player.FramesPlayed);
+        Assert.Equal(ahead, CarPose(host));
+
+        player.SeekTo(at);
+        host.Step(2);
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at, player.FramesPlayed);
+        Assert.Equal(straight, CarPose(host));
+    }
+
+    [Fact]
+    public void At_four_times_the_speed_the_run_reaches_its_time_in_a_quarter_of_the_frames()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        host.Tap("ReplayButton.Faster");
+        host.Tap("ReplayButton.Faster");
+        Assert.Equal(4f, player.Playback.Speed);
+        host.Step(run.Frames.Count / 4 + 10);
+        Assert.True(player.AtEnd);
+        Assert.Equal(ReplayVerdict.Matches, player.Playback.Verdict);
+        Assert.Equal(recorded.RaceTime, GameContext.Of(host.Game).Race.vremiaZaezda);
+        Assert.EndsWith("TIME PROVED: " + RaceTimeText.Format(recorded.RaceTime), host.TextOf(nameof(ReplayStatus)).Text);
+    }
+
+    [Fact]
+    public void The_replays_screen_lists_the_files_deletes_only_on_a_second_press_and_chooses_a_verified_one_as_the_ghost()
+    {
+        var files = new MemoryDataFiles();
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("good.replay", recorded.Bytes);
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("cut.replay", recorded.Bytes[..100]);
+        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
+        host.OpenMenu();
+        host.Tap(nameof(ReplaysOpen));
+        Assert.True(host.IsShown("ReplaysRow0"));
+        Assert.StartsWith("TRACK 1   DAY   ", host.TextOf("ReplaysRow0").Text);
+        Assert.Equal("cut.replay: the file is cut short", host.TextOf("ReplaysRow1").Text);
+        Assert.False(host.IsShown("ReplaysKey1Watch"));
+
+        host.Tap("ReplaysKey1Delete");
+        Assert.Equal(2, ((MemoryDataFiles)ReplayFiles.Folder(files)).Names.Count);
+        host.Tap("ReplaysKey1Delete");
+        Assert.Equal(["good.replay"], ((MemoryDataFiles)ReplayFiles.Folder(files)).Names);
+
+        host.Tap("ReplaysKey0Ghost");
+        var chosen = GameContext.Of(host.Game).ChosenGhost;
+        Assert.NotNull(chosen);
+        Assert.Equal((1, 1, recorded.RaceTime), (chosen.Track, chosen.TimeOfDay, chosen.RaceTime));
+        Assert.StartsWith("GHOST CHOSEN", host.TextOf("ReplaysMessage").Text);
+
+        host.Tap("ReplaysKey0Watch");
+        host.Step();
+        Assert.Equal(SceneNames.Track(1), host.Scene.Name);
+        Assert.NotNull(host.Find(nameof(ReplayPlayer)));
+
+        // Escape leads back to the list it was opened from.
+        host.Step(10);
+        host.PressBack();
+        host.Step(2);
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+        Assert.True(host.IsShown("ReplaysRow0"));
+    }
+
+    [Fact]
+    public void A_forged_replay_is_not_taken_as_the_ghost()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var files = new MemoryDataFiles();
+        ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("forged.replay", ReplayFormat.Encode(run with { Header = run.Header with { RaceTime = run.Header.RaceTime - 30 } }));
+        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
+        host.OpenMenu();
+        host.Tap(nameof(ReplaysOpen));
+        host.Tap("ReplaysKey0Ghost");
+        Assert.Null(GameContext.Of(host.Game).ChosenGhost);
+        Assert.Equal("THIS REPLAY DOES NOT PLAY BACK TO ITS TIME", host.TextOf("ReplaysMessage").Text);
+    }
+}
+
+/// <summary>A track with machines: the replayed car meets the hammers as the raced one did.</summary>
+public class ReplayMachineTests
+{
+    [Fact]
+    public void A_run_of_the_hammer_track_played_again_meets_the_machines_the_same_to_the_bit()
+    {
+        var files = new MemoryDataFiles();
+        var host = TestGames.New(dataFiles: files);
+        GameContext.Of(host.Game).State.vibranTrack = 11;
+        _ = new HeadlessAutopilot(host);
+        host.Load(SceneNames.Track(11));
+        var race = GameContext.Of(host.Game).Race;
+        Assert.True(host.StepUntil(() => PanelFinish.ResultShown(race), 300f), "the autopilot did not finish Track 11");
+        var car = host.Get(ObjectNames.car).Transform;
+        var hammers = host.Scene.Behaviours.OfType<SwingingHammer>().Select(h => h.UgolPovorota).ToArray();
+        Assert.NotEmpty(hammers);
+        var run = ReplayFormat.Decode(ReplayFiles.Folder(files).Read(ReplayFiles.Folder(files).List().Single())!).Run!;
+
+        var check = ReplayCheck.Play(run);
+        Assert.Equal(ReplayVerdict.Matches, check.Verdict);
+        var replayed = check.Host.Get(ObjectNames.car).Transform;
+        Assert.Equal((car.Position, car.Rotation), (replayed.Position, replayed.Rotation));
+        Assert.Equal(hammers, check.Host.Scene.Behaviours.OfType<SwingingHammer>().Select(h => h.UgolPovorota).ToArray());
+    }
+}
+
+/// <summary>The accident panel's keys.</summary>
+public class ReplayAccidentTests
+{
+    [Fact]
+    public void After_sinking_the_accident_panel_offers_to_save_the_run_and_to_watch_it()
+    {
+        var files = new MemoryDataFiles();
+        var f = Race.RaceFixture.Start(g => g.vibranTrack = 3, dataFiles: files);
+        f.RaceFor(30);
+        f.MoveCarTo(-70f);
+        f.Step(2);
+        Assert.True(f.Host.IsShown(nameof(PanelAvaria)));
+        Assert.True(f.Host.IsShown("ReplayPanelKey.AccidentWatch"));
+        Assert.False(f.Host.IsShown("ReplayPanelKey.ResultWatch"));
+        Assert.Equal("SAVE REPLAY", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
+
+        f.Host.Tap("ReplayPanelKey.AccidentSave");
+        var name = Assert.Single(ReplayFiles.Folder(files).List());
+        Assert.StartsWith("track3_day_", name);
+        var run = ReplayFormat.Decode(ReplayFiles.Folder(files).Read(name)!).Run!;
+        Assert.Equal(RaceEnd.Sank, run.Header.End);
+        Assert.Equal("REPLAY SAVED", f.Host.TextOf("ReplayPanelKey.AccidentSaveCaption").Text);
+        // A second press keeps no second copy.
+        f.Host.Tap("ReplayPanelKey.AccidentSave");
+        Assert.Single(ReplayFiles.Folder(files).List());
+
+        f.Host.Tap("ReplayPanelKey.AccidentWatch");
+        Assert.NotNull(f.Host.Find(nameof(ReplayPlayer)));
+        Assert.Equal(1f, f.Time.TimeScale);
+    }
+}
