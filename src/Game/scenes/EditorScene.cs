@@ -168,9 +168,10 @@ public static class EditorScene
         var ui = context.Content.UiPictures;
         var click = context.Content.Sounds.Click;
         bool Editing() => session.Editor != null;
-        float top = 656;
+        // The title and the first row level with the right column's first heading and button.
+        float top = 632;
         Panel(scene, "EditorPalettePanel", At(scene, PaletteX, 360), new RectF(-ColumnWidth / 2 - 8, -352, ColumnWidth + 16, 704), ui.Panel, Editing);
-        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + 34), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
+        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + CaptionSlot), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
         for (int i = 0; i < PieceKinds.Count; i++)
         {
             var kind = PieceKinds.All[i];

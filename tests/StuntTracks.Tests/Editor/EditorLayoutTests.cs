@@ -66,5 +66,13 @@ public class EditorLayoutTests
             Assert.DoesNotContain(buttons, b => b.Overlaps(heading));
         }
         Assert.All(buttons.Where(b => b.X >= actions.X), b => Assert.True(b.Y >= actions.Y, "a button below the column's panel"));
+
+        // The palette's title sits level with the right column's first heading, clear of the panel's rim and of its first row.
+        var palette = host.RectOf("EditorPalettePanel");
+        var paletteTitle = host.RectOf("EditorPaletteTitle");
+        Assert.True(paletteTitle.X >= palette.X && paletteTitle.Right <= palette.Right, "the palette's title leaves its column");
+        var options = host.RectOf("EditorOptionsTitle");
+        Assert.Equal(options.Y + options.Height / 2, paletteTitle.Y + paletteTitle.Height / 2, 0.5);
+        Assert.DoesNotContain(buttons, b => b.Overlaps(paletteTitle));
     }
 }
