@@ -29,7 +29,7 @@ public static class RoadsideLayout
         RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
         RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), barriers, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
 
-        // Posts carry the barrier's rail over its concrete.
+        // Posts carry the barrier's rail over its concrete; their ends are inside the rail and the concrete, never seen.
         var metal = surface(TrackSurface.Metal);
         float postX = section.HalfWidth + 0.18f, postHeight = RoadSection.WallHeight - RoadSection.ConcreteHeight;
         for (float d = 1f; d < line.Length - 1f; d += RailPostSpacing)
@@ -39,7 +39,7 @@ public static class RoadsideLayout
             var pose = TrackBuilder.PoseAt(line, d);
             metal.Transform = pose.Matrix;
             foreach (var side in new[] { -1f, 1f })
-                metal.AddBox(new Vector3(side * postX, RoadSection.ConcreteHeight + postHeight / 2, 0), new Vector3(0.12f, postHeight, 0.12f));
+                metal.AddBox(new Vector3(side * postX, RoadSection.ConcreteHeight + postHeight / 2, 0), new Vector3(0.12f, postHeight, 0.12f), ends: false);
         }
         metal.Transform = Matrix4x4.Identity;
 
