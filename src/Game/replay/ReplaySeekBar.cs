@@ -19,6 +19,6 @@ public class ReplaySeekBar : Widget
         var rect = Element.ScreenRect(Screen, Host.TextMeasurer);
         float x = Host.LastReleasePosition.X;
         float f = rect.Width <= 0 ? 0 : Math.Clamp((x - rect.X) / rect.Width, 0f, 1f);
-        player.SeekTo((int)MathF.Round(f * player.FrameCount));
+        player.SeekTo((int)MathF.Round(f * player.StepCount));
     }
 }

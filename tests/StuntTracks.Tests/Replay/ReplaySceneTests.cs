@@ -61,35 +61,35 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     }
 
     [Fact]
-    public void Frame_steps_forward_and_a_seek_back_come_to_the_same_pose_as_playing_straight_through()
+    public void Single_steps_forward_and_a_seek_back_come_to_the_same_pose_as_playing_straight_through()
     {
         var run = ReplayFormat.Decode(recorded.Bytes).Run!;
         var host = Watching(run, out var player);
         host.Step(700);
         host.Tap("ReplayButton.PlayPause");
         Assert.True(player.Playback.Paused);
-        var at = player.FramesPlayed;
+        var at = player.StepsPlayed;
         var straight = CarPose(host);
         // A press is answered in the frame after its release.
         for (int i = 0; i < 5; i++) host.Tap("ReplayButton.StepForward");
         host.Step();
-        Assert.Equal(at + 5, player.FramesPlayed);
+        Assert.Equal(at + 5, player.StepsPlayed);
         var ahead = CarPose(host);
 
-        // One back: the race is built again and run to the frame before.
+        // One back: the race is built again and run to the step before.
         host.Tap("ReplayButton.StepBack");
         host.Step();
         player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
-        Assert.Equal(at + 4, player.FramesPlayed);
+        Assert.Equal(at + 4, player.StepsPlayed);
         host.Tap("ReplayButton.StepForward");
         host.Step();
-        Assert.Equal(at + 5, player.FramesPlayed);
+        Assert.Equal(at + 5, player.StepsPlayed);
         Assert.Equal(ahead, CarPose(host));
 
         player.SeekTo(at);
         host.Step(2);
         player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
-        Assert.Equal(at, player.FramesPlayed);
+        Assert.Equal(at, player.StepsPlayed);
         Assert.Equal(straight, CarPose(host));
     }
 
@@ -101,7 +101,7 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         host.Tap("ReplayButton.Faster");
         host.Tap("ReplayButton.Faster");
         Assert.Equal(4f, player.Playback.Speed);
-        host.Step(run.Frames.Count / 4 + 10);
+        host.Step((int)(run.Seconds * 60 / 4) + 10);
         Assert.True(player.AtEnd);
         Assert.Equal(ReplayVerdict.Matches, player.Playback.Verdict);
         Assert.Equal(recorded.RaceTime, GameContext.Of(host.Game).Race.vremiaZaezda);
