@@ -114,7 +114,9 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         var files = new MemoryDataFiles();
         ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("good.replay", recorded.Bytes);
         ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("cut.replay", recorded.Bytes[..100]);
-        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
+        // The check waits for the test's word, so the screen is seen answering while it runs.
+        using var gate = new ManualResetEventSlim();
+        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = run => { gate.Wait(TimeSpan.FromMinutes(2)); return ReplayCheck.Outcome(run); } });
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
         Assert.True(host.IsShown("ReplaysRow0"));
@@ -128,6 +130,14 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.Equal(["good.replay"], ((MemoryDataFiles)ReplayFiles.Folder(files)).Names);
 
         host.Tap("ReplaysKey0Ghost");
+        var screen = host.Find(nameof(ReplaysScreen))!.GetComponent<ReplaysScreen>()!;
+        // The window goes on: frames run and the screen shows the check's progress line.
+        host.Step(30);
+        Assert.True(screen.Checking);
+        Assert.StartsWith("CHECKING THE REPLAY: TRACK 1   DAY   ", host.TextOf("ReplaysMessage").Text);
+        Assert.Null(GameContext.Of(host.Game).ChosenGhost);
+        gate.Set();
+        WaitForCheck(host, screen);
         var chosen = GameContext.Of(host.Game).ChosenGhost;
         Assert.NotNull(chosen);
         Assert.Equal((1, 1, recorded.RaceTime), (chosen.Track, chosen.TimeOfDay, chosen.RaceTime));
@@ -156,8 +166,21 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
         host.Tap("ReplaysKey0Ghost");
+        WaitForCheck(host, host.Find(nameof(ReplaysScreen))!.GetComponent<ReplaysScreen>()!);
         Assert.Null(GameContext.Of(host.Game).ChosenGhost);
         Assert.Equal("THIS REPLAY DOES NOT PLAY BACK TO ITS TIME", host.TextOf("ReplaysMessage").Text);
+    }
+
+    /// <summary>Frames until the worker's check is in (a watchdog, not a time limit: only a hang fails).</summary>
+    private static void WaitForCheck(HeadlessHost host, ReplaysScreen screen)
+    {
+        var watchdog = System.Diagnostics.Stopwatch.StartNew();
+        while (screen.Checking && watchdog.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.False(screen.Checking, "the replay's check never ended");
     }
 }
 
