@@ -18,6 +18,9 @@ public sealed class ReplayPlayback
     public ReplayRun Run { get; }
     /// <summary>The scene Escape leaves to.</summary>
     public string ReturnTo { get; }
+    /// <summary>Opened from a race's result or accident panel: leaving shows that race's panel again.</summary>
+    public ReplayResume? Resume { get; init; }
+
     /// <summary>Opened from the replays screen, which Escape opens again over the menu.</summary>
     public bool FromList { get; init; }
 
@@ -26,6 +29,8 @@ public sealed class ReplayPlayback
     /// <summary>The step the next race scene is run to at once (a seek).</summary>
     public int StartStep { get; set; }
     public bool Paused { get; set; }
+    /// <summary>The seek bar had the focus when the race was built again for a seek: it has it again.</summary>
+    public bool FocusOnBar { get; set; }
     public int SpeedIndex { get; set; } = NormalSpeed;
     public float Speed => Speeds[SpeedIndex];
     /// <summary>The camera the watcher chose (see <see cref="ReplayCameraMode"/>).</summary>

@@ -27,6 +27,9 @@ public class ReplayRecorder : GameBehaviour
     /// <summary>Where this run's replay was kept, once it has been.</summary>
     public string? KeptAs { get; private set; }
 
+    /// <summary>The race shown again after its replay (scene): its start is the run's, and its record run was kept already.</summary>
+    public ReplayResumer? resumer;
+
     public override void Awake()
     {
         // Before the controller's start takes the restart's flag away.
@@ -37,6 +40,13 @@ public class ReplayRecorder : GameBehaviour
         (_motor, _tyres, _suspension, _brakes) = (game.vibranMotor, game.vibranShina, game.vibranPodves, game.vibranTormoz);
         _damage = game.flagPovrejden;
         _restarted = Race.restartPending;
+        if (resumer?.Resume is { } resume)
+        {
+            var h = resume.Run.Header;
+            (_motor, _tyres, _suspension, _brakes, _damage, _restarted) = (h.Motor, h.Tyres, h.Suspension, h.Brakes, h.Damage, h.Restarted);
+            KeptAs = resume.KeptAs;
+            _kept = true;
+        }
     }
 
     public override void FixedUpdate()

@@ -33,12 +33,14 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     }
 
     [Fact]
-    public void Replay_on_the_result_panel_drives_the_car_along_the_line_of_the_runs_ghost_wins_nothing_and_escape_leaves_for_the_menu()
+    public void Replay_on_the_result_panel_drives_the_car_along_the_line_of_the_runs_ghost_wins_nothing_and_escape_shows_the_panel_again()
     {
         var host = recorded.Host;
         var ghost = GhostRun.Decode(recorded.Files.Read(GhostFiles.NameOf(1, 1))!);
         var state = host.State();
         int coins = state.credit;
+        string result = host.TextOf(nameof(TextFinish)).Text;
+        int kept = ReplayFiles.Folder(recorded.Files).List().Count;
         host.Tap("ReplayPanelKey.ResultWatch");
         host.Step();
         Assert.NotNull(GameContext.Of(host.Game).ReplayShown);
@@ -54,9 +56,26 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.Equal(coins, state.credit);
         Assert.False(host.IsShown("ReplayPanelKey.ResultWatch"));
 
+        // Escape: the finished race again, at rest at the line, with its panel and its keys; banked again, it pays nothing.
         host.PressBack();
-        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+        host.Step();
+        Assert.Equal(SceneNames.Track(1), host.Scene.Name);
         Assert.Null(GameContext.Of(host.Game).ReplayShown);
+        var race = GameContext.Of(host.Game).Race;
+        Assert.Equal(recorded.RaceTime, race.vremiaZaezda);
+        // Where it stood on the panel (braked at rest, it creeps by millimetres in the frames since).
+        Assert.InRange(Vector3.Distance(recorded.Position, host.Get(ObjectNames.car).Transform.Position), 0f, 0.02f);
+        Assert.True(host.IsShown(nameof(PanelFinish)));
+        Assert.Equal(result, host.TextOf(nameof(TextFinish)).Text);
+        Assert.True(host.IsShown("ReplayPanelKey.ResultWatch"));
+        Assert.True(host.IsShown("ReplayPanelKey.ResultSave"));
+        Assert.Equal(coins, state.credit);
+        // The record run was kept once, when it was raced.
+        Assert.Equal(kept, ReplayFiles.Folder(recorded.Files).List().Count);
+
+        host.Tap(nameof(PanelFinish));
+        host.Step();
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
         Assert.Equal(coins, state.credit);
     }
 
