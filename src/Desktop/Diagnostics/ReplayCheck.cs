@@ -22,7 +22,7 @@ public static class ReplayCheck
         context.State.vremiaSutok = run.Header.TimeOfDay;
         var playback = new ReplayPlayback(run, SceneNames.Menu) { AllAtOnce = true };
         context.ReplayShown = playback;
-        host.Load(SceneNames.Track(run.Header.Track));
+        host.Load(ReplayTrackScene.Ready(host.Game, run));
         host.Step();
         if (playback.Verdict == ReplayVerdict.Open) playback.Verdict = ReplayVerdict.WrongTime;
         return new ReplayCheckResult(run, playback.ReachedTime, playback.Verdict, host);
