@@ -55,7 +55,8 @@ public static class ReplayCheck
         }
         var result = Play(run);
         var h = run.Header;
-        output.WriteLine($"replay {path}: track {h.Track} {(h.TimeOfDay == 2 ? "night" : "day")}, {h.End.ToString().ToLowerInvariant()}, "
+        string track = h.Custom is { } custom ? $"the player's track \"{custom.Name}\" ({custom.Key})" : $"track {h.Track}";
+        output.WriteLine($"replay {path}: {track} {(h.TimeOfDay == 2 ? "night" : "day")}, {h.End.ToString().ToLowerInvariant()}, "
             + $"claims {Tenths(h.RaceTime)} s, reached {Tenths(result.ReachedTime)} s");
         output.WriteLine(result.Matches ? "the replay plays back to its time" : ReplayFormat.Reason(ReplayProblem.WrongTime, "English"));
         return result.Matches ? 0 : 1;
