@@ -163,6 +163,9 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         return "«" + name + "»";
     }
 
+    /// <summary>A carried track's reason is cut to this many letters on its row.</summary>
+    public const int LongestReasonShown = 56;
+
     /// <summary>A row's line: the run and when it was kept, or the file's name and why it cannot be read.</summary>
     public string RowText(int row)
     {
@@ -171,7 +174,11 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         {
             var file = e.Name;
             if (file.Length > 28) file = file[..25] + "...";
-            return file + ": " + ReplayFormat.Reason(e.Problem, State.Lanquage, e.TrackProblem);
+            if (e.Problem != ReplayProblem.BadTrack || e.TrackProblem is not { } track) return file + ": " + ReplayFormat.Reason(e.Problem, State.Lanquage);
+            // The track's own reason on a line of its own, so the row keeps to its panel.
+            var why = Pick(track.Russian, track.English);
+            if (why.Length > LongestReasonShown) why = why[..(LongestReasonShown - 3)] + "...";
+            return file + ": " + Pick("трасса в повторе не годится", "the track in the replay cannot be raced") + "\n" + why;
         }
         var when = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(h.RecordedAt, 0, 253402300799)).ToLocalTime();
         string end = h.End switch

@@ -143,13 +143,16 @@ public class CustomTrackReplayTests(RecordedCustomRace recorded) : IClassFixture
     public void The_replays_list_names_the_track_and_its_replay_is_watched_to_its_time_and_raced_as_the_ghost_on_its_own_track_only()
     {
         // A friend's replay and the friend's track under another file name: the same road.
-        var files = Folder(("friend.replay", recorded.Bytes));
+        var (key, content) = Section(recorded.Bytes);
+        var files = Folder(("friend.replay", recorded.Bytes), ("tampered.replay", WithSection(recorded.Bytes, key, content[..^40])));
         CustomRaceTests.PutValidated(files, "copied.json", CustomRaceTests.HandMade(), 30f);
         CustomRaceTests.PutValidated(files, "other.json", CustomRaceTests.HandMade() with { Pieces = CustomRaceTests.HandMade().Pieces.Append(TrackPiece.Straight()).ToArray() }, 31f);
         var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
         Assert.StartsWith("«Hand made»   DAY   " + RaceTimeText.Format(recorded.RaceTime), host.TextOf("ReplaysRow0").Text);
+        Assert.Equal("tampered.replay: the track in the replay cannot be raced\nThe file is damaged: it is not whole JSON.", host.TextOf("ReplaysRow1").Text);
+        Assert.False(host.IsShown("ReplaysKey1Watch"));
 
         host.Tap("ReplaysKey0Ghost");
         var screen = host.Find(nameof(ReplaysScreen))!.GetComponent<ReplaysScreen>()!;
