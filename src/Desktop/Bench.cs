@@ -330,6 +330,7 @@ public static class Bench
         foreach (var f in run)
             if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
             else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
+            else if (f.Name is "frame_time_max_after_first_second") yield return f with { Name = $"track_{track}_frame_ms_max" };
     }
 
     private static string Whole(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -39,6 +39,8 @@ internal sealed class FrameLoop
     private bool _dumpFailed;
 
     public const int ProgressEveryFrames = 600;
+    /// <summary>The frames of a scripted run's first second, left out of its longest frame.</summary>
+    public const int FramesInFirstSecond = 60;
 
     private TimeSpan FrameDuration => TimeSpan.FromSeconds(_options.FrameSeconds);
 
@@ -218,6 +220,8 @@ internal sealed class FrameLoop
     {
         if (_drawing)
         {
+            int freed = _renderer.ReleaseReplacedMeshes(scene);
+            if (freed > 0) _log.Write($"scene {scene.Name}: {freed} replaced meshes freed on the card");
             _renderer.Draw(scene);
             HouseCards?.Draw(_host.Screen);
         }
@@ -300,6 +304,8 @@ internal sealed class FrameLoop
             // The first frames warm up shaders and caches; a short run leaves them out.
             new("frame_time_median", _frameTimes.Median(skip: 10), "ms"),
             new("frame_time_p99", _frameTimes.Percentile(99, skip: 10), "ms"),
+            // A player notices a frame that misses two refreshes; the scene's first second may warm up.
+            new("frame_time_max_after_first_second", _frameTimes.Max(skip: FramesInFirstSecond), "ms"),
             new("scene_load_last", _host.LastSceneLoadSeconds * 1000, "ms"),
             new("scene_switch_last", _sceneSwitchMs, "ms"),
             new("peak_memory", PeakMemoryMiB(), "MiB"),

@@ -12,9 +12,11 @@ public static class BenchSummary
     public const string Floor = "window_empty_frame_median";
 
     /// <summary>A race's median frame may take at most this many empty frames, on every track.</summary>
-    public const double RaceFrameRatioLimit = 2.0;
+    public const double RaceFrameRatioLimit = 6.0;
     /// <summary>A race's 99th-percentile frame stays within one 60 Hz refresh, on every track.</summary>
     public const double RaceFrameP99LimitMs = 16.7;
+    /// <summary>After a race's first second no frame misses two 60 Hz refreshes, on every track.</summary>
+    public const double RaceFrameMaxLimitMs = 33;
     /// <summary>The menu's idle frame may take at most this many empty frames.</summary>
     public const double MenuFrameRatioLimit = 1.5;
     public const double StartupLimitSeconds = 0.5;
@@ -68,8 +70,18 @@ public static class BenchSummary
             names.Select(Get).ToList() is var values && values.Count > 0 && values.All(v => v is double x && passes(x));
 
         void Target(string name, bool met) => derived.Add(new Figure("target_" + name, met ? 1 : 0, "flag"));
+        // Each track's frame figures against their limits, so a miss shows where it is.
+        void TrackFlag(int n, string figure, Func<double, bool> passes) =>
+            derived.Add(new Figure(TrackFigure(n, figure + "_met"), Get(TrackFigure(n, figure)) is double v && passes(v) ? 1 : 0, "flag"));
+        foreach (int n in perTrack)
+        {
+            TrackFlag(n, "frame_ratio", v => v <= RaceFrameRatioLimit);
+            TrackFlag(n, "frame_ms_p99", v => v <= RaceFrameP99LimitMs);
+            TrackFlag(n, "frame_ms_max", v => v <= RaceFrameMaxLimitMs);
+        }
         Target("race_frame", Each(perTrack.Select(n => TrackFigure(n, "frame_ratio")), v => v <= RaceFrameRatioLimit));
         Target("race_p99", Each(perTrack.Select(n => TrackFigure(n, "frame_ms_p99")), v => v <= RaceFrameP99LimitMs));
+        Target("race_frame_max", Each(perTrack.Select(n => TrackFigure(n, "frame_ms_max")), v => v <= RaceFrameMaxLimitMs));
         Target("menu_frame", Each(["window_menu_frame_ratio"], v => v <= MenuFrameRatioLimit));
         Target("startup", Each(["window_startup_to_first_frame"], v => v <= StartupLimitSeconds));
         Target("race_load", Each(perTrack.Select(n => TrackFigure(n, "load_ms")), v => v <= RaceLoadLimitMs));

@@ -36,6 +36,13 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The longest kept sample after the first <paramref name="skip"/> of a short run; NaN when none is left.</summary>
+    public double Max(int skip = 0)
+    {
+        var sorted = Sorted(skip);
+        return sorted.Length == 0 || (_count < _samples.Length && _count <= skip) ? double.NaN : sorted[^1];
+    }
+
     private double[] Sorted(int skip)
     {
         if (_count == 0) return Array.Empty<double>();

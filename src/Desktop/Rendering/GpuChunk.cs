@@ -74,7 +74,34 @@ internal sealed class GpuChunk : IDisposable
         return new GpuChunk(m, min, max, translucent);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    /// <summary>
+    /// An empty mesh whose vertices are sent again each frame (a batch of small objects), with room
+    /// for <paramref name="vertices"/> vertices and the given triangles, every array kept on this side.
+    /// </summary>
+    public static unsafe GpuChunk Dynamic(int vertices, ushort[] indices, bool translucentVertices)
+    {
+        var m = new Raylib_cs.Mesh(vertices, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocTexCoords();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocIndices();
+        for (int i = 0; i < indices.Length; i++) m.Indices[i] = indices[i];
+        Raylib.UploadMesh(ref m, true);
+        return new GpuChunk(m, Vector3.Zero, Vector3.Zero, translucentVertices);
+    }
+
+    /// <summary>Sends the first <paramref name="vertexCount"/> vertices of the arrays again and draws <paramref name="triangleCount"/> triangles from now on.</summary>
+    public unsafe void Refill(int vertexCount, int triangleCount)
+    {
+        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertexCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, vertexCount * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vertexCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertexCount * 4, 0);
+        _mesh.TriangleCount = triangleCount;
+    }
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

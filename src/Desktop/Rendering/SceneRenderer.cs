@@ -30,6 +30,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<DrawItem> _blended = new();
     private readonly List<DrawItem> _overlayOpaque = new();
     private readonly List<DrawItem> _overlayBlended = new();
+    private readonly InstanceBatches _batches = new();
+    private readonly Action<GpuChunk, PMaterial, Matrix4x4, float> _addBatched;
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private bool _cullingOn = true;
@@ -38,6 +40,7 @@ public sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(GameFont font, Action<string> log)
     {
         _lit = new LitShader(log);
+        _addBatched = (chunk, material, world, distance) => _opaque.Add(new DrawItem(chunk, material, world, distance));
         _sky = new SkyRenderer(log);
         _text3D = new Text3DRenderer(font);
         _ui = new UiRenderer(font, _gpu);
@@ -84,10 +87,33 @@ public sealed partial class SceneRenderer : IDisposable
         var elements = current.Elements;
         for (int i = 0; i < elements.Count; i++)
             if (elements[i] is Platform.UI.ImageElement { Picture: { } picture }) _inUse.Add(picture);
+        _batches.ReleaseAllBut(_inUse);
         return _gpu.ReleaseAllBut(_inUse);
     }
 
     private readonly HashSet<object> _inUse = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The scene and its count of replaced meshes when the renderer last looked.</summary>
+    private (Scene? Scene, int Replaced) _replacedSeen;
+
+    /// <summary>
+    /// A renderer of the scene took another mesh (the editor's road after a change): the meshes no
+    /// renderer shows any more are freed on the card now, not when the scene changes. Returns how many.
+    /// </summary>
+    public int ReleaseReplacedMeshes(Scene scene)
+    {
+        if (ReferenceEquals(_replacedSeen.Scene, scene) && _replacedSeen.Replaced == scene.MeshesReplaced) return 0;
+        bool sameScene = ReferenceEquals(_replacedSeen.Scene, scene);
+        _replacedSeen = (scene, scene.MeshesReplaced);
+        // A new scene's meshes of the old one go with the scene change (ReleaseOldScene).
+        if (!sameScene) return 0;
+        _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
+        _inUse.Clear();
+        var renderables = scene.Renderables;
+        for (int i = 0; i < renderables.Count; i++)
+            if (renderables[i] is MeshRenderer { Mesh: { } mesh }) _inUse.Add(mesh);
+        return _gpu.ReleaseMeshesBut(_inUse);
+    }
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene)
@@ -171,6 +197,7 @@ public sealed partial class SceneRenderer : IDisposable
     private void Collect(Scene scene, in ViewSetup view)
     {
         _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
+        _batches.Begin();
         var frustum = new Frustum(view.ViewProjection);
         var items = scene.Renderables;
         for (int i = 0; i < items.Count; i++)
@@ -181,6 +208,7 @@ public sealed partial class SceneRenderer : IDisposable
             var material = r.Material ?? DefaultMaterial;
             var world = r.Transform.WorldMatrix;
             bool blended = material.Transparent || material.Additive;
+            bool batched = !r.Background && !r.Overlay && InstanceBatches.Suits(gpu, material);
             foreach (var chunk in gpu.Chunks)
             {
                 if (!r.Background && !r.Overlay && !frustum.Intersects(chunk.BoundsMin, chunk.BoundsMax, world))
@@ -189,11 +217,13 @@ public sealed partial class SceneRenderer : IDisposable
                     continue;
                 }
                 var centre = Vector3.Transform((chunk.BoundsMin + chunk.BoundsMax) * 0.5f, world);
+                if (batched) { _batches.Add(gpu, material, world, Vector3.DistanceSquared(centre, view.Position)); continue; }
                 var item = new DrawItem(chunk, material, world, Vector3.DistanceSquared(centre, view.Position));
                 var list = r.Overlay ? (blended ? _overlayBlended : _overlayOpaque) : (blended ? _blended : _opaque);
                 list.Add(item with { Background = r.Background });
             }
         }
+        _batches.Finish(_addBatched);
     }
 
     private void SetFrameUniforms(Scene scene, in ViewSetup view)
@@ -272,12 +302,19 @@ public sealed partial class SceneRenderer : IDisposable
     private LitFeatures Features(PMaterial m, GpuChunk chunk, bool blended)
     {
         var f = LitFeatures.None;
-        if (blended || m.Color.A < 0.999f || chunk.TranslucentVertices || (m.Texture is Picture p && _cover.HasClearPixels(p)))
+        bool clearTexels = m.Texture is Picture p && _cover.HasClearPixels(p);
+        // A blended surface needs to drop pixels only where it has some with no cover: a tinted
+        // glass over the whole view is then blended without the test (the same picture).
+        if (blended ? clearTexels || m.Color.A < ClearColour || chunk.TranslucentVertices
+                    : m.Color.A < 0.999f || chunk.TranslucentVertices || clearTexels)
             f |= LitFeatures.Cutout;
         if (m.Unlit) return f | LitFeatures.Unlit;
         if (m.Specular > 0) f |= LitFeatures.Specular;
         return f | LitFeatures.PointLights;
     }
+
+    /// <summary>A material colour whose cover the shader could drop (it drops below 0.01).</summary>
+    private const float ClearColour = 0.02f;
 
     private void SetCulling(bool on)
     {
@@ -315,6 +352,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _text3D.Dispose();
+        _batches.Dispose();
         _uiCache.Dispose();
         _gpu.Dispose();
         _sky.Dispose();

@@ -129,7 +129,11 @@ internal static class ShaderSources
             {
                 vec3 toEye = normalize(viewPos - fragPosition);
                 vec3 h = normalize(toEye - sunDirection);
-                color += sunColor * pow(max(dot(n, h), 0.0), 40.0) * specular;
+                // The glint's power of 40 by squaring (x^32 * x^8): the same curve as pow() for a
+                // fraction of the software rasteriser's work per pixel.
+                float g = max(dot(n, h), 0.0);
+                float g2 = g * g, g4 = g2 * g2, g8 = g4 * g4, g16 = g8 * g8;
+                color += sunColor * (g16 * g16 * g8) * specular;
             }
             float fog = fogAt(fragPosition);
         #endif

@@ -23,7 +23,10 @@ public static class EditorScene
     private const float PanelDepth = ScreenLayers.Panel, ButtonDepth = ScreenLayers.Button, TextDepth = ScreenLayers.Caption;
 
     /// <summary>The palette's column and the actions' column, reference pixels from the left.</summary>
-    private const float PaletteX = 104, ActionsX = 1172, ColumnWidth = 196, RowHeight = 29, RowGap = 2;
+    private const float PaletteX = 104, ActionsX = 1172, ColumnWidth = 196, RowHeight = 29, RowGap = 2, CaptionSlot = 30;
+
+    /// <summary>The keys line at the bottom: two lines, so each keeps between the two columns in either language.</summary>
+    private const float NoticeY = 24, PieceLineY = 58;
 
     public static void Build(Scene scene)
     {
@@ -48,6 +51,14 @@ public static class EditorScene
         var drive = GameContext.Of(scene.Host).EditorSession.Drive
             ?? throw new InvalidOperationException("No test drive was readied in the editor.");
         TrackScene.Build(scene, drive);
+    }
+
+    /// <summary>A race on the player's own track chosen in MY TRACKS, kept and paid as such (<see cref="CustomRaceTrack"/>).</summary>
+    public static void BuildRace(Scene scene)
+    {
+        var race = GameContext.Of(scene.Host).CustomRace
+            ?? throw new InvalidOperationException("No track of the player's was chosen to race.");
+        TrackScene.Build(scene, race.Definition);
     }
 
     /// <summary>The sea, the sky, the sun's light, the road's renderers and the marks, and the camera.</summary>
@@ -124,10 +135,14 @@ public static class EditorScene
             int i = row;
             bool Shown() => Listing() && i < session.Entries.Count;
             var y = 560 - row * 58;
-            Button(scene, $"EditorListRow{row}", At(scene, 640, y), new RectF(-340, -25, 680, 50), ui.ButtonBlue, Shown, () => control.OpenRow(i), click);
-            Text(scene, $"EditorListRow{row}Caption", At(scene, 640, y + 7), r => RowTitle(session, i, r), Shown, 22);
-            Text(scene, $"EditorListRow{row}State", At(scene, 640, y - 13), r => RowState(session, i, r), Shown, 15,
+            Button(scene, $"EditorListRow{row}", At(scene, 585, y), new RectF(-285, -25, 570, 50), ui.ButtonBlue, Shown, () => control.OpenRow(i), click);
+            Text(scene, $"EditorListRow{row}Caption", At(scene, 585, y + 7), r => RowTitle(session, i, r), Shown, 22);
+            Text(scene, $"EditorListRow{row}State", At(scene, 585, y - 13), r => RowState(session, i, r), Shown, 15,
                 () => i < session.Entries.Count && session.Entries[i].Readable ? EditorText.Normal : Unreadable);
+            // A validated track is raced from its row, like a track of the game's.
+            bool Raceable() => Shown() && session.CanRace(session.Entries[i]);
+            Button(scene, $"EditorListRace{row}", At(scene, 925, y), new RectF(-55, -25, 110, 50), ui.Button, Raceable, () => control.RaceRow(i), click);
+            Text(scene, $"EditorListRace{row}Caption", At(scene, 925, y), r => r ? "ГОНКА" : "RACE", Raceable, 20);
         }
         Text(scene, "EditorListEmpty", At(scene, 640, 420), r => r ? "ЗДЕСЬ БУДУТ ВАШИ ТРАССЫ" : "YOUR TRACKS WILL BE HERE",
             () => Listing() && session.Entries.Count == 0, 24);
@@ -153,9 +168,10 @@ public static class EditorScene
         var e = session.Entries[i];
         if (e.Track is not { } t) return (russian ? "НЕ ЧИТАЕТСЯ: " + e.Problem?.Russian : "UNREADABLE: " + e.Problem?.English) ?? "";
         var pieces = russian ? $"{t.Pieces.Count} ЭЛЕМ." : $"{t.Pieces.Count} PIECES";
-        return t.Validation is { } v
-            ? $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}"
-            : $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
+        if (t.Validation is { } v) return $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}";
+        // A file that says it was validated, but not by this game: it is checked here before it is raced.
+        if (e.ClaimsValidation) return $"{pieces} · {(russian ? "ПРОВЕРЕНА НЕ ЗДЕСЬ: НУЖНА ПРОВЕРКА" : "VALIDATED ELSEWHERE: VALIDATE IT HERE")}";
+        return $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
     }
 
     // ---- the editor ----
@@ -165,9 +181,10 @@ public static class EditorScene
         var ui = context.Content.UiPictures;
         var click = context.Content.Sounds.Click;
         bool Editing() => session.Editor != null;
-        float top = 656;
+        // The title and the first row level with the right column's first heading and button.
+        float top = 632;
         Panel(scene, "EditorPalettePanel", At(scene, PaletteX, 360), new RectF(-ColumnWidth / 2 - 8, -352, ColumnWidth + 16, 704), ui.Panel, Editing);
-        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + 34), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
+        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + CaptionSlot), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
         for (int i = 0; i < PieceKinds.Count; i++)
         {
             var kind = PieceKinds.All[i];
@@ -208,8 +225,9 @@ public static class EditorScene
         }
         void Caption(string name, Func<bool, string> text)
         {
-            y -= 22;
-            Text(scene, name, At(scene, ActionsX, y + 2), text, Editing, 15, () => new Color(0.75f, 0.82f, 1f));
+            // A heading's slot is a row high, so its letters keep clear of the buttons above and below.
+            y -= CaptionSlot;
+            Text(scene, name, At(scene, ActionsX, y - 2), text, Editing, 15, () => new Color(0.75f, 0.82f, 1f));
         }
 
         bool HasSelection() => session.Editor?.Selected >= 0;
@@ -246,7 +264,7 @@ public static class EditorScene
         Text(scene, "EditorTrackLine", At(scene, 640, 700), r => TrackLine(session, r), Editing, 20);
         Text(scene, "EditorMedalLine", At(scene, 640, 676), r => session.Editor?.Track.Validation is { } v ? CustomMedals.Line(v, r) : "",
             () => session.Editor?.Track.IsValidated == true, 17, () => Medals.MedalColours.Line);
-        Text(scene, "EditorPieceLine", At(scene, 640, 52), r => PieceLine(session, r), Editing, 20);
+        Text(scene, "EditorPieceLine", At(scene, 640, PieceLineY), r => PieceLine(session, r), Editing, 20);
         var ui = GameContext.Of(scene.Host).Content.UiPictures;
         bool Validating() => session.Validating;
         Panel(scene, "EditorValidationPanel", At(scene, 640, 140), new RectF(-270, -40, 540, 80), ui.Panel, Validating);
@@ -257,7 +275,7 @@ public static class EditorScene
         Text(scene, "EditorValidationCaption", At(scene, 640, 156),
             r => $"{(r ? "ПРОВЕРКА: ЕДЕТ АВТОПИЛОТ" : "VALIDATING: THE AUTOPILOT DRIVES")} {(session.Validation?.Progress ?? 0) * 100:0} %   ·   {(r ? "ESC - ОТМЕНА" : "ESC STOPS")}",
             Validating, 18);
-        Text(scene, "EditorNotice", At(scene, 640, 24), r => NoticeLine(session, r), () => true, 17,
+        Text(scene, "EditorNotice", At(scene, 640, NoticeY), r => NoticeLine(session, r), () => true, 17,
             () => session.Notice is { Warning: true } ? EditorText.Warning : session.Notice != null ? EditorText.Good : new Color(0.75f, 0.82f, 1f));
     }
 
@@ -282,8 +300,8 @@ public static class EditorScene
     {
         if (session.Notice is { } n) return r ? n.Russian : n.English;
         if (session.Editor == null) return "";
-        return r ? "N ДОБАВИТЬ · I ВСТАВИТЬ · R ЗАМЕНИТЬ · DEL УДАЛИТЬ · Z/Y ОТМЕНА/ВОЗВРАТ · PGUP/PGDN ЭЛЕМЕНТ · J/K ВИД · WASD QE КАМЕРА"
-                 : "N APPEND · I INSERT · R REPLACE · DEL DELETE · Z/Y UNDO/REDO · PGUP/PGDN PIECE · J/K KIND · WASD QE CAMERA";
+        return r ? "N ДОБАВИТЬ · I ВСТАВИТЬ · R ЗАМЕНИТЬ · DEL УДАЛИТЬ · Z/Y ОТМЕНИТЬ/ВЕРНУТЬ\nPGUP/PGDN ЭЛЕМЕНТ · J/K ТИП ЭЛЕМЕНТА · WASD QE КАМЕРА"
+                 : "N APPEND · I INSERT · R REPLACE · DEL DELETE · Z/Y UNDO/REDO\nPGUP/PGDN PIECE · J/K KIND · WASD QE CAMERA";
     }
 
     // ---- helpers ----

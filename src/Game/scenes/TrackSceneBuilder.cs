@@ -136,8 +136,8 @@ public static class TrackSceneBuilder
         // Scenery groups.
         var islands = AddRenderer(scene, ObjectNames.Islands, null, scenery.Islands, materials.Nature);
         var scals = AddRenderer(scene, ObjectNames.scals, null, scenery.Rocks, materials.Nature);
-        var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Nature);
-        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FarPalms, materials.Nature, background: true);
+        var palms = AddRenderer(scene, ObjectNames.Palms, null, scenery.Palms, materials.Palms);
+        var fonPalms = AddRenderer(scene, ObjectNames.fonPalms, null, scenery.FarPalms, materials.Palms, background: true);
         var vetriak = AddRenderer(scene, ObjectNames.vetriak, null, scenery.TurbineTowers, materials.Nature);
         var rotors = new List<GameObject>();
         for (int i = 0; i < track.Scenery.Windmills.Count; i++)

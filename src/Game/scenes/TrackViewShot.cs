@@ -44,8 +44,8 @@ internal static class TrackViewShot
         foreach (var (surface, mesh) in track.RoadMeshes.OrderBy(kv => kv.Key)) Add(mesh, materials.Road[surface]);
         Add(scenery.Islands, materials.Nature);
         Add(scenery.Rocks, materials.Nature);
-        Add(scenery.Palms, materials.Nature);
-        Add(scenery.FarPalms, materials.Nature);
+        Add(scenery.Palms, materials.Palms);
+        Add(scenery.FarPalms, materials.Palms);
         Add(scenery.TurbineTowers, materials.Nature);
         for (int i = 0; i < track.Scenery.Windmills.Count; i++)
         {

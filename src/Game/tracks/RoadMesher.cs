@@ -24,7 +24,8 @@ public static class RoadMesher
         var points = line.Points;
         foreach (var (from, to) in Runs(roadAhead))
         {
-            foreach (var edge in section.Edges) SweepEdge(points, from, to, edge, surface(edge.Surface));
+            var drawn = DrawnSamples.Select(points, from, to, section.DrawnCorners);
+            foreach (var edge in section.Edges) SweepEdge(points, drawn, edge, surface(edge.Surface));
             SweepCollision(points, from, to, section.CollisionProfile, collision);
             foreach (var profile in section.BarrierProfiles) SweepCollision(points, from, to, profile, barriers);
             Cap(points[from], -1, section.CapRectangles(), TrackSurface.Concrete, surface, barriers);
@@ -32,11 +33,53 @@ public static class RoadMesher
         }
         foreach (var (from, to) in Runs(roofAhead))
         {
+            var drawn = DrawnSamples.Select(points, from, to, section.DrawnShellCorners);
             foreach (var edge in section.ShellEdges)
             {
-                SweepEdge(points, from, to, edge, surface(edge.Surface));
+                SweepEdge(points, drawn, edge, surface(edge.Surface));
                 if (edge.Collides) SweepCollision(points, from, to, new[] { edge.A, edge.B }, barriers);
             }
+            Cap(points[from], -1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
+            Cap(points[to], +1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
+        }
+    }
+
+    /// <summary>
+    /// The seen surfaces of the samples [from, to] alone (road, walls, roofs; no collision, no caps):
+    /// a stretch of what <see cref="Sweep"/> makes, for a view built a segment at a time.
+    /// </summary>
+    public static void SweepRange(CentreLine line, IReadOnlyList<(int From, int To)> roadRuns, IReadOnlyList<(int From, int To)> roofRuns,
+        RoadSection section, int from, int to, Func<TrackSurface, MeshBuilder> surface)
+    {
+        var points = line.Points;
+        foreach (var (a, b) in roadRuns)
+        {
+            int lo = Math.Max(a, from), hi = Math.Min(b, to);
+            if (lo >= hi) continue;
+            var drawn = DrawnSamples.Select(points, lo, hi, section.DrawnCorners);
+            foreach (var edge in section.Edges) SweepEdge(points, drawn, edge, surface(edge.Surface));
+        }
+        foreach (var (a, b) in roofRuns)
+        {
+            int lo = Math.Max(a, from), hi = Math.Min(b, to);
+            if (lo >= hi) continue;
+            var drawn = DrawnSamples.Select(points, lo, hi, section.DrawnShellCorners);
+            foreach (var edge in section.ShellEdges) SweepEdge(points, drawn, edge, surface(edge.Surface));
+        }
+    }
+
+    /// <summary>The seen caps that close every run of road and roof, as <see cref="Sweep"/> puts them.</summary>
+    public static void SweepCaps(CentreLine line, IReadOnlyList<(int From, int To)> roadRuns, IReadOnlyList<(int From, int To)> roofRuns,
+        RoadSection section, Func<TrackSurface, MeshBuilder> surface)
+    {
+        var points = line.Points;
+        foreach (var (from, to) in roadRuns)
+        {
+            Cap(points[from], -1, section.CapRectangles(), TrackSurface.Concrete, surface, null);
+            Cap(points[to], +1, section.CapRectangles(), TrackSurface.Concrete, surface, null);
+        }
+        foreach (var (from, to) in roofRuns)
+        {
             Cap(points[from], -1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
             Cap(points[to], +1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
         }
@@ -57,12 +100,13 @@ public static class RoadMesher
 
     private static Vector3 At(in CentreLinePoint p, Vector2 local) => p.Position + p.Right * local.X + p.Up * local.Y;
 
-    private static void SweepEdge(IReadOnlyList<CentreLinePoint> points, int from, int to, SectionEdge edge, MeshBuilder mb)
+    /// <summary>Sweeps one edge of the section through the drawn samples <paramref name="drawn"/>.</summary>
+    private static void SweepEdge(IReadOnlyList<CentreLinePoint> points, List<int> drawn, SectionEdge edge, MeshBuilder mb)
     {
         float tile = TileLength(edge.Surface);
         int first = mb.VertexCount;
         var n2 = edge.Normal;
-        for (int i = from; i <= to; i++)
+        foreach (int i in drawn)
         {
             var p = points[i];
             var normal = p.Right * n2.X + p.Up * n2.Y;
@@ -70,7 +114,7 @@ public static class RoadMesher
             mb.AddVertex(At(p, edge.A), normal, new Vector2(edge.U0, v));
             mb.AddVertex(At(p, edge.B), normal, new Vector2(edge.U1, v));
         }
-        for (int i = 0; i < to - from; i++)
+        for (int i = 0; i + 1 < drawn.Count; i++)
         {
             int a0 = first + i * 2, b0 = a0 + 1, a1 = a0 + 2, b1 = a0 + 3;
             mb.AddQuad(a0, a1, b1, b0);

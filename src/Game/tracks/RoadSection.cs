@@ -78,6 +78,17 @@ public sealed class RoadSection
     }
 
     public float HalfWidth { get; }
+    /// <summary>The outermost points of the drawn section: where leaving out a sample shows first.</summary>
+    public IReadOnlyList<Vector2> DrawnCorners => new Vector2[]
+    {
+        new(-OuterHalfWidth, -DeckDepth), new(OuterHalfWidth, -DeckDepth), new(-OuterHalfWidth, WallHeight), new(OuterHalfWidth, WallHeight),
+    };
+    /// <summary>The same for the tunnel's shell.</summary>
+    public IReadOnlyList<Vector2> DrawnShellCorners => new Vector2[]
+    {
+        new(-OuterHalfWidth, ConcreteHeight), new(OuterHalfWidth, ConcreteHeight),
+        new(-OuterHalfWidth, RoofHeight + ShellThickness), new(OuterHalfWidth, RoofHeight + ShellThickness),
+    };
     public float OuterHalfWidth => HalfWidth + WallThickness;
     public IReadOnlyList<SectionEdge> Edges { get; }
     public IReadOnlyList<SectionEdge> ShellEdges { get; }

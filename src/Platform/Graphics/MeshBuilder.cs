@@ -69,7 +69,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box around <paramref name="center"/> (in the current transform), faces outward.</summary>
-    public void AddBox(Vector3 center, Vector3 size)
+    /// <param name="ends">Whether to close the top and the bottom; a post whose ends are buried in what it joins needs neither.</param>
+    public void AddBox(Vector3 center, Vector3 size, bool ends = true)
     {
         var h = size * 0.5f;
         var c = center;
@@ -78,6 +79,7 @@ public sealed class MeshBuilder
         AddFlatQuad(c + new Vector3(h.X, -h.Y, h.Z), c + new Vector3(h.X, h.Y, h.Z), c + new Vector3(-h.X, h.Y, h.Z), c + new Vector3(-h.X, -h.Y, h.Z)); // front (+z)
         AddFlatQuad(c + new Vector3(-h.X, -h.Y, h.Z), c + new Vector3(-h.X, h.Y, h.Z), c + new Vector3(-h.X, h.Y, -h.Z), c + new Vector3(-h.X, -h.Y, -h.Z)); // left (-x)
         AddFlatQuad(c + new Vector3(h.X, -h.Y, -h.Z), c + new Vector3(h.X, h.Y, -h.Z), c + new Vector3(h.X, h.Y, h.Z), c + new Vector3(h.X, -h.Y, h.Z)); // right (+x)
+        if (!ends) return;
         AddFlatQuad(c + new Vector3(-h.X, h.Y, -h.Z), c + new Vector3(-h.X, h.Y, h.Z), c + new Vector3(h.X, h.Y, h.Z), c + new Vector3(h.X, h.Y, -h.Z)); // top (+y)
         AddFlatQuad(c + new Vector3(-h.X, -h.Y, h.Z), c + new Vector3(-h.X, -h.Y, -h.Z), c + new Vector3(h.X, -h.Y, -h.Z), c + new Vector3(h.X, -h.Y, h.Z)); // bottom (-y)
     }

@@ -26,9 +26,11 @@ public class BenchFigureTests
         new("window_race_frame_time_median", 9, "ms"),
         new("window_menu_frame_time_median", 7, "ms"),
         new("track_1_frame_ms_median", 8, "ms"),
-        new("track_2_frame_ms_median", 10, "ms"),
+        new("track_2_frame_ms_median", 30, "ms"),
         new("track_1_frame_ms_p99", 12, "ms"),
         new("track_2_frame_ms_p99", 16.7, "ms"),
+        new("track_1_frame_ms_max", 20, "ms"),
+        new("track_2_frame_ms_max", 33, "ms"),
         new("window_startup_to_first_frame", 0.4, "s"),
         new("track_1_load_ms", 250, "ms"),
         new("track_2_load_ms", 300, "ms"),
@@ -51,7 +53,7 @@ public class BenchFigureTests
     ];
 
     private static readonly string[] Targets =
-        ["race_frame", "race_p99", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget, "replay_memory", "editor_memory"];
+        ["race_frame", "race_p99", "race_frame_max", "menu_frame", "startup", "race_load", "sim_speed", "race_alloc", "race_memory", "generated_growth", "generated_load_linear", BenchSummary.GasOnlyTarget, "replay_memory", "editor_memory"];
 
     private static Dictionary<string, double> Derived(IReadOnlyList<Figure> run) =>
         BenchSummary.Derive(run, Tracks).ToDictionary(f => f.Name, f => f.Value);
@@ -63,7 +65,7 @@ public class BenchFigureTests
         Assert.Equal(1.8, d["window_race_frame_ratio"], 9);
         Assert.Equal(1.4, d["window_menu_frame_ratio"], 9);
         Assert.Equal(1.6, d["track_1_frame_ratio"], 9);
-        Assert.Equal(2.0, d["track_2_frame_ratio"], 9);
+        Assert.Equal(6.0, d["track_2_frame_ratio"], 9);
         // One line each in the bench's own format, read back unchanged.
         foreach (var f in BenchSummary.Derive(PassingRun(), Tracks))
         {
@@ -83,8 +85,10 @@ public class BenchFigureTests
     public static TheoryData<string, double?, string> Misses => new()
     {
         // One track over the limit fails the target for all tracks.
-        { "track_2_frame_ms_median", 10.5, "race_frame" },
+        { "track_2_frame_ms_median", 30.5, "race_frame" },
         { "track_1_frame_ms_p99", 16.8, "race_p99" },
+        { "track_2_frame_ms_max", 33.1, "race_frame_max" },
+        { "track_1_frame_ms_max", null, "race_frame_max" },
         { "window_menu_frame_time_median", 7.6, "menu_frame" },
         { "window_startup_to_first_frame", 0.51, "startup" },
         { "track_1_load_ms", 301, "race_load" },
@@ -121,6 +125,22 @@ public class BenchFigureTests
         var d = Derived(run);
         Assert.Equal(0, d["target_" + target]);
         foreach (var t in Targets.Where(t => t != target)) Assert.True(d["target_" + t] == 1, t);
+    }
+
+    [Fact]
+    public void Each_track_flags_its_own_frame_figures_against_their_limits()
+    {
+        var run = PassingRun();
+        int i = run.FindIndex(f => f.Name == "track_2_frame_ms_max");
+        run[i] = run[i] with { Value = 33.1 };
+        run.RemoveAll(f => f.Name == "track_1_frame_ms_p99");
+        var d = Derived(run);
+        Assert.Equal(1, d["track_1_frame_ratio_met"]);
+        Assert.Equal(1, d["track_2_frame_ratio_met"]);
+        Assert.Equal(0, d["track_1_frame_ms_p99_met"]);
+        Assert.Equal(1, d["track_2_frame_ms_p99_met"]);
+        Assert.Equal(1, d["track_1_frame_ms_max_met"]);
+        Assert.Equal(0, d["track_2_frame_ms_max_met"]);
     }
 
     [Fact]

@@ -162,6 +162,18 @@ public class RenderingMathTests
         Assert.Equal(2.5, stats.Median(skip: 2));
         Assert.True(double.IsNaN(new FrameStats().Median()));
     }
+
+    [Fact]
+    public void Longest_frame_leaves_out_the_warm_up_and_a_run_no_longer_than_it_has_none()
+    {
+        var stats = new FrameStats();
+        foreach (var s in new double[] { 90, 70, 5, 40, 6 }) stats.Add(s);
+        Assert.Equal(40, stats.Max(skip: 2));
+        Assert.Equal(90, stats.Max());
+        var short_ = new FrameStats();
+        foreach (var s in new double[] { 90, 70 }) short_.Add(s);
+        Assert.True(double.IsNaN(short_.Max(skip: 2)));
+    }
 }
 
 /// <summary>The chunker is internal to the desktop build; the tests see it through this.</summary>

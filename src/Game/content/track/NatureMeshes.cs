@@ -135,7 +135,7 @@ public static class NatureMeshes
                 float w = (k == steps ? 0.05f : 0.85f * MathF.Sin(MathF.PI * t * 0.9f + 0.15f)) * palm.Height / 11f;
                 var l2 = c - side * w; var r2 = c + side * w;
                 var tint = Color.Lerp(DarkLeaf, Leaf, t);
-                AddTwoSided(mb, prevL, l2, r2, prevR, tint);
+                AddLeaf(mb, prevL, l2, r2, prevR, tint);
                 prevL = l2; prevR = r2;
             }
         }
@@ -201,15 +201,17 @@ public static class NatureMeshes
         RoadMesher.AddQuadFacing(mb, new(-tipWidth / 2, -thickness * 0.2f, to), new(tipWidth / 2, -thickness * 0.2f, to), new(tipWidth / 2, thickness * 0.2f, to), new(-tipWidth / 2, thickness * 0.2f, to), Vector3.UnitZ);
     }
 
-    private static void AddTwoSided(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint)
+    /// <summary>
+    /// A leaf face, once: palms are drawn from both sides (<see cref="TrackMaterials.Palms"/>), and
+    /// the shader lights the side facing away as a second face turned the other way would be.
+    /// </summary>
+    private static void AddLeaf(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint)
     {
         var n = Vector3.Cross(b - a, c - a);
         if (n.Y < 0) { (b, d) = (d, b); n = -n; }
         n = Vector3.Normalize(n);
         int i0 = mb.AddVertex(a, n, Vector2.Zero, tint), i1 = mb.AddVertex(b, n, Vector2.Zero, tint), i2 = mb.AddVertex(c, n, Vector2.Zero, tint), i3 = mb.AddVertex(d, n, Vector2.Zero, tint);
         mb.AddQuad(i0, i1, i2, i3);
-        int j0 = mb.AddVertex(a, -n, Vector2.Zero, tint), j1 = mb.AddVertex(b, -n, Vector2.Zero, tint), j2 = mb.AddVertex(c, -n, Vector2.Zero, tint), j3 = mb.AddVertex(d, -n, Vector2.Zero, tint);
-        mb.AddQuad(j0, j3, j2, j1);
     }
 
     /// <summary>

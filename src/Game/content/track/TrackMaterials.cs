@@ -29,6 +29,7 @@ public sealed class TrackMaterials
         // At night there is no sun to light the sea: it shows its own dark ripples and faint glints.
         WaterNight = new Material("WaterNoch") { Texture = t.WaterNight, UvScroll = new Vector2(0.012f, 0.008f), Unlit = true };
         Nature = new Material("nature");
+        Palms = new Material("palms") { DoubleSided = true };
         Sun = new Material("sun") { Texture = t.Sun, Unlit = true, Transparent = true, Additive = true };
         Glow = new Dictionary<char, Material>
         {
@@ -45,6 +46,8 @@ public sealed class TrackMaterials
     public Material WaterNight { get; }
     /// <summary>Vertex-coloured scenery: islands, rocks, palms, turbines, hills.</summary>
     public Material Nature { get; }
+    /// <summary>The palms: vertex-coloured like <see cref="Nature"/>, their leaves one face seen from both sides.</summary>
+    public Material Palms { get; }
     public Material Sun { get; }
     /// <summary>Additive glow in front of the start lamps, by colour letter K, J or Z.</summary>
     public IReadOnlyDictionary<char, Material> Glow { get; }
