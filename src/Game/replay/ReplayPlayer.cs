@@ -43,11 +43,6 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     /// <summary>A seek by keys goes this far, seconds.</summary>
     public const double SeekKeySeconds = 5;
 
-    // Slow motion shows the car between its steps: the pose of the step before and of the last one.
-    private Vector3 _stepPosition, _lastPosition;
-    private Quaternion _stepRotation, _lastRotation;
-    private long _poseStep = -1;
-    private bool _shownBetween;
 
     public ReplayPlayback Playback => _playback ?? throw new InvalidOperationException("No replay is being watched.");
     /// <summary>Steps of the run played so far.</summary>
@@ -89,8 +84,6 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public void Plan(float realDelta, List<float> frames)
     {
         var p = _playback;
-        // The pose drawn between steps goes before anything runs: the physics goes on from the step's own.
-        RestoreStepPose();
         if (p != null) Orbit.Read(Input, realDelta, Screen.Width, Screen.Height);
         _planStart = _next;
         _subFrame = 0;
@@ -171,7 +164,6 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     {
         if (_playback == null) return;
         if (Host.PendingScene == null) ReadKeys();
-        NotePose();
         if (_subFrame >= _planCount) return;
         _subFrame++;
         StepsPlayed = _planStart + _subFrame;
@@ -195,7 +187,6 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public override void LateUpdate()
     {
         if (_playback == null || cameraController == null || car == null) return;
-        ShowBetweenSteps(_playback);
         // The controller keeps the follow and cockpit views; the other two are laid over the follow view.
         int wanted = _playback.Camera == ReplayCameraMode.Cockpit ? 0 : 1;
         if (cameraController.Mode != wanted) cameraController.NextModeRequested = true;
@@ -226,38 +217,6 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     {
         if (Host.PendingScene != null) return;
         SeekTo(StepsPlayed + Playback.Run.StepsIn(seconds));
-    }
-
-    /// <summary>The poses of the last two steps, as the physics left them.</summary>
-    private void NotePose()
-    {
-        if (car == null || Time.FixedStepCount == _poseStep) return;
-        if (_poseStep < 0) (_lastPosition, _lastRotation) = (car.Position, car.Rotation);
-        else (_lastPosition, _lastRotation) = (_stepPosition, _stepRotation);
-        (_stepPosition, _stepRotation) = (car.Position, car.Rotation);
-        _poseStep = Time.FixedStepCount;
-    }
-
-    /// <summary>
-    /// At 1/4 and 1/2 speed a shown frame often runs no step: the car is drawn where it was that far
-    /// between the last two steps, so it moves smoothly. For drawing only: the step's own pose is put
-    /// back before the next frame runs anything.
-    /// </summary>
-    private void ShowBetweenSteps(ReplayPlayback p)
-    {
-        if (car == null || p.Paused || p.Speed >= 1f || _poseStep < 1 || AtEnd || car.Position != _stepPosition) return;
-        float t = Math.Clamp((float)(_owed / Time.FixedDeltaTime), 0f, 1f);
-        car.Position = Vector3.Lerp(_lastPosition, _stepPosition, t);
-        car.Rotation = Quaternion.Slerp(_lastRotation, _stepRotation, t);
-        _shownBetween = true;
-    }
-
-    private void RestoreStepPose()
-    {
-        if (!_shownBetween || car == null) return;
-        _shownBetween = false;
-        car.Position = _stepPosition;
-        car.Rotation = _stepRotation;
     }
 
     private void Judge(ReplayPlayback p)

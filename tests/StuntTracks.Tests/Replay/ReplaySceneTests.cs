@@ -113,6 +113,72 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     }
 
     [Fact]
+    public void Left_and_right_on_the_focused_seek_bar_seek_five_seconds_either_way_and_keep_the_focus()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        host.Step(900);
+        host.PressKeyNamed("P");
+        host.Step();
+        Assert.True(player.Playback.Paused);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusUp);
+        Assert.Equal(nameof(ReplaySeekBar), host.Scene.Focus.Current?.GameObject.Name);
+        int at = player.StepsPlayed;
+
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        Assert.Equal(at + 500, player.StepsPlayed);
+        var ahead = CarPose(host);
+
+        // Back: the race is built again and run to the step asked for, with the focus still on the bar.
+        host.PressKey(StuntTracks.Platform.GameKey.FocusLeft);
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at, player.StepsPlayed);
+        Assert.Equal(nameof(ReplaySeekBar), host.Scene.Focus.Current?.GameObject.Name);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusLeft);
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at - 500, player.StepsPlayed);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        Assert.Equal(at + 500, player.StepsPlayed);
+        Assert.Equal(ahead, CarPose(host));
+    }
+
+    [Fact]
+    public void The_orbit_camera_turns_with_the_steering_and_rises_with_the_gas_and_the_run_stays_the_same()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        var straight = Watching(run, out var straightPlayer);
+        host.Step(300);
+        straight.Step(300);
+        for (int i = 0; i < 3; i++) host.Tap("ReplayButton.Camera");
+        Assert.Equal(ReplayCameraMode.Orbit, player.Playback.Camera);
+        var orbit = player.Orbit;
+        var (yaw, pitch) = (orbit.Yaw, orbit.Pitch);
+
+        // The steering keys or the stick (the device's tilt) turn it; the recorded run's steering is not theirs.
+        host.Tilt = 1f;
+        host.Step(30);
+        host.Tilt = 0f;
+        Assert.InRange(yaw - orbit.Yaw, 0.5f * ReplayOrbit.TurnRate * 0.8f, 0.5f * ReplayOrbit.TurnRate * 1.2f);
+        // The gas raises it.
+        int gas = host.HoldAtFraction(0.9f, 0.3f);
+        host.Step(30);
+        host.Release(gas);
+        host.Step();
+        Assert.InRange(orbit.Pitch - pitch, 0.5f * ReplayOrbit.RaiseRate * 0.8f, 0.5f * ReplayOrbit.RaiseRate * 1.2f);
+        var eye = player.cameraController!.Transform.Position;
+        Assert.Equal(orbit.EyeAround(host.Get(ObjectNames.car).Transform.Position), eye);
+
+        // The same run as one watched from the follow camera without touching anything.
+        Assert.True(straightPlayer.StepsPlayed < player.StepsPlayed);
+        straightPlayer.SeekTo(player.StepsPlayed);
+        straight.Step();
+        Assert.Equal(player.StepsPlayed, straightPlayer.StepsPlayed);
+        Assert.Equal(CarPose(straight), CarPose(host));
+    }
+
+    [Fact]
     public void At_four_times_the_speed_the_run_reaches_its_time_in_a_quarter_of_the_frames()
     {
         var run = ReplayFormat.Decode(recorded.Bytes).Run!;
