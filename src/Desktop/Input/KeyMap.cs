@@ -46,8 +46,9 @@ public sealed class KeyMap
         raw.Restart |= Any(BoundAction.Restart);
         raw.Ghost |= Any(BoundAction.Ghost);
         raw.Reset |= Any(BoundAction.Reset);
-        foreach (var (key, set) in MenuKeys)
-            if (down(key)) set(raw);
+        // Indexed, as every frame's reading allocates nothing.
+        for (int i = 0; i < MenuKeys.Count; i++)
+            if (MenuKeys[i] is var (key, set) && down(key)) set(raw);
         foreach (var (key, job) in _fixed)
         {
             if (!down(key)) continue;
