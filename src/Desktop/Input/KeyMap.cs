@@ -25,7 +25,10 @@ public sealed class KeyMap
         Enum.TryParse<KeyboardKey>(name, ignoreCase: false, out var k) && KeyboardKeys.Contains(k) && k.ToString() == name ? k : null;
 
     /// <summary>The name the settings keep for a key.</summary>
-    public static string NameOf(KeyboardKey key) => key.ToString();
+    public static string NameOf(KeyboardKey key) => Names.TryGetValue(key, out var name) ? name : key.ToString();
+
+    // Made once: an enum's ToString makes a new string at each call, and the held keys are named in every frame.
+    private static readonly Dictionary<KeyboardKey, string> Names = KeyboardKeys.ToDictionary(k => k, k => k.ToString());
 
     /// <summary>Fills the keyboard's part of a frame's reading from the keys down now.</summary>
     public void Read(KeyBindings bindings, Func<KeyboardKey, bool> down, RawInput raw)
