@@ -23,7 +23,10 @@ public static class EditorScene
     private const float PanelDepth = ScreenLayers.Panel, ButtonDepth = ScreenLayers.Button, TextDepth = ScreenLayers.Caption;
 
     /// <summary>The palette's column and the actions' column, reference pixels from the left.</summary>
-    private const float PaletteX = 104, ActionsX = 1172, ColumnWidth = 196, RowHeight = 29, RowGap = 2;
+    private const float PaletteX = 104, ActionsX = 1172, ColumnWidth = 196, RowHeight = 29, RowGap = 2, CaptionSlot = 30;
+
+    /// <summary>The keys line at the bottom: two lines, so each keeps between the two columns in either language.</summary>
+    private const float NoticeY = 24, PieceLineY = 58;
 
     public static void Build(Scene scene)
     {
@@ -165,9 +168,10 @@ public static class EditorScene
         var ui = context.Content.UiPictures;
         var click = context.Content.Sounds.Click;
         bool Editing() => session.Editor != null;
-        float top = 656;
+        // The title and the first row level with the right column's first heading and button.
+        float top = 632;
         Panel(scene, "EditorPalettePanel", At(scene, PaletteX, 360), new RectF(-ColumnWidth / 2 - 8, -352, ColumnWidth + 16, 704), ui.Panel, Editing);
-        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + 34), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
+        Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + CaptionSlot), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
         for (int i = 0; i < PieceKinds.Count; i++)
         {
             var kind = PieceKinds.All[i];
@@ -208,8 +212,9 @@ public static class EditorScene
         }
         void Caption(string name, Func<bool, string> text)
         {
-            y -= 22;
-            Text(scene, name, At(scene, ActionsX, y + 2), text, Editing, 15, () => new Color(0.75f, 0.82f, 1f));
+            // A heading's slot is a row high, so its letters keep clear of the buttons above and below.
+            y -= CaptionSlot;
+            Text(scene, name, At(scene, ActionsX, y - 2), text, Editing, 15, () => new Color(0.75f, 0.82f, 1f));
         }
 
         bool HasSelection() => session.Editor?.Selected >= 0;
@@ -246,7 +251,7 @@ public static class EditorScene
         Text(scene, "EditorTrackLine", At(scene, 640, 700), r => TrackLine(session, r), Editing, 20);
         Text(scene, "EditorMedalLine", At(scene, 640, 676), r => session.Editor?.Track.Validation is { } v ? CustomMedals.Line(v, r) : "",
             () => session.Editor?.Track.IsValidated == true, 17, () => Medals.MedalColours.Line);
-        Text(scene, "EditorPieceLine", At(scene, 640, 52), r => PieceLine(session, r), Editing, 20);
+        Text(scene, "EditorPieceLine", At(scene, 640, PieceLineY), r => PieceLine(session, r), Editing, 20);
         var ui = GameContext.Of(scene.Host).Content.UiPictures;
         bool Validating() => session.Validating;
         Panel(scene, "EditorValidationPanel", At(scene, 640, 140), new RectF(-270, -40, 540, 80), ui.Panel, Validating);
@@ -257,7 +262,7 @@ public static class EditorScene
         Text(scene, "EditorValidationCaption", At(scene, 640, 156),
             r => $"{(r ? "ПРОВЕРКА: ЕДЕТ АВТОПИЛОТ" : "VALIDATING: THE AUTOPILOT DRIVES")} {(session.Validation?.Progress ?? 0) * 100:0} %   ·   {(r ? "ESC - ОТМЕНА" : "ESC STOPS")}",
             Validating, 18);
-        Text(scene, "EditorNotice", At(scene, 640, 24), r => NoticeLine(session, r), () => true, 17,
+        Text(scene, "EditorNotice", At(scene, 640, NoticeY), r => NoticeLine(session, r), () => true, 17,
             () => session.Notice is { Warning: true } ? EditorText.Warning : session.Notice != null ? EditorText.Good : new Color(0.75f, 0.82f, 1f));
     }
 
@@ -282,8 +287,8 @@ public static class EditorScene
     {
         if (session.Notice is { } n) return r ? n.Russian : n.English;
         if (session.Editor == null) return "";
-        return r ? "N ДОБАВИТЬ · I ВСТАВИТЬ · R ЗАМЕНИТЬ · DEL УДАЛИТЬ · Z/Y ОТМЕНА/ВОЗВРАТ · PGUP/PGDN ЭЛЕМЕНТ · J/K ВИД · WASD QE КАМЕРА"
-                 : "N APPEND · I INSERT · R REPLACE · DEL DELETE · Z/Y UNDO/REDO · PGUP/PGDN PIECE · J/K KIND · WASD QE CAMERA";
+        return r ? "N ДОБАВИТЬ · I ВСТАВИТЬ · R ЗАМЕНИТЬ · DEL УДАЛИТЬ · Z/Y ОТМЕНИТЬ/ВЕРНУТЬ\nPGUP/PGDN ЭЛЕМЕНТ · J/K ТИП ЭЛЕМЕНТА · WASD QE КАМЕРА"
+                 : "N APPEND · I INSERT · R REPLACE · DEL DELETE · Z/Y UNDO/REDO\nPGUP/PGDN PIECE · J/K KIND · WASD QE CAMERA";
     }
 
     // ---- helpers ----

@@ -87,7 +87,7 @@ public class SplitBand : Widget
     protected override bool VisibilityRule() => SplitShowing.Shown(_left, Race);
 }
 
-/// <summary>On the result panel: the whole run against the best run, "TO THE BEST RUN: -0.42 s"; nothing without a best.</summary>
+/// <summary>On the result panel: the whole run against the best run, "VS BEST RUN: -0.42 s"; nothing without a best.</summary>
 public class SplitResult : TextWidget
 {
     /// <summary>This run's checkpoint clock.</summary>
@@ -115,5 +115,5 @@ public class SplitResult : TextWidget
 
     /// <summary>The panel's line for a whole run <paramref name="difference"/> milliseconds off the best.</summary>
     public static string TextFor(int difference, string language) =>
-        Language.Pick(language, "К ЛУЧШЕМУ ЗАЕЗДУ: ", "TO THE BEST RUN: ") + SplitText.Difference(difference) + Language.Pick(language, " с", " s");
+        Language.Pick(language, "РАЗНИЦА С ЛУЧШИМ ЗАЕЗДОМ: ", "VS BEST RUN: ") + SplitText.Difference(difference) + Language.Pick(language, " с", " s");
 }

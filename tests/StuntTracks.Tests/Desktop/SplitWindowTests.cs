@@ -1,4 +1,5 @@
 using Xunit;
+using StuntTracks.Game.Race;
 using StuntTracks.Game.Splits;
 
 namespace StuntTracks.Tests.Desktop;
@@ -37,6 +38,17 @@ public class SplitWindowTests
         var split = UiDumpFile.Load(splitDump);
         Assert.StartsWith("CHECKPOINT 1/4", split.Single(nameof(SplitTime)).Text);
         Assert.Matches(@"^-\d+\.\d\d$", split.Single(nameof(SplitDifference)).Text);
-        Assert.Matches(@"^TO THE BEST RUN: -\d+\.\d\d s$", UiDumpFile.Load(panelDump).Single(nameof(SplitResult)).Text);
+        var panel = UiDumpFile.Load(panelDump);
+        var result = panel.Single(nameof(SplitResult));
+        Assert.Matches(@"^VS BEST RUN: -\d+\.\d\d s$", result.Text);
+        // The line lies on the result panel, clear of its title and of the medal line at its foot.
+        var finish = panel.Single(nameof(PanelFinish));
+        Assert.True(result.X >= finish.X && result.X + result.W <= finish.X + finish.W && result.Y >= finish.Y && result.Y + result.H <= finish.Y + finish.H,
+            $"the line at {result.X},{result.Y} {result.W}x{result.H} leaves the panel");
+        foreach (var other in new[] { nameof(TextNameFinish), nameof(StuntTracks.Game.Medals.TextMedalFinish), nameof(TextFinish) })
+        {
+            var o = panel.Single(other);
+            Assert.False(result.Y < o.Y + o.H && o.Y < result.Y + result.H, $"the line runs into {other}");
+        }
     }
 }

@@ -129,7 +129,8 @@ public class SplitRaceTests(ITestOutputHelper output)
         var whole = faster[^1].Split.Difference!.Value;
         Assert.True(host.IsShown(nameof(SplitResult)));
         var panel = host.Get(nameof(SplitResult)).GetComponent<TextElement>()!;
-        Assert.Equal("TO THE BEST RUN: " + SplitText.Difference(whole) + " s", panel.Text);
+        Assert.Equal("VS BEST RUN: " + SplitText.Difference(whole) + " s", panel.Text);
+        Assert.Equal("РАЗНИЦА С ЛУЧШИМ ЗАЕЗДОМ: " + SplitText.Difference(whole) + " с", SplitResult.TextFor(whole, "Russian"));
         Assert.Equal(SplitText.AheadColour, panel.Color);
         // The whole run's difference is the race clocks' to within a tenth and a frame.
         Assert.InRange(whole - (fastTenths - slowTenths) * 100, -220, 220);
