@@ -39,7 +39,11 @@ public sealed class RecordedCustomRace
         Key = GameContext.Of(host.Game).CustomRace!.Key;
         KeptAs = ReplayFiles.Folder(Files).List().Single();
         Bytes = ReplayFiles.Folder(Files).Read(KeptAs)!;
+        Host = host;
     }
+
+    /// <summary>The game that raced it, left at the result panel.</summary>
+    public HeadlessHost Host { get; }
 
     public MemoryDataFiles Files { get; }
     public int RaceTime { get; }
@@ -79,6 +83,30 @@ public class CustomTrackReplayTests(RecordedCustomRace recorded) : IClassFixture
         Assert.Equal(SceneNames.CustomRace, check.Host.Scene.Name);
         // Watching keeps nothing: no records, ghost or replay are written by the checking game.
         Assert.Empty(((MemoryDataFiles)check.Host.DataFiles).Names);
+    }
+
+    [Fact]
+    public void Replay_from_the_result_panel_of_a_players_track_plays_the_run_on_that_track_and_leads_back_to_its_panel()
+    {
+        var host = recorded.Host;
+        var state = GameContext.Of(host.Game).State;
+        int coins = state.credit;
+        host.Tap("ReplayPanelKey.ResultWatch");
+        host.Step();
+        Assert.Equal(SceneNames.CustomRace, host.Scene.Name);
+        var player = host.Find(nameof(ReplayPlayer))!.GetComponent<ReplayPlayer>()!;
+        Assert.NotNull(player.Playback.Run.Header.Custom);
+        Assert.True(host.StepUntil(() => player.AtEnd, 200f), "the replay did not play to its end");
+        Assert.Equal(ReplayVerdict.Matches, player.Playback.Verdict);
+
+        host.PressBack();
+        host.Step();
+        Assert.Equal(SceneNames.CustomRace, host.Scene.Name);
+        Assert.True(host.IsShown(nameof(PanelFinish)));
+        Assert.Equal(recorded.RaceTime, GameContext.Of(host.Game).Race.vremiaZaezda);
+        Assert.Equal(coins, state.credit);
+        // The record run was kept once, when it was raced.
+        Assert.Single(ReplayFiles.Folder(recorded.Files).List());
     }
 
     public enum Tamper { PieceChanged, NotJson, CrossesItself, NotValidated }
