@@ -25,7 +25,10 @@ public sealed class KeyMap
         Enum.TryParse<KeyboardKey>(name, ignoreCase: false, out var k) && KeyboardKeys.Contains(k) && k.ToString() == name ? k : null;
 
     /// <summary>The name the settings keep for a key.</summary>
-    public static string NameOf(KeyboardKey key) => key.ToString();
+    public static string NameOf(KeyboardKey key) => Names.TryGetValue(key, out var name) ? name : key.ToString();
+
+    // Made once: an enum's ToString makes a new string at each call, and the held keys are named in every frame.
+    private static readonly Dictionary<KeyboardKey, string> Names = KeyboardKeys.ToDictionary(k => k, k => k.ToString());
 
     /// <summary>Fills the keyboard's part of a frame's reading from the keys down now.</summary>
     public void Read(KeyBindings bindings, Func<KeyboardKey, bool> down, RawInput raw)
@@ -46,8 +49,9 @@ public sealed class KeyMap
         raw.Restart |= Any(BoundAction.Restart);
         raw.Ghost |= Any(BoundAction.Ghost);
         raw.Reset |= Any(BoundAction.Reset);
-        foreach (var (key, set) in MenuKeys)
-            if (down(key)) set(raw);
+        // Indexed, as every frame's reading allocates nothing.
+        for (int i = 0; i < MenuKeys.Count; i++)
+            if (MenuKeys[i] is var (key, set) && down(key)) set(raw);
         foreach (var (key, job) in _fixed)
         {
             if (!down(key)) continue;

@@ -46,8 +46,11 @@ internal sealed class RaylibInputSource
             for (int i = 0; i < touches; i++)
                 raw.TouchPoints.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
 
-        foreach (var k in KeyMap.KeyboardKeys)
+        // Indexed: a foreach over the list's interface makes an enumerator on the heap in every frame.
+        var keys = KeyMap.KeyboardKeys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var k = keys[i];
             if (Down(k))
             {
                 if (_wasDown.Add(k)) raw.KeysPressed.Add(KeyMap.NameOf(k));

@@ -51,7 +51,8 @@ internal sealed class LitShader : IDisposable
     public Shader Use(LitFeatures features, Vector3 emission, float specular, Vector2 uvOffset)
     {
         if (!HasPointLights) features &= ~LitFeatures.PointLights;
-        if (features.HasFlag(LitFeatures.Unlit)) features &= LitFeatures.Unlit | LitFeatures.Cutout;
+        // Not HasFlag: unoptimised code boxes both values at each of the frame's draw calls.
+        if ((features & LitFeatures.Unlit) != 0) features &= LitFeatures.Unlit | LitFeatures.Cutout;
         var program = Program(features) ?? Program(Everything)!;
         if (program.FrameStamp != _frameStamp)
         {
