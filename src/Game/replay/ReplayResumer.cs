@@ -41,6 +41,8 @@ public class ReplayResumer : GameBehaviour, IStepInput, IFrameClock
     {
         if (_resume == null || _caughtUp) { frames.Add(realDelta); return; }
         _caughtUp = true;
+        // The key that left the replay (Escape, still held) or any press of this frame is none of the race's.
+        Input.SwallowPressesAndBack();
         for (int i = 0; i < _resume.Run.Steps.Count; i++) frames.Add(Time.FixedDeltaTime);
     }
 

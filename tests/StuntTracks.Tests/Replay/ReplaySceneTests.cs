@@ -56,9 +56,13 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.Equal(coins, state.credit);
         Assert.False(host.IsShown("ReplayPanelKey.ResultWatch"));
 
-        // Escape: the finished race again, at rest at the line, with its panel and its keys; banked again, it pays nothing.
-        host.PressBack();
+        // Escape (held into the next frame, as a key is): the finished race again, at rest at the line,
+        // with its panel and its keys; banked again, it pays nothing.
+        host.SetBackKey(true);
+        host.Step(2);
+        host.SetBackKey(false);
         host.Step();
+        Assert.False(GameContext.Of(host.Game).Race.flagExit);
         Assert.Equal(SceneNames.Track(1), host.Scene.Name);
         Assert.Null(GameContext.Of(host.Game).ReplayShown);
         var race = GameContext.Of(host.Game).Race;
