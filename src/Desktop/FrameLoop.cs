@@ -42,7 +42,7 @@ internal sealed class FrameLoop
     /// <summary>The frames of a scripted run's first second, left out of its longest frame.</summary>
     public const int FramesInFirstSecond = 60;
 
-    private static readonly TimeSpan FrameDuration = TimeSpan.FromSeconds(DesktopApp.FixedFrameSeconds);
+    private TimeSpan FrameDuration => TimeSpan.FromSeconds(_options.FrameSeconds);
 
     /// <summary>While nothing of the window is shown, a frame takes at least this long: about 10 a second.</summary>
     public static readonly TimeSpan HiddenFrame = TimeSpan.FromMilliseconds(100);
@@ -88,7 +88,7 @@ internal sealed class FrameLoop
             var started = clock.Elapsed;
             // The time since the last frame began, the wait for the display included; measured here
             // because a frame that draws nothing has no swap for the window library to time.
-            float dt = _options.FixedTimeStep ? DesktopApp.FixedFrameSeconds : Math.Clamp((float)(started - frameStart).TotalSeconds, 0f, DesktopApp.MaxFrameSeconds);
+            float dt = _options.FixedTimeStep ? _options.FrameSeconds : Math.Clamp((float)(started - frameStart).TotalSeconds, 0f, DesktopApp.MaxFrameSeconds);
             frameStart = started;
             bool shown = FollowAttention(attention);
             source.Read(raw, frame);
@@ -123,11 +123,11 @@ internal sealed class FrameLoop
     }
 
     /// <summary>
-    /// A scripted run in real time keeps to 60 frames a second: ahead of its timetable it waits;
+    /// A scripted run in real time keeps to its frame rate (60 a second unless told): ahead of its timetable it waits;
     /// well behind it (a slow frame, a scene load) it starts the timetable again from now rather
     /// than rushing through frames to catch up.
     /// </summary>
-    private static void KeepToTimetable(Stopwatch clock, ref TimeSpan nextDue)
+    private void KeepToTimetable(Stopwatch clock, ref TimeSpan nextDue)
     {
         nextDue += FrameDuration;
         var wait = nextDue - clock.Elapsed;

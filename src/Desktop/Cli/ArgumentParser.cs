@@ -61,6 +61,7 @@ public static class ArgumentParser
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
         private readonly Option<int?> _frames = Whole("--frames", 1, int.MaxValue);
+        private readonly Option<int?> _frameRate = Whole("--frame-rate", 10, 1000);
         private readonly Option<int?> _track = Whole("--track", 1, TrackCatalogue.TrackCount);
         private readonly Option<PieceKind?> _piece = Single<PieceKind?>("--piece", PieceCode);
         private readonly Option<int?> _soakLoads = Hide(Whole("--soak-loads", 1, int.MaxValue));
@@ -87,7 +88,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _soundLog, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _frameRate, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _soundLog, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
@@ -158,6 +159,7 @@ public static class ArgumentParser
                 IconPath = result.GetValue(_writeIcon),
                 ReplayFile = command == _verify ? result.GetValue(_replayFile) : null,
                 Frames = result.GetValue(_frames),
+                FrameRate = result.GetValue(_frameRate),
                 Screenshots = result.GetValue(_screenshots) ?? [],
                 UiDumps = result.GetValue(_uiDumps) ?? [],
                 RaceStates = result.GetValue(_raceStates) ?? [],
@@ -195,6 +197,7 @@ public static class ArgumentParser
         if (o.Command == DesktopCommand.FinishLoop && o.DataDir == null) return "finish-loop needs --data-dir: it writes over the save and the ghosts there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.RealTime && o.Frames == null) return "option --real-time needs --frames";
+        if (o.FrameRate != null && o.Frames == null) return "option --frame-rate needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.BenchDriving && o.Command != DesktopCommand.Bench) return "option --driving goes with bench: bench --driving";
         if (o.BenchMemory && o.Command != DesktopCommand.Bench) return "option --memory goes with bench: bench --memory";

@@ -22,8 +22,12 @@ public sealed record DesktopOptions
     public string? IconPath { get; init; }
     /// <summary>replay verify: the replay file to play and check.</summary>
     public string? ReplayFile { get; init; }
-    /// <summary>Quit after this many frames, each of exactly 1/60 s of game time.</summary>
+    /// <summary>Quit after this many frames, each of exactly 1/60 s of game time (or 1/<see cref="FrameRate"/>).</summary>
     public int? Frames { get; init; }
+    /// <summary>A scripted run's frames per second of game time, 60 unless told: the same race at another frame pacing.</summary>
+    public int? FrameRate { get; init; }
+    /// <summary>The game time of one frame of a scripted run.</summary>
+    public float FrameSeconds => FrameRate is int rate ? 1f / rate : DesktopApp.FixedFrameSeconds;
     public IReadOnlyList<FrameFile> Screenshots { get; init; } = Array.Empty<FrameFile>();
     /// <summary>Frames whose screen elements are written out as JSON.</summary>
     public IReadOnlyList<FrameFile> UiDumps { get; init; } = Array.Empty<FrameFile>();

@@ -36,6 +36,8 @@ public static class Usage
                                  page name (default {Game.Menu.MenuLinks.DefaultProjectPage})
           --frames N             quit after N frames; every frame then advances the game by
                                  exactly 1/60 s, however fast the machine draws (scripted runs)
+          --frame-rate N         with --frames: every frame advances the game by 1/N s instead
+                                 (the race goes by its physics steps and comes out the same)
           --screenshot F:PATH    save a PNG of frame F (1 = first) to PATH; may be repeated
           --ui-dump F:PATH       write the screen elements shown in frame F to PATH as JSON
                                  (name, kind, x, y, w, h in window pixels from the top-left

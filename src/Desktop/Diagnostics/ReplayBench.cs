@@ -9,7 +9,7 @@ namespace StuntTracks.Desktop.Diagnostics;
 
 /// <summary>
 /// The replay measured on Track 1: the size of the file an autopilot record run keeps, and how
-/// fast a seek back goes in a two-minute run (the race built again and run to the frame asked for,
+/// fast a seek back goes in a two-minute run (the race built again and run to the step asked for,
 /// headless, as the window does it behind one drawn frame).
 /// </summary>
 public static class ReplayBench
@@ -40,7 +40,7 @@ public static class ReplayBench
         for (int i = 0; i < 4; i++)
         {
             // A seek from the start to the end of the run, as the seek bar asks for it.
-            playback.StartFrame = run.Frames.Count;
+            playback.StartStep = run.Steps.Count;
             sw.Restart();
             watch.Load(SceneNames.Track(1));
             watch.Step();

@@ -12,8 +12,8 @@ namespace StuntTracks.Game.Race;
 /// <summary>
 /// The race controller. On creation it copies what the race needs from the game state and turns
 /// the fitted levels into the car's physical values; at scene start it resets the race and dresses
-/// the scene for day or night; every frame it runs the race loop (countdown, race time, displayed
-/// speed, water, back key, stuck timer), and a race the player stops attending to (the window loses
+/// the scene for day or night; every physics step it runs the race loop (countdown, race time,
+/// water, stuck timer) and every frame the displayed speed and the back key, and a race the player stops attending to (the window loses
 /// the focus or is hidden) opens the stop-race dialog as the back key does.
 /// </summary>
 public class BasicModuleTrack : GameBehaviour
@@ -127,6 +127,9 @@ public class BasicModuleTrack : GameBehaviour
         race.countdownLength = CountdownFor(race.restartPending);
         race.restartPending = false;
         race.otschetStarta = race.countdownLength;
+        race.countdownStepsLeft = RaceClock.StepsOf(race.countdownLength, Time.FixedDeltaTime);
+        race.raceSteps = 0;
+        race.stuckSteps = 0;
         race.vremiaZaezdaSs = 0;
         race.vremiaZaezdaSd = 0;
         race.vremiaZaezda = 0;
@@ -190,37 +193,50 @@ public class BasicModuleTrack : GameBehaviour
         }
     }
 
+    /// <summary>
+    /// The countdown, the race clock, the water and the stuck timer go by physics steps, as the car
+    /// does: the moment the car is let go and the time it is given are the same at any frame rate.
+    /// </summary>
+    public override void FixedUpdate()
+    {
+        var race = Race;
+        float step = Time.FixedDeltaTime;
+
+        WatchWater(race);
+
+        if (race.countdownStepsLeft > 0)
+        {
+            race.countdownStepsLeft--;
+            race.otschetStarta = RaceClock.Seconds(race.countdownStepsLeft, step);
+        }
+        else if (!race.flagFinish && race.flagAvaria != 2)
+        {
+            // The clock stops with the finish, and once the car has sunk (the rest of that frame's steps count nothing).
+            race.otschetStarta = 0;
+            race.raceSteps++;
+            race.vremiaZaezdaSs = RaceClock.Seconds(race.raceSteps, step);
+            race.vremiaZaezdaSd = race.vremiaZaezdaSs * 10f;
+            race.vremiaZaezda = RaceClock.Tenths(race.raceSteps, step);
+        }
+
+        if (race.otschetStarta == 0 && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && CarInput.gaz_Nagat)
+        {
+            if (MathF.Round(race.carSpeedD) == 0) race.stuckSteps++;
+            else race.stuckSteps = 0;
+            race.timeZastrial = RaceClock.Seconds(race.stuckSteps, step);
+        }
+    }
+
     public override void Update()
     {
         var race = Race;
-        float dt = Time.DeltaTime;
 
         race.rejimCamera = cameraController.Mode;
-
-        if (race.otschetStarta > 0)
-        {
-            race.otschetStarta -= dt;
-        }
-        else if (!race.flagFinish)
-        {
-            race.otschetStarta = 0;
-            race.vremiaZaezdaSs += dt;
-            race.vremiaZaezdaSd = race.vremiaZaezdaSs * 10f;
-            race.vremiaZaezda = (int)MathF.Floor(race.vremiaZaezdaSd);
-        }
 
         // MathF.Round rounds exact halves to the even neighbour.
         race.carSpeedC = MathF.Round(race.carSpeedD);
 
-        WatchWater(race);
-
         if (Input.BackKeyHeld) OpenExitDialog(race);
-
-        if (race.otschetStarta == 0 && race.flagAvaria == 0 && !race.flagFinish && !race.flagExit && CarInput.gaz_Nagat)
-        {
-            if (race.carSpeedC == 0) race.timeZastrial += dt;
-            else race.timeZastrial = 0;
-        }
     }
 
     /// <summary>A race the player stops looking at is stopped as the back key stops it: the dialog asks whether to end it.</summary>

@@ -48,6 +48,14 @@ public sealed class RaceState
     /// <summary>The seconds this race counted down from at its start.</summary>
     public float countdownLength = BasicModuleTrack.CountdownSeconds;
 
+    // ---- the clocks as physics steps (RaceClock): the seconds above are worked out from these ----
+    /// <summary>Steps of the countdown still to run; the car is let go when it reaches 0.</summary>
+    public int countdownStepsLeft;
+    /// <summary>Steps the race clock has counted since the start.</summary>
+    public int raceSteps;
+    /// <summary>Steps of gas at a standstill in a row.</summary>
+    public int stuckSteps;
+
     /// <summary>
     /// Physics steps by which this race's countdown was shorter than the whole one: a ghost is kept as
     /// if every run had the whole countdown, so that it sets off when the lights go green in any race.

@@ -41,6 +41,7 @@ public class UdarKuzov : GameBehaviour
         {
             carSpeedUdar = race.carSpeedD;
             zadUdarKontrol = AssessmentDelay;
+            _stepsToAssessment = RaceClock.StepsOf(AssessmentDelay, Time.FixedDeltaTime);
             udarOn = true;
         }
         if (race.vibrationUdar == 1 && !vibroOn)
@@ -51,11 +52,15 @@ public class UdarKuzov : GameBehaviour
         if (race.soundOn == 1) GetComponent<AudioSource>()?.PlayOneShot(udarSound, 1f);
     }
 
-    public override void Update()
+    private int _stepsToAssessment;
+
+    /// <summary>The assessment waits whole physics steps, so the damage (which weakens the car at once) comes at the same step at any frame rate.</summary>
+    public override void FixedUpdate()
     {
         if (!udarOn) return;
-        zadUdarKontrol -= Time.DeltaTime;
-        if (zadUdarKontrol > 0) return;
+        if (_stepsToAssessment > 0) _stepsToAssessment--;
+        zadUdarKontrol = RaceClock.Seconds(_stepsToAssessment, Time.FixedDeltaTime);
+        if (_stepsToAssessment > 0) return;
         var race = Race;
         // A level already at the cap (or above it, from a damaged save) is left as it is.
         if (MathF.Abs(carSpeedUdar - race.carSpeedD) > DamagingChange && race.flagPovrejden < MaxDamage)

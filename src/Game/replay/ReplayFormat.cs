@@ -6,26 +6,25 @@ using StuntTracks.Game.Tracks;
 namespace StuntTracks.Game.Replay;
 
 /// <summary>
-/// The replay file: a header of 44 bytes (little-endian), then the frames and the steps packed
-/// together and deflated, then a CRC-32 of everything before it.
+/// The replay file: a header of 40 bytes (little-endian), then the steps packed and deflated, then
+/// a CRC-32 of everything before it.
 /// <code>
 ///  0 "STRP"          4 version (u16)      6 track  7 time of day (1 day, 2 night)
 ///  8 motor, tyres, suspension, brakes levels (1..8)   12 damage   13 flags (1: a restart)
 /// 14 end (0 left, 1 sank, 2 finished)  15 zero       16 step length in microseconds (u32)
 /// 20 race time claimed, tenths (i32)   24 recorded at, seconds since 1970 (i64)
-/// 32 frames (u32)    36 steps (u32)    40 packed length (u32)   44 packed inputs   then CRC-32
+/// 32 steps (u32)     36 packed length (u32)          40 packed inputs   then CRC-32
 /// </code>
-/// Each frame is its length's bits less the previous frame's (zigzag, a varint) and its number of
-/// steps (a byte), followed by each of its steps: the tilt's bits less the previous step's (zigzag,
-/// a varint) and the buttons (1 gas, 2 brake, 4 reset). Frames of one length and a tilt held
-/// still cost a byte each before deflating; a tilt that moves a little, a few.
+/// Each step is its tilt's bits less the previous step's (zigzag, a varint) and the buttons
+/// (1 gas, 2 brake, 4 reset): a tilt held still costs two bytes before deflating, one that moves a
+/// little a few. Version 1 also kept every frame's length, when the race clock ran by frames; such
+/// a run is not the same run under today's clock, so it is refused as an older version.
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
-    public const int HeaderBytes = 44;
-    /// <summary>Half an hour at a hundred frames a second: longer than any race is let run.</summary>
-    public const int MaxFrames = 100 * 60 * 30;
+    public const int Version = 2;
+    public const int HeaderBytes = 40;
+    /// <summary>Half an hour of steps: longer than any race is let run.</summary>
     public const int MaxSteps = 100 * 60 * 30;
     /// <summary>No replay comes near this; a larger file is refused before it is read.</summary>
     public const int MaxFileBytes = 2 * 1024 * 1024;
@@ -37,22 +36,13 @@ public static class ReplayFormat
         var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            uint lastFrame = 0, lastTilt = 0;
-            int step = 0;
-            foreach (var f in run.Frames)
+            uint lastTilt = 0;
+            foreach (var s in run.Steps)
             {
-                uint bits = (uint)BitConverter.SingleToInt32Bits(f.Seconds);
-                WriteVarint(deflate, ZigZag(bits - lastFrame));
-                lastFrame = bits;
-                deflate.WriteByte((byte)f.Steps);
-                for (int i = 0; i < f.Steps; i++, step++)
-                {
-                    var s = run.Steps[step];
-                    uint tilt = (uint)BitConverter.SingleToInt32Bits(s.Tilt);
-                    WriteVarint(deflate, ZigZag(tilt - lastTilt));
-                    lastTilt = tilt;
-                    deflate.WriteByte(s.Buttons);
-                }
+                uint tilt = (uint)BitConverter.SingleToInt32Bits(s.Tilt);
+                WriteVarint(deflate, ZigZag(tilt - lastTilt));
+                lastTilt = tilt;
+                deflate.WriteByte(s.Buttons);
             }
         }
         var payload = packed.ToArray();
@@ -69,9 +59,8 @@ public static class ReplayFormat
         BinaryPrimitives.WriteUInt32LittleEndian(span[16..], (uint)h.StepMicroseconds);
         BinaryPrimitives.WriteInt32LittleEndian(span[20..], h.RaceTime);
         BinaryPrimitives.WriteInt64LittleEndian(span[24..], h.RecordedAt);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[32..], (uint)run.Frames.Count);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[36..], (uint)run.Steps.Count);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[40..], (uint)payload.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[32..], (uint)run.Steps.Count);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[36..], (uint)payload.Length);
         payload.CopyTo(span[HeaderBytes..]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[^4..], Crc32.Of(span[..^4]));
         return bytes;
@@ -87,7 +76,7 @@ public static class ReplayFormat
         if (version < Version) return ReplayRead.Fail(ReplayProblem.OlderVersion);
         if (version > Version) return ReplayRead.Fail(ReplayProblem.NewerVersion);
         if (bytes.Length < HeaderBytes + 4) return ReplayRead.Fail(ReplayProblem.Truncated);
-        long packedLength = BinaryPrimitives.ReadUInt32LittleEndian(bytes[40..]);
+        long packedLength = BinaryPrimitives.ReadUInt32LittleEndian(bytes[36..]);
         if (HeaderBytes + packedLength + 4 > bytes.Length) return ReplayRead.Fail(ReplayProblem.Truncated);
         if (HeaderBytes + packedLength + 4 < bytes.Length) return ReplayRead.Fail(ReplayProblem.Garbled);
         if (Crc32.Of(bytes[..^4]) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..])) return ReplayRead.Fail(ReplayProblem.Garbled);
@@ -98,12 +87,12 @@ public static class ReplayFormat
             StepMicroseconds: (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(bytes[16..]), int.MaxValue),
             RaceTime: BinaryPrimitives.ReadInt32LittleEndian(bytes[20..]), End: (RaceEnd)bytes[14],
             RecordedAt: BinaryPrimitives.ReadInt64LittleEndian(bytes[24..]));
-        long frames = BinaryPrimitives.ReadUInt32LittleEndian(bytes[32..]), steps = BinaryPrimitives.ReadUInt32LittleEndian(bytes[36..]);
+        long steps = BinaryPrimitives.ReadUInt32LittleEndian(bytes[32..]);
         if (!StartIsKnown(header) || bytes[13] > 1 || bytes[15] != 0) return ReplayRead.Fail(ReplayProblem.BadStart);
-        if (frames > MaxFrames || steps > MaxSteps) return ReplayRead.Fail(ReplayProblem.Garbled);
+        if (steps > MaxSteps) return ReplayRead.Fail(ReplayProblem.Garbled);
         try
         {
-            return Unpack(header, bytes.Slice(HeaderBytes, (int)packedLength).ToArray(), (int)frames, (int)steps);
+            return Unpack(header, bytes.Slice(HeaderBytes, (int)packedLength).ToArray(), (int)steps);
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
         {
@@ -118,32 +107,22 @@ public static class ReplayFormat
         && h.Damage <= UdarKuzov.MaxDamage && h.End is RaceEnd.Left or RaceEnd.Sank or RaceEnd.Finished
         && h.StepMicroseconds > 0 && h.RaceTime >= 0;
 
-    private static ReplayRead Unpack(ReplayHeader header, byte[] packed, int frameCount, int stepCount)
+    private static ReplayRead Unpack(ReplayHeader header, byte[] packed, int stepCount)
     {
         using var deflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-        var frames = new ReplayFrame[frameCount];
         var steps = new ReplayStep[stepCount];
-        uint lastFrame = 0, lastTilt = 0;
-        int step = 0;
-        for (int f = 0; f < frameCount; f++)
+        uint lastTilt = 0;
+        for (int step = 0; step < stepCount; step++)
         {
-            lastFrame += UnZigZag(ReadVarint(deflate));
-            float seconds = BitConverter.Int32BitsToSingle((int)lastFrame);
-            int n = ReadByte(deflate);
-            if (!(seconds >= 0 && seconds <= 1f) || step + n > stepCount) return ReplayRead.Fail(ReplayProblem.Garbled);
-            frames[f] = new ReplayFrame(seconds, n);
-            for (int i = 0; i < n; i++, step++)
-            {
-                lastTilt += UnZigZag(ReadVarint(deflate));
-                float tilt = BitConverter.Int32BitsToSingle((int)lastTilt);
-                int buttons = ReadByte(deflate);
-                if (!float.IsFinite(tilt) || buttons > 7) return ReplayRead.Fail(ReplayProblem.Garbled);
-                steps[step] = ReplayStep.Of(tilt, (byte)buttons);
-            }
+            lastTilt += UnZigZag(ReadVarint(deflate));
+            float tilt = BitConverter.Int32BitsToSingle((int)lastTilt);
+            int buttons = ReadByte(deflate);
+            if (!float.IsFinite(tilt) || buttons > 7) return ReplayRead.Fail(ReplayProblem.Garbled);
+            steps[step] = ReplayStep.Of(tilt, (byte)buttons);
         }
-        // Every step told for, and nothing after the last frame.
-        if (step != stepCount || deflate.ReadByte() >= 0) return ReplayRead.Fail(ReplayProblem.Garbled);
-        return new ReplayRead(new ReplayRun(header, frames, steps), ReplayProblem.None);
+        // Nothing after the last step.
+        if (deflate.ReadByte() >= 0) return ReplayRead.Fail(ReplayProblem.Garbled);
+        return new ReplayRead(new ReplayRun(header, steps), ReplayProblem.None);
     }
 
     /// <summary>A difference of bits as a small number either way: 0, -1, 1, -2 ... become 0, 1, 2, 3 ...</summary>

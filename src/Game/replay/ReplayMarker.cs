@@ -15,9 +15,9 @@ public class ReplayMarker : Widget
 
     protected override void OnFrame()
     {
-        if (player == null || player.FrameCount == 0) return;
+        if (player == null || player.StepCount == 0) return;
         var r = ReferenceRect;
-        float f = (float)player.FramesPlayed / player.FrameCount;
+        float f = (float)player.StepsPlayed / player.StepCount;
         float x = r.X + (f - 0.5f) * (ReplaySeekBar.Width - Content.UiPictures.ReplayMarkerWidth);
         Element.PixelRect = new RectF(ScaleX(x), ScaleY(r.Y), ScaleX(r.Width), ScaleY(r.Height));
     }

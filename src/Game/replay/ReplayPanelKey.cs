@@ -48,7 +48,7 @@ public class ReplayPanelKey : Widget
         if (recorder.Take() is not ReplayRun run) return;
         // What the race won is the player's before the replay starts, as leaving for the menu would bank it.
         RaceHandOver.Bank(Host, Race, State, onAccidentPanel ? null : ghostRecorder);
-        Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu);
+        Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu) { Resume = new ReplayResume(run, Race.RaceNumber, Race.rekordTime, recorder.KeptAs) };
         Host.LoadScene(Scene.Name);
     }
 }

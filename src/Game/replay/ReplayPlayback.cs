@@ -2,7 +2,7 @@ namespace StuntTracks.Game.Replay;
 
 /// <summary>
 /// The replay being watched, kept across the race scene's loads (a seek back builds the race again
-/// and runs it to the frame asked for): the run, where the watching is, and where Escape goes back to.
+/// and runs it to the step asked for): the run, where the watching is, and where Escape goes back to.
 /// </summary>
 public sealed class ReplayPlayback
 {
@@ -13,25 +13,24 @@ public sealed class ReplayPlayback
     {
         Run = run;
         ReturnTo = returnTo;
-        var prefix = new int[run.Frames.Count + 1];
-        for (int i = 0; i < run.Frames.Count; i++) prefix[i + 1] = prefix[i] + run.Frames[i].Steps;
-        StepsBefore = prefix;
     }
 
     public ReplayRun Run { get; }
     /// <summary>The scene Escape leaves to.</summary>
     public string ReturnTo { get; }
-    /// <summary>Steps run before frame k (k up to the frame count).</summary>
-    public IReadOnlyList<int> StepsBefore { get; }
+    /// <summary>Opened from a race's result or accident panel: leaving shows that race's panel again.</summary>
+    public ReplayResume? Resume { get; init; }
 
     /// <summary>Opened from the replays screen, which Escape opens again over the menu.</summary>
     public bool FromList { get; init; }
 
-    /// <summary>Run every frame in the first shown frame, drawing nothing between (the command line's check).</summary>
+    /// <summary>Run every step in the first shown frame, drawing nothing between (the command line's check).</summary>
     public bool AllAtOnce { get; init; }
-    /// <summary>The frame the next race scene is run to at once (a seek).</summary>
-    public int StartFrame { get; set; }
+    /// <summary>The step the next race scene is run to at once (a seek).</summary>
+    public int StartStep { get; set; }
     public bool Paused { get; set; }
+    /// <summary>The seek bar had the focus when the race was built again for a seek: it has it again.</summary>
+    public bool FocusOnBar { get; set; }
     public int SpeedIndex { get; set; } = NormalSpeed;
     public float Speed => Speeds[SpeedIndex];
     /// <summary>The camera the watcher chose (see <see cref="ReplayCameraMode"/>).</summary>

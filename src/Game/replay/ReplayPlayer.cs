@@ -9,16 +9,15 @@ using StuntTracks.Game.Tracks;
 namespace StuntTracks.Game.Replay;
 
 /// <summary>
-/// Drives the race scene from a replay: it chooses which of the run's frames each shown frame runs
-/// (none when paused, one at a time stepped, more when fast, all up to the seek's frame at once)
-/// with the lengths they had, and puts each physics step's recorded tilt, pedals and reset key in
-/// place of the device's. Played to its end, the run must have reached the race time it claims.
+/// Drives the race scene from a replay: it chooses how many of the run's physics steps each shown
+/// frame runs (none when paused, one stepped, more when fast, all up to the seek's step at once),
+/// each as a frame of one step, and puts each step's recorded tilt, pedals and reset key in place
+/// of the device's. Played to its end, the run must have reached the race time it claims.
 /// </summary>
 public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
 {
-    /// <summary>Most frames of the run one shown frame plays (at four times the speed about seven).</summary>
-    public const int MostFramesShown = 12;
-    private const int GasFinger = 9001, BrakeFinger = 9002;
+    /// <summary>Most steps of the run one shown frame plays (at four times the speed about seven).</summary>
+    public const int MostStepsShown = 20;
 
     /// <summary>Trackside cameras stand this far apart along the road, metres.</summary>
     public const float TracksideSpacing = 80f;
@@ -29,6 +28,8 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public CameraController? cameraController;
     public Transform? car;
     public CentreLine? line;
+    /// <summary>The seek bar's element, whose focus a seek back keeps in the race built again.</summary>
+    public Platform.UI.ScreenElement? seekBar;
 
     private ReplayPlayback? _playback;
     private float _along;
@@ -37,11 +38,17 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     private int _planStart, _planCount, _subFrame;
     private bool _diverged;
 
+    /// <summary>The free camera's place around the car, steered from the device's input.</summary>
+    public ReplayOrbit Orbit { get; } = new();
+    /// <summary>A seek by keys goes this far, seconds.</summary>
+    public const double SeekKeySeconds = 5;
+
+
     public ReplayPlayback Playback => _playback ?? throw new InvalidOperationException("No replay is being watched.");
-    /// <summary>Frames of the run played so far.</summary>
-    public int FramesPlayed { get; private set; }
-    public int FrameCount => Playback.Run.Frames.Count;
-    public bool AtEnd => FramesPlayed >= FrameCount;
+    /// <summary>Steps of the run played so far.</summary>
+    public int StepsPlayed { get; private set; }
+    public int StepCount => Playback.Run.Steps.Count;
+    public bool AtEnd => StepsPlayed >= StepCount;
 
     /// <summary>Raised once when the run has been played to its end, with its verdict.</summary>
     public event Action<ReplayVerdict>? PlayedToEnd;
@@ -54,7 +61,7 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
         Scene.FrameClock = this;
     }
 
-    /// <summary>A one-frame step forward; the next shown frame plays exactly one frame of the run.</summary>
+    /// <summary>A step forward; the next shown frame plays exactly one physics step of the run.</summary>
     public void StepForward()
     {
         Playback.Paused = true;
@@ -63,12 +70,13 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     private bool _stepOne;
 
     /// <summary>Watches from another frame: ahead it plays on at once; behind, the race is built again and run to it.</summary>
-    public void SeekTo(int frame)
+    public void SeekTo(int step)
     {
         var p = Playback;
-        frame = Math.Clamp(frame, 0, FrameCount);
-        if (frame >= _next) { _seek = frame; return; }
-        p.StartFrame = frame;
+        step = Math.Clamp(step, 0, StepCount);
+        if (step >= _next) { _seek = step; return; }
+        p.StartStep = step;
+        p.FocusOnBar = seekBar != null && Scene.Focus.Current == seekBar;
         Host.LoadScene(Scene.Name);
     }
     private int? _seek;
@@ -76,32 +84,36 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public void Plan(float realDelta, List<float> frames)
     {
         var p = _playback;
+        if (p != null) Orbit.Read(Input, realDelta, Screen.Width, Screen.Height);
         _planStart = _next;
         _subFrame = 0;
         if (p == null) { _planCount = 0; return; }
-        var run = p.Run.Frames;
-        if (p.StartFrame > 0 && _next == 0) { _seek = p.StartFrame; p.StartFrame = 0; }
-        if (p.AllAtOnce) _seek = run.Count;
+        int count = p.Run.Steps.Count;
+        // Each frame planned is one step long, so it runs exactly one step.
+        float step = Time.FixedDeltaTime;
+        if (p.StartStep > 0 && _next == 0) { _seek = p.StartStep; p.StartStep = 0; }
+        if (p.AllAtOnce) _seek = count;
         if (_seek is int target)
         {
-            while (_next < target && _next < run.Count) frames.Add(run[_next++].Seconds);
+            while (_next < target && _next < count) { frames.Add(step); _next++; }
             _seek = null;
             _owed = 0;
         }
         else if (_stepOne)
         {
             _stepOne = false;
-            if (_next < run.Count) frames.Add(run[_next++].Seconds);
+            if (_next < count) { frames.Add(step); _next++; }
         }
-        else if (!p.Paused && _next < run.Count)
+        else if (!p.Paused && _next < count)
         {
             _owed += realDelta * p.Speed;
-            while (_next < run.Count && _owed >= run[_next].Seconds && frames.Count < MostFramesShown)
+            while (_next < count && _owed >= step && frames.Count < MostStepsShown)
             {
-                _owed -= run[_next].Seconds;
-                frames.Add(run[_next++].Seconds);
+                _owed -= step;
+                frames.Add(step);
+                _next++;
             }
-            if (frames.Count >= MostFramesShown) _owed = 0;
+            if (frames.Count >= MostStepsShown) _owed = 0;
         }
         _planCount = frames.Count;
     }
@@ -109,13 +121,7 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
     public void BeforeStep(InputState input, long step)
     {
         var steps = Playback.Run.Steps;
-        var s = step < steps.Count ? steps[(int)step] : default;
-        input.Acceleration = new Vector3(s.Tilt, 0, -1);
-        input.ClearTouches();
-        var screen = Screen;
-        if (s.Gas) input.AddTouch(new Touch(GasFinger, new Vector2(CarControl.GasPoint.X * screen.Width, CarControl.GasPoint.Y * screen.Height), TouchPhase.Held));
-        if (s.Brake) input.AddTouch(new Touch(BrakeFinger, new Vector2(CarControl.BrakePoint.X * screen.Width, CarControl.BrakePoint.Y * screen.Height), TouchPhase.Held));
-        input.SetKey(GameKey.Reset, s.Reset);
+        (step < steps.Count ? steps[(int)step] : default).PutInto(input, Screen);
     }
 
     /// <summary>What a control of the replay does (a button, a key).</summary>
@@ -130,7 +136,7 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
                 break;
             case ReplayAction.StepBack:
                 p.Paused = true;
-                if (FramesPlayed > 0) SeekTo(FramesPlayed - 1);
+                if (StepsPlayed > 0) SeekTo(StepsPlayed - 1);
                 break;
             case ReplayAction.StepForward: StepForward(); break;
             case ReplayAction.Slower: p.SpeedIndex = Math.Max(p.SpeedIndex - 1, 0); break;
@@ -140,17 +146,19 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
         }
     }
 
-    /// <summary>Back to where the replay was opened from.</summary>
+    /// <summary>Back to where the replay was opened from: the replays screen, the menu, or the panel of the race it was opened from.</summary>
     public void Leave()
     {
         var p = Playback;
         Context.ReplayShown = null;
         Context.ReplaysListToReopen = p.FromList;
-        Host.LoadScene(p.ReturnTo);
+        // Opened from a race's panel: that race again, driven to where it was left, with its panel.
+        Context.RaceToResume = p.Resume;
+        Host.LoadScene(p.Resume != null ? Scene.Name : p.ReturnTo);
     }
 
-    /// <summary>The game time of the run at the frame shown, seconds.</summary>
-    public double SecondsShown => Playback.Run.SecondsTo(FramesPlayed);
+    /// <summary>The game time of the run at the step shown, seconds.</summary>
+    public double SecondsShown => Playback.Run.SecondsTo(StepsPlayed);
 
     public override void Update()
     {
@@ -158,13 +166,13 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
         if (Host.PendingScene == null) ReadKeys();
         if (_subFrame >= _planCount) return;
         _subFrame++;
-        FramesPlayed = _planStart + _subFrame;
-        // Each frame must run the steps it ran when it was recorded, or the run is another one.
-        if (Time.FixedStepCount != _playback.StepsBefore[FramesPlayed]) _diverged = true;
-        if (FramesPlayed == FrameCount && _playback.Verdict == ReplayVerdict.Open) Judge(_playback);
+        StepsPlayed = _planStart + _subFrame;
+        // Each planned frame must have run its one step (a pause the run did not have would leave one out).
+        if (Time.FixedStepCount != StepsPlayed) _diverged = true;
+        if (StepsPlayed == StepCount && _playback.Verdict == ReplayVerdict.Open) Judge(_playback);
     }
 
-    /// <summary>The keys of the replay: the view keys step a frame back and forward, C changes the camera, P pauses, Escape leaves.</summary>
+    /// <summary>The keys of the replay: the view keys step back and forward, C changes the camera, P pauses, Escape leaves.</summary>
     private void ReadKeys()
     {
         var input = Input;
@@ -197,12 +205,18 @@ public class ReplayPlayer : GameBehaviour, IStepInput, IFrameClock
             }
             case ReplayCameraMode.Orbit:
             {
-                float a = (float)(Time.RealTime * 0.35);
-                eye.Position = car.Position + new Vector3(MathF.Cos(a) * 9f, 3.5f, MathF.Sin(a) * 9f);
+                eye.Position = Orbit.EyeAround(car.Position);
                 eye.Rotation = EulerMath.LookRotation(car.Position - eye.Position, Vector3.UnitY);
                 break;
             }
         }
+    }
+
+    /// <summary>Seeks by <paramref name="seconds"/> from the step shown (the keys on the focused seek bar).</summary>
+    public void SeekBy(double seconds)
+    {
+        if (Host.PendingScene != null) return;
+        SeekTo(StepsPlayed + Playback.Run.StepsIn(seconds));
     }
 
     private void Judge(ReplayPlayback p)

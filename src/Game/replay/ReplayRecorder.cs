@@ -6,8 +6,9 @@ using StuntTracks.Platform;
 namespace StuntTracks.Game.Replay;
 
 /// <summary>
-/// Sits on the player's car and writes down the run as the physics meets it: the length and the
-/// steps of every frame, and the tilt, the pedals and the reset key as each physics step reads them.
+/// Sits on the player's car and writes down the run as the physics meets it: the tilt, the pedals
+/// and the reset key as each physics step reads them (the race's clocks go by steps too, so the
+/// frames the steps were shown in are no part of the run).
 /// A record run is kept as a replay once the car is at rest (or the game closes before that).
 /// </summary>
 public class ReplayRecorder : GameBehaviour
@@ -15,10 +16,7 @@ public class ReplayRecorder : GameBehaviour
     /// <summary>The car control, whose screen size the pedal zones are read on (scene).</summary>
     public CarControl? control;
 
-    private readonly List<ReplayFrame> _frames = new(60 * 180);
     private readonly List<ReplayStep> _steps = new(100 * 180);
-    private long _stepsSeen;
-    private bool _full;
     private int _track, _motor, _tyres, _suspension, _brakes, _damage;
     private bool _restarted;
     private bool _record, _kept;
@@ -28,6 +26,9 @@ public class ReplayRecorder : GameBehaviour
 
     /// <summary>Where this run's replay was kept, once it has been.</summary>
     public string? KeptAs { get; private set; }
+
+    /// <summary>The race shown again after its replay (scene): its start is the run's, and its record run was kept already.</summary>
+    public ReplayResumer? resumer;
 
     public override void Awake()
     {
@@ -41,11 +42,18 @@ public class ReplayRecorder : GameBehaviour
         (_motor, _tyres, _suspension, _brakes) = (game.vibranMotor, game.vibranShina, game.vibranPodves, game.vibranTormoz);
         _damage = game.flagPovrejden;
         _restarted = Race.restartPending;
+        if (resumer?.Resume is { } resume)
+        {
+            var h = resume.Run.Header;
+            (_motor, _tyres, _suspension, _brakes, _damage, _restarted) = (h.Motor, h.Tyres, h.Suspension, h.Brakes, h.Damage, h.Restarted);
+            KeptAs = resume.KeptAs;
+            _kept = true;
+        }
     }
 
     public override void FixedUpdate()
     {
-        if (_full) return;
+        if (_steps.Count >= ReplayFormat.MaxSteps) return;
         var input = Input;
         float w = control?.screenW ?? Screen.Width, h = control?.screenH ?? Screen.Height;
         var (gas, brake) = CarControl.PedalsOf(input.Touches, w, h);
@@ -54,14 +62,6 @@ public class ReplayRecorder : GameBehaviour
 
     public override void Update()
     {
-        if (!_full)
-        {
-            int steps = (int)(Time.FixedStepCount - _stepsSeen);
-            _stepsSeen = Time.FixedStepCount;
-            // A frame of the paused race counts nothing and runs nothing: the run is the same without it.
-            if (steps > 0 || Time.DeltaTime > 0) _frames.Add(new ReplayFrame(Time.DeltaTime, steps));
-            if (_frames.Count >= ReplayFormat.MaxFrames || _steps.Count >= ReplayFormat.MaxSteps - 10 * Time.MaxStepsPerFrame) _full = true;
-        }
         if (_record && !_kept && PanelFinish.ResultShown(Race)) KeepRecord();
     }
 
@@ -94,10 +94,7 @@ public class ReplayRecorder : GameBehaviour
         var race = Race;
         var end = race.flagFinish ? RaceEnd.Finished : race.flagAvaria != 0 ? RaceEnd.Sank : RaceEnd.Left;
         var header = new ReplayHeader(_track, race.vremiaSutok, _motor, _tyres, _suspension, _brakes, Math.Clamp(_damage, 0, UdarKuzov.MaxDamage), _restarted,
-            (int)MathF.Round(Time.FixedDeltaTime * 1_000_000f), race.vremiaZaezda, end, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        // The frames whose steps are all written down (the current frame's Update may not have run yet).
-        int steps = 0, frames = 0;
-        while (frames < _frames.Count && steps + _frames[frames].Steps <= _steps.Count) steps += _frames[frames++].Steps;
-        return new ReplayRun(header, _frames.GetRange(0, frames).ToArray(), _steps.GetRange(0, steps).ToArray());
+            RaceClock.StepMicroseconds(Time.FixedDeltaTime), race.vremiaZaezda, end, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        return new ReplayRun(header, _steps.ToArray());
     }
 }

@@ -27,8 +27,17 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
 
     public override void Awake() => Scene.Dialogs.Add(this);
 
+    /// <summary>A replay chosen as the ghost being played to its end on a headless game of its own, on a worker: the screen goes on answering meanwhile.</summary>
+    private Task<ReplayCheckOutcome>? _checking;
+    private ReplayHeader? _checked;
+    private double _checkStarted;
+
+    /// <summary>A replay chosen as the ghost is being checked.</summary>
+    public bool Checking => _checking != null;
+
     public override void Update()
     {
+        if (_checking != null) FollowCheck();
         // Back from a replay watched from this screen: the list again, where it was left.
         if (!Context.ReplaysListToReopen || Scene.Dialogs.AnyOpen || State.vidMeny <= 0) return;
         Context.ReplaysListToReopen = false;
@@ -75,17 +84,38 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
             Host.LoadScene(SceneNames.Track(run.Header.Track));
             return;
         }
+        if (_checking != null) return;
         var checker = Context.Launch.ReplayChecker;
-        var outcome = checker?.Invoke(run);
-        if (outcome == null) { Message = Pick("ПОВТОР НЕЛЬЗЯ ПРОВЕРИТЬ ЗДЕСЬ", "THE REPLAY CANNOT BE CHECKED HERE"); return; }
-        if (outcome.Verdict != ReplayVerdict.Matches || outcome.Ghost == null)
+        if (checker == null) { Message = Pick("ПОВТОР НЕЛЬЗЯ ПРОВЕРИТЬ ЗДЕСЬ", "THE REPLAY CANNOT BE CHECKED HERE"); return; }
+        _checked = run.Header;
+        _checkStarted = Time.RealTime;
+        // Its own game on its own thread: nothing of this scene's physics sees it, and the window does not stop for it.
+        _checking = Task.Run(() => checker(run));
+        Host.Device.Log($"replay {entry.Name}: checked as the ghost of track {run.Header.Track}");
+        FollowCheck();
+    }
+
+    /// <summary>The progress line while the check runs, then its verdict.</summary>
+    private void FollowCheck()
+    {
+        var task = _checking!;
+        if (!task.IsCompleted)
+        {
+            int dots = (int)((Time.RealTime - _checkStarted) * 3) % 4;
+            Message = Pick("ПРОВЕРКА ПОВТОРА: ", "CHECKING THE REPLAY: ") + Describe(_checked!) + new string('.', dots);
+            return;
+        }
+        _checking = null;
+        var outcome = task.IsCompletedSuccessfully ? task.Result : null;
+        if (task.IsFaulted) Host.Device.Log($"checking the replay failed: {task.Exception!.GetBaseException().Message}");
+        if (outcome == null || outcome.Verdict != ReplayVerdict.Matches || outcome.Ghost == null)
         {
             Message = ReplayFormat.Reason(ReplayProblem.WrongTime, State.Lanquage).ToUpper(CultureInfo.InvariantCulture);
             return;
         }
         Context.ChosenGhost = outcome.Ghost;
-        Message = Pick("СОПЕРНИК ВЫБРАН: ", "GHOST CHOSEN: ") + Describe(run.Header);
-        Host.Device.Log($"replay {entry.Name} chosen as the ghost of track {run.Header.Track}");
+        Message = Pick("СОПЕРНИК ВЫБРАН: ", "GHOST CHOSEN: ") + Describe(_checked!);
+        Host.Device.Log($"replay chosen as the ghost of track {_checked!.Track}");
     }
 
     private void Delete(ReplayEntry entry)

@@ -36,7 +36,10 @@ public static class ReplayScene
 
     private static void AddRecorder(Scene scene, RaceCar car, RaceSceneScripts scripts)
     {
+        // Before the recorder, whose start the race shown again after its replay gives.
+        var resumer = ScreenObjects.Script<ReplayResumer>(scene);
         var recorder = car.Root.AddComponent<ReplayRecorder>();
+        recorder.resumer = resumer;
         recorder.control = scripts.CarControl;
         scripts.Finish.Finished += recorder.LineCrossed;
         var screen = scene.Host.Screen;
@@ -92,6 +95,10 @@ public static class ReplayScene
 
         var bar = ScreenObjects.Image<ReplaySeekBar>(scene, SeekBarAnchor, pictures.ReplayBar, ScreenLayers.DialogPanel);
         bar.player = player;
+        var barElement = bar.GameObject.GetComponent<ImageElement>()!;
+        player.seekBar = barElement;
+        if (GameContext.Of(scene.Host).ReplayShown!.FocusOnBar) barElement.FocusPriority = 2;
+        scene.Focus.AddShortcut(key => ReplaySeekBar.FocusKey(scene.Focus.Current == barElement, key, player));
         var marker = ScreenObjects.Image<ReplayMarker>(scene, SeekBarAnchor, pictures.ReplayMarker, ScreenLayers.DialogText);
         marker.player = player;
         var markerElement = marker.GameObject.GetComponent<ImageElement>()!;

@@ -75,6 +75,9 @@ public sealed class GameContext
     /// <summary>The replay being watched: the race scene is built to play it back instead of taking the player's inputs.</summary>
     public Replay.ReplayPlayback? ReplayShown { get; set; }
 
+    /// <summary>A replay opened from a race's panel was left: the race scene shows that race again, to its panel.</summary>
+    public Replay.ReplayResume? RaceToResume { get; set; }
+
     /// <summary>A replay watched from the replays screen was left: the menu opens that screen again, once.</summary>
     public bool ReplaysListToReopen { get; set; }
 

@@ -264,7 +264,8 @@ public sealed class GameHost
         Time.InFixedStep = true;
         try
         {
-            while (_fixedAccumulator >= step - 1e-7 && steps < Time.MaxStepsPerFrame)
+            // A step that pauses the game (the car has sunk) is the frame's last: what follows it waits as a pause does.
+            while (_fixedAccumulator >= step - 1e-7 && steps < Time.MaxStepsPerFrame && Time.TimeScale > 0)
             {
                 _fixedAccumulator -= step;
                 steps++;

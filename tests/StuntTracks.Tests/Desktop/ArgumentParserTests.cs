@@ -46,6 +46,7 @@ public class ArgumentParserTests
           o => string.Join(";", o.Keys.Select(k => $"{k.Key} {k.From}-{k.To}")), "Escape 60-61;F3 5-6;Up 1-300" },
         { ["--frames", "10", "--draw-only-captures"], o => o.DrawOnlyCaptures, true },
         { ["--frames", "10", "--real-time", "--sound-log", "/tmp/sound.log"], o => (o.RealTime, o.SoundLog), (true, "/tmp/sound.log") },
+        { ["--frames", "10", "--frame-rate", "40"], o => (o.FrameRate, o.FrameSeconds), ((int?)40, 1f / 40) },
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["save-loop", "--data-dir", "/tmp/x"], o => (o.Command, o.DataDir), (DesktopCommand.SaveLoop, "/tmp/x") },
         { ["--width", "800", "--height", "600", "--tap", "1:799,599"], o => o.Taps.Single().X, 799 },
@@ -100,6 +101,7 @@ public class ArgumentParserTests
     [InlineData(new[] { "--hold", "3:Up" }, "needs FROM-TO:KEY")]
     [InlineData(new[] { "--draw-only-captures" }, "needs --frames")]
     [InlineData(new[] { "--real-time" }, "option --real-time needs --frames")]
+    [InlineData(new[] { "--frame-rate", "40" }, "option --frame-rate needs --frames")]
     [InlineData(new[] { "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "save-loop" }, "save-loop needs --data-dir")]
     [InlineData(new[] { "--ui-dump" }, "option --ui-dump needs a value")]
@@ -127,7 +129,7 @@ public class ArgumentParserTests
     public void Usage_names_every_option_the_parser_knows()
     {
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "--driving", "--memory", "soak",
-                     "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--real-time", "--sound-log", "--piece" })
+                     "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--real-time", "--frame-rate", "--sound-log", "--piece" })
             Assert.Contains(option, Usage.Text);
     }
 

@@ -36,8 +36,8 @@ public static class HeadlessScriptedRun
         for (long frame = 1; frame <= frames && !host.QuitRequested; frame++)
         {
             source.Read(raw, frame);
-            mapper.Apply(raw, DesktopApp.FixedFrameSeconds, host);
-            host.RunFrame(DesktopApp.FixedFrameSeconds, _ =>
+            mapper.Apply(raw, options.FrameSeconds, host);
+            host.RunFrame(options.FrameSeconds, _ =>
             {
                 foreach (var dump in options.RaceStates)
                     if (dump.Frame == frame) RaceStateDump.Write(host, frame, dump.Path);

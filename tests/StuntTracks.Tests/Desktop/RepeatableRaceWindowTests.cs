@@ -62,8 +62,45 @@ public class RepeatableRaceWindowTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// The race goes by its physics steps, not by frames: Track 1 on the gas alone at 60 frames a
+    /// second and at 40 (two and three steps a frame by turns) lets the car go at the same step and
+    /// comes to the same race, its clock and the finished race's time to the bit.
+    /// </summary>
+    [WindowFact]
+    public void One_script_at_60_and_at_40_frames_a_second_drives_the_same_race_to_the_bit()
+    {
+        using var dir = new TempDir();
+        // 55 s of game time, well into the race, and 100 s, past the finish (68 s) with the car braked.
+        var atSteps = new[] { 5500, 10000 };
+        List<RaceAt> Run(int rate)
+        {
+            int Frame(int steps) => steps * rate / 100;
+            var args = new List<string>
+            {
+                "--data-dir", dir.File($"data-{rate}"), "--lang", "English", "--skip-splash", "--track", "1",
+                "--frames", Frame(atSteps[^1]).ToString(), "--frame-rate", rate.ToString(), "--draw-only-captures",
+                "--hold", $"1-{Frame(atSteps[^1])}:Up",
+            };
+            foreach (var steps in atSteps) args.AddRange(["--race-state", $"{Frame(steps)}:{dir.File($"{rate}-{steps}.json")}"]);
+            var run = DesktopProcess.RunUnderXvfb(args);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            return atSteps.Select(steps => State(dir.File($"{rate}-{steps}.json"))).ToList();
+        }
+        var sixty = Run(60);
+        var forty = Run(40);
+        for (int i = 0; i < atSteps.Length; i++)
+        {
+            output.WriteLine($"step {atSteps[i]}: 60 fps {sixty[i]}\n          40 fps {forty[i]}");
+            Assert.Equal(atSteps[i], sixty[i].Steps);
+            Assert.True(sixty[i] == forty[i], $"at step {atSteps[i]} the run at 40 frames a second differs:\n{forty[i]}\n{sixty[i]}");
+        }
+        Assert.True(sixty[0].Tenths == 500, $"55 s after the scene started, 50.0 s of them raced: {sixty[0].Tenths}");
+        Assert.True(sixty[1].Finished, "the car did not finish on the gas alone");
+    }
+
     private sealed record RaceAt(string? Scene, long Steps, int Tenths, string RaceSecondsBits, string Position, string PositionBits,
-        string RotationBits, string VelocityBits, string AngularVelocityBits, float Speed);
+        string RotationBits, string VelocityBits, string AngularVelocityBits, float Speed, bool Finished);
 
     private static RaceAt State(string path)
     {
@@ -75,6 +112,6 @@ public class RepeatableRaceWindowTests(ITestOutputHelper output)
         return new RaceAt(root.GetProperty("scene").GetString(), root.GetProperty("physicsSteps").GetInt64(), root.GetProperty("raceTenths").GetInt32(),
             root.GetProperty("raceSecondsBits").GetString()!, string.Join(", ", car.GetProperty("position").EnumerateArray().Select(v => v.GetRawText())), car.GetProperty("positionBits").GetString()!,
             car.GetProperty("rotationBits").GetString()!, car.GetProperty("velocityBits").GetString()!, car.GetProperty("angularVelocityBits").GetString()!,
-            car.GetProperty("speedKmh").GetSingle());
+            car.GetProperty("speedKmh").GetSingle(), root.GetProperty("finished").GetBoolean());
     }
 }

@@ -33,7 +33,7 @@ public class ReplayWindowTests(RecordedRace recorded) : IClassFixture<RecordedRa
         menu.Tap(nameof(ReplaysOpen));
         var watch = Centre("ReplaysKey0Watch");
 
-        int frames = ReplayFormat.Decode(recorded.Bytes).Run!.Frames.Count;
+        int frames = (int)Math.Ceiling(ReplayFormat.Decode(recorded.Bytes).Run!.Seconds * 60);
         int end = 92 + frames + 60;
         var state = dir.File("end.json");
         var run = DesktopProcess.RunUnderXvfb(

@@ -29,7 +29,7 @@ public class MedalFileTests
         var book = BookOn(files, out _);
         Assert.Equal(Medal.Gold, book.Earn(Finish(1, 1, 450))!.Earned);
         Assert.Equal(Medal.Bronze, book.Earn(Finish(1, 2, 700))!.Earned);
-        Assert.Equal(Medal.TrackTime, book.Earn(Finish(18, 1, 948))!.Earned);
+        Assert.Equal(Medal.TrackTime, book.Earn(Finish(18, 1, MedalTable.For(18, 1)!.Value.TrackTime))!.Earned);
         int writes = files.Writes;
 
         // A slower run earns its own medal on the panel but takes nothing away, and writes nothing.

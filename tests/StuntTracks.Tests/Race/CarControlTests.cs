@@ -90,9 +90,11 @@ public class CarControlTests
         Assert.Equal(1f, f.Vehicle.Brake);
         Assert.Equal(1f, f.Vehicle.HandBrake);
 
-        f.RunCountdown();
+        // The step that ends the countdown lets the car go: the gas drops to 1 and the brakes come off in it.
+        f.Host.StepUntil(() => f.Steps == 499, 10);
         Assert.Equal(2f, f.Vehicle.Throttle);
         f.Step();
+        Assert.Equal(0f, f.Race.otschetStarta);
         Assert.Equal(1f, f.Vehicle.Throttle);
         Assert.Equal(0f, f.Vehicle.Brake);
         Assert.Equal(0f, f.Vehicle.HandBrake);

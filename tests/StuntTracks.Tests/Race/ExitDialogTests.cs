@@ -138,8 +138,11 @@ public class ExitDialogTests
 
         Answer(f, 0.55f, 0.5f);
         Assert.Equal(engine, f.CarAudio.ActiveSelf);
+        long steps = f.Steps;
         f.Step();
-        Assert.Equal(left - 1f / 64, f.Race.otschetStarta, 5);
+        // The countdown goes on by the steps the frame ran (one or two of 0.01 s in a frame of 1/64 s).
+        Assert.InRange(f.Steps - steps, 1, 2);
+        Assert.Equal(left - (f.Steps - steps) * 0.01f, f.Race.otschetStarta, 5);
     }
 
     [Fact]
@@ -195,11 +198,15 @@ public class ExitDialogTests
         // The frame of the answer was still paused; one frame on, the car has moved on from where it
         // stood at the speed it had, and the clock runs again.
         Assert.Equal(position, car.Transform.Position);
+        long steps = host.Game.Time.FixedStepCount;
         host.Step();
         Assert.InRange(race.carSpeedD, speed - 3, speed + 3);
         float moved = Vector3.Distance(position, car.Transform.Position);
         Assert.InRange(moved, speed / 3.6f / 60 * 0.5f, speed / 3.6f / 60 * 1.5f);
-        Assert.Equal(seconds + 1f / 60, race.vremiaZaezdaSs, 4);
+        // The clock runs on by the steps of that frame (one or two of 0.01 s in a frame of 1/60 s).
+        long ran = host.Game.Time.FixedStepCount - steps;
+        Assert.InRange(ran, 1, 2);
+        Assert.Equal(seconds + ran * 0.01f, race.vremiaZaezdaSs, 4);
     }
 
     [Theory]

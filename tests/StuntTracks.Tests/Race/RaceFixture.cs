@@ -203,13 +203,14 @@ internal sealed class RaceFixture
     /// <summary>Runs the countdown, then races until the race time reads exactly <paramref name="tenths"/>.</summary>
     public void RaceFor(int tenths)
     {
-        Assert.Equal(ExactFrame, Host.FrameTime);
         RunCountdown();
-        // After k frames the race time is k/64 s; take the first k whose tenths reach the target.
-        int frames = (tenths * 64 + 9) / 10;
-        Step(frames);
+        // The clock goes by 0.01 s steps and a frame runs one or two, so it reads every tenth on the way.
+        Assert.True(Host.StepUntil(() => Race.vremiaZaezda >= tenths, tenths / 10f + 5), "the race clock stood still");
         Assert.Equal(tenths, Race.vremiaZaezda);
     }
+
+    /// <summary>Physics steps run in the scene so far.</summary>
+    public long Steps => Host.Game.Time.FixedStepCount;
 
     // ---- what the physics would report ----
 

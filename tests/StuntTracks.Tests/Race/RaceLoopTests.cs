@@ -5,19 +5,48 @@ namespace StuntTracks.Tests.Race;
 public class RaceLoopTests
 {
     [Fact]
-    public void Race_time_starts_in_the_frame_after_the_countdown_runs_out()
+    public void Race_time_starts_in_the_step_after_the_countdown_of_500_steps_runs_out()
     {
-        var f = RaceFixture.Start();
-        f.Step(319);
-        Assert.Equal(1f / 64, f.Race.otschetStarta);
+        var f = RaceFixture.Start(frameTime: 0.01f);
+        f.Step(499);
+        Assert.Equal(0.01f, f.Race.otschetStarta);
         f.Step();
+        Assert.Equal(500, f.Steps);
         Assert.Equal(0f, f.Race.otschetStarta);
         Assert.Equal(0f, f.Race.vremiaZaezdaSs);
 
         f.Step();
-        Assert.Equal(1f / 64, f.Race.vremiaZaezdaSs);
-        Assert.Equal(10f / 64, f.Race.vremiaZaezdaSd);
+        Assert.Equal(0.01f, f.Race.vremiaZaezdaSs);
+        Assert.Equal(0.1f, f.Race.vremiaZaezdaSd, 6);
         Assert.Equal(0, f.Race.vremiaZaezda);
+        f.Step(9);
+        Assert.Equal(1, f.Race.vremiaZaezda);
+    }
+
+    /// <summary>
+    /// The clocks count steps, so frames of any length give the same countdown and race time at the
+    /// same step: the moment the car is let go and the time of a run are not the frame rate's.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64)]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 144)]
+    [InlineData(1f / 30)]
+    public void The_countdown_and_race_clock_read_the_same_at_the_same_step_at_any_frame_rate(float frame)
+    {
+        var f = RaceFixture.Start(frameTime: frame);
+        while (f.Steps < 500 + 6000)
+        {
+            f.Step();
+            long s = f.Steps;
+            if (s <= 500) Assert.Equal((float)((500 - s) / 100.0), f.Race.otschetStarta);
+            else
+            {
+                Assert.Equal(0f, f.Race.otschetStarta);
+                Assert.Equal((float)((s - 500) / 100.0), f.Race.vremiaZaezdaSs);
+                Assert.Equal((int)((s - 500) / 10), f.Race.vremiaZaezda);
+            }
+        }
     }
 
     [Fact]
@@ -161,30 +190,35 @@ public class RaceLoopTests
     [Fact]
     public void Stuck_timer_counts_only_while_the_gas_is_held_at_zero_speed_after_the_start()
     {
-        var f = RaceFixture.Start();
+        // Frames of one step each: the timer counts steps, reading the pedals and the speed the car
+        // control took in the step before (so a change shows one step later).
+        var f = RaceFixture.Start(frameTime: 0.01f);
         int gas = f.HoldGas();
         f.Step(100);
         Assert.Equal(0f, f.Race.timeZastrial); // countdown
 
         f.RunCountdown();
         float start = f.Race.timeZastrial;
-        f.Step(64);
+        f.Step(100);
         Assert.Equal(start + 1f, f.Race.timeZastrial, 4);
 
         f.Host.Release(gas);
-        f.Step(64);
-        Assert.Equal(start + 1f, f.Race.timeZastrial, 4); // frozen, not reset
+        f.Step();
+        float frozen = f.Race.timeZastrial;
+        Assert.Equal(start + 1.01f, frozen, 4);
+        f.Step(100);
+        Assert.Equal(frozen, f.Race.timeZastrial); // frozen, not reset
 
         f.HoldGas();
-        f.Step(32);
-        Assert.Equal(start + 1.5f, f.Race.timeZastrial, 4);
+        f.Step(50);
+        Assert.Equal(frozen + 0.49f, f.Race.timeZastrial, 4);
 
         f.SetSpeedKmh(3);
-        f.Step();
+        f.Step(2);
         Assert.Equal(0f, f.Race.timeZastrial);
         f.SetSpeedKmh(0);
-        f.Step(2);
-        Assert.Equal(2f / 64, f.Race.timeZastrial, 5); // counts afresh from 0
+        f.Step(3);
+        Assert.Equal(0.02f, f.Race.timeZastrial); // counts afresh from 0
     }
 
     [Fact]

@@ -33,12 +33,14 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
     }
 
     [Fact]
-    public void Replay_on_the_result_panel_drives_the_car_along_the_line_of_the_runs_ghost_wins_nothing_and_escape_leaves_for_the_menu()
+    public void Replay_on_the_result_panel_drives_the_car_along_the_line_of_the_runs_ghost_wins_nothing_and_escape_shows_the_panel_again()
     {
         var host = recorded.Host;
         var ghost = GhostRun.Decode(recorded.Files.Read(GhostFiles.NameOf(1, 1))!);
         var state = host.State();
         int coins = state.credit;
+        string result = host.TextOf(nameof(TextFinish)).Text;
+        int kept = ReplayFiles.Folder(recorded.Files).List().Count;
         host.Tap("ReplayPanelKey.ResultWatch");
         host.Step();
         Assert.NotNull(GameContext.Of(host.Game).ReplayShown);
@@ -54,43 +56,130 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.Equal(coins, state.credit);
         Assert.False(host.IsShown("ReplayPanelKey.ResultWatch"));
 
-        host.PressBack();
-        Assert.Equal(SceneNames.Menu, host.Scene.Name);
+        // Escape (held into the next frame, as a key is): the finished race again, at rest at the line,
+        // with its panel and its keys; banked again, it pays nothing.
+        host.SetBackKey(true);
+        host.Step(2);
+        host.SetBackKey(false);
+        host.Step();
+        Assert.False(GameContext.Of(host.Game).Race.flagExit);
+        Assert.Equal(SceneNames.Track(1), host.Scene.Name);
         Assert.Null(GameContext.Of(host.Game).ReplayShown);
+        var race = GameContext.Of(host.Game).Race;
+        Assert.Equal(recorded.RaceTime, race.vremiaZaezda);
+        // Where it stood on the panel (braked at rest, it creeps by millimetres in the frames since).
+        Assert.InRange(Vector3.Distance(recorded.Position, host.Get(ObjectNames.car).Transform.Position), 0f, 0.02f);
+        Assert.True(host.IsShown(nameof(PanelFinish)));
+        Assert.Equal(result, host.TextOf(nameof(TextFinish)).Text);
+        Assert.True(host.IsShown("ReplayPanelKey.ResultWatch"));
+        Assert.True(host.IsShown("ReplayPanelKey.ResultSave"));
+        Assert.Equal(coins, state.credit);
+        // The record run was kept once, when it was raced.
+        Assert.Equal(kept, ReplayFiles.Folder(recorded.Files).List().Count);
+
+        host.Tap(nameof(PanelFinish));
+        host.Step();
+        Assert.Equal(SceneNames.Menu, host.Scene.Name);
         Assert.Equal(coins, state.credit);
     }
 
     [Fact]
-    public void Frame_steps_forward_and_a_seek_back_come_to_the_same_pose_as_playing_straight_through()
+    public void Single_steps_forward_and_a_seek_back_come_to_the_same_pose_as_playing_straight_through()
     {
         var run = ReplayFormat.Decode(recorded.Bytes).Run!;
         var host = Watching(run, out var player);
         host.Step(700);
         host.Tap("ReplayButton.PlayPause");
         Assert.True(player.Playback.Paused);
-        var at = player.FramesPlayed;
+        var at = player.StepsPlayed;
         var straight = CarPose(host);
         // A press is answered in the frame after its release.
         for (int i = 0; i < 5; i++) host.Tap("ReplayButton.StepForward");
         host.Step();
-        Assert.Equal(at + 5, player.FramesPlayed);
+        Assert.Equal(at + 5, player.StepsPlayed);
         var ahead = CarPose(host);
 
-        // One back: the race is built again and run to the frame before.
+        // One back: the race is built again and run to the step before.
         host.Tap("ReplayButton.StepBack");
         host.Step();
         player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
-        Assert.Equal(at + 4, player.FramesPlayed);
+        Assert.Equal(at + 4, player.StepsPlayed);
         host.Tap("ReplayButton.StepForward");
         host.Step();
-        Assert.Equal(at + 5, player.FramesPlayed);
+        Assert.Equal(at + 5, player.StepsPlayed);
         Assert.Equal(ahead, CarPose(host));
 
         player.SeekTo(at);
         host.Step(2);
         player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
-        Assert.Equal(at, player.FramesPlayed);
+        Assert.Equal(at, player.StepsPlayed);
         Assert.Equal(straight, CarPose(host));
+    }
+
+    [Fact]
+    public void Left_and_right_on_the_focused_seek_bar_seek_five_seconds_either_way_and_keep_the_focus()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        host.Step(900);
+        host.PressKeyNamed("P");
+        host.Step();
+        Assert.True(player.Playback.Paused);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusUp);
+        Assert.Equal(nameof(ReplaySeekBar), host.Scene.Focus.Current?.GameObject.Name);
+        int at = player.StepsPlayed;
+
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        Assert.Equal(at + 500, player.StepsPlayed);
+        var ahead = CarPose(host);
+
+        // Back: the race is built again and run to the step asked for, with the focus still on the bar.
+        host.PressKey(StuntTracks.Platform.GameKey.FocusLeft);
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at, player.StepsPlayed);
+        Assert.Equal(nameof(ReplaySeekBar), host.Scene.Focus.Current?.GameObject.Name);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusLeft);
+        player = host.Get(nameof(ReplayPlayer)).GetComponent<ReplayPlayer>()!;
+        Assert.Equal(at - 500, player.StepsPlayed);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        host.PressKey(StuntTracks.Platform.GameKey.FocusRight);
+        Assert.Equal(at + 500, player.StepsPlayed);
+        Assert.Equal(ahead, CarPose(host));
+    }
+
+    [Fact]
+    public void The_orbit_camera_turns_with_the_steering_and_rises_with_the_gas_and_the_run_stays_the_same()
+    {
+        var run = ReplayFormat.Decode(recorded.Bytes).Run!;
+        var host = Watching(run, out var player);
+        var straight = Watching(run, out var straightPlayer);
+        host.Step(300);
+        straight.Step(300);
+        for (int i = 0; i < 3; i++) host.Tap("ReplayButton.Camera");
+        Assert.Equal(ReplayCameraMode.Orbit, player.Playback.Camera);
+        var orbit = player.Orbit;
+        var (yaw, pitch) = (orbit.Yaw, orbit.Pitch);
+
+        // The steering keys or the stick (the device's tilt) turn it; the recorded run's steering is not theirs.
+        host.Tilt = 1f;
+        host.Step(30);
+        host.Tilt = 0f;
+        Assert.InRange(yaw - orbit.Yaw, 0.5f * ReplayOrbit.TurnRate * 0.8f, 0.5f * ReplayOrbit.TurnRate * 1.2f);
+        // The gas raises it.
+        int gas = host.HoldAtFraction(0.9f, 0.3f);
+        host.Step(30);
+        host.Release(gas);
+        host.Step();
+        Assert.InRange(orbit.Pitch - pitch, 0.5f * ReplayOrbit.RaiseRate * 0.8f, 0.5f * ReplayOrbit.RaiseRate * 1.2f);
+        var eye = player.cameraController!.Transform.Position;
+        Assert.Equal(orbit.EyeAround(host.Get(ObjectNames.car).Transform.Position), eye);
+
+        // The same run as one watched from the follow camera without touching anything.
+        Assert.True(straightPlayer.StepsPlayed < player.StepsPlayed);
+        straightPlayer.SeekTo(player.StepsPlayed);
+        straight.Step();
+        Assert.Equal(player.StepsPlayed, straightPlayer.StepsPlayed);
+        Assert.Equal(CarPose(straight), CarPose(host));
     }
 
     [Fact]
@@ -101,7 +190,7 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         host.Tap("ReplayButton.Faster");
         host.Tap("ReplayButton.Faster");
         Assert.Equal(4f, player.Playback.Speed);
-        host.Step(run.Frames.Count / 4 + 10);
+        host.Step((int)(run.Seconds * 60 / 4) + 10);
         Assert.True(player.AtEnd);
         Assert.Equal(ReplayVerdict.Matches, player.Playback.Verdict);
         Assert.Equal(recorded.RaceTime, GameContext.Of(host.Game).Race.vremiaZaezda);
@@ -114,7 +203,9 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         var files = new MemoryDataFiles();
         ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("good.replay", recorded.Bytes);
         ((MemoryDataFiles)ReplayFiles.Folder(files)).Put("cut.replay", recorded.Bytes[..100]);
-        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = ReplayCheck.Outcome });
+        // The check waits for the test's word, so the screen is seen answering while it runs.
+        using var gate = new ManualResetEventSlim();
+        var host = TestGames.New(dataFiles: files, options: new LaunchOptions { ReplayChecker = run => { gate.Wait(TimeSpan.FromMinutes(2)); return ReplayCheck.Outcome(run); } });
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
         Assert.True(host.IsShown("ReplaysRow0"));
@@ -128,6 +219,14 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         Assert.Equal(["good.replay"], ((MemoryDataFiles)ReplayFiles.Folder(files)).Names);
 
         host.Tap("ReplaysKey0Ghost");
+        var screen = host.Find(nameof(ReplaysScreen))!.GetComponent<ReplaysScreen>()!;
+        // The window goes on: frames run and the screen shows the check's progress line.
+        host.Step(30);
+        Assert.True(screen.Checking);
+        Assert.StartsWith("CHECKING THE REPLAY: TRACK 1   DAY   ", host.TextOf("ReplaysMessage").Text);
+        Assert.Null(GameContext.Of(host.Game).ChosenGhost);
+        gate.Set();
+        WaitForCheck(host, screen);
         var chosen = GameContext.Of(host.Game).ChosenGhost;
         Assert.NotNull(chosen);
         Assert.Equal((1, 1, recorded.RaceTime), (chosen.Track, chosen.TimeOfDay, chosen.RaceTime));
@@ -156,8 +255,21 @@ public class ReplaySceneTests(RecordedRace recorded) : IClassFixture<RecordedRac
         host.OpenMenu();
         host.Tap(nameof(ReplaysOpen));
         host.Tap("ReplaysKey0Ghost");
+        WaitForCheck(host, host.Find(nameof(ReplaysScreen))!.GetComponent<ReplaysScreen>()!);
         Assert.Null(GameContext.Of(host.Game).ChosenGhost);
         Assert.Equal("THIS REPLAY DOES NOT PLAY BACK TO ITS TIME", host.TextOf("ReplaysMessage").Text);
+    }
+
+    /// <summary>Frames until the worker's check is in (a watchdog, not a time limit: only a hang fails).</summary>
+    private static void WaitForCheck(HeadlessHost host, ReplaysScreen screen)
+    {
+        var watchdog = System.Diagnostics.Stopwatch.StartNew();
+        while (screen.Checking && watchdog.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.False(screen.Checking, "the replay's check never ended");
     }
 }
 

@@ -133,7 +133,7 @@ public class ReplayTests(RecordedRace recorded) : IClassFixture<RecordedRace>
             BadFile.TrailingBytes => [.. good, 0, 0],
             BadFile.Huge => new byte[ReplayFormat.MaxFileBytes + 1],
             BadFile.Foreign => "\x89PNG\r\n\x1a\n-------------------------------------------------------"u8.ToArray(),
-            BadFile.OlderVersion => WithVersion(good, 0),
+            BadFile.OlderVersion => WithVersion(good, ReplayFormat.Version - 1),
             BadFile.NewerVersion => WithVersion(good, ReplayFormat.Version + 1),
             BadFile.UnknownTrack => Resealed(Changed(good, 6, 0x7F)),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
