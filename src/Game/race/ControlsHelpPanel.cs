@@ -15,4 +15,6 @@ public class ControlsHelpPanel : Widget
     protected override bool GuardedByDialogs => false;
 
     protected override bool VisibilityRule() => Context.ReplayShown == null && ControlsHelp.ShownNow(Race, firstCountdown);
+
+    protected override void OnFrame() => Element.Anchor = ControlsHelp.AnchorNow(Race);
 }
