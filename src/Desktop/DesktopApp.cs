@@ -211,7 +211,8 @@ public sealed class DesktopApp
             Track = _options.Track, Piece = _options.Piece, SkipSplash = _options.SkipSplash, Autopilot = _options.Autopilot,
             ShowFrameRate = _options.ShowFrameRate, Links = links, Settings = settings,
             ReplayChecker = Diagnostics.ReplayCheck.Outcome,
-            TrackProver = new Services.HeadlessTrackProver(),
+            // A scripted run validates in the game's frames, so it validates the same on every machine.
+            TrackProver = new Services.HeadlessTrackProver { Paced = _options.Frames != null },
         });
         DemoScene.Register(host);
         if (_options.GeneratedTrack is int pieces) GeneratedTrackRun.Register(host, pieces);

@@ -220,6 +220,8 @@ internal sealed class FrameLoop
     {
         if (_drawing)
         {
+            int freed = _renderer.ReleaseReplacedMeshes(scene);
+            if (freed > 0) _log.Write($"scene {scene.Name}: {freed} replaced meshes freed on the card");
             _renderer.Draw(scene);
             HouseCards?.Draw(_host.Screen);
         }

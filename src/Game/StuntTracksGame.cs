@@ -16,6 +16,7 @@ public static class StuntTracksGame
         host.RegisterScene(SceneNames.Menu, Scenes.MenuScene.Build);
         host.RegisterScene(SceneNames.Editor, Scenes.EditorScene.Build);
         host.RegisterScene(SceneNames.EditorDrive, Scenes.EditorScene.BuildDrive);
+        host.RegisterScene(SceneNames.CustomRace, Scenes.EditorScene.BuildRace);
         RegisterRaces(host);
     }
 

@@ -11,6 +11,8 @@ namespace StuntTracks.Desktop.Diagnostics;
 /// <summary>
 /// How long a change takes in the editor on a long track: the checks, the road built again, the
 /// file saved and the frame that shows it, for a piece replaced in the middle of a 128-piece track.
+/// Beside it, for the same changes, what building the whole track again for each (as a race builds
+/// it) takes: what a change cost before the editor swept only the segments it changed.
 /// </summary>
 public static class EditorBench
 {
@@ -39,6 +41,17 @@ public static class EditorBench
             times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
             if (refused != null) throw new InvalidOperationException("The bench's change was refused: " + refused);
         }
+        var whole = new List<double>();
+        for (int i = 0; i < Changes; i++)
+        {
+            var piece = i % 2 == 0 ? TrackPiece.Straight(original.Length) : original;
+            var changed = track with { Pieces = track.Pieces.Select((p, k) => k == middle ? piece : p).ToArray() };
+            long began = Stopwatch.GetTimestamp();
+            var refused = TrackChecker.Check(changed.ToDefinition(), out _);
+            whole.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+            if (refused != null) throw new InvalidOperationException("The bench's change was refused: " + refused);
+        }
+        yield return new Figure("editor_change_whole_rebuild_ms", BenchSummary.Median(whole), "ms");
         yield return new Figure("editor_change_ms", BenchSummary.Median(times), "ms");
         yield return new Figure("editor_change_ms_max", times.Max(), "ms");
     }

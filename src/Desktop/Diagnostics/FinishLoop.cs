@@ -33,7 +33,7 @@ public static class FinishLoop
         {
             int time = GameState.NoRecord - g;
             var ghost = new GhostRun(Track, 1, time, GhostFiles.StepMicroseconds(host.Game), Poses(g));
-            state.Bank(new RaceResult(g, Track, 1, RaceEnd.Finished, time, Coins: 1, IsRecord: true, Damage: 0, Camera: 0, ghost), host.Game);
+            state.Bank(new RaceResult(g, Track, 1, RaceEnd.Finished, time, Coins: 1, IsRecord: true, Damage: 0, Camera: 0, ghost, RaceTrack.Numbered(Track)), host.Game);
             if (store.LastCommitFailed)
             {
                 Say($"could not bank {g}");

@@ -57,6 +57,9 @@ internal sealed class GpuResources : IDisposable
     public int ReleaseAllBut(HashSet<object> inUse) =>
         ReleaseAllBut(_meshes, m => m.Source, inUse) + ReleaseAllBut(_textures, t => t.Source, inUse);
 
+    /// <summary>Frees the card's copy of every mesh not in <paramref name="inUse"/>; pictures stay.</summary>
+    public int ReleaseMeshesBut(HashSet<object> inUse) => ReleaseAllBut(_meshes, m => m.Source, inUse);
+
     private static int ReleaseAllBut<T>(List<T> uploaded, Func<T, IHostTagged> source, HashSet<object> inUse) where T : IDisposable
     {
         int freed = 0;

@@ -93,6 +93,28 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly HashSet<object> _inUse = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The scene and its count of replaced meshes when the renderer last looked.</summary>
+    private (Scene? Scene, int Replaced) _replacedSeen;
+
+    /// <summary>
+    /// A renderer of the scene took another mesh (the editor's road after a change): the meshes no
+    /// renderer shows any more are freed on the card now, not when the scene changes. Returns how many.
+    /// </summary>
+    public int ReleaseReplacedMeshes(Scene scene)
+    {
+        if (ReferenceEquals(_replacedSeen.Scene, scene) && _replacedSeen.Replaced == scene.MeshesReplaced) return 0;
+        bool sameScene = ReferenceEquals(_replacedSeen.Scene, scene);
+        _replacedSeen = (scene, scene.MeshesReplaced);
+        // A new scene's meshes of the old one go with the scene change (ReleaseOldScene).
+        if (!sameScene) return 0;
+        _opaque.Clear(); _blended.Clear(); _overlayOpaque.Clear(); _overlayBlended.Clear();
+        _inUse.Clear();
+        var renderables = scene.Renderables;
+        for (int i = 0; i < renderables.Count; i++)
+            if (renderables[i] is MeshRenderer { Mesh: { } mesh }) _inUse.Add(mesh);
+        return _gpu.ReleaseMeshesBut(_inUse);
+    }
+
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene)
     {

@@ -24,9 +24,18 @@ public sealed class HeadlessTrackProver : ITrackProver
     /// <summary>The car's level for every component.</summary>
     public const int CarLevel = 8;
     private const string SceneName = "Validation";
+    /// <summary>A paced validation's frames of the autopilot's race in each of the game's frames: a second of its drive.</summary>
+    public const int PacedFramesPerFrame = 60;
+
+    /// <summary>
+    /// Drives the validation in the game's own frames, <see cref="PacedFramesPerFrame"/> at a time, rather
+    /// than on a worker: a scripted run then validates in the same frames on every machine.
+    /// </summary>
+    public bool Paced { get; init; }
 
     public TrackValidationRun Start(TrackDefinition track)
     {
+        if (Paced) return StartPaced(track);
         var run = new TrackValidationRun();
         var worker = new Thread(() =>
         {
@@ -36,7 +45,7 @@ public sealed class HeadlessTrackProver : ITrackProver
             }
             catch (Exception ex)
             {
-                run.Complete(new TrackProof(false, 0, -1, "The validation stopped: " + ex.Message, "Проверка прервалась: " + ex.Message));
+                run.Complete(Stopped(ex));
             }
         })
         { IsBackground = true, Name = "track validation", Priority = ThreadPriority.BelowNormal };
@@ -44,8 +53,44 @@ public sealed class HeadlessTrackProver : ITrackProver
         return run;
     }
 
+    private static TrackValidationRun StartPaced(TrackDefinition track)
+    {
+        IEnumerator<TrackProof?>? steps = null;
+        TrackValidationRun run = null!;
+        run = new TrackValidationRun
+        {
+            EachFrame = () =>
+            {
+                try
+                {
+                    steps ??= Proving(track, run).GetEnumerator();
+                    for (int i = 0; i < PacedFramesPerFrame; i++)
+                    {
+                        if (!steps.MoveNext()) return;
+                        if (steps.Current is { } proof) { run.Complete(proof); return; }
+                    }
+                }
+                catch (Exception ex)
+                {
+                    run.Complete(Stopped(ex));
+                }
+            },
+        };
+        return run;
+    }
+
+    private static TrackProof Stopped(Exception ex) => new(false, 0, -1, "The validation stopped: " + ex.Message, "Проверка прервалась: " + ex.Message);
+
     /// <summary>Races the track to its proof; null when the run was cancelled first.</summary>
     public static TrackProof? Prove(TrackDefinition track, TrackValidationRun? run = null)
+    {
+        foreach (var proof in Proving(track, run))
+            if (proof != null) return proof;
+        return null;
+    }
+
+    /// <summary>The race to the proof, a frame at a time: null after each frame, then the proof; it ends early when cancelled.</summary>
+    private static IEnumerable<TrackProof?> Proving(TrackDefinition track, TrackValidationRun? run)
     {
         var host = new HeadlessHost();
         StuntTracksGame.Register(host.Game);
@@ -66,7 +111,7 @@ public sealed class HeadlessTrackProver : ITrackProver
         int limit = (int)(LimitSeconds / host.FrameTime), stuck = (int)(StuckSeconds / host.FrameTime);
         while (true)
         {
-            if (run?.Cancelled.IsCancellationRequested == true) return null;
+            if (run?.Cancelled.IsCancellationRequested == true) yield break;
             host.Step();
             frames++;
             hint = line.NearestDistance(car.Position, hint);
@@ -74,10 +119,11 @@ public sealed class HeadlessTrackProver : ITrackProver
             if (hint > furthest + 1f && hint <= line.FinishLineDistance + 5f) { furthest = hint; sinceProgress = 0; }
             else sinceProgress++;
             run?.Report((furthest - line.StartLineDistance) / MathF.Max(1f, line.RaceLength));
-            if (race.flagFinish) return TrackProof.Finish(race.vremiaZaezda / 10f);
+            if (race.flagFinish) { yield return TrackProof.Finish(race.vremiaZaezda / 10f); yield break; }
             int piece = PieceAt(line, track, furthest);
-            if (race.flagAvaria != 0) return TrackProof.Fell(piece);
-            if (sinceProgress > stuck || frames > limit) return TrackProof.Stuck(piece);
+            if (race.flagAvaria != 0) { yield return TrackProof.Fell(piece); yield break; }
+            if (sinceProgress > stuck || frames > limit) { yield return TrackProof.Stuck(piece); yield break; }
+            yield return null;
         }
     }
 

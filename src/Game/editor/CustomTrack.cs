@@ -44,5 +44,12 @@ public sealed record CustomTrack
     public bool SameRoad(CustomTrack other) =>
         StartHeight == other.StartHeight && StartHeading == other.StartHeading && Pieces.SequenceEqual(other.Pieces);
 
+    /// <summary>
+    /// The hash of the road alone (start and pieces, as the file writes them; name, author and
+    /// validation left out), in hexadecimal: what a proof of validation and the track's records are tied to.
+    /// </summary>
+    public string RoadHash() =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(CustomTrackFile.Write(this with { Name = "", Author = "", Validation = null })));
+
     private static int SceneSeedOf(int pieces) => 1000 + pieces;
 }

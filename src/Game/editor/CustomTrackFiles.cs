@@ -18,6 +18,9 @@ public sealed class CustomTrackFiles
 
     public CustomTrackFiles(IDataFiles dataFiles) => _folder = dataFiles.Subfolder(FolderName);
 
+    /// <summary>The tracks folder itself, where each track's records folder lies.</summary>
+    public IDataFiles Folder => _folder;
+
     public IReadOnlyList<CustomTrackEntry> List()
     {
         var entries = new List<CustomTrackEntry>();

@@ -145,6 +145,14 @@ public sealed class EditorControl : GameBehaviour
             Session.Notice = ($"{entry.FileName}: {entry.Problem?.English}", $"{entry.FileName}: {entry.Problem?.Russian}", true);
     }
 
+    /// <summary>Races a validated track of the list as a track of the game's is raced, keeping its records beside it.</summary>
+    public void RaceRow(int row)
+    {
+        if (row < 0 || row >= Session.Entries.Count || Session.RaceOf(Session.Entries[row], Host) is not { } race) return;
+        Context.CustomRace = race;
+        Host.LoadScene(SceneNames.CustomRace);
+    }
+
     public void NewTrack()
     {
         int n = Session.Entries.Count + 1;

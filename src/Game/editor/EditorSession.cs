@@ -11,9 +11,16 @@ namespace StuntTracks.Game.Editor;
 /// </summary>
 public sealed class EditorSession
 {
-    public EditorSession(IDataFiles dataFiles) => Files = new CustomTrackFiles(dataFiles);
+    public EditorSession(IDataFiles dataFiles)
+    {
+        Files = new CustomTrackFiles(dataFiles);
+        Proofs = new TrackProofs(dataFiles);
+    }
 
     public CustomTrackFiles Files { get; }
+
+    /// <summary>What this game validated: a track counts as validated only with its proof, whatever its file says.</summary>
+    public TrackProofs Proofs { get; }
 
     /// <summary>The tracks folder as last listed.</summary>
     public IReadOnlyList<CustomTrackEntry> Entries { get; private set; } = Array.Empty<CustomTrackEntry>();
@@ -41,7 +48,14 @@ public sealed class EditorSession
 
     public const float NearestCamera = 25f, FarthestCamera = 900f, LowestPitch = 8f, HighestPitch = 85f;
 
-    public void Refresh() => Entries = Files.List();
+    /// <summary>Lists the tracks folder again, each track validated only as far as this game's proofs say.</summary>
+    public void Refresh() => Entries = Files.List().Select(Trusted).ToArray();
+
+    private CustomTrackEntry Trusted(CustomTrackEntry entry) => entry.Track is not { } track ? entry
+        : entry with { Track = Trusted(track), ClaimsValidation = track.Validation != null };
+
+    /// <summary>The track with the validation this game signed for its road, or none.</summary>
+    private CustomTrack Trusted(CustomTrack track) => track with { Validation = Proofs.Find(track) };
 
     /// <summary>The validation under way or just over; null when none has been started since.</summary>
     public TrackValidationRun? Validation { get; private set; }
@@ -65,6 +79,7 @@ public sealed class EditorSession
     /// <summary>Takes a validation's proof once it is over: the track time kept with the track, or the piece it failed on marked.</summary>
     public void TakeValidation()
     {
+        Validation?.Frame();
         if (Validation?.Proof is not { } proof || _validating == null || Editor == null) return;
         var driven = _validating;
         Validation = null;
@@ -77,7 +92,15 @@ public sealed class EditorSession
             Notice = (proof.English, proof.Russian, true);
         }
         else if (Editor.Validated(driven, new TrackValidation(proof.TrackTime, GameVersion.Text)))
+        {
+            var why = Proofs.Keep(driven, Editor.Track.Validation!, DateTime.UtcNow);
+            if (why != null)
+            {
+                Notice = ("The validation cannot be kept: " + why, "Проверку нельзя сохранить: " + why, true);
+                return;
+            }
             Notice = ($"Validated: the autopilot finished in {proof.TrackTime:0.00} s.", $"Трасса проверена: автопилот финишировал за {proof.TrackTime:0.00} с.", false);
+        }
     }
 
     /// <summary>Stops a validation under way; the track stays as it was.</summary>
@@ -117,6 +140,13 @@ public sealed class EditorSession
         var full = new CustomTrack { Pieces = pieces, StartHeight = height, StartHeading = heading }.ToDefinition();
         return new TrackDefinition(full.Number, full.DeclaredCounts, full.Pieces) { StartHeight = height, StartHeading = heading, SceneSeed = full.SceneSeed };
     }
+
+    /// <summary>Whether a track of the list may be raced: it reads and is validated as it stands.</summary>
+    public bool CanRace(CustomTrackEntry entry) => entry.Track is { IsValidated: true };
+
+    /// <summary>The race of a track of the list; null for one that may not be raced.</summary>
+    public CustomRaceTrack? RaceOf(CustomTrackEntry entry, Platform.Core.GameHost host) =>
+        CanRace(entry) ? CustomRaceTrack.Of(entry, Files.Folder, host) : null;
 
     /// <summary>Opens a track of the list; false when its file cannot be read.</summary>
     public bool Open(CustomTrackEntry entry)
@@ -184,7 +214,7 @@ public sealed class EditorSession
 
     private void Begin(CustomTrack track, string fileName)
     {
-        Editor = new TrackEditor(track);
+        Editor = new TrackEditor(Trusted(track));
         Editor.Changed += () => { Save(); FailedPiece = -1; };
         FileName = fileName;
         Notice = null;

@@ -26,7 +26,9 @@ public sealed class EditorView : GameBehaviour
     /// <summary>Share of the distance one wheel notch or a second of a held key zooms.</summary>
     public const float WheelZoom = 0.12f, KeyZoom = 0.9f;
 
-    private BuiltTrack? _shown;
+    private LaidTrack? _shown;
+    /// <summary>The road's meshes a segment at a time, the segments that did not change kept from the last change.</summary>
+    private readonly EditorRoad _road = new();
     private int _selectionShown = -2, _failureShown = -2;
     private Vector3 _target;
     private bool _targetSet;
@@ -46,14 +48,15 @@ public sealed class EditorView : GameBehaviour
     }
 
     /// <summary>Puts the road built for the track on the renderers; the renderers themselves stay.</summary>
-    public void ShowRoad(BuiltTrack? built)
+    public void ShowRoad(LaidTrack? built)
     {
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
         _shown = built;
+        var meshes = built == null ? null : _road.Show(built);
         foreach (var (surface, renderer) in Road)
         {
             Mesh? mesh = null;
-            if (built != null) built.RoadMeshes.TryGetValue(surface, out mesh);
+            meshes?.TryGetValue(surface, out mesh);
             renderer.Mesh = mesh;
             renderer.Enabled = mesh != null;
         }
@@ -72,7 +75,7 @@ public sealed class EditorView : GameBehaviour
     }
 
     /// <summary>A band laid just over a piece's road, a little wider than the road, that follows its turns, rolls and loops.</summary>
-    public static Mesh? Ribbon(BuiltTrack track, int piece, float lift, float widen)
+    public static Mesh? Ribbon(ILaidRoad track, int piece, float lift, float widen)
     {
         if (piece < 0 || piece >= track.Pieces.Count) return null;
         var span = track.Pieces[piece];
@@ -168,7 +171,7 @@ public sealed class EditorView : GameBehaviour
         var track = _shown;
         if (track == null) return Vector3.Zero;
         int piece = Session.Editor?.Selected ?? -1;
-        if (piece < 0 || piece >= track.Pieces.Count) return track.StartLine.Position;
+        if (piece < 0 || piece >= track.Pieces.Count) return track.CentreLine.At(track.CentreLine.StartLineDistance).Position;
         var span = track.Pieces[piece];
         return track.CentreLine.At((span.StartDistance + span.EndDistance) / 2).Position;
     }

@@ -19,14 +19,14 @@ public sealed class TrackEditor
     public TrackEditor(CustomTrack track, int selected = -1)
     {
         Track = track;
-        Built = TrackChecker.Check(track.ToDefinition(), out var built) == null ? built : null;
+        Built = TrackChecker.CheckLaid(track.ToDefinition(), out var built) == null ? built : null;
         Selected = Clamp(selected < 0 ? track.Pieces.Count - 1 : selected);
     }
 
     public CustomTrack Track { get; private set; }
     public int Selected { get; private set; }
-    /// <summary>The track as built for the last state that passed the checks (null for a loaded track that does not pass).</summary>
-    public BuiltTrack? Built { get; private set; }
+    /// <summary>The road as laid out for the last state that passed the checks (null for a loaded track that does not pass); the view sweeps its meshes.</summary>
+    public LaidTrack? Built { get; private set; }
     /// <summary>Why the last change was refused; null after one that passed, an undo or a redo.</summary>
     public TrackProblem? LastRefusal { get; private set; }
 
@@ -42,7 +42,7 @@ public sealed class TrackEditor
         var result = edit.Apply(Track, Selected);
         if (result is not var (track, selected))
             return LastRefusal = new TrackProblem(TrackProblemKind.Joins, Selected, "There is no piece there.", "Там нет элемента.");
-        var problem = TrackChecker.Check(track.ToDefinition(), out var built);
+        var problem = TrackChecker.CheckLaid(track.ToDefinition(), out var built);
         if (problem != null) return LastRefusal = problem;
         _undo.Add((Track, Selected));
         if (_undo.Count > UndoDepth) _undo.RemoveAt(0);
@@ -75,12 +75,12 @@ public sealed class TrackEditor
         from.RemoveAt(from.Count - 1);
         to.Add((Track, Selected));
         // A state on the history passed the checks when it was made, and the checks do not change.
-        TrackChecker.Check(track.ToDefinition(), out var built);
+        TrackChecker.CheckLaid(track.ToDefinition(), out var built);
         Set(track, selected, built);
         return true;
     }
 
-    private void Set(CustomTrack track, int selected, BuiltTrack? built)
+    private void Set(CustomTrack track, int selected, LaidTrack? built)
     {
         Track = track;
         Built = built;

@@ -23,4 +23,13 @@ public sealed class TrackValidationRun
     public void Complete(TrackProof proof) => Volatile.Write(ref _proof, proof);
 
     public void Cancel() => _cancel.Cancel();
+
+    /// <summary>What a run paced by the game's frames does in each of them (the prover's next steps); null for a run on a worker.</summary>
+    public Action? EachFrame { get; init; }
+
+    /// <summary>The game's frame: a paced run drives on; one on a worker needs nothing.</summary>
+    public void Frame()
+    {
+        if (!IsOver && !_cancel.IsCancellationRequested) EachFrame?.Invoke();
+    }
 }

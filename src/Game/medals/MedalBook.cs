@@ -40,6 +40,7 @@ public sealed class MedalBook(GameHost host)
     /// </summary>
     public MedalRun? Earn(RaceResult result)
     {
+        if (result.Raced is Editor.CustomRaceTrack custom) return EarnOn(custom, result);
         if (result.End != RaceEnd.Finished || MedalTable.For(result.Track, result.TimeOfDay) is not MedalTargets targets) return null;
         var best = Best;
         var held = best[result.TimeOfDay - 1, result.Track];
@@ -49,6 +50,17 @@ public sealed class MedalBook(GameHost host)
             best[result.TimeOfDay - 1, result.Track] = run.Earned;
             if (_mayWrite) MedalFile.Save(host, best);
         }
+        return run;
+    }
+
+    /// <summary>A player's own track: its ladder from its validation's track time, its best medal kept beside it.</summary>
+    private MedalRun? EarnOn(Editor.CustomRaceTrack track, RaceResult result)
+    {
+        if (result.End != RaceEnd.Finished || result.TimeOfDay is not (1 or 2)) return null;
+        var targets = Editor.CustomMedals.Of(track.Validation);
+        var held = track.Records.Held(result.TimeOfDay);
+        var run = new MedalRun(result.Track, result.TimeOfDay, result.RaceTime, targets, MedalRule.Earned(targets, result.RaceTime), held);
+        if (run.Raised) track.Records.Raise(host, result.TimeOfDay, run.Earned);
         return run;
     }
 }

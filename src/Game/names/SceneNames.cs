@@ -11,6 +11,8 @@ public static class SceneNames
     public const string Editor = "Editor";
     /// <summary>The editor's test drive: a race on the track being edited, which keeps no record and goes back to the editor.</summary>
     public const string EditorDrive = "EditorDrive";
+    /// <summary>A race on one of the player's own validated tracks, chosen in MY TRACKS; it keeps its records beside the track.</summary>
+    public const string CustomRace = "CustomRace";
 
     /// <summary>Where a race scene is left for: the editor's test drive goes back to the editor, every other race to the menu.</summary>
     public static string AfterRace(string raceScene) => raceScene == EditorDrive ? Editor : Menu;

@@ -72,13 +72,22 @@ public class BasicModuleTrack : GameBehaviour
         // A race scene's camera starts attached to the car; one request moves it to the follow view.
         if (game.rejimCamera == 1) cameraController.NextModeRequested = true;
 
-        int n = game.vibranTrack;
-        // The editor's test drive races no track of the table: no record is compared or kept, and no finish reward paid.
-        if (!SceneNames.RacesChosenTrack(Scene.Name)) n = race.nomerTrack = 0;
-        if (TrackCatalogue.IsTrack(n))
+        race.Track = RaceTrack.For(Scene.Name, game, Context.CustomRace);
+        switch (race.Track)
         {
-            race.rekordTime = game.StandingRecord(n, race.vremiaSutok);
-            race.nomerTrack = n;
+            case BuiltInRaceTrack built:
+                race.rekordTime = game.StandingRecord(built.Number, race.vremiaSutok);
+                race.nomerTrack = built.Number;
+                break;
+            case Editor.CustomRaceTrack custom:
+                // A player's own track has no number of the table: its record is its own.
+                race.rekordTime = custom.Records.Standing(race.vremiaSutok);
+                race.nomerTrack = 0;
+                break;
+            default:
+                // The editor's test drive races no track: no record is compared or kept, and no finish reward paid.
+                if (!SceneNames.RacesChosenTrack(Scene.Name)) race.nomerTrack = 0;
+                break;
         }
 
         ApplyLevels(race, game);

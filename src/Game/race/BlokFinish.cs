@@ -26,10 +26,12 @@ public class BlokFinish : GameBehaviour
         var race = Race;
         race.flagFinish = true;
 
-        if (BeatsRecord(race))
+        // A player's own track is free to build, so its finish pays nothing.
+        bool pays = race.Track.PaysFinish;
+        if (pays && BeatsRecord(race))
             race.recordCoins = RecordReward(race.rekordTime - race.vremiaZaezda);
 
-        if (TrackCatalogue.IsTrack(race.nomerTrack))
+        if (pays && TrackCatalogue.IsTrack(race.nomerTrack))
         {
             allCena = TrackValues.AllCena(race.nomerTrack);
             int seconds = race.vremiaZaezda / 10;

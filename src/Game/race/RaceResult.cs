@@ -1,3 +1,4 @@
+using StuntTracks.Game.Editor;
 using StuntTracks.Game.Race.Ghost;
 using StuntTracks.Game.State;
 using StuntTracks.Game.Tracks;
@@ -17,6 +18,7 @@ namespace StuntTracks.Game.Race;
 /// <param name="Damage">The car's damage level, 0 to 10.</param>
 /// <param name="Camera">The camera mode the race was left in (0 cockpit, 1 following).</param>
 /// <param name="Ghost">The record run's poses, kept as the track's ghost; null when the race set no record.</param>
+/// <param name="Raced">Which track it was, and so where its record, ghost and medal go; a player's own track has no number here (<paramref name="Track"/> is 0).</param>
 public sealed record RaceResult(
     int Race,
     int Track,
@@ -27,13 +29,14 @@ public sealed record RaceResult(
     bool IsRecord,
     int Damage,
     int Camera,
-    GhostRun? Ghost)
+    GhostRun? Ghost,
+    RaceTrack Raced)
 {
     /// <summary>The result of the race as it stands: the one place a result is made.</summary>
     public static RaceResult Of(RaceState race, GhostRecorder? recorder)
     {
         bool finished = race.flagFinish;
-        bool record = finished && TrackCatalogue.IsTrack(race.nomerTrack) && GameState.IsRecord(race.vremiaZaezda, race.rekordTime);
+        bool record = finished && (TrackCatalogue.IsTrack(race.nomerTrack) || race.Track is CustomRaceTrack) && GameState.IsRecord(race.vremiaZaezda, race.rekordTime);
         return new RaceResult(
             race.RaceNumber,
             race.nomerTrack,
@@ -45,6 +48,7 @@ public sealed record RaceResult(
             record,
             race.flagPovrejden,
             race.rejimCamera,
-            record ? recorder?.Take(race.vremiaZaezda) : null);
+            record ? recorder?.Take(race.vremiaZaezda) : null,
+            race.Track);
     }
 }

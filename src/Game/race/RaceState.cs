@@ -7,6 +7,8 @@ namespace StuntTracks.Game.Race;
 public sealed class RaceState
 {
     public int nomerTrack;
+    /// <summary>Which track this race runs, set when it is made: where its records, ghost and medals go.</summary>
+    public RaceTrack Track = RaceTrack.None;
     public int rejimCamera;
     public int vremiaSutok = 1;
     public int vibrationUdar;

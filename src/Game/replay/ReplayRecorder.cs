@@ -35,6 +35,8 @@ public class ReplayRecorder : GameBehaviour
         var game = State;
         _track = TrackCatalogue.IsTrack(game.vibranTrack) ? game.vibranTrack : 0;
         // Only a track's own race can be played again as that track (not a piece, not a player's track).
+        // A player's own track (RaceState.Track a CustomRaceTrack) would need its key (CustomRaceTrack.Key)
+        // in the replay's header and its file to play back; until then it keeps no replay.
         if (Scene.Name != Names.SceneNames.Track(_track)) _track = 0;
         (_motor, _tyres, _suspension, _brakes) = (game.vibranMotor, game.vibranShina, game.vibranPodves, game.vibranTormoz);
         _damage = game.flagPovrejden;

@@ -53,6 +53,14 @@ public static class EditorScene
         TrackScene.Build(scene, drive);
     }
 
+    /// <summary>A race on the player's own track chosen in MY TRACKS, kept and paid as such (<see cref="CustomRaceTrack"/>).</summary>
+    public static void BuildRace(Scene scene)
+    {
+        var race = GameContext.Of(scene.Host).CustomRace
+            ?? throw new InvalidOperationException("No track of the player's was chosen to race.");
+        TrackScene.Build(scene, race.Definition);
+    }
+
     /// <summary>The sea, the sky, the sun's light, the road's renderers and the marks, and the camera.</summary>
     private static EditorView AddWorld(Scene scene, EditorSession session, GameContext context)
     {
@@ -127,10 +135,14 @@ public static class EditorScene
             int i = row;
             bool Shown() => Listing() && i < session.Entries.Count;
             var y = 560 - row * 58;
-            Button(scene, $"EditorListRow{row}", At(scene, 640, y), new RectF(-340, -25, 680, 50), ui.ButtonBlue, Shown, () => control.OpenRow(i), click);
-            Text(scene, $"EditorListRow{row}Caption", At(scene, 640, y + 7), r => RowTitle(session, i, r), Shown, 22);
-            Text(scene, $"EditorListRow{row}State", At(scene, 640, y - 13), r => RowState(session, i, r), Shown, 15,
+            Button(scene, $"EditorListRow{row}", At(scene, 585, y), new RectF(-285, -25, 570, 50), ui.ButtonBlue, Shown, () => control.OpenRow(i), click);
+            Text(scene, $"EditorListRow{row}Caption", At(scene, 585, y + 7), r => RowTitle(session, i, r), Shown, 22);
+            Text(scene, $"EditorListRow{row}State", At(scene, 585, y - 13), r => RowState(session, i, r), Shown, 15,
                 () => i < session.Entries.Count && session.Entries[i].Readable ? EditorText.Normal : Unreadable);
+            // A validated track is raced from its row, like a track of the game's.
+            bool Raceable() => Shown() && session.CanRace(session.Entries[i]);
+            Button(scene, $"EditorListRace{row}", At(scene, 925, y), new RectF(-55, -25, 110, 50), ui.Button, Raceable, () => control.RaceRow(i), click);
+            Text(scene, $"EditorListRace{row}Caption", At(scene, 925, y), r => r ? "ГОНКА" : "RACE", Raceable, 20);
         }
         Text(scene, "EditorListEmpty", At(scene, 640, 420), r => r ? "ЗДЕСЬ БУДУТ ВАШИ ТРАССЫ" : "YOUR TRACKS WILL BE HERE",
             () => Listing() && session.Entries.Count == 0, 24);
@@ -156,9 +168,10 @@ public static class EditorScene
         var e = session.Entries[i];
         if (e.Track is not { } t) return (russian ? "НЕ ЧИТАЕТСЯ: " + e.Problem?.Russian : "UNREADABLE: " + e.Problem?.English) ?? "";
         var pieces = russian ? $"{t.Pieces.Count} ЭЛЕМ." : $"{t.Pieces.Count} PIECES";
-        return t.Validation is { } v
-            ? $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}"
-            : $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
+        if (t.Validation is { } v) return $"{pieces} · {(russian ? "ПРОВЕРЕНА" : "VALIDATED")} · {v.TrackTime:0.00} {(russian ? "С" : "S")}";
+        // A file that says it was validated, but not by this game: it is checked here before it is raced.
+        if (e.ClaimsValidation) return $"{pieces} · {(russian ? "ПРОВЕРЕНА НЕ ЗДЕСЬ: НУЖНА ПРОВЕРКА" : "VALIDATED ELSEWHERE: VALIDATE IT HERE")}";
+        return $"{pieces} · {(russian ? "НЕ ПРОВЕРЕНА" : "NOT VALIDATED")}";
     }
 
     // ---- the editor ----

@@ -36,7 +36,7 @@ public class BestTime : TextWidget
     protected override void OnFrame()
     {
         // The record of the race in force at its start: a new one shows on the result panel, not here.
-        int best = TrackCatalogue.IsTrack(Race.nomerTrack) ? Race.rekordTime : GameState.NoRecord;
+        int best = TrackCatalogue.IsTrack(Race.nomerTrack) || Race.Track is Editor.CustomRaceTrack ? Race.rekordTime : GameState.NoRecord;
         if (best == _shownFor && _shownLanguage == LanguageName) return;
         (_shownFor, _shownLanguage) = (best, LanguageName);
         guiTextComp.Text = TextFor(best, LanguageName);

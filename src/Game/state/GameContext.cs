@@ -41,6 +41,9 @@ public sealed class GameContext
     /// <summary>The track editor's list, open track and view, made when the editor is first opened and kept for the run.</summary>
     public Editor.EditorSession EditorSession => _editorSession ??= new Editor.EditorSession(_dataFiles);
     private Editor.EditorSession? _editorSession;
+
+    /// <summary>The player's own track chosen in MY TRACKS to race (<see cref="Names.SceneNames.CustomRace"/>); null until one is.</summary>
+    public Editor.CustomRaceTrack? CustomRace { get; set; }
     private readonly Platform.Storage.IDataFiles _dataFiles;
 
     /// <summary>Whether progress is being saved, for the menu's notice when it is not.</summary>

@@ -139,7 +139,9 @@ public sealed class GameState
         }
 
         var table = RecordTable(result.TimeOfDay);
-        if (result.IsRecord && table != null && TrackCatalogue.IsTrack(result.Track))
+        if (result.Raced is Editor.CustomRaceTrack custom)
+            BankCustomRecord(result, before, custom, host);
+        else if (result.IsRecord && table != null && TrackCatalogue.IsTrack(result.Track))
         {
             int standing = table[result.Track];
             if (IsRecord(result.RaceTime, standing))
@@ -164,6 +166,20 @@ public sealed class GameState
         _resultToShow = result;
         // Saved even when this result adds nothing: a restart before it may have left the car's damage and camera in memory only.
         SavedGame.Save(this, host.Store);
+    }
+
+    /// <summary>A record of a player's own track goes beside it, in the same order: the ghost first, then the record that names it.</summary>
+    private static void BankCustomRecord(RaceResult result, RaceResult? before, Editor.CustomRaceTrack track, GameHost host)
+    {
+        if (!result.IsRecord || result.TimeOfDay is not (1 or 2)) return;
+        int standing = track.Records.Standing(result.TimeOfDay);
+        if (IsRecord(result.RaceTime, standing))
+        {
+            if (result.Ghost != null) GhostFiles.Keep(host, track.Ghosts, result.Ghost, standing);
+            track.Records.KeepRecord(host, result.TimeOfDay, result.RaceTime);
+        }
+        else if (before != null && standing == result.RaceTime && result.Ghost is { } ghost && ghost.Samples.Count > (before.Ghost?.Samples.Count ?? 0))
+            GhostFiles.Keep(host, track.Ghosts, ghost, standing);
     }
 
     private static int[] NewTrackArray(int value, int? track1 = null)

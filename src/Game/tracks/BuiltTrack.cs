@@ -7,7 +7,7 @@ namespace StuntTracks.Game.Tracks;
 /// Everything a track definition turns into, as plain data: road meshes per surface, the static
 /// collision mesh, the centre line, coins, poses of the start and finish, and the scenery.
 /// </summary>
-public sealed class BuiltTrack
+public sealed class BuiltTrack : ILaidRoad
 {
     public required TrackDefinition Definition { get; init; }
     public required IReadOnlyDictionary<TrackSurface, Mesh> RoadMeshes { get; init; }
@@ -40,3 +40,29 @@ public readonly record struct ObstacleSite(PieceKind Kind, int Piece, Pose Pose,
 
 /// <summary>Where one priced piece lies along the centre line.</summary>
 public readonly record struct PieceSpan(int Index, PieceKind Kind, float StartDistance, float EndDistance, TrackFrame Start, TrackFrame End);
+
+/// <summary>What the checks need of a road: its definition, centre line and pieces, whether built whole or only laid out.</summary>
+public interface ILaidRoad
+{
+    TrackDefinition Definition { get; }
+    CentreLine CentreLine { get; }
+    IReadOnlyList<PieceSpan> Pieces { get; }
+}
+
+/// <summary>
+/// A road laid out without its meshes: the centre line, the pieces, which stretches have road and
+/// roof, and where each segment's samples lie (<see cref="TrackBuilder.Lay"/>). The checks and the
+/// editor's view build on it; a race builds the whole <see cref="BuiltTrack"/>.
+/// </summary>
+public sealed record LaidTrack(TrackDefinition Definition, CentreLine CentreLine, IReadOnlyList<PieceSpan> Pieces,
+    bool[] RoadAhead, bool[] RoofAhead, IReadOnlyList<LaidSegment> Segments) : ILaidRoad;
+
+/// <summary>
+/// One segment of a laid road (the start area, a piece, the run-off): its samples from
+/// <see cref="FirstSample"/> (the end of the one before) to <see cref="LastSample"/>, and what its
+/// geometry depends on (<see cref="Key"/>): the same key always lays the same samples.
+/// </summary>
+public readonly record struct LaidSegment(SegmentKey Key, int FirstSample, int LastSample);
+
+/// <summary>A segment's piece (null for an apron, of its length), where it starts and how far along the road.</summary>
+public readonly record struct SegmentKey(TrackPiece? Piece, float Length, TrackFrame Start, float StartDistance, float RoadWidth);

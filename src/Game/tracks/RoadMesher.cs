@@ -44,6 +44,47 @@ public static class RoadMesher
         }
     }
 
+    /// <summary>
+    /// The seen surfaces of the samples [from, to] alone (road, walls, roofs; no collision, no caps):
+    /// a stretch of what <see cref="Sweep"/> makes, for a view built a segment at a time.
+    /// </summary>
+    public static void SweepRange(CentreLine line, IReadOnlyList<(int From, int To)> roadRuns, IReadOnlyList<(int From, int To)> roofRuns,
+        RoadSection section, int from, int to, Func<TrackSurface, MeshBuilder> surface)
+    {
+        var points = line.Points;
+        foreach (var (a, b) in roadRuns)
+        {
+            int lo = Math.Max(a, from), hi = Math.Min(b, to);
+            if (lo >= hi) continue;
+            var drawn = DrawnSamples.Select(points, lo, hi, section.DrawnCorners);
+            foreach (var edge in section.Edges) SweepEdge(points, drawn, edge, surface(edge.Surface));
+        }
+        foreach (var (a, b) in roofRuns)
+        {
+            int lo = Math.Max(a, from), hi = Math.Min(b, to);
+            if (lo >= hi) continue;
+            var drawn = DrawnSamples.Select(points, lo, hi, section.DrawnShellCorners);
+            foreach (var edge in section.ShellEdges) SweepEdge(points, drawn, edge, surface(edge.Surface));
+        }
+    }
+
+    /// <summary>The seen caps that close every run of road and roof, as <see cref="Sweep"/> puts them.</summary>
+    public static void SweepCaps(CentreLine line, IReadOnlyList<(int From, int To)> roadRuns, IReadOnlyList<(int From, int To)> roofRuns,
+        RoadSection section, Func<TrackSurface, MeshBuilder> surface)
+    {
+        var points = line.Points;
+        foreach (var (from, to) in roadRuns)
+        {
+            Cap(points[from], -1, section.CapRectangles(), TrackSurface.Concrete, surface, null);
+            Cap(points[to], +1, section.CapRectangles(), TrackSurface.Concrete, surface, null);
+        }
+        foreach (var (from, to) in roofRuns)
+        {
+            Cap(points[from], -1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
+            Cap(points[to], +1, section.ShellCapRectangles(), TrackSurface.Concrete, surface, null);
+        }
+    }
+
     /// <summary>Maximal runs of samples [from, to] whose stretches all have the flag.</summary>
     public static IEnumerable<(int From, int To)> Runs(bool[] ahead)
     {

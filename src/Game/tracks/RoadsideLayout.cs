@@ -51,6 +51,44 @@ public static class RoadsideLayout
         }
     }
 
+    /// <summary>
+    /// What <see cref="Build"/> adds that is seen, but for the rail posts: the lines, the gantry,
+    /// the gate, the end walls and the pillars, for a view that lays the posts a segment at a time.
+    /// </summary>
+    public static void BuildSeenWithoutPosts(TrackDefinition def, CentreLine line, RoadSection section, Pose startLine, Pose finishLine,
+        Func<TrackSurface, MeshBuilder> surface)
+    {
+        var unused = new CollisionBuilder();
+        RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.StartLineDistance, section.HalfWidth - RoadSection.KerbWidth);
+        RoadsideProps.AddLineDecal(surface(TrackSurface.Checker), line, line.FinishLineDistance, section.HalfWidth - RoadSection.KerbWidth);
+        RoadsideProps.AddStartGantry(surface(TrackSurface.Metal), startLine, section.OuterHalfWidth, BoardHeight);
+        RoadsideProps.AddFinishGate(surface(TrackSurface.Metal), surface(TrackSurface.Banner), finishLine, section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), unused, TrackBuilder.PoseAt(line, 0.6f), section.OuterHalfWidth);
+        RoadsideProps.AddEndWall(surface(TrackSurface.Barrier), unused, TrackBuilder.PoseAt(line, line.Length - 0.6f), section.OuterHalfWidth);
+        foreach (var d in PillarDistances(line))
+        {
+            var p = line.At(d);
+            var top = p.Position - p.Up * RoadSection.DeckDepth;
+            RoadsideProps.AddPillar(surface(TrackSurface.Concrete), top + new Vector3(0, 0.05f, 0), TrackMath.HeadingOf(p.Forward), section.OuterHalfWidth * 1.3f);
+        }
+    }
+
+    /// <summary>The rail posts between two distances along the road, at the spacing <see cref="Build"/> keeps from the start.</summary>
+    public static void BuildPosts(CentreLine line, RoadSection section, float from, float to, MeshBuilder metal)
+    {
+        float postX = section.HalfWidth + 0.18f, postHeight = RoadSection.WallHeight - RoadSection.ConcreteHeight;
+        float first = 1f + MathF.Ceiling(MathF.Max(0f, from - 1f) / RailPostSpacing) * RailPostSpacing;
+        for (float d = first; d < to && d < line.Length - 1f; d += RailPostSpacing)
+        {
+            var p = line.At(d);
+            if (!p.OnRoad) continue;
+            metal.Transform = TrackBuilder.PoseAt(line, d).Matrix;
+            foreach (var side in new[] { -1f, 1f })
+                metal.AddBox(new Vector3(side * postX, RoadSection.ConcreteHeight + postHeight / 2, 0), new Vector3(0.12f, postHeight, 0.12f), ends: false);
+        }
+        metal.Transform = Matrix4x4.Identity;
+    }
+
     /// <summary>Where pillars stand: evenly along upright road above the water, and under both edges of every gap.</summary>
     public static IEnumerable<float> PillarDistances(CentreLine line)
     {

@@ -88,6 +88,31 @@ public static class TrackBuilder
         };
     }
 
+    /// <summary>
+    /// The road laid out as <see cref="Build"/> lays it, sample for sample, without sweeping its
+    /// meshes: what the checks need, in a fraction of the time.
+    /// </summary>
+    public static LaidTrack Lay(TrackDefinition definition)
+    {
+        if (!definition.HasLayout)
+            throw new InvalidOperationException($"Track {definition.Number} has no layout yet; only its element row is known.");
+        var segments = Segments(definition);
+        var samples = Sample(definition, segments, out var spans);
+        var line = MakeCentreLine(definition, samples, segments);
+        var laid = new List<LaidSegment>(segments.Count);
+        int first = 0;
+        for (int si = 0; si < segments.Count; si++)
+        {
+            int last = first;
+            while (last + 1 < samples.Count && samples[last + 1].Segment == si) last++;
+            var seg = segments[si];
+            var key = new SegmentKey(seg.Piece >= 0 ? definition.Pieces[seg.Piece] : null, seg.Shape.Length, samples[first].Frame, samples[first].Distance, definition.RoadWidth);
+            laid.Add(new LaidSegment(key, first, last));
+            first = last;
+        }
+        return new LaidTrack(definition, line, spans, samples.Select(s => s.RoadAhead).ToArray(), samples.Select(s => s.RoofAhead).ToArray(), laid);
+    }
+
     /// <summary>The road frame at a distance as a pose on the road surface.</summary>
     public static Pose PoseAt(CentreLine line, float distance)
     {

@@ -46,6 +46,25 @@ public static class TrackChecker
 
     public static TrackProblem? Check(TrackDefinition definition) => Check(definition, out _);
 
+    /// <summary>The same checks on the road laid out without its meshes (<see cref="TrackBuilder.Lay"/>); gives the laid road when it passes.</summary>
+    public static TrackProblem? CheckLaid(TrackDefinition definition, out LaidTrack? laid)
+    {
+        laid = null;
+        var problem = CheckValues(definition);
+        if (problem != null) return problem;
+        try
+        {
+            laid = TrackBuilder.Lay(definition);
+        }
+        catch (ArgumentException ex)
+        {
+            return new TrackProblem(TrackProblemKind.PieceValues, -1, "The track cannot be built: " + ex.Message, "Трассу нельзя построить: " + ex.Message);
+        }
+        problem = CheckBuilt(laid);
+        if (problem != null) laid = null;
+        return problem;
+    }
+
     /// <summary>What can be told without building: the count of pieces, the start, and each piece's values.</summary>
     public static TrackProblem? CheckValues(TrackDefinition definition)
     {
@@ -65,7 +84,7 @@ public static class TrackChecker
     }
 
     /// <summary>The checks of the road as built.</summary>
-    public static TrackProblem? CheckBuilt(BuiltTrack built)
+    public static TrackProblem? CheckBuilt(ILaidRoad built)
     {
         var pieces = built.Definition.Pieces;
         if (built.CentreLine.RaceLength > LongestRace)
@@ -99,7 +118,7 @@ public static class TrackChecker
     /// along the road and are less than <see cref="PassingHeight"/> apart in height, looked for
     /// within twice the road width; <see cref="float.MaxValue"/> when no two come that close.
     /// </summary>
-    public static (float Closest, CentreLinePoint A, CentreLinePoint B) ClosestApproach(BuiltTrack built)
+    public static (float Closest, CentreLinePoint A, CentreLinePoint B) ClosestApproach(ILaidRoad built)
     {
         var points = built.CentreLine.Points;
         var pieces = built.Definition.Pieces;
@@ -140,13 +159,13 @@ public static class TrackChecker
     }
 
     /// <summary>The lowest point of the centre line, start area to end wall.</summary>
-    public static CentreLinePoint Lowest(BuiltTrack built) => built.CentreLine.Points.MinBy(p => p.Position.Y);
+    public static CentreLinePoint Lowest(ILaidRoad built) => built.CentreLine.Points.MinBy(p => p.Position.Y);
 
     /// <summary>
     /// The piece whose end does not meet the next one's start, or the last piece when it does not
     /// end level; null when the pieces follow one another from the start line to the finish.
     /// </summary>
-    public static int? BrokenJoin(BuiltTrack built)
+    public static int? BrokenJoin(ILaidRoad built)
     {
         var spans = built.Pieces;
         if (spans.Count == 0) return null;

@@ -38,6 +38,15 @@ public sealed class Scene
     /// <summary>Mesh renderers, lights, cameras and 3D texts, in the order they were added.</summary>
     public IReadOnlyList<Component> Renderables => _renderables;
 
+    /// <summary>
+    /// Counts the meshes a renderer of this scene let go of for another (<see cref="Graphics.MeshRenderer.Mesh"/>):
+    /// a host that keeps copies of meshes frees those no renderer shows when it sees the count change,
+    /// rather than when the scene changes.
+    /// </summary>
+    public int MeshesReplaced { get; private set; }
+
+    internal void NoteMeshReplaced() => MeshesReplaced++;
+
     public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>The scene's dialogs: the back key goes to the topmost open one.</summary>

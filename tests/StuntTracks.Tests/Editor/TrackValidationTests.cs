@@ -50,17 +50,26 @@ public class TrackValidationTests
         Assert.Equal("The autopilot got stuck at piece 3.", proof.English);
     }
 
+    public static TheoryData<int> MedalTracks()
+    {
+        var rows = new TheoryData<int>();
+        for (int n = 1; n <= StuntTracks.Game.Medals.MedalTable.TrackCount; n++) rows.Add(n);
+        return rows;
+    }
+
+    /// <summary>
+    /// Every track with medals, written out as a file and read back, validates in the track time its
+    /// medal table holds (which the tuned autopilot's races on the tracks themselves are held to).
+    /// </summary>
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    [InlineData(15)]
-    public void A_built_in_track_written_as_a_file_validates_in_the_time_the_autopilot_races_it(int number)
+    [MemberData(nameof(MedalTracks))]
+    public void A_built_in_track_written_as_a_file_validates_in_its_medal_tables_track_time(int number)
     {
         var (track, _) = CustomTrackFile.Read(CustomTrackFile.Write(CustomTrack.From(TrackCatalogue.Get(number), "copy")));
         var proof = HeadlessTrackProver.Prove(track!.ToDefinition());
-        var race = DrivingBench.Race(number, HeadlessTrackProver.CarLevel, HeadlessDriver.Autopilot);
-        Assert.True(proof!.Finished && race.Finished);
-        Assert.Equal((float)race.RaceSeconds, proof.TrackTime, 3);
+        Assert.True(proof!.Finished, proof.English);
+        Assert.Equal(StuntTracks.Game.Medals.MedalTable.For(number, 1)!.Value.TrackTime, (int)MathF.Round(proof.TrackTime * 10f));
+        Assert.Equal(StuntTracks.Game.Medals.MedalTable.For(number, 1)!.Value, CustomMedals.Of(new TrackValidation(proof.TrackTime, "x")));
     }
 
     [Theory]

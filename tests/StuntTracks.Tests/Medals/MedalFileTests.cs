@@ -14,7 +14,7 @@ public class MedalFileTests
     private static int s_race;
 
     private static RaceResult Finish(int track, int timeOfDay, int tenths, RaceEnd end = RaceEnd.Finished) =>
-        new(++s_race, track, timeOfDay, end, tenths, 0, false, 0, 0, null);
+        new(++s_race, track, timeOfDay, end, tenths, 0, false, 0, 0, null, RaceTrack.Numbered(track));
 
     private static MedalBook BookOn(MemoryDataFiles files, out StuntTracks.Platform.Hosting.HeadlessHost host)
     {

@@ -55,7 +55,7 @@ internal static class TestGames
         var state = host.State();
         SavedGame.Load(state, host.Store);
         var result = new RaceResult(state.LastBanked?.Race + 1 ?? 1, track, timeOfDay, RaceEnd.Finished, raceTime, coins, record,
-            state.flagPovrejden, state.rejimCamera, Ghost: null);
+            state.flagPovrejden, state.rejimCamera, Ghost: null, RaceTrack.Numbered(track));
         state.Bank(result, host.Game);
         return result;
     }

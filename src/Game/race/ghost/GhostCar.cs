@@ -37,14 +37,17 @@ public class GhostCar : GameBehaviour
     public override void Start()
     {
         _alpha = materials.Select(m => m.Color.A).ToArray();
-        var game = State;
-        int track = game.vibranTrack;
         var race = Race;
+        int track = race.Track is BuiltInRaceTrack built ? built.Number : 0;
         // A verified replay chosen as the rival goes before the record's own ghost.
-        Run = Context.ChosenGhost is { } chosen && chosen.Track == track && chosen.TimeOfDay == race.vremiaSutok ? chosen
-            : TrackCatalogue.IsTrack(track) && race.rekordTime < GameState.NoRecord
-            ? GhostFiles.Load(Host, track, race.vremiaSutok, race.rekordTime)
-            : null;
+        Run = track != 0 && Context.ChosenGhost is { } chosen && chosen.Track == track && chosen.TimeOfDay == race.vremiaSutok ? chosen
+            : race.rekordTime >= GameState.NoRecord ? null
+            : race.Track switch
+            {
+                BuiltInRaceTrack => GhostFiles.Load(Host, track, race.vremiaSutok, race.rekordTime),
+                Editor.CustomRaceTrack custom => GhostFiles.Load(Host, custom.Ghosts, race.vremiaSutok, race.rekordTime),
+                _ => null,
+            };
         Place();
     }
 

@@ -34,7 +34,7 @@ public class GhostRecorder : GameBehaviour
     public override void Start()
     {
         // Only a race of a track keeps records; the piece gallery's races belong to none.
-        _track = TrackCatalogue.IsTrack(State.vibranTrack) ? State.vibranTrack : 0;
+        _track = Race.Track.GhostNumber;
         _timeOfDay = Race.vremiaSutok;
         _lead = Race.CountdownStepsShort(Time.FixedDeltaTime);
     }
