@@ -41,7 +41,8 @@ public class ControlsHelp : TextWidget
 
     protected override void OnFrame()
     {
-        guiTextComp.Anchor = AnchorNow(Race);
+        var at = AnchorNow(Race);
+        if (guiTextComp.Anchor != at) guiTextComp.Anchor = at;
         var keys = Context.Settings.Current.Keys;
         if (ReferenceEquals(keys, _shownFor) && _shownLanguage == LanguageName) return;
         _shownFor = keys;

@@ -16,5 +16,9 @@ public class ControlsHelpPanel : Widget
 
     protected override bool VisibilityRule() => Context.ReplayShown == null && ControlsHelp.ShownNow(Race, firstCountdown);
 
-    protected override void OnFrame() => Element.Anchor = ControlsHelp.AnchorNow(Race);
+    protected override void OnFrame()
+    {
+        var at = ControlsHelp.AnchorNow(Race);
+        if (Element.Anchor != at) Element.Anchor = at;
+    }
 }
