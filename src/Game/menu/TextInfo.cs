@@ -43,6 +43,12 @@ public sealed class TextInfo : TextWidget
     /// <summary>Half the width of a link button, in reference units.</summary>
     public const float LinkHalfWidth = 120f;
 
+    /// <summary>
+    /// Reference units of bare band left between the ticker and each link button: text cut right at a
+    /// button's edge reads as running on under it.
+    /// </summary>
+    public const float ClearOfLinks = 14f;
+
     /// <summary>The ticker's position in reference units, per menu scene.</summary>
     public float pozition_X;
 
@@ -78,8 +84,9 @@ public sealed class TextInfo : TextWidget
         if (band == null) return null;
         var m = Host.TextMeasurer;
         var r = band.ScreenRect(Screen, m);
-        float left = leftEnd?.ScreenRect(Screen, m).Right ?? r.X;
-        float right = rightEnd?.ScreenRect(Screen, m).X ?? r.Right;
+        float gap = ScaleY(ClearOfLinks);
+        float left = (leftEnd?.ScreenRect(Screen, m).Right ?? r.X) + gap;
+        float right = (rightEnd?.ScreenRect(Screen, m).X ?? r.Right) - gap;
         return new RectF(left, r.Y, MathF.Max(0, right - left), r.Height);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
@@ -29,8 +30,19 @@ public class ControlsHelp : TextWidget
     public static bool ShownNow(RaceState race, bool firstCountdown) =>
         race.flagExit || firstCountdown && race.otschetStarta > 0 && race.flagAvaria == 0 && !race.flagFinish;
 
+    /// <summary>Under the stop-race dialog, above the pedals.</summary>
+    public static readonly Vector2 UnderDialog = new(0.5f, 0.3f);
+
+    /// <summary>Over the road between the start board and the dashboard, whose digits lie where <see cref="UnderDialog"/> is.</summary>
+    public static readonly Vector2 OverDashboard = new(0.5f, 0.52f);
+
+    /// <summary>Where the keys stand now: over the dashboard through the countdown in the cockpit view, else under the dialog.</summary>
+    public static Vector2 AnchorNow(RaceState race) => !race.flagExit && race.rejimCamera == 0 ? OverDashboard : UnderDialog;
+
     protected override void OnFrame()
     {
+        var at = AnchorNow(Race);
+        if (guiTextComp.Anchor != at) guiTextComp.Anchor = at;
         var keys = Context.Settings.Current.Keys;
         if (ReferenceEquals(keys, _shownFor) && _shownLanguage == LanguageName) return;
         _shownFor = keys;

@@ -15,4 +15,10 @@ public class ControlsHelpPanel : Widget
     protected override bool GuardedByDialogs => false;
 
     protected override bool VisibilityRule() => Context.ReplayShown == null && ControlsHelp.ShownNow(Race, firstCountdown);
+
+    protected override void OnFrame()
+    {
+        var at = ControlsHelp.AnchorNow(Race);
+        if (Element.Anchor != at) Element.Anchor = at;
+    }
 }

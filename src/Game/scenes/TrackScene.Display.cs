@@ -24,6 +24,17 @@ public static partial class TrackScene
     public static readonly Vector2 OverlayAnchor = new(0.5f, 0.89f);
     public static readonly Vector2 GasPedalAnchor = new(0.89f, 0.2f);
     public static readonly Vector2 BrakePedalAnchor = new(0.11f, 0.15f);
+
+    /// <summary>
+    /// Where the gas pedal sits on this screen. The cockpit keeps its height in view, so on a screen
+    /// narrower than 1280 x 720 the dashboard spreads out and its clock comes under the pedal: there
+    /// the pedal stands as far above the bottom edge as the brake pedal does, in reference units, under the clock.
+    /// </summary>
+    public static Vector2 GasPedalAt(ScreenInfo screen)
+    {
+        if (screen.Width * ScreenLayout.Height >= screen.Height * ScreenLayout.Width) return GasPedalAnchor;
+        return ScreenLayout.Offset(screen, GasPedalAnchor with { Y = 0 }, 0, BrakePedalAnchor.Y * ScreenLayout.Height);
+    }
     public static readonly Vector2 RecordBonusAnchor = new(0.885f, 0.58f);
     /// <summary>The middle of the strip left of the result panel (which starts at a quarter of the width).</summary>
     public static readonly Vector2 CupAnchor = new(0.125f, 0.5f);
@@ -84,7 +95,7 @@ public static partial class TrackScene
         overlay.FonRus = pictures.FonRus;
         overlay.FonEng = pictures.FonEng;
 
-        var gas = ScreenObjects.Image<PedalGaz>(scene, GasPedalAnchor, ui.GasPedal, ScreenLayers.Content);
+        var gas = ScreenObjects.Image<PedalGaz>(scene, GasPedalAt(scene.Host.Screen), ui.GasPedal, ScreenLayers.Content);
         var brake = ScreenObjects.Image<PedalTormoz>(scene, BrakePedalAnchor, ui.BrakePedal, ScreenLayers.Content);
         foreach (var pedal in new ScreenElement[] { gas.GameObject.GetComponent<ImageElement>()!, brake.GameObject.GetComponent<ImageElement>()! })
             pedal.TakesPointer = false;
@@ -222,8 +233,8 @@ public static partial class TrackScene
         return new RectF(anchor.X * screen.Width - w / 2, anchor.Y * screen.Height - h / 2, w, h);
     }
 
-    /// <summary>Where the keys are listed: under the stop-race dialog, above the pedals.</summary>
-    public static readonly Vector2 ControlsHelpAnchor = new(0.5f, 0.3f);
+    /// <summary>Where the keys are listed at first; they move as <see cref="ControlsHelp.AnchorNow"/> says.</summary>
+    public static readonly Vector2 ControlsHelpAnchor = ControlsHelp.UnderDialog;
 
     /// <summary>The keys, from the player's bindings, on a dark band: under the stop-race dialog, and through the run's first countdown.</summary>
     private static void AddControlsHelp(Scene scene)

@@ -162,6 +162,8 @@ public class InformationAndLinksTests
         var band = host.RectOf(nameof(PanelInfo));
         var privacy = host.RectOf(nameof(KnopkaPrivacyPolicy));
         var more = host.RectOf(nameof(KnopkaMoreGames));
+        // Some bare band is left at each button, so the text is seen to end there rather than run on under it.
+        float gap = (float)(TextInfo.ClearOfLinks * StuntTracks.Game.UI.ScreenLayout.Unit(host.Game.Screen)) - 0.5f;
         int framesShowing = 0;
         // A whole run of the ticker (4600 units at 150 a second) and then some, in tenths of a second.
         for (int frame = 0; frame < 320; frame++)
@@ -172,7 +174,8 @@ public class InformationAndLinksTests
             var drawn = text.ScreenRect(host.Game.Screen, host.Game.TextMeasurer).Intersect(text.Clip!.Value);
             if (drawn.Width <= 0) continue;
             framesShowing++;
-            Assert.True(drawn.X >= privacy.Right && drawn.Right <= more.X, $"the ticker shows from {drawn.X} to {drawn.Right}, over a link button ({privacy.Right} .. {more.X} is free)");
+            Assert.True(drawn.X >= privacy.Right + gap && drawn.Right <= more.X - gap,
+                $"the ticker shows from {drawn.X} to {drawn.Right}, on or against a link button ({privacy.Right} .. {more.X} is free)");
             Assert.True(drawn.Y >= band.Y && drawn.Top <= band.Top, $"the ticker shows outside the band: {drawn}");
         }
         // It is seen nearly all the time, coming in at the more-games button at once.
