@@ -22,7 +22,7 @@ public static class ReplayCheck
         context.State.vremiaSutok = run.Header.TimeOfDay;
         var playback = new ReplayPlayback(run, SceneNames.Menu) { AllAtOnce = true };
         context.ReplayShown = playback;
-        host.Load(SceneNames.Track(run.Header.Track));
+        host.Load(ReplayTrackScene.Ready(host.Game, run));
         host.Step();
         if (playback.Verdict == ReplayVerdict.Open) playback.Verdict = ReplayVerdict.WrongTime;
         return new ReplayCheckResult(run, playback.ReachedTime, playback.Verdict, host);
@@ -55,7 +55,8 @@ public static class ReplayCheck
         }
         var result = Play(run);
         var h = run.Header;
-        output.WriteLine($"replay {path}: track {h.Track} {(h.TimeOfDay == 2 ? "night" : "day")}, {h.End.ToString().ToLowerInvariant()}, "
+        string track = h.Custom is { } custom ? $"the player's track \"{custom.Name}\" ({custom.Key})" : $"track {h.Track}";
+        output.WriteLine($"replay {path}: {track} {(h.TimeOfDay == 2 ? "night" : "day")}, {h.End.ToString().ToLowerInvariant()}, "
             + $"claims {Tenths(h.RaceTime)} s, reached {Tenths(result.ReachedTime)} s");
         output.WriteLine(result.Matches ? "the replay plays back to its time" : ReplayFormat.Reason(ReplayProblem.WrongTime, "English"));
         return result.Matches ? 0 : 1;

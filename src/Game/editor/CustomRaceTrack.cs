@@ -17,6 +17,9 @@ public sealed record CustomRaceTrack(string Key, string Name, TrackDefinition De
     public override bool PaysFinish => false;
     public override int GhostNumber => CustomTrack.DefinitionNumber;
 
+    /// <summary>The track as its file holds it, which a replay of the race carries; null when the race was made from a definition alone.</summary>
+    public CustomTrack? Source { get; init; }
+
     public GhostShelf Ghosts => new(RecordsFolder, "ghost_" + Key, CustomTrack.DefinitionNumber);
 
     /// <summary>The race of a validated track of the tracks folder; null for one that is not validated.</summary>
@@ -25,7 +28,7 @@ public sealed record CustomRaceTrack(string Key, string Name, TrackDefinition De
         if (entry.Track is not { Validation: { } validation } track) return null;
         var key = KeyOf(entry.FileName, track);
         var folder = CustomTrackRecords.FolderIn(tracksFolder);
-        return new CustomRaceTrack(key, track.Name, track.ToDefinition(), validation, CustomTrackRecords.Load(folder, key, host.Device.Log), folder);
+        return new CustomRaceTrack(key, track.Name, track.ToDefinition(), validation, CustomTrackRecords.Load(folder, key, host.Device.Log), folder) { Source = track };
     }
 
     /// <summary>

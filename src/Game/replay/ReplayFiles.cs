@@ -17,8 +17,9 @@ public static class ReplayFiles
     public static IDataFiles Folder(IDataFiles files) => files.Subfolder(FolderName);
     public const string Ending = ".replay";
 
+    /// <summary>A player's track goes by its key ("mine-1a2b3c4d5e6f7a8b_day_41.7s.replay"): plain letters, digits and dashes.</summary>
     public static string BaseName(ReplayHeader h) =>
-        "track" + h.Track.ToString(CultureInfo.InvariantCulture) + (h.TimeOfDay == 2 ? "_night_" : "_day_")
+        (h.Custom?.Key ?? "track" + h.Track.ToString(CultureInfo.InvariantCulture)) + (h.TimeOfDay == 2 ? "_night_" : "_day_")
         + (h.RaceTime / 10).ToString(CultureInfo.InvariantCulture) + "." + (h.RaceTime % 10).ToString(CultureInfo.InvariantCulture) + "s";
 
     /// <summary>Writes the run under a name no other file has; the name, or null (logged) when it could not be written.</summary>
@@ -73,7 +74,7 @@ public static class ReplayFiles
         foreach (var name in names)
         {
             var read = Read(files, name);
-            entries.Add(new ReplayEntry(name, read.Run?.Header, read.Problem));
+            entries.Add(new ReplayEntry(name, read.Run?.Header, read.Problem, read.TrackProblem));
         }
         return entries.OrderBy(e => e.Header == null ? 1 : 0).ThenByDescending(e => e.Header?.RecordedAt ?? 0).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
     }

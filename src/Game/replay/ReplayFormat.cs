@@ -10,11 +10,14 @@ namespace StuntTracks.Game.Replay;
 /// a CRC-32 of everything before it.
 /// <code>
 ///  0 "STRP"          4 version (u16)      6 track  7 time of day (1 day, 2 night)
-///  8 motor, tyres, suspension, brakes levels (1..8)   12 damage   13 flags (1: a restart)
+///  8 motor, tyres, suspension, brakes levels (1..8)   12 damage   13 flags (1: a restart, 2: a player's track)
 /// 14 end (0 left, 1 sank, 2 finished)  15 zero       16 step length in microseconds (u32)
 /// 20 race time claimed, tenths (i32)   24 recorded at, seconds since 1970 (i64)
 /// 32 steps (u32)     36 packed length (u32)          40 packed inputs   then CRC-32
 /// </code>
+/// A run on one of the player's own tracks has track 0 and flag 2, and between the header and the
+/// inputs the track itself: its key's length (u16) and key (ASCII), the track file's length (u32)
+/// and the track file as its JSON text, so the replay plays where that file is not.
 /// Each step is its tilt's bits less the previous step's (zigzag, a varint) and the buttons
 /// (1 gas, 2 brake, 4 reset): a tilt held still costs two bytes before deflating, one that moves a
 /// little a few. Version 1 also kept every frame's length, when the race clock ran by frames; such
@@ -46,22 +49,33 @@ public static class ReplayFormat
             }
         }
         var payload = packed.ToArray();
-        var bytes = new byte[HeaderBytes + payload.Length + 4];
+        var custom = h.Custom;
+        var key = custom?.KeyBytes ?? Array.Empty<byte>();
+        int trackBytes = custom == null ? 0 : 2 + key.Length + 4 + custom.Content.Length;
+        var bytes = new byte[HeaderBytes + trackBytes + payload.Length + 4];
         var span = bytes.AsSpan();
         Magic.CopyTo(span);
         BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
-        span[6] = (byte)h.Track;
+        span[6] = custom == null ? (byte)h.Track : (byte)0;
         span[7] = (byte)h.TimeOfDay;
         span[8] = (byte)h.Motor; span[9] = (byte)h.Tyres; span[10] = (byte)h.Suspension; span[11] = (byte)h.Brakes;
         span[12] = (byte)h.Damage;
-        span[13] = (byte)(h.Restarted ? 1 : 0);
+        span[13] = (byte)((h.Restarted ? 1 : 0) | (custom != null ? 2 : 0));
         span[14] = (byte)h.End;
         BinaryPrimitives.WriteUInt32LittleEndian(span[16..], (uint)h.StepMicroseconds);
         BinaryPrimitives.WriteInt32LittleEndian(span[20..], h.RaceTime);
         BinaryPrimitives.WriteInt64LittleEndian(span[24..], h.RecordedAt);
         BinaryPrimitives.WriteUInt32LittleEndian(span[32..], (uint)run.Steps.Count);
         BinaryPrimitives.WriteUInt32LittleEndian(span[36..], (uint)payload.Length);
-        payload.CopyTo(span[HeaderBytes..]);
+        if (custom != null)
+        {
+            var at = span[HeaderBytes..];
+            BinaryPrimitives.WriteUInt16LittleEndian(at, (ushort)key.Length);
+            key.CopyTo(at[2..]);
+            BinaryPrimitives.WriteUInt32LittleEndian(at[(2 + key.Length)..], (uint)custom.Content.Length);
+            custom.Content.CopyTo(at[(6 + key.Length)..]);
+        }
+        payload.CopyTo(span[(HeaderBytes + trackBytes)..]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[^4..], Crc32.Of(span[..^4]));
         return bytes;
     }
@@ -77,8 +91,19 @@ public static class ReplayFormat
         if (version > Version) return ReplayRead.Fail(ReplayProblem.NewerVersion);
         if (bytes.Length < HeaderBytes + 4) return ReplayRead.Fail(ReplayProblem.Truncated);
         long packedLength = BinaryPrimitives.ReadUInt32LittleEndian(bytes[36..]);
-        if (HeaderBytes + packedLength + 4 > bytes.Length) return ReplayRead.Fail(ReplayProblem.Truncated);
-        if (HeaderBytes + packedLength + 4 < bytes.Length) return ReplayRead.Fail(ReplayProblem.Garbled);
+        bool onCustom = (bytes[13] & 2) != 0;
+        long trackBytes = 0;
+        if (onCustom)
+        {
+            // The track's section goes before the inputs: its lengths must lie within the file before anything is read by them.
+            if (bytes.Length < HeaderBytes + 2 + 4) return ReplayRead.Fail(ReplayProblem.Truncated);
+            int keyLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[HeaderBytes..]);
+            if (HeaderBytes + 2 + keyLength + 4 > bytes.Length) return ReplayRead.Fail(ReplayProblem.Truncated);
+            long contentLength = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(HeaderBytes + 2 + keyLength)..]);
+            trackBytes = 2 + keyLength + 4 + contentLength;
+        }
+        if (HeaderBytes + trackBytes + packedLength + 4 > bytes.Length) return ReplayRead.Fail(ReplayProblem.Truncated);
+        if (HeaderBytes + trackBytes + packedLength + 4 < bytes.Length) return ReplayRead.Fail(ReplayProblem.Garbled);
         if (Crc32.Of(bytes[..^4]) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..])) return ReplayRead.Fail(ReplayProblem.Garbled);
 
         var header = new ReplayHeader(
@@ -88,11 +113,20 @@ public static class ReplayFormat
             RaceTime: BinaryPrimitives.ReadInt32LittleEndian(bytes[20..]), End: (RaceEnd)bytes[14],
             RecordedAt: BinaryPrimitives.ReadInt64LittleEndian(bytes[24..]));
         long steps = BinaryPrimitives.ReadUInt32LittleEndian(bytes[32..]);
-        if (!StartIsKnown(header) || bytes[13] > 1 || bytes[15] != 0) return ReplayRead.Fail(ReplayProblem.BadStart);
+        if (!StartIsKnown(header, onCustom) || bytes[13] > 3 || bytes[15] != 0) return ReplayRead.Fail(ReplayProblem.BadStart);
         if (steps > MaxSteps) return ReplayRead.Fail(ReplayProblem.Garbled);
+        if (onCustom)
+        {
+            int keyLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[HeaderBytes..]);
+            var key = bytes.Slice(HeaderBytes + 2, keyLength);
+            var content = bytes.Slice(HeaderBytes + 6 + keyLength, (int)(trackBytes - 6 - keyLength));
+            var (custom, problem) = ReplayCustomTrack.Read(key, content);
+            if (custom == null) return new ReplayRead(null, ReplayProblem.BadTrack, problem);
+            header = header with { Custom = custom };
+        }
         try
         {
-            return Unpack(header, bytes.Slice(HeaderBytes, (int)packedLength).ToArray(), (int)steps);
+            return Unpack(header, bytes.Slice(HeaderBytes + (int)trackBytes, (int)packedLength).ToArray(), (int)steps);
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
         {
@@ -101,8 +135,8 @@ public static class ReplayFormat
     }
 
     /// <summary>The start names a track, time of day and levels the game has, at the game's step length.</summary>
-    private static bool StartIsKnown(ReplayHeader h) =>
-        TrackCatalogue.IsTrack(h.Track) && h.TimeOfDay is 1 or 2
+    private static bool StartIsKnown(ReplayHeader h, bool onCustom) =>
+        (onCustom ? h.Track == 0 : TrackCatalogue.IsTrack(h.Track)) && h.TimeOfDay is 1 or 2
         && CarLevelValues.IsLevel(h.Motor) && CarLevelValues.IsLevel(h.Tyres) && CarLevelValues.IsLevel(h.Suspension) && CarLevelValues.IsLevel(h.Brakes)
         && h.Damage <= UdarKuzov.MaxDamage && h.End is RaceEnd.Left or RaceEnd.Sank or RaceEnd.Finished
         && h.StepMicroseconds > 0 && h.RaceTime >= 0;
@@ -154,8 +188,10 @@ public static class ReplayFormat
     }
 
     /// <summary>The reason as the player reads it, in the game's language.</summary>
-    public static string Reason(ReplayProblem problem, string? language) => problem switch
+    public static string Reason(ReplayProblem problem, string? language, TrackProblem? track = null) => problem switch
     {
+        ReplayProblem.BadTrack => UI.Language.Pick(language, "трасса в повторе не годится: ", "the track in the replay cannot be raced: ")
+            + (track == null ? "" : UI.Language.Pick(language, track.Russian, track.English)),
         ReplayProblem.None => "",
         ReplayProblem.Unreadable => UI.Language.Pick(language, "файл не читается", "the file cannot be read"),
         ReplayProblem.TooLarge => UI.Language.Pick(language, "файл слишком велик для повтора", "the file is too large for a replay"),

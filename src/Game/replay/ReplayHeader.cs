@@ -9,9 +9,10 @@ namespace StuntTracks.Game.Replay;
 /// <param name="RaceTime">The race time the run claims, tenths of a second (the race state's at its end).</param>
 /// <param name="End">How the run ended.</param>
 /// <param name="RecordedAt">When it was kept, seconds since 1970 (for the list only).</param>
+/// <param name="Custom">The player's own track the run was on (then <paramref name="Track"/> is 0); null for a track of the game's.</param>
 public sealed record ReplayHeader(
     int Track, int TimeOfDay, int Motor, int Tyres, int Suspension, int Brakes, int Damage, bool Restarted,
-    int StepMicroseconds, int RaceTime, RaceEnd End, long RecordedAt)
+    int StepMicroseconds, int RaceTime, RaceEnd End, long RecordedAt, ReplayCustomTrack? Custom = null)
 {
     /// <summary>Puts the run's start into a race being made, after the controller has copied the game state's.</summary>
     public void ApplyTo(RaceState race)

@@ -20,6 +20,8 @@ public enum ReplayProblem
     Garbled,
     /// <summary>Its start names no track, level or time of day the game has.</summary>
     BadStart,
+    /// <summary>The player's track it carries cannot be raced (the track's own reason goes with it).</summary>
+    BadTrack,
     /// <summary>It was read, but played again it does not reach the time it claims.</summary>
     WrongTime,
 }

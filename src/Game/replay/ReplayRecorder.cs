@@ -18,11 +18,12 @@ public class ReplayRecorder : GameBehaviour
 
     private readonly List<ReplayStep> _steps = new(100 * 180);
     private int _track, _motor, _tyres, _suspension, _brakes, _damage;
+    private ReplayCustomTrack? _custom;
     private bool _restarted;
     private bool _record, _kept;
 
-    /// <summary>The run is of a track of the game (a piece gallery's race is of none, and keeps no replay).</summary>
-    public bool HasTrack => _track != 0;
+    /// <summary>The run is of a track of the game or of the player's (a piece gallery's race or a test drive is of none, and keeps no replay).</summary>
+    public bool HasTrack => _track != 0 || _custom != null;
 
     /// <summary>Where this run's replay was kept, once it has been.</summary>
     public string? KeptAs { get; private set; }
@@ -35,10 +36,10 @@ public class ReplayRecorder : GameBehaviour
         // Before the controller's start takes the restart's flag away.
         var game = State;
         _track = TrackCatalogue.IsTrack(game.vibranTrack) ? game.vibranTrack : 0;
-        // Only a track's own race can be played again as that track (not a piece, not a player's track).
-        // A player's own track (RaceState.Track a CustomRaceTrack) would need its key (CustomRaceTrack.Key)
-        // in the replay's header and its file to play back; until then it keeps no replay.
+        // Only a track's own race can be played again as that track (not a piece, not a test drive);
+        // a race on the player's own track carries that track in its replay.
         if (Scene.Name != Names.SceneNames.Track(_track)) _track = 0;
+        if (Scene.Name == Names.SceneNames.CustomRace && Context.CustomRace is { } custom) _custom = ReplayCustomTrack.Of(custom);
         (_motor, _tyres, _suspension, _brakes) = (game.vibranMotor, game.vibranShina, game.vibranPodves, game.vibranTormoz);
         _damage = game.flagPovrejden;
         _restarted = Race.restartPending;
@@ -89,12 +90,12 @@ public class ReplayRecorder : GameBehaviour
     /// <summary>The run so far; null for a race of no track.</summary>
     public ReplayRun? Take()
     {
-        if (_track == 0 || !CarLevelValues.IsLevel(_motor) || !CarLevelValues.IsLevel(_tyres) || !CarLevelValues.IsLevel(_suspension) || !CarLevelValues.IsLevel(_brakes))
+        if (!HasTrack || !CarLevelValues.IsLevel(_motor) || !CarLevelValues.IsLevel(_tyres) || !CarLevelValues.IsLevel(_suspension) || !CarLevelValues.IsLevel(_brakes))
             return null;
         var race = Race;
         var end = race.flagFinish ? RaceEnd.Finished : race.flagAvaria != 0 ? RaceEnd.Sank : RaceEnd.Left;
         var header = new ReplayHeader(_track, race.vremiaSutok, _motor, _tyres, _suspension, _brakes, Math.Clamp(_damage, 0, UdarKuzov.MaxDamage), _restarted,
-            RaceClock.StepMicroseconds(Time.FixedDeltaTime), race.vremiaZaezda, end, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            RaceClock.StepMicroseconds(Time.FixedDeltaTime), race.vremiaZaezda, end, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), _custom);
         return new ReplayRun(header, _steps.ToArray());
     }
 }

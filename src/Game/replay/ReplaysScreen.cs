@@ -81,7 +81,7 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         {
             Close();
             Context.ReplayShown = new ReplayPlayback(run, SceneNames.Menu) { FromList = true };
-            Host.LoadScene(SceneNames.Track(run.Header.Track));
+            Host.LoadScene(ReplayTrackScene.Ready(Host, run));
             return;
         }
         if (_checking != null) return;
@@ -114,8 +114,9 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
             return;
         }
         Context.ChosenGhost = outcome.Ghost;
+        Context.ChosenGhostRoad = _checked!.Custom?.Road;
         Message = Pick("СОПЕРНИК ВЫБРАН: ", "GHOST CHOSEN: ") + Describe(_checked!);
-        Host.Device.Log($"replay chosen as the ghost of track {_checked!.Track}");
+        Host.Device.Log($"replay chosen as the ghost of {(_checked!.Custom is { } custom ? "the player's track " + custom.Key : "track " + _checked.Track)}");
     }
 
     private void Delete(ReplayEntry entry)
@@ -148,8 +149,22 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
 
     /// <summary>"ТРАССА 3  НОЧЬ  1:06.8" / "TRACK 3  NIGHT  1:06.8".</summary>
     public string Describe(ReplayHeader h) =>
-        Pick("ТРАССА ", "TRACK ") + h.Track.ToString(CultureInfo.InvariantCulture) + "   "
+        (h.Custom is { } custom ? NameShown(custom.Name) : Pick("ТРАССА ", "TRACK ") + h.Track.ToString(CultureInfo.InvariantCulture)) + "   "
         + (h.TimeOfDay == 2 ? Pick("НОЧЬ", "NIGHT") : Pick("ДЕНЬ", "DAY")) + "   " + Game.Race.RaceTimeText.Format(h.RaceTime);
+
+    /// <summary>A player's track by its name, in quotes (so it is not read as one of the game's), cut to keep the row on the panel.</summary>
+    public const int LongestNameShown = 24;
+
+    private string NameShown(string name)
+    {
+        name = name.Trim();
+        if (name.Length == 0) name = Pick("БЕЗ ИМЕНИ", "NO NAME");
+        if (name.Length > LongestNameShown) name = name[..(LongestNameShown - 3)] + "...";
+        return "«" + name + "»";
+    }
+
+    /// <summary>A carried track's reason is cut to this many letters on its row.</summary>
+    public const int LongestReasonShown = 56;
 
     /// <summary>A row's line: the run and when it was kept, or the file's name and why it cannot be read.</summary>
     public string RowText(int row)
@@ -159,7 +174,11 @@ public sealed class ReplaysScreen : GameBehaviour, IDialog
         {
             var file = e.Name;
             if (file.Length > 28) file = file[..25] + "...";
-            return file + ": " + ReplayFormat.Reason(e.Problem, State.Lanquage);
+            if (e.Problem != ReplayProblem.BadTrack || e.TrackProblem is not { } track) return file + ": " + ReplayFormat.Reason(e.Problem, State.Lanquage);
+            // The track's own reason on a line of its own, so the row keeps to its panel.
+            var why = Pick(track.Russian, track.English);
+            if (why.Length > LongestReasonShown) why = why[..(LongestReasonShown - 3)] + "...";
+            return file + ": " + Pick("трасса в повторе не годится", "the track in the replay cannot be raced") + "\n" + why;
         }
         var when = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(h.RecordedAt, 0, 253402300799)).ToLocalTime();
         string end = h.End switch

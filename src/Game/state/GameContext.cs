@@ -83,6 +83,8 @@ public sealed class GameContext
 
     /// <summary>A replay that played back to its time, chosen on the replays screen as the ghost of its track and time of day for this run of the game.</summary>
     public Race.Ghost.GhostRun? ChosenGhost { get; set; }
+    /// <summary>The road of the player's track <see cref="ChosenGhost"/> was run on (<see cref="Replay.ReplayCustomTrack.Road"/>); null for a track of the game's.</summary>
+    public string? ChosenGhostRoad { get; set; }
 
     /// <summary>The interstitial hook of this run: the first one that woke (it outlives its scene).</summary>
     public MyInterstitial? Interstitial { get; set; }

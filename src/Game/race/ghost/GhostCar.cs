@@ -40,7 +40,7 @@ public class GhostCar : GameBehaviour
         var race = Race;
         int track = race.Track is BuiltInRaceTrack built ? built.Number : 0;
         // A verified replay chosen as the rival goes before the record's own ghost.
-        Run = track != 0 && Context.ChosenGhost is { } chosen && chosen.Track == track && chosen.TimeOfDay == race.vremiaSutok ? chosen
+        Run = Context.ChosenGhost is { } chosen && chosen.TimeOfDay == race.vremiaSutok && IsOfThisTrack(chosen, race.Track) ? chosen
             : race.rekordTime >= GameState.NoRecord ? null
             : race.Track switch
             {
@@ -50,6 +50,14 @@ public class GhostCar : GameBehaviour
             };
         Place();
     }
+
+    /// <summary>A chosen ghost is of the track it was run on: a track of the game's by number, a player's by its road under any file name.</summary>
+    private bool IsOfThisTrack(GhostRun chosen, RaceTrack track) => track switch
+    {
+        BuiltInRaceTrack built => Context.ChosenGhostRoad == null && chosen.Track == built.Number,
+        Editor.CustomRaceTrack custom => Context.ChosenGhostRoad is { } road && custom.Key.EndsWith("-" + road, StringComparison.Ordinal),
+        _ => false,
+    };
 
     public override void Update()
     {
