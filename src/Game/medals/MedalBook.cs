@@ -40,27 +40,40 @@ public sealed class MedalBook(GameHost host)
     /// </summary>
     public MedalRun? Earn(RaceResult result)
     {
-        if (result.Raced is Editor.CustomRaceTrack custom) return EarnOn(custom, result);
-        if (result.End != RaceEnd.Finished || MedalTable.For(result.Track, result.TimeOfDay) is not MedalTargets targets) return null;
-        var best = Best;
-        var held = best[result.TimeOfDay - 1, result.Track];
-        var run = new MedalRun(result.Track, result.TimeOfDay, result.RaceTime, targets, MedalRule.Earned(targets, result.RaceTime), held);
-        if (run.Raised)
+        if (Of(result) is not { } run) return null;
+        if (!run.Raised) return run;
+        if (result.Raced is Editor.CustomRaceTrack custom)
         {
-            best[result.TimeOfDay - 1, result.Track] = run.Earned;
-            if (_mayWrite) MedalFile.Save(host, best);
+            custom.Records.Raise(host, result.TimeOfDay, run.Earned);
+            return run;
         }
+        Best[result.TimeOfDay - 1, result.Track] = run.Earned;
+        if (_mayWrite) MedalFile.Save(host, Best);
         return run;
     }
 
-    /// <summary>A player's own track: its ladder from its validation's track time, its best medal kept beside it.</summary>
-    private MedalRun? EarnOn(Editor.CustomRaceTrack track, RaceResult result)
+    /// <summary>
+    /// The medal a race earns against what is held now, keeping nothing; null for a race that did
+    /// not finish or has no targets. A player's own track has its ladder from its validation's
+    /// track time and its best medal kept beside it.
+    /// </summary>
+    public MedalRun? Of(RaceResult result)
     {
-        if (result.End != RaceEnd.Finished || result.TimeOfDay is not (1 or 2)) return null;
-        var targets = Editor.CustomMedals.Of(track.Validation);
-        var held = track.Records.Held(result.TimeOfDay);
-        var run = new MedalRun(result.Track, result.TimeOfDay, result.RaceTime, targets, MedalRule.Earned(targets, result.RaceTime), held);
-        if (run.Raised) track.Records.Raise(host, result.TimeOfDay, run.Earned);
-        return run;
+        if (result.End != RaceEnd.Finished) return null;
+        MedalTargets targets;
+        Medal held;
+        if (result.Raced is Editor.CustomRaceTrack custom)
+        {
+            if (result.TimeOfDay is not (1 or 2)) return null;
+            targets = Editor.CustomMedals.Of(custom.Validation);
+            held = custom.Records.Held(result.TimeOfDay);
+        }
+        else
+        {
+            if (MedalTable.For(result.Track, result.TimeOfDay) is not MedalTargets table) return null;
+            targets = table;
+            held = Best[result.TimeOfDay - 1, result.Track];
+        }
+        return new MedalRun(result.Track, result.TimeOfDay, result.RaceTime, targets, MedalRule.Earned(targets, result.RaceTime), held);
     }
 }

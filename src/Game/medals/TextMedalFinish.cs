@@ -5,8 +5,8 @@ namespace StuntTracks.Game.Medals;
 
 /// <summary>
 /// The result panel's medal line: the medal this run earned and how far it was from the next one
-/// ("GOLD  -1.4 s to TRACK TIME"). It hears of the finish from the finish line, earns the medal
-/// there and shows it with the panel; a race of no track with targets shows none.
+/// ("GOLD  -1.4 s to TRACK TIME"). It hears of the finish from the finish line and shows the
+/// medal the banked result earned with the panel; a race of no track with targets shows none.
 /// </summary>
 public sealed class TextMedalFinish : TextWidget
 {
@@ -24,13 +24,13 @@ public sealed class TextMedalFinish : TextWidget
 
     protected override bool VisibilityRule() => Run != null && PanelFinish.ResultShown(Race);
 
-    /// <summary>The finish line's event: the result just banked earns its medal. A second crossing of the same race keeps the first run's.</summary>
+    /// <summary>The finish line's event: shows the medal the result just banked earned (the hand-over keeps it). A second crossing of the same race keeps the first run's.</summary>
     public void LineCrossed(RaceResult result)
     {
         if (Run != null && _race == result.Race) return;
         _race = result.Race;
-        // A replay watched earns nothing: its run earned its medal when it was raced.
-        Run = Context.ReplayShown == null ? Context.Medals.Earn(result) : null;
+        // A replay watched shows no medal: its run earned it when it was raced.
+        Run = Context.ReplayShown == null ? Context.Medals.Of(result) : null;
     }
     private int _race = -1;
 

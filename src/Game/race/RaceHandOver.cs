@@ -13,14 +13,18 @@ namespace StuntTracks.Game.Race;
 public static class RaceHandOver
 {
     /// <summary>
-    /// Makes the race's result as it stands and banks it in the game state, which saves it. A race
+    /// Makes the race's result as it stands and banks it in the game state, which saves it, and in
+    /// the medal book (a finish only; banking it again changes nothing). A race
     /// left before its end brings the camera mode, the damage and the coins picked up, and nothing else.
     /// </summary>
     public static RaceResult Bank(GameHost host, RaceState race, GameState game, GhostRecorder? recorder)
     {
         var result = RaceResult.Of(race, recorder);
-        // A replay watched wins nothing: its run was banked when it was raced.
-        if (GameContext.Of(host).ReplayShown == null) game.Bank(result, host);
+        var context = GameContext.Of(host);
+        // A replay watched wins nothing: its run was banked, and its medal earned, when it was raced.
+        if (context.ReplayShown != null) return result;
+        game.Bank(result, host);
+        context.Medals.Earn(result);
         return result;
     }
 
