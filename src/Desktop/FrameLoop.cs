@@ -320,6 +320,8 @@ internal sealed class FrameLoop
             new("texture_uploads", _renderer.TextureUploads, "textures"),
             new("text3d_renders", _renderer.Text3DRenders, "texts"),
         };
+        // Where the memory is as the run ends: the collector's heap, the C heap (the GL driver's), the libraries.
+        list.AddRange(MemoryShares.Read("end"));
         if (_soak != null) list.AddRange(_soak.Readings.Figures("soak_"));
         return list;
     }
