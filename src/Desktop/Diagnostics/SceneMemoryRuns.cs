@@ -38,13 +38,7 @@ public static class SceneMemoryRuns
     public static IEnumerable<Figure> Replay()
     {
         var bytes = RecordReplay(Track, out int frames);
-        void Prepare(string dir)
-        {
-            TrackLoadRun.WriteSave(dir, Track);
-            var folder = Path.Combine(dir, ReplayFiles.FolderName);
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, ReplayFileName), bytes);
-        }
+        void Prepare(string dir) => PrepareReplay(dir, bytes);
         int press = TrackLoadRun.MenuUpFrame;
         var route = Route(Prepare, [nameof(ReplaysOpen), "ReplaysKey0Watch"]);
         if (route == null) yield break;
@@ -56,14 +50,7 @@ public static class SceneMemoryRuns
     /// <summary><c>editor_peak_memory</c> and <c>editor_first_frame_memory</c>, or nothing when the editor was not reached.</summary>
     public static IEnumerable<Figure> Editor()
     {
-        void Prepare(string dir)
-        {
-            TrackLoadRun.WriteSave(dir, Track);
-            var folder = Path.Combine(dir, CustomTrackFiles.FolderName);
-            Directory.CreateDirectory(folder);
-            var track = CustomTrack.From(TrackCatalogue.Get(Track), "Bench " + Track.ToString(CultureInfo.InvariantCulture));
-            File.WriteAllBytes(Path.Combine(folder, "bench" + CustomTrackFile.Extension), CustomTrackFile.Write(track));
-        }
+        void Prepare(string dir) => PrepareEditor(dir);
         int press = TrackLoadRun.MenuUpFrame;
         var route = Route(Prepare, [nameof(KnopkaMyTracks), "EditorListRow0"]);
         if (route == null) yield break;
@@ -72,6 +59,25 @@ public static class SceneMemoryRuns
         for (int i = 0; i < EditorSteps; i++) args.AddRange(["--key", Whole(opened + Settle + i * EditorStepFrames) + ":PageDown"]);
         int last = opened + 2 * Settle + EditorSteps * EditorStepFrames;
         foreach (var f in WindowMemory("editor", args, opened + Settle, last, "EditorPieceLine", Prepare)) yield return f;
+    }
+
+    /// <summary>The replay run's data folder: the save of <see cref="TrackLoadRun.WriteSave"/> and the one replay in the replays folder.</summary>
+    public static void PrepareReplay(string dir, byte[] replay)
+    {
+        TrackLoadRun.WriteSave(dir, Track);
+        var folder = Path.Combine(dir, ReplayFiles.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, ReplayFileName), replay);
+    }
+
+    /// <summary>The editor run's data folder: the save and <see cref="Track"/> as the one track of MY TRACKS.</summary>
+    public static void PrepareEditor(string dir)
+    {
+        TrackLoadRun.WriteSave(dir, Track);
+        var folder = Path.Combine(dir, CustomTrackFiles.FolderName);
+        Directory.CreateDirectory(folder);
+        var track = CustomTrack.From(TrackCatalogue.Get(Track), "Bench " + Track.ToString(CultureInfo.InvariantCulture));
+        File.WriteAllBytes(Path.Combine(folder, "bench" + CustomTrackFile.Extension), CustomTrackFile.Write(track));
     }
 
     /// <summary>
