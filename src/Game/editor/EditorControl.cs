@@ -156,7 +156,7 @@ public sealed class EditorControl : GameBehaviour
     public void NewTrack()
     {
         int n = Session.Entries.Count + 1;
-        Session.OpenNew($"Track {n}");
+        Session.OpenNew(CustomTrack.DefaultName(n, State.Lanquage), CustomTrack.DefaultName(n, null));
         Session.Save();
     }
 }

@@ -160,10 +160,11 @@ public sealed class EditorSession
     public void Open(CustomTrack track, string fileName) => Begin(track, fileName);
 
     /// <summary>Starts a new track with a name and a file of its own.</summary>
-    public void OpenNew(string name)
+    /// <param name="fileNameFrom">What the file is named after, when not the shown name (the default name's English words).</param>
+    public void OpenNew(string name, string? fileNameFrom = null)
     {
         var track = CustomTrack.New(name);
-        Begin(track, Files.NewFileName(name));
+        Begin(track, Files.NewFileName(fileNameFrom ?? name));
     }
 
     /// <summary>Back to the list; the open track was saved with every change.</summary>
