@@ -89,13 +89,15 @@ public static class Bench
         yield return () => WindowEmpty("start");
         yield return () => WindowRace(1);
         yield return () => WindowTrackLoads(TrackCatalogue.LastStuntTrack);
+        yield return SceneMemoryRuns.Replay;
+        yield return SceneMemoryRuns.Editor;
     }
 
     /// <summary>
     /// The memory of one window run given its game arguments (a scene started from the menu with a
     /// --tap, say), as <c>WHAT_peak_memory</c> and <c>WHAT_first_frame_memory</c>. A scene measured
     /// this way under one of the names in <see cref="BenchSummary.MemoryScenes"/> meets the same
-    /// limit as a race; add its section to <see cref="MemorySections"/> and <see cref="Sections"/>.
+    /// limit as a race (<see cref="SceneMemoryRuns"/> measures the replay and the editor so).
     /// </summary>
     public static IEnumerable<Figure> WindowMemory(string what, IReadOnlyList<string> gameArguments, Action<string>? prepareDataDir = null)
     {
@@ -131,6 +133,8 @@ public static class Bench
             yield return () => WindowTrackFrames(track);
         }
         yield return () => WindowTrackLoads(TrackCatalogue.LastStuntTrack);
+        yield return SceneMemoryRuns.Replay;
+        yield return SceneMemoryRuns.Editor;
         yield return GeneratedTracks;
         yield return WindowMenu;
         yield return () => WindowEmpty("end");
@@ -331,6 +335,7 @@ public static class Bench
             if (f.Name is "frame_time_median") yield return f with { Name = $"track_{track}_frame_ms_median" };
             else if (f.Name is "frame_time_p99") yield return f with { Name = $"track_{track}_frame_ms_p99" };
             else if (f.Name is "frame_time_max_after_first_second") yield return f with { Name = $"track_{track}_frame_ms_max" };
+            else if (f.Name is "peak_memory") yield return f with { Name = $"track_{track}_frame_peak_memory" };
     }
 
     private static string Whole(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -340,9 +345,10 @@ public static class Bench
     /// <summary>
     /// Each track's race started as a player starts it, in a window of the given size: a normal start
     /// with the splash (whose warm-up makes the content), from a save that owns every track and has
-    /// the track selected, and a press on the start button once the menu is up. The load is the
-    /// scene switch, from the frame that asks for the race to the end of the race's first frame;
-    /// the peak memory is the whole run's. The start button's place is read from a UI dump of the
+    /// the track selected, and a press on the start button once the menu is up; the autopilot then
+    /// drives the countdown and <see cref="TrackLoadRun.RaceFramesAfterPress"/> frames of the race.
+    /// The load is the scene switch, from the frame that asks for the race to the end of the race's
+    /// first frame; the peak memory is the whole run's: the splash, the menu, the load and the race. The start button's place is read from a UI dump of the
     /// menu at the same size first. Also the start to the first frame, the median of these starts.
     /// </summary>
     public static IEnumerable<Figure> WindowTrackLoads(int tracks, int width = 1280, int height = 720)
@@ -362,12 +368,12 @@ public static class Bench
                 yield break;
             }
             var startups = new List<double>();
-            int last = press + TrackLoadRun.FramesAfterPress;
+            int reached = press + TrackLoadRun.FramesAfterPress, last = press + TrackLoadRun.RaceFramesAfterPress;
             for (int n = 1; n <= tracks; n++)
             {
                 int track = n;
                 File.Delete(dump);
-                var run = WindowRun.Start(["--frames", Whole(last), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{last}:{dump}", "--timings", .. WindowSize(width, height)],
+                var run = WindowRun.Start(["--frames", Whole(last), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{reached}:{dump}", "--autopilot", "--timings", .. WindowSize(width, height)],
                     prepareDataDir: d => TrackLoadRun.WriteSave(d, track));
                 // A press that missed leaves the menu's own switch from the splash as the last one: no figure then.
                 if (run == null || !File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), nameof(Game.Race.PedalGaz)))

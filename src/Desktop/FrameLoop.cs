@@ -320,6 +320,11 @@ internal sealed class FrameLoop
             new("texture_uploads", _renderer.TextureUploads, "textures"),
             new("text3d_renders", _renderer.Text3DRenders, "texts"),
         };
+        // Where the memory is as the run ends: the collector's heap, the C heap (the GL driver's), the libraries.
+        list.AddRange(MemoryShares.Read("end"));
+        var (pictures, meshes) = _renderer.UploadedSourceBytes();
+        list.Add(new("end_uploaded_picture_pixels", pictures / (1024.0 * 1024.0), "MiB"));
+        list.Add(new("end_uploaded_mesh_arrays", meshes / (1024.0 * 1024.0), "MiB"));
         if (_soak != null) list.AddRange(_soak.Readings.Figures("soak_"));
         return list;
     }

@@ -16,8 +16,15 @@ public static class TrackLoadRun
     /// <summary>The frame the start button is pressed in: the splash's five seconds, then half a second of menu.</summary>
     public static readonly int MenuUpFrame = (int)MathF.Ceiling(Zastavka.ShowSeconds / DesktopApp.FixedFrameSeconds) + 30;
 
-    /// <summary>Frames run after the press: the loading card, the race's build and a few of its frames.</summary>
+    /// <summary>Frames after the press by which the race is up: the loading card, the race's build and a few of its frames.</summary>
     public const int FramesAfterPress = 12;
+
+    /// <summary>
+    /// Frames run after the press for the memory: the countdown and about twenty seconds of the
+    /// autopilot's race, by when a race's memory has stopped growing (the driver's per-frame
+    /// work grows with what the view shows, and the road ahead shows more as the car climbs).
+    /// </summary>
+    public const int RaceFramesAfterPress = 1500;
 
     /// <summary>The save of a player who owns every track and has <paramref name="track"/> selected in the track view.</summary>
     public static void WriteSave(string dataDir, int track)

@@ -19,6 +19,19 @@ internal sealed class GpuResources : IDisposable
     public int LiveMeshes => _meshes.Count;
     public int LiveTextures => _textures.Count;
 
+    /// <summary>What the game's side still holds of what is on the card: the pictures' pixels and the meshes' arrays, in bytes.</summary>
+    public (long Pictures, long Meshes) SourceBytes()
+    {
+        long pictures = 0, meshes = 0;
+        foreach (var t in _textures) pictures += t.Source.Pixels.Length;
+        foreach (var m in _meshes)
+        {
+            var s = m.Source;
+            meshes += s.Positions.Length * 12L + s.Normals.Length * 12L + s.UVs.Length * 8L + s.Colors.Length * 16L + s.Indices.Length * 4L;
+        }
+        return (pictures, meshes);
+    }
+
     public GpuMesh? Get(PlatformMesh? mesh)
     {
         if (mesh == null || mesh.Positions.Length == 0 || mesh.Indices.Length < 3) return null;

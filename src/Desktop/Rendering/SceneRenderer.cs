@@ -54,6 +54,8 @@ public sealed partial class SceneRenderer : IDisposable
     public int Text3DRenders => _text3D.Renders;
     /// <summary>What the renderer holds on the card now.</summary>
     public GpuCounts Live => new(_gpu.LiveMeshes, _gpu.LiveTextures, _text3D.Live);
+    /// <summary>The bytes the game's side keeps of the pictures and meshes on the card.</summary>
+    public (long Pictures, long Meshes) UploadedSourceBytes() => _gpu.SourceBytes();
 
     /// <summary>
     /// Lets go of everything of the old scene that the renderer still holds from its last frame

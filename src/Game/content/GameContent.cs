@@ -85,6 +85,7 @@ public sealed class GameContent
     public void StartWarmUp(GameHost host)
     {
         if (_warmUp != null) return;
+        var keep = Drawing.Canvas.KeepSpare();
         _warmUp = Task.Run(() =>
         {
             _ = _scenes.MenuBackground;
@@ -95,17 +96,23 @@ public sealed class GameContent
         });
         _raceWarmUp = _warmUp.ContinueWith(menu =>
         {
-            menu.GetAwaiter().GetResult();
-            // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
-            _ = _raceDisplay.Value;
-            _ = _carMeshes.Value;
-            _ = _carDamage.Value;
-            _ = _carTextures.Value;
-            _ = _trackTextures.Value;
-            _ = _raceLook.Value;
-            PhysicsWorld.Warmup(host);
-            // Pictures drawn later (a track's map, a settings screen) are few and small.
-            Drawing.Canvas.DropSpare();
+            try
+            {
+                menu.GetAwaiter().GetResult();
+                // The race's own pictures take most of a second to draw: draw them here, not when the first race loads.
+                _ = _raceDisplay.Value;
+                _ = _carMeshes.Value;
+                _ = _carDamage.Value;
+                _ = _carTextures.Value;
+                _ = _trackTextures.Value;
+                _ = _raceLook.Value;
+                PhysicsWorld.Warmup(host);
+            }
+            finally
+            {
+                // Pictures drawn later (a track's map, a settings screen) are few: their working pixels are not kept.
+                keep.Dispose();
+            }
         }, TaskScheduler.Default);
     }
 

@@ -220,6 +220,68 @@ public class BenchFigureTests
         host.Release(finger);
         Assert.True(host.StepUntil(() => host.Game.CurrentScene?.Name == SceneNames.Track(track), 5f), $"still in {host.Game.CurrentScene?.Name}");
     }
+
+    [Fact]
+    public void The_status_file_gives_its_kB_lines_in_bytes_and_passes_over_the_rest()
+    {
+        var v = MemoryShares.ProcStatus("Name:\tStuntTracks\nVmHWM:\t  364888 kB\nRssAnon:\t  215000 kB\nThreads:\t41\nRssFile:\t12 kB\nbroken line\nVmRSS: x kB\n");
+        Assert.Equal(364888.0 * 1024, v["VmHWM"]);
+        Assert.Equal(215000.0 * 1024, v["RssAnon"]);
+        Assert.Equal(12.0 * 1024, v["RssFile"]);
+        Assert.Equal(3, v.Count);
+        // The live readings carry the run's prefix and come in MiB.
+        var read = MemoryShares.Read("end");
+        Assert.Contains(read, f => f.Name == "end_managed_heap" && f.Unit == "MiB" && f.Value > 0);
+        Assert.All(read, f => Assert.StartsWith("end_", f.Name));
+    }
+
+    /// <summary>
+    /// The replay and editor memory runs' set-up on the headless host: the recorded replay is a
+    /// finished run of the track, and the keys the bench presses by name open it from REPLAYS and
+    /// open the track from MY TRACKS in the editor, on the data folders the bench prepares.
+    /// </summary>
+    [Fact]
+    public void The_keys_the_memory_runs_press_reach_the_replay_and_the_editor_on_the_prepared_data()
+    {
+        int track = SceneMemoryRuns.Track;
+        var bytes = SceneMemoryRuns.RecordReplay(track, out int frames);
+        var recorded = Assert.IsType<Game.Replay.ReplayRun>(Game.Replay.ReplayFormat.Decode(bytes).Run);
+        Assert.Equal(track, recorded.Header.Track);
+        Assert.Equal(Game.Race.RaceEnd.Finished, recorded.Header.End);
+        Assert.InRange(frames, recorded.Seconds * 60 - 60, recorded.Seconds * 60 + 60);
+
+        HeadlessHost Started(Action<string> prepare, TempDir dir)
+        {
+            prepare(dir.Path);
+            var store = new FileKeyValueStore(Path.Combine(dir.Path, DesktopApp.SaveFileName), _ => { });
+            var host = TestGames.New(store, options: new LaunchOptions { SkipSplash = true }, dataFiles: new FolderDataFiles(dir.Path));
+            StuntTracksGame.Start(host.Game);
+            host.Step(5);
+            return host;
+        }
+
+        using (var dir = new TempDir())
+        {
+            var host = Started(d => SceneMemoryRuns.PrepareReplay(d, bytes), dir);
+            host.Tap(nameof(Game.Replay.ReplaysOpen));
+            host.Step(SceneMemoryRuns.Settle);
+            host.Tap("ReplaysKey0Watch");
+            Assert.True(host.StepUntil(() => host.Game.CurrentScene?.Name == SceneNames.Track(track), 5f), $"still in {host.Game.CurrentScene?.Name}");
+            Assert.NotNull(GameContext.Of(host.Game).ReplayShown);
+        }
+        using (var dir = new TempDir())
+        {
+            var host = Started(SceneMemoryRuns.PrepareEditor, dir);
+            host.Tap(nameof(KnopkaMyTracks));
+            Assert.True(host.StepUntil(() => host.Game.CurrentScene?.Name == SceneNames.Editor, 5f), $"still in {host.Game.CurrentScene?.Name}");
+            host.Step(SceneMemoryRuns.Settle);
+            host.Tap("EditorListRow0");
+            host.Step(2);
+            var editing = GameContext.Of(host.Game).EditorSession.Editor;
+            Assert.NotNull(editing);
+            Assert.Equal(Game.Editor.CustomTrack.From(Game.Tracks.TrackCatalogue.Get(track), "").Pieces.Count, editing.Track.Pieces.Count);
+        }
+    }
 }
 
 /// <summary>The hidden window run of a generated track that the bench times.</summary>

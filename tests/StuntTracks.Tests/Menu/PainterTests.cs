@@ -56,7 +56,8 @@ public class PainterTests
     [Fact]
     public void A_canvas_starts_transparent_after_a_larger_drawing_was_handed_over()
     {
-        // Canvases reuse the working pixels of the last one handed over: none of its paint may show through.
+        // Canvases in a run of drawings reuse the working pixels of the last one handed over: none of its paint may show through.
+        using var keep = Canvas.KeepSpare();
         var big = new Canvas(64, 64);
         big.FillAll((_, _) => Color.White);
         Assert.Equal(255, Alpha(big.ToBytes(), 64, 63, 63));
@@ -76,4 +77,44 @@ public class PainterTests
         Assert.Throws<InvalidOperationException>(() => c.ToBytes());
         Assert.Throws<InvalidOperationException>(() => c.ToPicture("twice"));
     }
+}
+
+/// <summary>
+/// The working pixels a finished canvas leaves for the next one are kept only through a run of
+/// drawings (the start-up's warm-up); a picture drawn alone later leaves nothing held. Alone in
+/// its collection: the spare is one for the whole process.
+/// </summary>
+[Collection(SpareCollection.Name)]
+public class CanvasSpareTests
+{
+    [Fact]
+    public void A_drawing_alone_keeps_no_working_pixels_and_a_run_of_drawings_lets_them_go_when_it_ends()
+    {
+        // A game's warm-up from an earlier test may still be drawing: wait for it (a watchdog, not a time limit).
+        var watchdog = System.Diagnostics.Stopwatch.StartNew();
+        while (Canvas.KeepingSpare && watchdog.Elapsed < TimeSpan.FromMinutes(2)) Thread.Sleep(20);
+        Assert.False(Canvas.KeepingSpare, "a run of drawings never ended");
+
+        new Canvas(256, 256).ToPicture("alone");
+        Assert.Equal(0, Canvas.SpareBytes);
+
+        var outer = Canvas.KeepSpare();
+        using (Canvas.KeepSpare())
+        {
+            new Canvas(256, 256).ToPicture("in a run");
+            Assert.Equal(256L * 256 * 4 * sizeof(float), Canvas.SpareBytes);
+        }
+        // The run goes on while any scope is open; the last one to end lets the pixels go.
+        Assert.Equal(256L * 256 * 4 * sizeof(float), Canvas.SpareBytes);
+        outer.Dispose();
+        outer.Dispose();
+        Assert.Equal(0, Canvas.SpareBytes);
+        Assert.False(Canvas.KeepingSpare);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class SpareCollection
+{
+    public const string Name = "canvas spare";
 }

@@ -16,10 +16,14 @@ public sealed class Canvas
     /// <summary>Fills of at most this many blocks run on the calling thread.</summary>
     private const int SerialBlocks = 16;
     /// <summary>
-    /// The working pixels of the last canvas handed over, kept for the next one: the pictures are
-    /// drawn one after another, and each would otherwise leave four floats a pixel for the collector.
+    /// The working pixels of the last canvas handed over, kept for the next one while a run of
+    /// drawings is on (<see cref="KeepSpare"/>): the pictures are drawn one after another, and each
+    /// would otherwise leave four floats a pixel for the collector. Outside such a run nothing is
+    /// kept: a picture drawn later, alone, would leave its working pixels (megabytes for a
+    /// screen-sized one) held for the rest of the game.
     /// </summary>
     private static float[]? s_spare;
+    private static int s_keepers;
     private float[] _px;
 
     public Canvas(int width, int height)
@@ -43,9 +47,37 @@ public sealed class Canvas
     /// <summary>Lets go of the spare working pixels (when no more drawing is expected for a while).</summary>
     public static void DropSpare() => Interlocked.Exchange(ref s_spare, null);
 
-    /// <summary>Keeps the larger of <paramref name="pixels"/> and the spare held now.</summary>
+    /// <summary>
+    /// Keeps each handed-over canvas's working pixels for the next canvas until the returned scope
+    /// is disposed; when the last such scope ends, the spare is let go.
+    /// </summary>
+    public static IDisposable KeepSpare()
+    {
+        Interlocked.Increment(ref s_keepers);
+        return new SpareScope();
+    }
+
+    /// <summary>Whether a scope of <see cref="KeepSpare"/> is open now.</summary>
+    internal static bool KeepingSpare => Volatile.Read(ref s_keepers) > 0;
+
+    /// <summary>The bytes of working pixels held for the next canvas now.</summary>
+    internal static long SpareBytes => (Volatile.Read(ref s_spare)?.Length ?? 0) * (long)sizeof(float);
+
+    private sealed class SpareScope : IDisposable
+    {
+        private int _ended;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _ended, 1) != 0) return;
+            if (Interlocked.Decrement(ref s_keepers) == 0) DropSpare();
+        }
+    }
+
+    /// <summary>Keeps the larger of <paramref name="pixels"/> and the spare held now, while a scope of <see cref="KeepSpare"/> is open.</summary>
     private static void GiveBack(float[] pixels)
     {
+        if (Volatile.Read(ref s_keepers) == 0) return;
         var held = Interlocked.CompareExchange(ref s_spare, pixels, null);
         if (held != null && held.Length < pixels.Length) Interlocked.CompareExchange(ref s_spare, pixels, held);
     }
