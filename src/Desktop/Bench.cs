@@ -345,7 +345,8 @@ public static class Bench
     /// <summary>
     /// Each track's race started as a player starts it, in a window of the given size: a normal start
     /// with the splash (whose warm-up makes the content), from a save that owns every track and has
-    /// the track selected, and a press on the start button once the menu is up; the autopilot then
+    /// the track selected, and a press on the start button once the menu is up, the splash and the
+    /// menu shown in real time as a player sees them (`--real-time-until`); the autopilot then
     /// drives the countdown and <see cref="TrackLoadRun.RaceFramesAfterPress"/> frames of the race.
     /// The load is the scene switch, from the frame that asks for the race to the end of the race's
     /// first frame; the peak memory is the whole run's: the splash, the menu, the load and the race. The start button's place is read from a UI dump of the
@@ -373,7 +374,9 @@ public static class Bench
             {
                 int track = n;
                 File.Delete(dump);
-                var run = WindowRun.Start(["--frames", Whole(last), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{reached}:{dump}", "--autopilot", "--timings", .. WindowSize(width, height)],
+                // The splash and the menu take as long as a player waits through them, so the press comes
+                // when the warm-up they hide would have had its time, as it does for a player.
+                var run = WindowRun.Start(["--frames", Whole(last), "--real-time-until", Whole(press), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{reached}:{dump}", "--autopilot", "--timings", .. WindowSize(width, height)],
                     prepareDataDir: d => TrackLoadRun.WriteSave(d, track));
                 // A press that missed leaves the menu's own switch from the splash as the last one: no figure then.
                 if (run == null || !File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), nameof(Game.Race.PedalGaz)))

@@ -114,7 +114,7 @@ internal sealed class FrameLoop
             if (_device.QuitRequested || _host.QuitRequested) break;
             // Nothing to see: the race is paused, and the loop need not spin at the display's rate.
             if (!shown && clock.Elapsed - started < HiddenFrame) Thread.Sleep(HiddenFrame - (clock.Elapsed - started));
-            if (_options.RealTime) KeepToTimetable(clock, ref nextDue);
+            if (_options.PacedAt(_frames)) KeepToTimetable(clock, ref nextDue);
         }
 
         // A script that asked for a picture or a dump must not read a run that ended before it as a success.

@@ -57,6 +57,7 @@ public static class ArgumentParser
         private readonly Option<bool> _memory = Flag("--memory");
         private readonly Option<bool> _fps = Flag("--fps");
         private readonly Option<bool> _realTime = Flag("--real-time");
+        private readonly Option<int?> _realTimeUntil = Whole("--real-time-until", 1, int.MaxValue);
         private readonly Option<bool> _houseAds = Flag("--house-ads");
         private readonly Option<int?> _width = Whole("--width", MinSize, MaxSize);
         private readonly Option<int?> _height = Whole("--height", MinSize, MaxSize);
@@ -88,7 +89,7 @@ public static class ArgumentParser
             // Usage.Text is the help; the library's own help and version options would only compete with it.
             _root.Options.Clear();
             foreach (var o in Flags) _root.Options.Add(o);
-            foreach (Option o in new Option[] { _width, _height, _frames, _frameRate, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _soundLog, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
+            foreach (Option o in new Option[] { _width, _height, _frames, _frameRate, _realTimeUntil, _track, _piece, _soakLoads, _emptyFrames, _generatedTrack, _lang, _dataDir, _font, _soundLog, _writeIcon, _privacyUrl, _projectUrl, _screenshots, _uiDumps, _raceStates, _taps, _keys, _holds })
                 _root.Options.Add(o);
             foreach (var o in _root.Options) o.Recursive = true;
             foreach (var c in new[] { _bench, _soak, _saveLoop, _finishLoop })
@@ -167,6 +168,7 @@ public static class ArgumentParser
                 Keys = [.. result.GetValue(_keys) ?? [], .. result.GetValue(_holds) ?? []],
                 DrawOnlyCaptures = result.GetValue(_drawOnlyCaptures),
                 RealTime = result.GetValue(_realTime),
+                RealTimeUntil = result.GetValue(_realTimeUntil),
                 SoundLog = result.GetValue(_soundLog),
                 Track = result.GetValue(_track),
                 Piece = result.GetValue(_piece),
@@ -197,6 +199,8 @@ public static class ArgumentParser
         if (o.Command == DesktopCommand.FinishLoop && o.DataDir == null) return "finish-loop needs --data-dir: it writes over the save and the ghosts there";
         if (o.DrawOnlyCaptures && o.Frames == null) return "option --draw-only-captures needs --frames";
         if (o.RealTime && o.Frames == null) return "option --real-time needs --frames";
+        if (o.RealTimeUntil != null && o.Frames == null) return "option --real-time-until needs --frames";
+        if (o.RealTimeUntil != null && o.RealTime) return "options --real-time and --real-time-until both pace the run: give one of them";
         if (o.FrameRate != null && o.Frames == null) return "option --frame-rate needs --frames";
         if (o.BenchQuick && o.Command != DesktopCommand.Bench) return "option --quick goes with bench: bench --quick";
         if (o.BenchDriving && o.Command != DesktopCommand.Bench) return "option --driving goes with bench: bench --driving";

@@ -39,6 +39,14 @@ public sealed record DesktopOptions
     public bool DrawOnlyCaptures { get; init; }
     /// <summary>A scripted run's frames, still of exactly 1/60 s each, come at most 60 a second, so its sound plays as in a race.</summary>
     public bool RealTime { get; init; }
+    /// <summary>
+    /// Only the frames up to this one come at most 60 a second, the rest as fast as they go: the
+    /// splash and the menu last as long as a player sees them (the warm-up they hide has its
+    /// time), and what follows needs no waiting.
+    /// </summary>
+    public int? RealTimeUntil { get; init; }
+    /// <summary>Whether the frame just run keeps to the 60-a-second timetable.</summary>
+    public bool PacedAt(long frame) => RealTime || frame < RealTimeUntil;
     /// <summary>Where every sound the game plays, and the engine loop's pitch in every frame, is written as it plays.</summary>
     public string? SoundLog { get; init; }
     public int? Track { get; init; }

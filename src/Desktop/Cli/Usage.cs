@@ -54,6 +54,8 @@ public static class Usage
                                  --ui-dump capture (the game still runs every frame)
           --real-time            with --frames: run at most 60 frames a second, as a player's
                                  screen does, so the run sounds as a race does
+          --real-time-until F    with --frames: the same for the frames before F only (the
+                                 splash and the menu as a player waits through them)
           --sound-log PATH       write every sound as it is played (milliseconds since the
                                  sound device opened, frame, clip, volume; the engine loop's
                                  pitch and volume every frame) to PATH

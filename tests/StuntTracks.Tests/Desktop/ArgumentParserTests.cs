@@ -46,6 +46,9 @@ public class ArgumentParserTests
           o => string.Join(";", o.Keys.Select(k => $"{k.Key} {k.From}-{k.To}")), "Escape 60-61;F3 5-6;Up 1-300" },
         { ["--frames", "10", "--draw-only-captures"], o => o.DrawOnlyCaptures, true },
         { ["--frames", "10", "--real-time", "--sound-log", "/tmp/sound.log"], o => (o.RealTime, o.SoundLog), (true, "/tmp/sound.log") },
+        // Paced before frame 330 only: the splash and the menu as a player waits through them, then as fast as it goes.
+        { ["--frames", "400", "--real-time-until", "330"], o => (o.PacedAt(1), o.PacedAt(329), o.PacedAt(330), o.PacedAt(400)), (true, true, false, false) },
+        { ["--frames", "10"], o => (o.PacedAt(1), o.PacedAt(5)), (false, false) },
         { ["--frames", "10", "--frame-rate", "40"], o => (o.FrameRate, o.FrameSeconds), ((int?)40, 1f / 40) },
         { ["soak"], o => o.Command, DesktopCommand.Soak },
         { ["save-loop", "--data-dir", "/tmp/x"], o => (o.Command, o.DataDir), (DesktopCommand.SaveLoop, "/tmp/x") },
@@ -101,6 +104,9 @@ public class ArgumentParserTests
     [InlineData(new[] { "--hold", "3:Up" }, "needs FROM-TO:KEY")]
     [InlineData(new[] { "--draw-only-captures" }, "needs --frames")]
     [InlineData(new[] { "--real-time" }, "option --real-time needs --frames")]
+    [InlineData(new[] { "--real-time-until", "30" }, "option --real-time-until needs --frames")]
+    [InlineData(new[] { "--frames", "60", "--real-time", "--real-time-until", "30" }, "both pace the run")]
+    [InlineData(new[] { "--frames", "60", "--real-time-until", "0" }, "--real-time-until")]
     [InlineData(new[] { "--frame-rate", "40" }, "option --frame-rate needs --frames")]
     [InlineData(new[] { "--quick" }, "option --quick goes with bench")]
     [InlineData(new[] { "save-loop" }, "save-loop needs --data-dir")]
@@ -129,7 +135,7 @@ public class ArgumentParserTests
     public void Usage_names_every_option_the_parser_knows()
     {
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--lang", "--data-dir", "--font", "--frames", "--screenshot", "--track", "--skip-splash", "--autopilot", "--timings", "--help", "bench", "--quick", "--driving", "--memory", "soak",
-                     "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--real-time", "--frame-rate", "--sound-log", "--piece" })
+                     "--ui-dump", "--race-state", "--tap", "--key", "--hold", "--draw-only-captures", "--real-time", "--real-time-until", "--frame-rate", "--sound-log", "--piece" })
             Assert.Contains(option, Usage.Text);
     }
 
