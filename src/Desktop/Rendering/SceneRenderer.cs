@@ -170,7 +170,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         // Near to far, background (water, sky dome) last: the rasteriser then skips most hidden pixels.
         DrawList(_opaque, time, blended: false);
-        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
+        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, _gpu.Get(sky.Texture));
         _text3D.Draw(scene.Renderables, overlay: false);
         DrawList(_blended, time, blended: true);
 
