@@ -32,6 +32,8 @@ internal static class SkyDome
     {
         var up = new SortedSet<float>();
         for (int k = 0; k <= GradientSteps; k++) up.Add(MathF.Pow(k / (float)GradientSteps, 1f / GradientPower));
+        // The gradient is steepest right at the horizon: its first step is cut finer again.
+        for (int k = 1; k < 4; k++) up.Add(MathF.Pow(k / (4f * GradientSteps), 1f / GradientPower));
         for (float a = MaxStepDegrees; a < 90f; a += MaxStepDegrees) up.Add(MathF.Sin(a * MathF.PI / 180f));
         up.Add(1f);
 
