@@ -309,7 +309,7 @@ public sealed partial class SceneRenderer : IDisposable
                     : m.Color.A < 0.999f || chunk.TranslucentVertices || clearTexels)
             f |= LitFeatures.Cutout;
         if (m.Unlit) return f | LitFeatures.Unlit;
-        f |= LitGlint.For(m.Specular);
+        if (m.Specular > 0) f |= LitFeatures.Specular;
         return _lights.AnyReaches(chunk.BoundsMin, chunk.BoundsMax, world) ? f | LitFeatures.PointLights : f;
     }
 

@@ -17,7 +17,6 @@ internal static class ShaderSources
         #define MAX_LIGHTS 8
         #define PER_PIXEL (LIT == 1 && SPECULAR == 1)
         #define GOURAUD (LIT == 1 && SPECULAR == 0)
-        #define CORNER_GLINT (GOURAUD && CORNER_SPECULAR == 1)
         #define NEEDS_SURFACE (PER_PIXEL || POINT_LIGHTS == 1)
 
         uniform vec3 viewPos;
@@ -27,16 +26,6 @@ internal static class ShaderSources
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-
-        // The sun's glint: a power of 40 by squaring (x^32 * x^8), the same curve as pow() for a
-        // fraction of the software rasteriser's work.
-        float glint(vec3 n, vec3 toEye)
-        {
-            vec3 h = normalize(toEye - sunDirection);
-            float g = max(dot(n, h), 0.0);
-            float g2 = g * g, g4 = g2 * g2, g8 = g4 * g4, g16 = g8 * g8;
-            return g16 * g16 * g8;
-        }
 
         float fogAt(vec3 p)
         {
@@ -68,11 +57,6 @@ internal static class ShaderSources
         out vec3 sunBack;     // and on the other side, for surfaces seen from both
         out float fragFog;
         #endif
-        #if CORNER_GLINT
-        out vec3 glintFront;
-        out vec3 glintBack;
-        uniform float specular;
-        #endif
 
         void main()
         {
@@ -92,11 +76,6 @@ internal static class ShaderSources
             sunBack = ambient + sunColor * max(-lambert, 0.0);
             fragFog = fogAt(position);
         #endif
-        #if CORNER_GLINT
-            vec3 toEye = normalize(viewPos - position);
-            glintFront = lambert > 0.0 ? sunColor * glint(normal, toEye) * specular : vec3(0.0);
-            glintBack = lambert < 0.0 ? sunColor * glint(-normal, toEye) * specular : vec3(0.0);
-        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -112,10 +91,6 @@ internal static class ShaderSources
         in vec3 sunFront;
         in vec3 sunBack;
         in float fragFog;
-        #endif
-        #if CORNER_GLINT
-        in vec3 glintFront;
-        in vec3 glintBack;
         #endif
 
         uniform sampler2D texture0;
@@ -146,16 +121,19 @@ internal static class ShaderSources
         #endif
         #if GOURAUD
             vec3 color = base.rgb * (gl_FrontFacing ? sunBack : sunFront) + emission;
-        #if CORNER_GLINT
-            color += gl_FrontFacing ? glintBack : glintFront;
-        #endif
             float fog = fragFog;
         #else
             float sunLambert = max(dot(n, -sunDirection), 0.0);
             vec3 color = base.rgb * (ambient + sunColor * sunLambert) + emission;
             if (sunLambert > 0.0)
             {
-                color += sunColor * glint(n, normalize(viewPos - fragPosition)) * specular;
+                vec3 toEye = normalize(viewPos - fragPosition);
+                vec3 h = normalize(toEye - sunDirection);
+                // The glint's power of 40 by squaring (x^32 * x^8): the same curve as pow() for a
+                // fraction of the software rasteriser's work per pixel.
+                float g = max(dot(n, h), 0.0);
+                float g2 = g * g, g4 = g2 * g2, g8 = g4 * g4, g16 = g8 * g8;
+                color += sunColor * (g16 * g16 * g8) * specular;
             }
             float fog = fogAt(fragPosition);
         #endif
@@ -195,8 +173,7 @@ internal static class ShaderSources
         $"#define LIT {Flag(!f.HasFlag(LitFeatures.Unlit))}\n" +
         $"#define CUTOUT {Flag(f.HasFlag(LitFeatures.Cutout))}\n" +
         $"#define SPECULAR {Flag(f.HasFlag(LitFeatures.Specular))}\n" +
-        $"#define POINT_LIGHTS {Flag(f.HasFlag(LitFeatures.PointLights))}\n" +
-        $"#define CORNER_SPECULAR {Flag(f.HasFlag(LitFeatures.CornerSpecular))}\n";
+        $"#define POINT_LIGHTS {Flag(f.HasFlag(LitFeatures.PointLights))}\n";
 
     private static int Flag(bool on) => on ? 1 : 0;
 
