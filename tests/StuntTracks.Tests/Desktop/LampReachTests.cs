@@ -4,7 +4,7 @@ using Xunit;
 
 namespace StuntTracks.Tests.Desktop;
 
-/// <summary>A surface is drawn without the lamp loop only where no lamp of the frame can light it.</summary>
+/// <summary>A surface's lamp loop leaves out only the lamps of the frame that cannot light it.</summary>
 public class LampReachTests
 {
     private static FrameLights Lamps(params (Vector3 Position, float Range)[] lamps)
@@ -27,7 +27,7 @@ public class LampReachTests
     [InlineData(0.5f, 0f, 0f, 0.1f, true)]
     public void Reach_is_the_lamps_range_to_the_nearest_point_of_the_box(float x, float y, float z, float range, bool reached)
     {
-        Assert.Equal(reached, Lamps((new Vector3(x, y, z), range)).AnyReaches(Min, Max, Matrix4x4.Identity));
+        Assert.Equal(reached ? 1 : 0, Lamps((new Vector3(x, y, z), range)).Reaching(Min, Max, Matrix4x4.Identity));
     }
 
     [Fact]
@@ -36,19 +36,20 @@ public class LampReachTests
         // The box moved 100 m ahead and stretched 10 times along x: a lamp by the origin no longer reaches
         // it, one 12 m beside its centre does (its face is 10 m out).
         var world = Matrix4x4.CreateScale(10, 1, 1) * Matrix4x4.CreateTranslation(0, 0, 100);
-        var near = Lamps((Vector3.Zero, 5));
-        Assert.False(near.AnyReaches(Min, Max, world));
-        Assert.True(Lamps((Vector3.Zero, 5), (new Vector3(12, 0, 100), 2.5f)).AnyReaches(Min, Max, world));
+        Assert.Equal(0, Lamps((Vector3.Zero, 5)).Reaching(Min, Max, world));
+        // Of three lamps only the second reaches: its bit alone.
+        var three = Lamps((Vector3.Zero, 5), (new Vector3(12, 0, 100), 2.5f), (new Vector3(0, 0, 200), 50));
+        Assert.Equal(0b010, three.Reaching(Min, Max, world));
         // Turned a quarter round y, the long side lies along z: the lamp beside it now misses.
         var turned = Matrix4x4.CreateScale(10, 1, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 100);
-        Assert.False(Lamps((new Vector3(12, 0, 100), 2.5f)).AnyReaches(Min, Max, turned));
+        Assert.Equal(0, Lamps((new Vector3(12, 0, 100), 2.5f)).Reaching(Min, Max, turned));
     }
 
     [Fact]
     public void A_frame_without_lamps_reaches_nothing_and_a_batch_without_bounds_is_always_reached()
     {
-        Assert.False(new FrameLights().AnyReaches(Min, Max, Matrix4x4.Identity));
+        Assert.Equal(0, new FrameLights().Reaching(Min, Max, Matrix4x4.Identity));
         // The coins' batch is placed afresh each frame and keeps no bounds of its own.
-        Assert.True(Lamps((new Vector3(500, 0, 0), 1)).AnyReaches(Vector3.Zero, Vector3.Zero, Matrix4x4.Identity));
+        Assert.Equal(0b11, Lamps((new Vector3(500, 0, 0), 1), (new Vector3(-500, 0, 0), 1)).Reaching(Vector3.Zero, Vector3.Zero, Matrix4x4.Identity));
     }
 }
