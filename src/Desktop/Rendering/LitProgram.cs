@@ -17,9 +17,10 @@ internal sealed class LitProgram : IDisposable
     private readonly Vector4[] _pickedCol = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _pickedDir = new Vector4[ShaderSources.MaxLights];
 
-    private LitProgram(Shader shader)
+    private LitProgram(Shader shader, LitFeatures features)
     {
         Shader = shader;
+        Features = features;
         _emission = Loc("emission"); _specular = Loc("specular"); _uvOffset = Loc("uvOffset");
         _viewPos = Loc("viewPos"); _ambient = Loc("ambient"); _sunDirection = Loc("sunDirection"); _sunColor = Loc("sunColor");
         _lightCount = Loc("lightCount"); _lightPosition = Loc("lightPosition"); _lightColor = Loc("lightColor");
@@ -27,6 +28,7 @@ internal sealed class LitProgram : IDisposable
     }
 
     public Shader Shader { get; }
+    public LitFeatures Features { get; }
     /// <summary>The frame whose values this program holds.</summary>
     public int FrameStamp { get; set; } = -1;
 
@@ -34,7 +36,7 @@ internal sealed class LitProgram : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertexFor(features), ShaderSources.LitFragmentFor(features));
         bool valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        return valid ? new LitProgram(shader) : null;
+        return valid ? new LitProgram(shader, features) : null;
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);

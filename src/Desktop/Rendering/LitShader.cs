@@ -62,7 +62,8 @@ internal sealed class LitShader : IDisposable
             program.SetFrame(_frame);
             program.FrameStamp = _frameStamp;
         }
-        if ((features & LitFeatures.PointLights) != 0) program.SetLamps(lamps & ((1 << _frame.LightCount) - 1), _lightPos, _lightCol, _lightDir);
+        // (The full program stands in for a variant that did not compile: its loop needs the lamps too.)
+        if ((program.Features & LitFeatures.PointLights) != 0) program.SetLamps(lamps & ((1 << _frame.LightCount) - 1), _lightPos, _lightCol, _lightDir);
         program.SetMaterial(emission, specular, uvOffset);
         return program.Shader;
     }
