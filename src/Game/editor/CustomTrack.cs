@@ -28,6 +28,10 @@ public sealed record CustomTrack
     /// <summary>A new track: a straight after the start, ready to be built on.</summary>
     public static CustomTrack New(string name) => new() { Name = name, Pieces = new[] { TrackPiece.Straight() } };
 
+    /// <summary>The name a new track is given, "Трасса 3" / "Track 3"; the English one names its file.</summary>
+    public static string DefaultName(int number, string? language) =>
+        UI.Language.Pick(language, "Трасса ", "Track ") + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A built-in track's layout as a starting point.</summary>
     public static CustomTrack From(TrackDefinition track, string name) => new()
     {

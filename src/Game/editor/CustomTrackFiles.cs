@@ -50,7 +50,7 @@ public sealed class CustomTrackFiles
     }
 
     /// <summary>Writes the track to its file, whole; gives the reason when the folder refuses it.</summary>
-    public string? Save(string fileName, CustomTrack track)
+    public TrackWriteFailure? Save(string fileName, CustomTrack track)
     {
         try
         {
@@ -59,7 +59,7 @@ public sealed class CustomTrackFiles
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return ex.Message;
+            return TrackWriteFailure.From(ex);
         }
     }
 

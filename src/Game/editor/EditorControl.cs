@@ -94,10 +94,17 @@ public sealed class EditorControl : GameBehaviour
         (Session.Direction, Session.Length) = PiecePalette.OptionsOf(piece);
     }
 
+    /// <summary>The palette's buttons, one per kind in the order of <see cref="PieceKinds.All"/> (set by the scene builder).</summary>
+    public Platform.UI.ScreenElement[] KindButtons = System.Array.Empty<Platform.UI.ScreenElement>();
+
     public void ChooseKind(int by)
     {
         int n = PieceKinds.Count;
-        Session.Choose(PieceKinds.All[(((int)Session.Kind + by) % n + n) % n]);
+        int kind = (((int)Session.Kind + by) % n + n) % n;
+        Session.Choose(PieceKinds.All[kind]);
+        // A ring on the palette goes with the choice; one elsewhere stays where the player put it.
+        if (kind < KindButtons.Length && Scene.Focus.Current is { } focused && Array.IndexOf(KindButtons, focused) >= 0)
+            Scene.Focus.MoveTo(KindButtons[kind]);
     }
 
     public void StartHeight(int by)
@@ -156,7 +163,7 @@ public sealed class EditorControl : GameBehaviour
     public void NewTrack()
     {
         int n = Session.Entries.Count + 1;
-        Session.OpenNew($"Track {n}");
+        Session.OpenNew(CustomTrack.DefaultName(n, State.Lanquage), CustomTrack.DefaultName(n, null));
         Session.Save();
     }
 }

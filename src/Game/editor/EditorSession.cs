@@ -11,11 +11,17 @@ namespace StuntTracks.Game.Editor;
 /// </summary>
 public sealed class EditorSession
 {
-    public EditorSession(IDataFiles dataFiles)
+    /// <param name="log">Where the system's own words for a failed write go; the notice gives the player's.</param>
+    public EditorSession(IDataFiles dataFiles, Action<string>? log = null)
     {
         Files = new CustomTrackFiles(dataFiles);
         Proofs = new TrackProofs(dataFiles);
+        _log = log;
     }
+
+    private readonly Action<string>? _log;
+
+    private void Log(string what, TrackWriteFailure failure) => _log?.Invoke($"editor: could not write {what} ({failure.Detail})");
 
     public CustomTrackFiles Files { get; }
 
@@ -96,7 +102,8 @@ public sealed class EditorSession
             var why = Proofs.Keep(driven, Editor.Track.Validation!, DateTime.UtcNow);
             if (why != null)
             {
-                Notice = ("The validation cannot be kept: " + why, "Проверку нельзя сохранить: " + why, true);
+                Log("the validation's proof of " + FileName, why);
+                Notice = (why.ValidationNotice().English, why.ValidationNotice().Russian, true);
                 return;
             }
             Notice = ($"Validated: the autopilot finished in {proof.TrackTime:0.00} s.", $"Трасса проверена: автопилот финишировал за {proof.TrackTime:0.00} с.", false);
@@ -160,10 +167,11 @@ public sealed class EditorSession
     public void Open(CustomTrack track, string fileName) => Begin(track, fileName);
 
     /// <summary>Starts a new track with a name and a file of its own.</summary>
-    public void OpenNew(string name)
+    /// <param name="fileNameFrom">What the file is named after, when not the shown name (the default name's English words).</param>
+    public void OpenNew(string name, string? fileNameFrom = null)
     {
         var track = CustomTrack.New(name);
-        Begin(track, Files.NewFileName(name));
+        Begin(track, Files.NewFileName(fileNameFrom ?? name));
     }
 
     /// <summary>Back to the list; the open track was saved with every change.</summary>
@@ -209,7 +217,9 @@ public sealed class EditorSession
     {
         if (Editor == null) return;
         var why = Files.Save(FileName, Editor.Track);
-        if (why != null) Notice = ("The track cannot be saved: " + why, "Трассу нельзя сохранить: " + why, true);
+        if (why == null) return;
+        Log(FileName, why);
+        Notice = (why.TrackNotice().English, why.TrackNotice().Russian, true);
     }
 
     private void Begin(CustomTrack track, string fileName)

@@ -48,7 +48,7 @@ public sealed class TrackProofs
     }
 
     /// <summary>Signs the validation of the track's road; the reason when the folder refused it.</summary>
-    public string? Keep(CustomTrack track, TrackValidation validation, DateTime validatedAt)
+    public TrackWriteFailure? Keep(CustomTrack track, TrackValidation validation, DateTime validatedAt)
     {
         try
         {
@@ -72,7 +72,7 @@ public sealed class TrackProofs
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return ex.Message;
+            return TrackWriteFailure.From(ex);
         }
     }
 

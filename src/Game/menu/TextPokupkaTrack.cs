@@ -10,7 +10,8 @@ namespace StuntTracks.Game.Menu;
 /// </summary>
 public sealed class TextPokupkaTrack : TextWidget
 {
-    public const string OpenRussian = "НАЖМИТЕ ЗДЕСЬ ЧТОБЫ ОТКРЫТЬ ТРАССУ", OpenEnglish = "CLICK HERE TO OPEN THE RACE TRACK";
+    /// <summary>Enter (and the pad's A) press the panel as a click does, so the words name both, as <see cref="ContinueWords"/> do.</summary>
+    public const string OpenRussian = "КЛИК ИЛИ ENTER — ОТКРЫТЬ ТРАССУ", OpenEnglish = "CLICK OR PRESS ENTER TO OPEN THE TRACK";
     public const string ShortRussian = "МАЛО МОНЕТ ДЛЯ ОТКРЫТИЯ ТРАССЫ", ShortEnglish = "NOT ENOUGH COINS TO OPEN THE TRACK";
 
     protected override int ReferenceFontSize => 28;

@@ -85,8 +85,13 @@ public class BasicModuleTrack : GameBehaviour
                 race.nomerTrack = 0;
                 break;
             default:
-                // The editor's test drive races no track: no record is compared or kept, and no finish reward paid.
-                if (!SceneNames.RacesChosenTrack(Scene.Name)) race.nomerTrack = 0;
+                // The editor's test drive races no track: no record is compared or kept, and no finish reward paid
+                // (nor a record reward against the record the last race left here). A number of no track keeps both.
+                if (!SceneNames.RacesChosenTrack(Scene.Name))
+                {
+                    race.nomerTrack = 0;
+                    race.rekordTime = GameState.NoRecord;
+                }
                 break;
         }
 

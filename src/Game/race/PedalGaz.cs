@@ -4,7 +4,7 @@ using StuntTracks.Platform.UI;
 
 namespace StuntTracks.Game.Race;
 
-/// <summary>The gas pedal picture over the gas zone; bright while the zone is pressed, hidden from an accident on.</summary>
+/// <summary>The gas pedal picture over the gas zone; bright while the zone is pressed, hidden from an accident on and in a replay.</summary>
 public class PedalGaz : Widget
 {
     /// <summary>Tint of a pedal that is not pressed: the picture shows through a little less.</summary>
@@ -12,7 +12,7 @@ public class PedalGaz : Widget
 
     protected override RectF ReferenceRect => new(-63, -94, 123, 188);
     protected override bool GuardedByDialogs => false;
-    protected override bool VisibilityRule() => Race.flagAvaria <= 0;
+    protected override bool VisibilityRule() => PedalShowing.Shown(Race, Context);
 
     protected override void OnFrame()
     {

@@ -56,7 +56,7 @@ public class TextExit : TextWidget, IDialog
     {
         if (!_written.Changed(LanguageName, Race.bonusCoins, sost_Object_Tek)) return;
         guiTextComp.Text =
-            RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
+            (TestDriveWords.IsTestDrive(Scene.Name) ? TestDriveWords.ExitLines(LanguageName) : RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins)) + "\n" +
             "\n" +
             Pick("ВЫ ХОТИТЕ ПРЕКРАТИТЬ ЗАЕЗД?", "DO YOU WANT TO STOP THE RACE?") + "\n" +
             "\n" +

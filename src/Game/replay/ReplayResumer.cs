@@ -27,6 +27,8 @@ public class ReplayResumer : GameBehaviour, IStepInput, IFrameClock
         Scene.StepInput = this;
         Scene.FrameClock = this;
         _resume.Run.Header.ApplyTo(Race);
+        // Before any script starts: the ghost and the split times it raced against are the old record's, not this run's.
+        Race.rekordTime = _resume.RecordBefore;
     }
 
     public override void Start()
@@ -34,7 +36,6 @@ public class ReplayResumer : GameBehaviour, IStepInput, IFrameClock
         if (_resume == null) return;
         // After the controller's start has counted a new race: this is the one it was.
         Race.RaceNumber = _resume.RaceNumber;
-        Race.rekordTime = _resume.RecordBefore;
     }
 
     public void Plan(float realDelta, List<float> frames)

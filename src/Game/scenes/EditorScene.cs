@@ -184,6 +184,7 @@ public static class EditorScene
         // The title and the first row level with the right column's first heading and button.
         float top = 632;
         Panel(scene, "EditorPalettePanel", At(scene, PaletteX, 360), new RectF(-ColumnWidth / 2 - 8, -352, ColumnWidth + 16, 704), ui.Panel, Editing);
+        control.KindButtons = new ScreenElement[PieceKinds.Count];
         Text(scene, "EditorPaletteTitle", At(scene, PaletteX, top + CaptionSlot), r => r ? "ЭЛЕМЕНТЫ" : "PIECES", Editing, 18);
         for (int i = 0; i < PieceKinds.Count; i++)
         {
@@ -192,6 +193,7 @@ public static class EditorScene
             var button = Button(scene, "EditorKind" + kind, At(scene, PaletteX, y), new RectF(-ColumnWidth / 2, -RowHeight / 2, ColumnWidth, RowHeight), ui.ButtonBlue,
                 Editing, () => session.Choose(kind), click);
             button.Chosen = () => session.Kind == kind;
+            control.KindButtons[i] = button.GameObject.GetComponent<ImageElement>()!;
             Text(scene, "EditorKind" + kind + "Caption", At(scene, PaletteX, y), r => PiecePalette.Name(kind, r), Editing, 16);
         }
     }

@@ -22,6 +22,7 @@ public sealed class GameContext
         Content = new GameContent(host.Device.Log);
         Saving = new SavingReport(host);
         _dataFiles = host.DataFiles;
+        _log = host.Device.Log;
         Medals = new MedalBook(host);
     }
 
@@ -39,8 +40,9 @@ public sealed class GameContext
     public GameSettings Settings { get; }
 
     /// <summary>The track editor's list, open track and view, made when the editor is first opened and kept for the run.</summary>
-    public Editor.EditorSession EditorSession => _editorSession ??= new Editor.EditorSession(_dataFiles);
+    public Editor.EditorSession EditorSession => _editorSession ??= new Editor.EditorSession(_dataFiles, _log);
     private Editor.EditorSession? _editorSession;
+    private readonly Action<string> _log;
 
     /// <summary>The player's own track chosen in MY TRACKS to race (<see cref="Names.SceneNames.CustomRace"/>); null until one is.</summary>
     public Editor.CustomRaceTrack? CustomRace { get; set; }

@@ -60,7 +60,10 @@ public class TrackViewWindowTests
         var locked = UiDumpFile.Load(offer);
         Assert.Equal("ABRUPT BENDS", locked.Single(nameof(TextNameTrack)).Text);
         Assert.Equal("1500", locked.Single(nameof(TextCenaTrack)).Text);
-        Assert.Equal("CLICK HERE TO OPEN THE RACE TRACK", locked.Single(nameof(TextPokupkaTrack)).Text);
+        var caption = locked.Single(nameof(TextPokupkaTrack));
+        Assert.Equal("CLICK OR PRESS ENTER TO OPEN THE TRACK", caption.Text);
+        var plate = locked.Single(nameof(PanelPokupkaTrack));
+        Assert.True(caption.X > plate.X && caption.X + caption.W < plate.X + plate.W, $"the caption ({caption.X}, {caption.W}) runs off its panel ({plate.X}, {plate.W})");
         Assert.Equal("CLOSED", locked.Single(nameof(TextKnStart)).Text);
         AssertHits(locked.Single(nameof(PanelPokupkaTrack)), 640, 394);
         Assert.Contains(locked, e => e.Name == nameof(MonetaTrack));

@@ -138,8 +138,17 @@ public class TrackViewTests
     }
 
     [Theory]
+    [InlineData("English", "CLICK OR PRESS ENTER TO OPEN THE TRACK")]
+    [InlineData("Russian", "КЛИК ИЛИ ENTER — ОТКРЫТЬ ТРАССУ")]
+    public void The_purchase_panel_names_the_key_that_opens_the_track_beside_the_click(string language, string caption)
+    {
+        var (host, _) = Menu(language, ("vibranTrack", 2), ("credit", 1500));
+        Assert.Equal(caption, host.TextOf(nameof(TextPokupkaTrack)).Text);
+    }
+
+    [Theory]
     [InlineData(1499, "NOT ENOUGH COINS TO OPEN THE TRACK", false)]
-    [InlineData(1500, "CLICK HERE TO OPEN THE RACE TRACK", true)]
+    [InlineData(1500, "CLICK OR PRESS ENTER TO OPEN THE TRACK", true)]
     public void A_locked_track_is_bought_with_exactly_enough_coins_and_refused_one_coin_short(int credit, string caption, bool buys)
     {
         var (host, store) = Menu(saved: [("vibranTrack", 2), ("credit", credit)]);
