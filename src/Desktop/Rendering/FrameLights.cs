@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace StuntTracks.Desktop.Rendering;
 
 /// <summary>The few point and spot lights of a frame, the ones that matter most to the camera.</summary>
@@ -17,5 +19,33 @@ internal sealed class FrameLights
         int weakest = 0;
         for (int i = 1; i < Count; i++) if (_lights[i].Priority < _lights[weakest].Priority) weakest = i;
         if (light.Priority > _lights[weakest].Priority) _lights[weakest] = light;
+    }
+
+    /// <summary>
+    /// The lamps (one bit each, by index) whose range reaches a box given in a mesh's own
+    /// coordinates and placed by <paramref name="world"/>. A lamp that does not reach a surface adds
+    /// nothing to it, so the surface's lamp loop runs over the others only, or not at all. An empty
+    /// box (a batch whose copies move every frame) counts as reached by every lamp.
+    /// </summary>
+    public int Reaching(Vector3 localMin, Vector3 localMax, in Matrix4x4 world)
+    {
+        if (Count == 0) return 0;
+        if (localMin == localMax) return (1 << Count) - 1;
+        var centre = Vector3.Transform((localMin + localMax) * 0.5f, world);
+        var half = (localMax - localMin) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        int reached = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            // The nearest point of the world-aligned box round the placed one.
+            var p = _lights[i].Position;
+            var nearest = Vector3.Clamp(p, centre - extent, centre + extent);
+            float r = _lights[i].Range;
+            if (Vector3.DistanceSquared(p, nearest) < r * r) reached |= 1 << i;
+        }
+        return reached;
     }
 }

@@ -47,8 +47,11 @@ internal sealed class LitShader : IDisposable
         _frameStamp++;
     }
 
-    /// <summary>The program for a surface with these features, its frame and material values set.</summary>
-    public Shader Use(LitFeatures features, Vector3 emission, float specular, Vector2 uvOffset)
+    /// <summary>
+    /// The program for a surface with these features, its frame and material values set, its lamp
+    /// loop over the frame's lamps in <paramref name="lamps"/> (one bit each).
+    /// </summary>
+    public Shader Use(LitFeatures features, int lamps, Vector3 emission, float specular, Vector2 uvOffset)
     {
         if (!HasPointLights) features &= ~LitFeatures.PointLights;
         // Not HasFlag: unoptimised code boxes both values at each of the frame's draw calls.
@@ -56,9 +59,11 @@ internal sealed class LitShader : IDisposable
         var program = Program(features) ?? Program(Everything)!;
         if (program.FrameStamp != _frameStamp)
         {
-            program.SetFrame(_frame, _lightPos, _lightCol, _lightDir);
+            program.SetFrame(_frame);
             program.FrameStamp = _frameStamp;
         }
+        // (The full program stands in for a variant that did not compile: its loop needs the lamps too.)
+        if ((program.Features & LitFeatures.PointLights) != 0) program.SetLamps(lamps & ((1 << _frame.LightCount) - 1), _lightPos, _lightCol, _lightDir);
         program.SetMaterial(emission, specular, uvOffset);
         return program.Shader;
     }

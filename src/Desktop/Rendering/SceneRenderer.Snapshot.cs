@@ -39,7 +39,7 @@ public sealed partial class SceneRenderer : ISnapshotRenderer
             _lit.SetFrame(view.Position, ColorConvert.Rgb(settings.AmbientColor), Vector3.Normalize(request.SunDirection),
                 ColorConvert.Rgb(request.SunColor), _noLights, settings.Fog, ColorConvert.Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
             DrawList(_snapshotOpaque, 0f, blended: false);
-            if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, w, h, _gpu.Get(sky.Texture));
+            if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, _gpu.Get(sky.Texture));
             DrawList(_snapshotBlended, 0f, blended: true);
             End3D();
             Raylib.EndTextureMode();

@@ -172,7 +172,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         // Near to far, background (water, sky dome) last: the rasteriser then skips most hidden pixels.
         DrawList(_opaque, time, blended: false);
-        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, view, screen.Width, screen.Height, _gpu.Get(sky.Texture));
+        if (settings.Sky is SkyMaterial sky) _sky.DrawBehindWorld(sky, _gpu.Get(sky.Texture));
         _text3D.Draw(scene.Renderables, overlay: false);
         DrawList(_blended, time, blended: true);
 
@@ -284,7 +284,7 @@ public sealed partial class SceneRenderer : IDisposable
             SetCulling(!m.DoubleSided);
             var scroll = m.UvScroll * time;
             scroll = new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y));
-            if (_lit.Valid) _material.Shader = _lit.Use(Features(m, item.Chunk, blended), ColorConvert.Rgb(m.Emission), m.Specular, scroll);
+            if (_lit.Valid) _material.Shader = _lit.Use(Features(m, item.Chunk, item.World, blended, out int lamps), lamps, ColorConvert.Rgb(m.Emission), m.Specular, scroll);
             unsafe
             {
                 var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
@@ -301,8 +301,9 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>What the shader must do for this surface: the cheapest variant that draws it as the full one would.</summary>
-    private LitFeatures Features(PMaterial m, GpuChunk chunk, bool blended)
+    private LitFeatures Features(PMaterial m, GpuChunk chunk, in Matrix4x4 world, bool blended, out int lamps)
     {
+        lamps = 0;
         var f = LitFeatures.None;
         bool clearTexels = m.Texture is Picture p && _cover.HasClearPixels(p);
         // A blended surface needs to drop pixels only where it has some with no cover: a tinted
@@ -312,7 +313,8 @@ public sealed partial class SceneRenderer : IDisposable
             f |= LitFeatures.Cutout;
         if (m.Unlit) return f | LitFeatures.Unlit;
         if (m.Specular > 0) f |= LitFeatures.Specular;
-        return f | LitFeatures.PointLights;
+        lamps = _lights.Reaching(chunk.BoundsMin, chunk.BoundsMax, world);
+        return lamps != 0 ? f | LitFeatures.PointLights : f;
     }
 
     /// <summary>A material colour whose cover the shader could drop (it drops below 0.01).</summary>

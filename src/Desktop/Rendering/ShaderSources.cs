@@ -177,51 +177,92 @@ internal static class ShaderSources
 
     private static int Flag(bool on) => on ? 1 : 0;
 
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
+    /// <summary>
+    /// The sky on <see cref="SkyDome"/>: its gradient and the picture's coordinates are worked out at
+    /// the dome's corners, so a pixel does no more than a mix (and a fetch where there is a picture);
+    /// only the night's stars, which need the exact direction, are worked out per pixel. The dome is
+    /// a set of directions (w = 0: the camera's position does not move it) pinned to the far end of
+    /// the depth range.
+    /// </summary>
+    public static string SkyVertexFor(bool stars, bool picture) => SkyHeader(stars, picture) + SkyVertexBody;
 
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 resolution;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec3 camForward;
-        uniform vec2 tanHalf;       // tangent of half the view angle, across and up
+    public static string SkyFragmentFor(bool stars, bool picture) => SkyHeader(stars, picture) + SkyFragmentBody;
+
+    private static string SkyHeader(bool stars, bool picture) =>
+        "#version 330\n" + $"#define STARS {Flag(stars)}\n" + $"#define PICTURE {Flag(picture)}\n" +
+        $"#define GRADIENT_POWER {SkyDome.GradientPower.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture)}\n" +
+        $"#define GROUND_SCALE {(1f / SkyDome.GroundReach).ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture)}\n";
+
+    private const string SkyVertexBody = """
+        in vec3 vertexPosition;     // a direction of unit length
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;        // alpha: the picture shows here
+        uniform mat4 mvp;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
-        uniform int stars;
-        uniform int hasTexture;
+        out vec3 skyColor;
+        #if PICTURE
+        out vec2 pictureCoord;
+        out float pictureShown;
+        #endif
+        #if STARS
+        out vec3 direction;
+        #endif
+
+        // The just-in-front-of-far depth the world never reaches.
+        const float farDepth = 0.9999;
+
+        void main()
+        {
+            float e = vertexPosition.y;
+            if (e >= 0.0) skyColor = mix(horizon, zenith, pow(e, GRADIENT_POWER));
+            else skyColor = mix(horizon, ground, clamp(-e * GROUND_SCALE, 0.0, 1.0));
+        #if PICTURE
+            pictureCoord = vertexTexCoord;
+            pictureShown = vertexColor.a;
+        #endif
+        #if STARS
+            direction = vertexPosition;
+        #endif
+            vec4 clip = mvp * vec4(vertexPosition, 0.0);
+            gl_Position = vec4(clip.xy, clip.w * farDepth, clip.w);
+        }
+        """;
+
+    private const string SkyFragmentBody = """
+        in vec3 skyColor;
+        #if PICTURE
+        in vec2 pictureCoord;
+        in float pictureShown;
         uniform sampler2D texture0;
+        #endif
+        #if STARS
+        in vec3 direction;
+        #endif
         out vec4 finalColor;
 
+        #if STARS
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
+        #endif
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            vec3 color = skyColor;
+        #if PICTURE
+            vec4 t = texture(texture0, pictureCoord);
+            color = mix(color, t.rgb, t.a * pictureShown);
+        #endif
+        #if STARS
+            // The point of the dome's flat face on this pixel's ray: normalised, the ray's own direction.
+            vec3 dir = normalize(direction);
             float e = dir.y;
-            vec3 color;
-            if (e >= 0.0) color = mix(horizon, zenith, pow(e, 0.45));
-            else color = mix(horizon, ground, clamp(-e * 6.0, 0.0, 1.0));
-
-            if (hasTexture != 0 && e > 0.0)
-            {
-                float u = atan(dir.x, dir.z) / 6.2831853 + 0.5;
-                vec4 t = texture(texture0, vec2(u, 1.0 - e));
-                color = mix(color, t.rgb, t.a);
-            }
-            if (stars != 0 && e > 0.04)
+            if (e > 0.04)
             {
                 vec3 p = dir * 260.0;
                 vec3 cell = floor(p);
@@ -233,6 +274,7 @@ internal static class ShaderSources
                     color += vec3(glow) * smoothstep(0.04, 0.2, e);
                 }
             }
+        #endif
             finalColor = vec4(color, 1.0);
         }
         """;
