@@ -160,7 +160,10 @@ public static class CustomTrackFile
     /// A file name for a track's name: letters and digits kept, the rest as dashes, never a path,
     /// never hidden, and never one of the names in use (a number is added).
     /// </summary>
-    public static string FileNameFor(string name, IReadOnlyCollection<string> taken)
+    public static string FileNameFor(string name, IReadOnlyCollection<string> taken) => FileNameFor(name, taken.Contains);
+
+    /// <summary>The same, asking of each name tried whether it is taken.</summary>
+    public static string FileNameFor(string name, Func<string, bool> isTaken)
     {
         var b = new StringBuilder();
         foreach (char c in name.ToLowerInvariant())
@@ -173,7 +176,7 @@ public static class CustomTrackFile
         var stem = b.ToString().Trim('-');
         if (stem.Length == 0) stem = "track";
         var candidate = stem + Extension;
-        for (int i = 2; taken.Contains(candidate); i++) candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture) + Extension;
+        for (int i = 2; isTaken(candidate); i++) candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture) + Extension;
         return candidate;
     }
 }

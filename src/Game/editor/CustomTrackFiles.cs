@@ -63,6 +63,13 @@ public sealed class CustomTrackFiles
         }
     }
 
-    /// <summary>A file name of its own for a new track.</summary>
-    public string NewFileName(string trackName) => CustomTrackFile.FileNameFor(trackName, _folder.List(MostFiles * 4).ToHashSet(StringComparer.OrdinalIgnoreCase));
+    /// <summary>
+    /// A file name of its own for a new track: none a file takes (in any case of its letters), nor
+    /// anything else in the folder the listing leaves out, such as a folder or a link of that name.
+    /// </summary>
+    public string NewFileName(string trackName)
+    {
+        var listed = _folder.List(MostFiles * 4).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return CustomTrackFile.FileNameFor(trackName, n => listed.Contains(n) || _folder.Holds(n));
+    }
 }

@@ -21,7 +21,7 @@ public class TextAvaria : TextWidget
             Pick("ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ", "DIVERS WILL LIFT YOUR CAR") + "\n" +
             Pick("И ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.", "AND YOU CAN REPEAT THE RIDE.") + "\n" +
             "\n" +
-            RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins) + "\n" +
+            (TestDriveWords.IsTestDrive(Scene.Name) ? TestDriveWords.AccidentLines(LanguageName) : RaceHandOver.CollectedLines(LanguageName, Race.bonusCoins)) + "\n" +
             "\n" +
             ContinueWords.In(LanguageName);
     }

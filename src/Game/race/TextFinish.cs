@@ -38,7 +38,9 @@ public class TextFinish : TextWidget
             headline + "\n" +
             Pick("ВРЕМЯ ЗАЕЗДА: ", "RACE TIME: ") + Num(vremiaZaezdaMin) + Pick(" мин. ", " min. ") +
             Num(vremiaZaezdaSek) + "." + Num(vremiaZaezdaDSek) + Pick(" сек.", " sec.") + "\n\n" +
-            Pick("ВАШ ВЫИГРЫШ ", "YOU WIN ") + Num(race.bonusCoins + race.speedCoins) + Pick(" МОНЕТ", " COINS") + "\n\n" +
+            (TestDriveWords.IsTestDrive(Scene.Name)
+                ? TestDriveWords.FinishLine(LanguageName)
+                : Pick("ВАШ ВЫИГРЫШ ", "YOU WIN ") + Num(race.bonusCoins + race.speedCoins) + Pick(" МОНЕТ", " COINS")) + "\n\n" +
             ContinueWords.In(LanguageName);
     }
 

@@ -50,6 +50,21 @@ public sealed class FolderDataFiles : IDataFiles
         }
     }
 
+    public bool Holds(string name)
+    {
+        try
+        {
+            var path = PathOf(name);
+            var info = new FileInfo(path);
+            return info.Exists || Directory.Exists(path) || info.LinkTarget != null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The write that follows says why the folder cannot be used.
+            return false;
+        }
+    }
+
     public IDataFiles Subfolder(string name)
     {
         if (!IDataFiles.IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain folder name.", nameof(name));

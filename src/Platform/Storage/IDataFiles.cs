@@ -26,6 +26,12 @@ public interface IDataFiles
     IReadOnlyList<string> List(int most = 1000) => Array.Empty<string>();
 
     /// <summary>
+    /// Whether anything holds the plain name in the folder, in any form the listing leaves out too
+    /// (a folder, a link, a broken link): a new file's name skips these. False when it cannot be told.
+    /// </summary>
+    bool Holds(string name) => List().Contains(name, StringComparer.Ordinal);
+
+    /// <summary>
     /// A folder of the same kind inside this one, named by a plain name (made on the first write).
     /// A folder that cannot have one throws <see cref="NotSupportedException"/>.
     /// </summary>

@@ -24,6 +24,9 @@ public sealed class MemoryDataFiles : IDataFiles
     public IReadOnlyList<string> List(int most = 1000) =>
         _files.Keys.Order(StringComparer.Ordinal).Take(most).ToList();
 
+    /// <summary>A file or a folder inside of that name.</summary>
+    public bool Holds(string name) => _files.ContainsKey(name) || _folders.ContainsKey(name);
+
     /// <summary>A folder inside: another set of files in memory, the same one each time it is asked for.</summary>
     public IDataFiles Subfolder(string name)
     {

@@ -4,7 +4,9 @@ using StuntTracks.Game.Names;
 using StuntTracks.Game.Race;
 using StuntTracks.Game.State;
 using StuntTracks.Game.UI;
+using System.Numerics;
 using StuntTracks.Platform.Hosting;
+using StuntTracks.Platform.Physics;
 using StuntTracks.Platform.Storage;
 using StuntTracks.Tests.State;
 using Xunit;
@@ -47,6 +49,39 @@ public class EditorTestDriveTests
         host.Tap(AnswerCaption.YesName(nameof(TextExit)));
         host.Step(3);
         Assert.Equal(SceneNames.Editor, host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData("English", "DIVERS WILL LIFT YOUR CAR\nAND YOU CAN REPEAT THE RIDE.\n\nTEST DRIVE\nNEXT: BACK TO THE EDITOR\n\nCLICK OR PRESS ENTER TO CONTINUE")]
+    [InlineData("Russian", "ВОДОЛАЗЫ ПОДНИМУТ ВАШУ МАШИНУ\nИ ВЫ СМОЖЕТЕ ПОВТОРИТЬ ЗАЕЗД.\n\nТЕСТОВЫЙ ЗАЕЗД\nДАЛЕЕ — НАЗАД В РЕДАКТОР\n\nКЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ")]
+    public void The_accident_panel_of_a_test_drive_names_it_and_the_way_back_and_no_coins(string language, string text)
+    {
+        var host = Drive(language);
+        var car = host.Get(ObjectNames.car);
+        car.GetComponent<RigidBody>()!.Kind = BodyKind.Kinematic;
+        car.Transform.Position = new Vector3(0, -70f, 0);
+        host.Step(2);
+        Assert.True(host.IsShown(nameof(TextAvaria)));
+        Assert.Equal(text, host.TextOf(nameof(TextAvaria)).Text);
+
+        host.Tap(nameof(PanelAvaria));
+        host.Step(2);
+        Assert.Equal(SceneNames.Editor, host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData("English", "\n\nTEST DRIVE — BACK TO THE EDITOR\n\nCLICK OR PRESS ENTER TO CONTINUE", "RACE TIME: ")]
+    [InlineData("Russian", "\n\nТЕСТОВЫЙ ЗАЕЗД — НАЗАД В РЕДАКТОР\n\nКЛИК ИЛИ ENTER — ПРОДОЛЖИТЬ", "ВРЕМЯ ЗАЕЗДА: ")]
+    public void The_result_panel_of_a_test_drive_shows_its_time_and_the_way_back_and_no_coins(string language, string end, string time)
+    {
+        var host = Drive(language);
+        _ = new HeadlessAutopilot(host);
+        var race = GameContext.Of(host.Game).Race;
+        Assert.True(host.StepUntil(() => PanelFinish.ResultShown(race), 60f), "the autopilot did not finish the test drive");
+        string text = host.TextOf(nameof(TextFinish)).Text;
+        Assert.EndsWith(end, text);
+        Assert.Contains(time, text);
+        Assert.DoesNotContain(language == "English" ? "COINS" : "МОНЕТ", text);
     }
 
     [Fact]
