@@ -31,12 +31,7 @@ internal sealed class FrameLights
     {
         if (Count == 0) return 0;
         if (localMin == localMax) return (1 << Count) - 1;
-        var centre = Vector3.Transform((localMin + localMax) * 0.5f, world);
-        var half = (localMax - localMin) * 0.5f;
-        var extent = new Vector3(
-            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        var (centre, extent) = PlacedBox.Of(localMin, localMax, world);
         int reached = 0;
         for (int i = 0; i < Count; i++)
         {

@@ -26,13 +26,7 @@ public readonly struct Frustum
     /// <summary>True when the box (given in an object's own coordinates) may be on screen.</summary>
     public bool Intersects(Vector3 localMin, Vector3 localMax, in Matrix4x4 world)
     {
-        var centre = Vector3.Transform((localMin + localMax) * 0.5f, world);
-        var half = (localMax - localMin) * 0.5f;
-        // Extents of the transformed box along the world axes.
-        var extent = new Vector3(
-            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        var (centre, extent) = PlacedBox.Of(localMin, localMax, world);
         return Inside(_left, centre, extent) && Inside(_right, centre, extent) && Inside(_bottom, centre, extent)
             && Inside(_top, centre, extent) && Inside(_near, centre, extent) && Inside(_far, centre, extent);
     }
