@@ -354,48 +354,40 @@ public static class Bench
     /// </summary>
     public static IEnumerable<Figure> WindowTrackLoads(int tracks, int width = 1280, int height = 720)
     {
-        // A folder of its own with a name no one could have guessed: nothing planted there is written through.
-        var folder = Directory.CreateTempSubdirectory("stunttracks-bench-").FullName;
-        var dump = Path.Combine(folder, "menu.json");
-        try
+        using var folder = new ScratchFolder("stunttracks-bench-");
+        var dump = folder.File("menu.json");
+        int press = TrackLoadRun.MenuUpFrame;
+        var probe = WindowRun.Start(["--frames", Whole(press), "--ui-dump", $"{press}:{dump}", .. WindowSize(width, height)],
+            prepareDataDir: d => TrackLoadRun.WriteSave(d, 1));
+        var start = probe != null && File.Exists(dump) ? TrackLoadRun.CentreOf(File.ReadAllText(dump), nameof(Game.Menu.KnopkaStart)) : null;
+        if (start is not var (x, y))
         {
-            int press = TrackLoadRun.MenuUpFrame;
-            var probe = WindowRun.Start(["--frames", Whole(press), "--ui-dump", $"{press}:{dump}", .. WindowSize(width, height)],
-                prepareDataDir: d => TrackLoadRun.WriteSave(d, 1));
-            var start = probe != null && File.Exists(dump) ? TrackLoadRun.CentreOf(File.ReadAllText(dump), nameof(Game.Menu.KnopkaStart)) : null;
-            if (start is not var (x, y))
-            {
-                Console.Error.WriteLine($"bench: the menu's start button was not found in frame {press}; no window load figures");
-                yield break;
-            }
-            var startups = new List<double>();
-            int reached = press + TrackLoadRun.FramesAfterPress, last = press + TrackLoadRun.RaceFramesAfterPress;
-            for (int n = 1; n <= tracks; n++)
-            {
-                int track = n;
-                File.Delete(dump);
-                // The splash and the menu take as long as a player waits through them, so the press comes
-                // when the warm-up they hide would have had its time, as it does for a player.
-                var run = WindowRun.Start(["--frames", Whole(last), "--real-time-until", Whole(press), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{reached}:{dump}", "--autopilot", "--timings", .. WindowSize(width, height)],
-                    prepareDataDir: d => TrackLoadRun.WriteSave(d, track));
-                // A press that missed leaves the menu's own switch from the splash as the last one: no figure then.
-                if (run == null || !File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), nameof(Game.Race.PedalGaz)))
-                {
-                    Console.Error.WriteLine($"bench: track {track} did not reach its race after the press on start");
-                    continue;
-                }
-                foreach (var f in run)
-                    if (f.Name == "scene_switch_last") yield return f with { Name = BenchSummary.TrackFigure(track, "load_ms") };
-                    else if (f.Name == "peak_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "peak_memory") };
-                    else if (f.Name == "first_frame_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "first_frame_memory") };
-                    else if (f.Name == "startup_to_first_frame") startups.Add(f.Value);
-            }
-            if (startups.Count > 0) yield return new Figure("window_startup_to_first_frame", BenchSummary.Median(startups), "s");
+            Console.Error.WriteLine($"bench: the menu's start button was not found in frame {press}; no window load figures");
+            yield break;
         }
-        finally
+        var startups = new List<double>();
+        int reached = press + TrackLoadRun.FramesAfterPress, last = press + TrackLoadRun.RaceFramesAfterPress;
+        for (int n = 1; n <= tracks; n++)
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            int track = n;
+            File.Delete(dump);
+            // The splash and the menu take as long as a player waits through them, so the press comes
+            // when the warm-up they hide would have had its time, as it does for a player.
+            var run = WindowRun.Start(["--frames", Whole(last), "--real-time-until", Whole(press), "--tap", $"{press}:{x},{y}", "--ui-dump", $"{reached}:{dump}", "--autopilot", "--timings", .. WindowSize(width, height)],
+                prepareDataDir: d => TrackLoadRun.WriteSave(d, track));
+            // A press that missed leaves the menu's own switch from the splash as the last one: no figure then.
+            if (run == null || !File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), nameof(Game.Race.PedalGaz)))
+            {
+                Console.Error.WriteLine($"bench: track {track} did not reach its race after the press on start");
+                continue;
+            }
+            foreach (var f in run)
+                if (f.Name == "scene_switch_last") yield return f with { Name = BenchSummary.TrackFigure(track, "load_ms") };
+                else if (f.Name == "peak_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "peak_memory") };
+                else if (f.Name == "first_frame_memory") yield return f with { Name = BenchSummary.TrackFigure(track, "first_frame_memory") };
+                else if (f.Name == "startup_to_first_frame") startups.Add(f.Value);
         }
+        if (startups.Count > 0) yield return new Figure("window_startup_to_first_frame", BenchSummary.Median(startups), "s");
     }
 
     /// <summary>The lengths of the generated tracks, in pieces; the first and the last are compared.</summary>

@@ -87,22 +87,15 @@ public static class SceneMemoryRuns
     /// </summary>
     private static IEnumerable<Figure> WindowMemory(string what, IReadOnlyList<string> presses, int check, int last, string shows, Action<string> prepare)
     {
-        var folder = Directory.CreateTempSubdirectory("stunttracks-bench-").FullName;
-        try
+        using var folder = new ScratchFolder("stunttracks-bench-");
+        var dump = folder.File("check.json");
+        var figures = Bench.WindowMemory(what, [.. presses, "--autopilot", "--frames", Whole(last), "--ui-dump", $"{check}:{dump}"], prepare).ToList();
+        if (!File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), shows))
         {
-            var dump = Path.Combine(folder, "check.json");
-            var figures = Bench.WindowMemory(what, [.. presses, "--autopilot", "--frames", Whole(last), "--ui-dump", $"{check}:{dump}"], prepare).ToList();
-            if (!File.Exists(dump) || !TrackLoadRun.Shows(File.ReadAllText(dump), shows))
-            {
-                Console.Error.WriteLine($"bench: the {what} was not reached (no {shows} in frame {check}); no {what} memory figures");
-                return [];
-            }
-            return figures;
+            Console.Error.WriteLine($"bench: the {what} was not reached (no {shows} in frame {check}); no {what} memory figures");
+            return [];
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        return figures;
     }
 
     /// <summary>The presses that reach a screen, each key's place read from a dump of the screen before it.</summary>
@@ -119,32 +112,25 @@ public static class SceneMemoryRuns
     /// <summary>Finds each key in turn in a window run that has pressed the keys before it; null when one is not shown.</summary>
     private static Presses? Route(Action<string> prepare, IReadOnlyList<string> keys)
     {
-        var folder = Directory.CreateTempSubdirectory("stunttracks-bench-").FullName;
-        try
+        using var folder = new ScratchFolder("stunttracks-bench-");
+        int press = TrackLoadRun.MenuUpFrame;
+        var places = new List<(int X, int Y)>();
+        foreach (var name in keys)
         {
-            int press = TrackLoadRun.MenuUpFrame;
-            var places = new List<(int X, int Y)>();
-            foreach (var name in keys)
+            var dump = folder.File("route.json");
+            File.Delete(dump);
+            int at = press + places.Count * Settle;
+            var taps = new Presses(places).Taps(press);
+            WindowRun.Start([.. taps, "--frames", Whole(at), "--ui-dump", $"{at}:{dump}", "--width", "1280", "--height", "720"], prepareDataDir: prepare);
+            var place = File.Exists(dump) ? TrackLoadRun.CentreOf(File.ReadAllText(dump), name) : null;
+            if (place is not { } p)
             {
-                var dump = Path.Combine(folder, "route.json");
-                File.Delete(dump);
-                int at = press + places.Count * Settle;
-                var taps = new Presses(places).Taps(press);
-                WindowRun.Start([.. taps, "--frames", Whole(at), "--ui-dump", $"{at}:{dump}", "--width", "1280", "--height", "720"], prepareDataDir: prepare);
-                var place = File.Exists(dump) ? TrackLoadRun.CentreOf(File.ReadAllText(dump), name) : null;
-                if (place is not { } p)
-                {
-                    Console.Error.WriteLine($"bench: {name} was not found in frame {at}; no figures for that scene");
-                    return null;
-                }
-                places.Add(p);
+                Console.Error.WriteLine($"bench: {name} was not found in frame {at}; no figures for that scene");
+                return null;
             }
-            return new Presses(places);
+            places.Add(p);
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        return new Presses(places);
     }
 
     /// <summary>

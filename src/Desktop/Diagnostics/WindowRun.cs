@@ -29,31 +29,23 @@ public static class WindowRun
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) psi.ArgumentList.Add(a);
         }
         foreach (var a in prefix) psi.ArgumentList.Add(a);
-        // Made new under a random name, never one that exists: a folder someone prepared under a
-        // name they could guess would have the run read and write what they put there.
-        var dataDir = Directory.CreateTempSubdirectory("stunttracks-run-").FullName;
+        using var scratch = new ScratchFolder("stunttracks-run-");
+        var dataDir = scratch.Path;
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         foreach (var a in gameArguments) psi.ArgumentList.Add(a);
 
-        try
-        {
-            prepareDataDir?.Invoke(dataDir);
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(entireProcessTree: true); return null; }
-            log?.Write(stderr.Result);
-            var figures = new List<Figure>();
-            foreach (var line in stdout.Split('\n'))
-                if (Figure.TryParse(line.Trim(), out var f)) figures.Add(f);
-            return p.ExitCode == 0 ? figures : null;
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        prepareDataDir?.Invoke(dataDir);
+        using var p = Process.Start(psi);
+        if (p == null) return null;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(entireProcessTree: true); return null; }
+        log?.Write(stderr.Result);
+        var figures = new List<Figure>();
+        foreach (var line in stdout.Split('\n'))
+            if (Figure.TryParse(line.Trim(), out var f)) figures.Add(f);
+        return p.ExitCode == 0 ? figures : null;
     }
 
     /// <summary>The program to start: the native launcher beside this assembly, else dotnet with the assembly.</summary>
